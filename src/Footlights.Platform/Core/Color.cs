@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Footlights.Platform;
+
+/// <summary>A linear RGBA colour with float channels in 0..1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+    public static readonly Color Red = new(1, 0, 0);
+    public static readonly Color Green = new(0, 1, 0);
+    public static readonly Color Blue = new(0, 0, 1);
+    public static readonly Color Yellow = new(1, 0.92f, 0.016f);
+    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
+
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>From "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static Color FromHex(string hex)
+    {
+        var s = hex.TrimStart('#');
+        byte P(int i) => Convert.ToByte(s.Substring(i, 2), 16);
+        return FromBytes(P(0), P(2), P(4), s.Length >= 8 ? P(6) : (byte)255);
+    }
+
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = MathUtil.Clamp01(t);
+        return new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    }
+
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
+    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+
+    public Color WithAlpha(float a) => this with { A = a };
+    public Vector4 ToVector4() => new(R, G, B, A);
+    public static Color FromVector4(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    public byte R8 => ToByte(R);
+    public byte G8 => ToByte(G);
+    public byte B8 => ToByte(B);
+    public byte A8 => ToByte(A);
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>Hue 0..1, saturation and value 0..1.</summary>
+    public static Color FromHsv(float h, float s, float v, float a = 1f)
+    {
+        h = (h % 1f + 1f) % 1f * 6f;
+        var i = (int)MathF.Floor(h);
+        var f = h - i;
+        float p = v * (1 - s), q = v * (1 - s * f), t = v * (1 - s * (1 - f));
+        return i switch
+        {
+            0 => new(v, t, p, a),
+            1 => new(q, v, p, a),
+            2 => new(p, v, t, a),
+            3 => new(p, q, v, a),
+            4 => new(t, p, v, a),
+            _ => new(v, p, q, a),
+        };
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+
+namespace Footlights.Platform;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The lifecycle callbacks are driven by
+/// <see cref="World"/>, which documents their order.
+/// </summary>
+public abstract class Component
+{
+    GameObject? owner;
+    bool enabled = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool live;          // OnEnable has run and OnDisable has not
+    internal bool destroyed;
+    internal bool destroyPending;
+    internal bool startQueued;
+    internal ComponentHooks hooks = null!;
+
+    public GameObject GameObject => owner ?? throw new InvalidOperationException("The component is not attached.");
+    public Transform Transform => GameObject.Transform;
+    public string Name => owner?.Name ?? GetType().Name;
+    internal World World => GameObject.World;
+
+    /// <summary>True once the component (or its object) has been destroyed; such a component is dead for good.</summary>
+    public bool IsDestroyed => destroyed;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            owner?.World.ComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => live;
+
+    internal void Attach(GameObject gameObject)
+    {
+        owner = gameObject;
+        hooks = ComponentHooks.For(GetType());
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool pause) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed routine; it runs at once up to its first yield.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Calls the public or private parameterless operation named <paramref name="methodName"/> after a delay of scaled time.</summary>
+    public void Invoke(string methodName, float seconds) => World.Routines.Invoke(this, methodName, seconds);
+    public void Invoke(Action action, float seconds) => World.Routines.Invoke(this, action, seconds);
+    public void CancelInvoke() => World.Routines.CancelInvokes(this, null);
+    public void CancelInvoke(string methodName) => World.Routines.CancelInvokes(this, methodName);
+    public bool IsInvoking(string methodName) => World.Routines.IsInvoking(this, methodName);
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

@@ -1,0 +1,110 @@
+namespace Footlights.Platform;
+
+/// <summary>
+/// The registry of scenes by path, name and build position, and single-mode loading: a load replaces every
+/// object except those marked to survive loads. A load started in frame N completes at the end of frame N+1
+/// (progress 0.9 in between), after the frame's destructions, so nothing of the old scene runs in the frame
+/// in which the new one wakes.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly World world;
+    readonly List<SceneDefinition> registry = [];
+    readonly List<SceneLoadOperation> pending = [];
+    readonly Scene survivors = new("DontDestroyOnLoad", "DontDestroyOnLoad", -1);
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        ActiveScene = new Scene("Untitled", "", -1);
+        SceneForNewObjects = ActiveScene;
+    }
+
+    public Scene ActiveScene { get; private set; }
+    internal Scene SceneForNewObjects { get; private set; }
+    public IReadOnlyList<SceneDefinition> Registered => registry;
+
+    /// <summary>Fires after a scene has been loaded and woken.</summary>
+    public GameEvent<Scene> SceneLoaded { get; } = new();
+
+    public SceneDefinition Register(string path, Action<World> compose)
+    {
+        var existing = Find(path);
+        if (existing is not null) registry.Remove(existing);
+        var def = new SceneDefinition(path, registry.Count, compose);
+        registry.Add(def);
+        return def;
+    }
+
+    /// <summary>Finds a scene by its full path, its name, or its build position as text.</summary>
+    public SceneDefinition? Find(string nameOrPath)
+    {
+        foreach (var s in registry) if (s.Path == nameOrPath) return s;
+        foreach (var s in registry) if (s.Name == nameOrPath) return s;
+        return null;
+    }
+
+    public SceneDefinition? Find(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < registry.Count ? registry[buildIndex] : null;
+
+    public SceneLoadOperation LoadSceneAsync(string nameOrPath) =>
+        Queue(Find(nameOrPath) ?? throw new ArgumentException($"Scene '{nameOrPath}' couldn't be loaded because it has not been registered."));
+
+    public SceneLoadOperation LoadSceneAsync(int buildIndex) =>
+        Queue(Find(buildIndex) ?? throw new ArgumentException($"Scene with build index {buildIndex} is not registered."));
+
+    /// <summary>Replaces the loaded scene at once; for start-up and tests.</summary>
+    public void LoadScene(string nameOrPath)
+    {
+        var op = Queue(Find(nameOrPath) ?? throw new ArgumentException($"Scene '{nameOrPath}' is not registered."));
+        pending.Remove(op);
+        Complete(op);
+    }
+
+    SceneLoadOperation Queue(SceneDefinition def)
+    {
+        var op = new SceneLoadOperation(def, world.Time.FrameCount + 1) { Progress = 0.9f };
+        pending.Add(op);
+        return op;
+    }
+
+    internal void MarkSurvivor(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        SetSceneRecursive(root, survivors);
+    }
+
+    static void SetSceneRecursive(GameObject go, Scene scene)
+    {
+        go.Scene = scene;
+        foreach (var c in go.Transform.Children) SetSceneRecursive(c.GameObject, scene);
+    }
+
+    internal void CompleteDueLoads()
+    {
+        if (pending.Count == 0) return;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var op = pending[i];
+            if (op.DueFrame > world.Time.FrameCount) continue;
+            pending.RemoveAt(i);
+            Complete(op);
+            return; // one load per frame; a later one waits
+        }
+    }
+
+    void Complete(SceneLoadOperation op)
+    {
+        foreach (var root in world.Roots.ToArray())
+            if (root.Scene != survivors) world.DestroyNow(root);
+
+        var scene = new Scene(op.Scene.Name, op.Scene.Path, op.Scene.BuildIndex);
+        ActiveScene = scene;
+        SceneForNewObjects = scene;
+        using (world.Compose()) op.Scene.Compose(world);
+        op.Progress = 1f;
+        op.IsDone = true;
+        op.Completed.Fire(op);
+        SceneLoaded.Fire(scene);
+    }
+}

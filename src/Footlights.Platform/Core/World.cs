@@ -1,0 +1,376 @@
+namespace Footlights.Platform;
+
+/// <summary>
+/// Owns every scene object and drives the lifecycle and the frame loop on one thread.
+///
+/// Lifecycle of a component:
+/// <list type="number">
+/// <item>Creation (<c>Awake</c>): once, the first time its object is active in the hierarchy — at once when
+///   the component is added to an active object, or when the object (or an ancestor) is activated later.
+///   While a scene or template is being composed, creation waits until the whole tree exists and then runs
+///   for every object in creation order.</item>
+/// <item>Enable (<c>OnEnable</c>): right after creation and every later time the component becomes enabled on an
+///   active object. Creation and enable run component by component; a component that deactivates its own
+///   object in <c>Awake</c> stops the rest until the object is activated again.</item>
+/// <item>First frame (<c>Start</c>): once, at the start of the next frame step, before the component's first
+///   per-frame step, and only while it is enabled (a disabled component starts when it is next enabled).</item>
+/// <item>Physics step (<c>FixedUpdate</c>): zero or more times per frame, a fixed step of scaled time each, driven
+///   by an accumulator; the world systems' physics step follows each.</item>
+/// <item>Per frame (<c>Update</c>), then timed routines and delayed calls resume, then the systems' animation pass,
+///   then after animation (<c>LateUpdate</c>), then the systems' late pass (cameras, interface, effects).</item>
+/// <item>Disable (<c>OnDisable</c>): when the component is disabled or its object leaves the active hierarchy.
+///   Timed routines of a component stop when its object is deactivated or destroyed, not when the component is disabled.</item>
+/// <item>Destruction (<c>OnDestroy</c>): deferred to the end of the frame; disable runs first if it was live.
+///   Only components that were created get the call.</item>
+/// </list>
+/// After destruction, scene loads that became due are completed (see <see cref="SceneManager"/>).
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World? current;
+
+    readonly List<GameObject> roots = [];
+    readonly List<GameObject> allObjects = [];
+    readonly List<Component> components = [];
+    readonly List<Component> pendingStart = [];
+    readonly List<GameObject> destroyObjects = [];
+    readonly List<Component> destroyComponents = [];
+    readonly List<GameObject> composed = [];
+    readonly Dictionary<Type, WorldSystem> systemsByType = [];
+    readonly List<WorldSystem> systems = [];
+    int composeDepth;
+    bool componentsDirty;
+
+    public World(float fixedDeltaTime = 0.02f, int seed = 0, IWallClock? clock = null)
+    {
+        Time = new GameTime { FixedDeltaTime = fixedDeltaTime };
+        Random = new GameRandom(seed);
+        Clock = clock ?? SystemWallClock.Instance;
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        current = this;
+    }
+
+    /// <summary>The world of this thread; the last one created or made current.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world has been created.");
+    public static bool HasCurrent => current is not null;
+    public void MakeCurrent() => current = this;
+
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public IWallClock Clock { get; set; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public bool QuitRequested { get; private set; }
+    public bool IsPaused { get; private set; }
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Objects created since the last frame began and not yet woken are held back while composing.</summary>
+    public bool IsComposing => composeDepth > 0;
+
+    // ---------- systems ----------
+
+    /// <summary>The world's instance of a system, created and registered on first use.</summary>
+    public T System<T>() where T : WorldSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        created.Attach(this);
+        systemsByType[typeof(T)] = created;
+        systems.Add(created);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return created;
+    }
+
+    public T? TryGetSystem<T>() where T : WorldSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---------- composition ----------
+
+    /// <summary>
+    /// Holds back creation callbacks until the returned scope ends, so that a scene or template can be built
+    /// object by object and then wake as a whole, like a loaded scene.
+    /// </summary>
+    public CompositionScope Compose() { composeDepth++; return new CompositionScope(this); }
+
+    internal void EndCompose()
+    {
+        if (--composeDepth > 0) return;
+        var batch = composed.ToArray();
+        composed.Clear();
+        foreach (var go in batch)
+            if (!go.IsDestroyed && go.ActiveInHierarchy) WakeObject(go);
+    }
+
+    // ---------- registry ----------
+
+    internal void Register(GameObject go)
+    {
+        allObjects.Add(go);
+        roots.Add(go);
+        if (composeDepth > 0) composed.Add(go);
+    }
+
+    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void ComponentAdded(Component c)
+    {
+        components.Add(c);
+        if (composeDepth > 0) return;
+        var go = c.GameObject;
+        if (go.ActiveInHierarchy) WakeComponent(c);
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var go in allObjects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name) return go;
+        return null;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (!c.destroyed && c is T t && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (!c.destroyed && c is T t && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
+    }
+
+    // ---------- activation ----------
+
+    internal void ActivateTree(GameObject go)
+    {
+        go.SetActiveInHierarchyFlag(true);
+        if (composeDepth == 0) WakeObject(go, recurse: false);
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            if (!child.GameObject.ActiveSelf || !go.ActiveInHierarchy) continue;
+            ActivateTree(child.GameObject);
+        }
+    }
+
+    internal void DeactivateTree(GameObject go)
+    {
+        go.SetActiveInHierarchyFlag(false);
+        foreach (var c in go.Components.ToArray())
+            if (c.live) Disable(c);
+        Routines.StopAll(go);
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveInHierarchy) DeactivateTree(child.GameObject);
+    }
+
+    void WakeObject(GameObject go, bool recurse = true)
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+            WakeComponent(list[i]);
+        }
+        if (!recurse) return;
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveInHierarchy) WakeObject(child.GameObject);
+    }
+
+    void WakeComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.live && !c.destroyed && c.GameObject.ActiveInHierarchy) Enable(c);
+    }
+
+    void Enable(Component c)
+    {
+        c.live = true;
+        c.OnEnable();
+        if (!c.started && !c.startQueued) { c.startQueued = true; pendingStart.Add(c); }
+    }
+
+    void Disable(Component c)
+    {
+        c.live = false;
+        c.OnDisable();
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (c.destroyed || !c.GameObject.ActiveInHierarchy || composeDepth > 0) return;
+        if (c.Enabled) WakeComponent(c);
+        else if (c.live) Disable(c);
+    }
+
+    // ---------- destruction ----------
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyPending) return;
+        go.DestroyPending = true;
+        destroyObjects.Add(go);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (c.destroyPending) return;
+        c.destroyPending = true;
+        destroyComponents.Add(c);
+    }
+
+    /// <summary>Destroys at once; for scene unloads and tests. Game code uses the deferred form.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        foreach (var c in go.Components.ToArray()) DestroyComponentNow(c);
+        go.IsDestroyed = true;
+        Routines.StopAll(go);
+        if (go.Transform.Parent is null) roots.Remove(go);
+        else go.Transform.SetParent(null, false);
+        roots.Remove(go);
+        allObjects.Remove(go);
+        go.SetActiveInHierarchyFlag(false);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.live) Disable(c);
+        c.destroyed = true;
+        Routines.StopAll(c);
+        Routines.CancelInvokes(c, null);
+        if (c.awoken) c.OnDestroy();
+        componentsDirty = true;
+    }
+
+    void FlushDestroyQueue()
+    {
+        while (destroyComponents.Count > 0 || destroyObjects.Count > 0)
+        {
+            if (destroyComponents.Count > 0)
+            {
+                var batch = destroyComponents.ToArray();
+                destroyComponents.Clear();
+                foreach (var c in batch)
+                {
+                    DestroyComponentNow(c);
+                    c.GameObject.RemoveComponent(c);
+                }
+            }
+            if (destroyObjects.Count > 0)
+            {
+                var batch = destroyObjects.ToArray();
+                destroyObjects.Clear();
+                foreach (var go in batch) DestroyNow(go);
+            }
+        }
+        if (componentsDirty)
+        {
+            components.RemoveAll(static c => c.destroyed);
+            pendingStart.RemoveAll(static c => c.destroyed);
+            componentsDirty = false;
+        }
+    }
+
+    // ---------- frame loop ----------
+
+    /// <summary>Advances the world by one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        current = this;
+        Time.BeginFrame(unscaledDeltaTime);
+
+        foreach (var s in systems) s.EarlyUpdate();
+
+        RunPendingStarts();
+        var steps = Time.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            ForEachLive(static c => c.hooks.FixedUpdate, static c => c.FixedUpdate());
+            foreach (var s in systems) s.FixedStep();
+            Time.InFixedStep = false;
+        }
+
+        RunPendingStarts();
+        ForEachLive(static c => c.hooks.Update, static c => c.Update());
+        Routines.Resume();
+        foreach (var s in systems) s.Animate();
+        ForEachLive(static c => c.hooks.LateUpdate, static c => c.LateUpdate());
+        foreach (var s in systems) s.LateUpdate();
+
+        FlushDestroyQueue();
+        Scenes.CompleteDueLoads();
+        FlushDestroyQueue();
+        foreach (var s in systems) s.EndOfFrame();
+    }
+
+    void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Starts may enable further components; they join this pass.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.destroyed || c.started) continue;
+            if (!c.live) { c.startQueued = false; continue; }
+            c.started = true;
+            c.Start();
+        }
+        pendingStart.RemoveAll(static c => c.started || c.destroyed || !c.startQueued);
+    }
+
+    void ForEachLive(Func<Component, bool> has, Action<Component> call)
+    {
+        // Components added during the pass wait for the next frame, as they have not started yet.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.live && c.started && !c.destroyed && has(c)) call(c);
+        }
+    }
+
+    // ---------- application notifications ----------
+
+    /// <summary>Sends the pause notification (true when the game goes to the background) to every component.</summary>
+    public void SendPause(bool pause)
+    {
+        IsPaused = pause;
+        foreach (var c in components.ToArray())
+            if (c.awoken && !c.destroyed && c.GameObject.ActiveInHierarchy) c.OnApplicationPause(pause);
+    }
+
+    /// <summary>Sends the quit notification to every component; the host then exits.</summary>
+    public void SendQuit()
+    {
+        foreach (var c in components.ToArray())
+            if (c.awoken && !c.destroyed && c.GameObject.ActiveInHierarchy) c.OnApplicationQuit();
+        foreach (var s in systems) s.Quit();
+    }
+
+    /// <summary>Asks the host to quit at the end of this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Destroys everything: the end of the run.</summary>
+    public void Shutdown()
+    {
+        foreach (var go in roots.ToArray()) DestroyNow(go);
+        FlushDestroyQueue();
+        foreach (var s in systems) s.Shutdown();
+    }
+}
+
+public readonly struct CompositionScope(World world) : IDisposable
+{
+    public void Dispose() => world.EndCompose();
+}

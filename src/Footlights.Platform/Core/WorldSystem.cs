@@ -1,0 +1,29 @@
+namespace Footlights.Platform;
+
+/// <summary>
+/// A facility that the frame loop drives alongside the components (physics, animation, interface, effects...).
+/// Each world creates one instance per system type on first use, see <see cref="World.System{T}"/>.
+/// </summary>
+public abstract class WorldSystem
+{
+    public World World { get; private set; } = null!;
+
+    /// <summary>Lower runs first within each pass.</summary>
+    public virtual int Order => 0;
+
+    internal void Attach(World world) { World = world; OnAttached(); }
+
+    protected virtual void OnAttached() { }
+    /// <summary>Before any component runs this frame (input, pointer events).</summary>
+    protected internal virtual void EarlyUpdate() { }
+    /// <summary>After the components' physics step, once per fixed step.</summary>
+    protected internal virtual void FixedStep() { }
+    /// <summary>After per-frame steps and routines, before the after-animation step.</summary>
+    protected internal virtual void Animate() { }
+    /// <summary>After the after-animation step (cameras, layout, particles).</summary>
+    protected internal virtual void LateUpdate() { }
+    /// <summary>After destruction and scene loads, at the very end of the frame.</summary>
+    protected internal virtual void EndOfFrame() { }
+    protected internal virtual void Quit() { }
+    protected internal virtual void Shutdown() { }
+}
