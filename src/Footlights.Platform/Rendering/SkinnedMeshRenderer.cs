@@ -12,6 +12,11 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     public Transform[] Bones { get; set; } = [];
     public Transform? RootBone { get; set; }
 
+    /// <summary>The current deformed pose, refreshed once per frame by the skinning pass.</summary>
+    internal Mesh? Baked { get; set; }
+
+    public override Mesh? DrawMesh => Baked ?? SharedMesh;
+
     public float GetBlendShapeWeight(int index) =>
         index >= 0 && index < blendWeights.Length ? blendWeights[index] : 0f;
 
