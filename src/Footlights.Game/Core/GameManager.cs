@@ -58,7 +58,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
         MeasureShutdownTime();
     }
 
-    protected internal override void Start() => SetUp();
+    protected internal override void Start()
+    {
+        if (IsRegistered) SetUp();
+    }
 
     PlayerSaveData CreateSaveData()
     {
@@ -82,6 +85,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     protected internal override void OnApplicationPause(bool pause)
     {
+        if (!IsRegistered) return;
         if (pause)
         {
             onPause.Fire(true);
@@ -96,6 +100,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     protected internal override void OnApplicationQuit()
     {
+        if (!IsRegistered) return;
         onQuit.Fire();
         WriteExit();
     }

@@ -80,4 +80,19 @@ public class StartUpTests
         Assert.Equal("Assets/Scenes/Levels/Level_2", run.World.Scenes.ActiveScene.Path);
         Assert.True(first!.IsDestroyed);
     }
+
+    [Fact]
+    public void A_second_game_manager_is_removed_without_touching_the_record()
+    {
+        using var run = new GameRun();
+        run.RunUntilLevelSpawned();
+        var saves = run.Store.SaveCount;
+        var second = new Footlights.Platform.GameObject(run.World, "second").AddComponent<GameManager>();
+        run.World.SendPause(true);
+        run.Host.Step();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(run.Manager, GameManager.Instance);
+        Assert.Equal(saves + 1, run.Store.SaveCount);
+    }
 }
