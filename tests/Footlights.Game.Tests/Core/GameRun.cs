@@ -27,7 +27,7 @@ internal sealed class GameRun : IDisposable
     public GameManager Manager => GameManager.Instance!;
     public LevelBuilder Builder => LevelBuilder.Instance!;
 
-    /// <summary>Runs until a level controller has been announced; returns the frames it took.</summary>
+    /// <summary>Runs until a level controller has been announced.</summary>
     public void RunUntilLevelSpawned()
     {
         Assert.True(Host.RunUntil(() => LevelBuilder.Instance?.Level is not null, 100), "no level was announced");
