@@ -17,6 +17,14 @@ public sealed class EffectsSystem : WorldSystem
     public IReadOnlyList<UIParticleEffect> UIEffects => uiEffects;
     public IReadOnlyList<TrailRenderer> Trails => trails;
 
+    /// <summary>
+    /// The effects' own stream, seeded from the world's random source when first needed: runs replay
+    /// exactly, and the number of particles on screen does not shift the game's own random draws.
+    /// </summary>
+    internal GameRandom Random { get; private set; } = null!;
+
+    protected override void OnAttached() => Random = new GameRandom(World.Random.Range(0, int.MaxValue));
+
     internal void Add(ParticleEffectBase effect)
     {
         if (effect is ParticleEffect e) effects.Add(e);

@@ -56,7 +56,7 @@ public abstract class ParticleEffectBase : Component
     public void Emit(int count) => Emit(default, count);
 
     public void Emit(EmitParams emitParams, int count) =>
-        simulation.Emit(emitParams, count, CurrentFrame(), GameObject.World.Random);
+        simulation.Emit(emitParams, count, CurrentFrame(), GameObject.World.System<EffectsSystem>().Random);
 
     internal abstract EmitterFrame CurrentFrame();
 
@@ -67,9 +67,10 @@ public abstract class ParticleEffectBase : Component
             playOnAwakePending = false;
             if (Main.PlayOnAwake) simulation.Play();
         }
-        if (simulation.Count == 0 && !simulation.IsEmitting) return;
-        var time = GameObject.World.Time;
-        simulation.Simulate(Main.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime, CurrentFrame(), GameObject.World.Random);
+        if (simulation.Count == 0 && !simulation.IsPlaying) return;
+        var world = GameObject.World;
+        var dt = Main.UseUnscaledTime ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime;
+        simulation.Simulate(dt, CurrentFrame(), world.System<EffectsSystem>().Random);
     }
 
     protected internal override void OnEnable()
