@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace Footlights.Platform.Animation;
 
-public readonly record struct RotationKey(float Time, Quaternion Value);
-public readonly record struct PositionKey(float Time, Vector3 Value);
-public readonly record struct FloatKey(float Time, float Value);
+/// <summary>A key of a curve, ordered by time.</summary>
+public interface ITimedKey
+{
+    float Time { get; }
+}
+
+public readonly record struct RotationKey(float Time, Quaternion Value) : ITimedKey;
+public readonly record struct PositionKey(float Time, Vector3 Value) : ITimedKey;
+public readonly record struct FloatKey(float Time, float Value) : ITimedKey;
 
 /// <summary>The keyframes of one bone (addressed by its object name) in a clip.</summary>
 public sealed class BoneCurve(string bone)
