@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Footlights.Platform.Rendering;
 
@@ -30,44 +32,44 @@ public sealed partial class SkinnedMeshRenderer
         var shapeCount = GatherActiveShapes(source);
         var skinned = PrepareSkinMatrices(source);
 
-        var srcPos = source.Vertices;
-        var srcNrm = source.Normals;
-        var hasNormals = srcNrm.Length == count;
-        var weights = source.BoneWeights;
-        var dstPos = target.Vertices;
-        var dstNrm = target.Normals;
-        var shapes = source.BlendShapes;
+        var dstPos = target.Vertices.AsSpan(0, count);
+        var dstNrm = target.Normals.AsSpan(0, count);
+        source.Vertices.AsSpan(0, count).CopyTo(dstPos);
+        if (source.Normals.Length == count) source.Normals.AsSpan().CopyTo(dstNrm);
+        else dstNrm.Fill(Vector3.UnitY);
+
+        // blend shapes: one pass per active shape over the whole stream
+        for (var s = 0; s < shapeCount; s++)
+        {
+            var shape = source.BlendShapes[activeShapes[s]];
+            var w = activeShapeWeights[s];
+            AddScaled(dstPos, shape.DeltaVertices, w);
+            AddScaled(dstNrm, shape.DeltaNormals, w);
+        }
+
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-
-        for (var i = 0; i < count; i++)
+        var weights = source.BoneWeights;
+        var matrices = skinMatrices;
+        for (var i = 0; i < dstPos.Length; i++)
         {
-            var p = srcPos[i];
-            var n = hasNormals ? srcNrm[i] : Vector3.UnitY;
-            for (var s = 0; s < shapeCount; s++)
+            var p = dstPos[i];
+            var n = dstNrm[i];
+            // a vertex without influences stays where it was modelled
+            if (skinned && weights[i] is var bw && bw.Weight0 + bw.Weight1 + bw.Weight2 + bw.Weight3 > 0f)
             {
-                var shape = shapes[activeShapes[s]];
-                var w = activeShapeWeights[s];
-                if (i < shape.DeltaVertices.Length) p += shape.DeltaVertices[i] * w;
-                if (i < shape.DeltaNormals.Length) n += shape.DeltaNormals[i] * w;
-            }
-
-            if (skinned)
-            {
-                ref readonly var bw = ref weights[i];
-                var sp = Vector3.Zero;
-                var sn = Vector3.Zero;
-                Accumulate(bw.Bone0, bw.Weight0, p, n, ref sp, ref sn);
-                Accumulate(bw.Bone1, bw.Weight1, p, n, ref sp, ref sn);
-                Accumulate(bw.Bone2, bw.Weight2, p, n, ref sp, ref sn);
-                Accumulate(bw.Bone3, bw.Weight3, p, n, ref sp, ref sn);
-                p = sp;
-                n = sn;
+                // blend the four bone matrices, then move the vertex once
+                var m = Bone(matrices, bw.Bone0) * bw.Weight0;
+                if (bw.Weight1 != 0f) m += Bone(matrices, bw.Bone1) * bw.Weight1;
+                if (bw.Weight2 != 0f) m += Bone(matrices, bw.Bone2) * bw.Weight2;
+                if (bw.Weight3 != 0f) m += Bone(matrices, bw.Bone3) * bw.Weight3;
+                p = Vector3.Transform(p, m);
+                n = Vector3.TransformNormal(n, m);
             }
 
             var len = n.LengthSquared();
             dstPos[i] = p;
-            dstNrm[i] = len > 1e-20f ? n / MathF.Sqrt(len) : Vector3.UnitY;
+            dstNrm[i] = len > 1e-20f ? n * (1f / MathF.Sqrt(len)) : Vector3.UnitY;
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
@@ -76,13 +78,27 @@ public sealed partial class SkinnedMeshRenderer
         target.Changed();
     }
 
-    void Accumulate(int bone, float weight, Vector3 p, Vector3 n, ref Vector3 sp, ref Vector3 sn)
+    /// <summary>stream += deltas × weight, over the floats of the stream, several at a time.</summary>
+    static void AddScaled(Span<Vector3> stream, Vector3[] deltas, float weight)
     {
-        if (weight == 0f) return;
-        ref readonly var m = ref skinMatrices[(uint)bone < (uint)skinMatrices.Length ? bone : 0];
-        sp += Vector3.Transform(p, m) * weight;
-        sn += Vector3.TransformNormal(n, m) * weight;
+        var n = Math.Min(stream.Length, deltas.Length);
+        var dst = MemoryMarshal.Cast<Vector3, float>(stream[..n]);
+        var src = MemoryMarshal.Cast<Vector3, float>(deltas.AsSpan(0, n));
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var w = new Vector<float>(weight);
+            var dstV = MemoryMarshal.Cast<float, Vector<float>>(dst);
+            var srcV = MemoryMarshal.Cast<float, Vector<float>>(src);
+            for (var v = 0; v < dstV.Length; v++) dstV[v] += srcV[v] * w;
+            i = dstV.Length * Vector<float>.Count;
+        }
+        for (; i < dst.Length; i++) dst[i] += src[i] * weight;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static ref readonly Matrix4x4 Bone(Matrix4x4[] matrices, int bone) =>
+        ref matrices[(uint)bone < (uint)matrices.Length ? bone : 0];
 
     static void PrepareTarget(Mesh source, Mesh target, int count)
     {
