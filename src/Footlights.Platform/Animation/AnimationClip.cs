@@ -28,6 +28,14 @@ public sealed class BlendShapeCurve(string shape)
     public FloatKey[] Keys { get; set; } = [];
 }
 
+/// <summary>A keyframed value written into the animator's float parameter of that name while the clip plays.</summary>
+public sealed class ParameterCurve(string parameter)
+{
+    public string Parameter { get; } = parameter;
+    public int ParameterId { get; } = AnimatorHash.StringToHash(parameter);
+    public FloatKey[] Keys { get; set; } = [];
+}
+
 /// <summary>Calls a public operation by name on the components of the animated object when the clip passes <see cref="Time"/>.</summary>
 public sealed class AnimationEvent(float time, string functionName)
 {
@@ -49,6 +57,8 @@ public sealed class AnimationClip(string name, float length, bool loop)
     public bool Loop { get; } = loop;
     public List<BoneCurve> Curves { get; } = [];
     public List<BlendShapeCurve> BlendShapeCurves { get; } = [];
+    /// <summary>Curves that drive float parameters, such as how firmly each foot is planted.</summary>
+    public List<ParameterCurve> ParameterCurves { get; } = [];
     public List<AnimationEvent> Events { get; } = [];
     public string? RootMotionBone { get; init; }
 

@@ -21,6 +21,7 @@ public sealed partial class Animator
         WritePose(boundRig);
         if (rootMotion != Vector3.Zero) Transform.Position += rootMotion;
         ApplyBlendShapes();
+        ApplyParameterCurves();
         RunIK();
     }
 
@@ -252,6 +253,30 @@ public sealed partial class Animator
             if (weight <= 0f) continue;
             ApplyBlendShapes(l.Current, weight);
             if (l.InTransition) ApplyBlendShapes(l.Next, weight * l.TransitionProgress);
+        }
+    }
+
+    void ApplyParameterCurves()
+    {
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var l = layers[i];
+            var weight = i == 0 ? 1f : l.Weight;
+            if (weight <= 0f) continue;
+            ApplyParameterCurves(l.Current, weight);
+            if (l.InTransition) ApplyParameterCurves(l.Next, weight * l.TransitionProgress);
+        }
+    }
+
+    void ApplyParameterCurves(in StatePlayback s, float weight)
+    {
+        var clip = s.State?.Clip;
+        if (clip is null || clip.ParameterCurves.Count == 0) return;
+        var time = ClipSampler.ClipTime(clip, s.Time);
+        foreach (var curve in clip.ParameterCurves)
+        {
+            if (curve.Keys.Length == 0 || !parameterIndex.TryGetValue(curve.ParameterId, out var p)) continue;
+            floats[p] += (ClipSampler.Sample(curve.Keys, time) - floats[p]) * weight;
         }
     }
 

@@ -131,3 +131,25 @@ public class AnimatorPlaybackTests
         Assert.Equal(expected / 10f, rig.Animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 2);
     }
 }
+
+public class AnimatorParameterCurveTests
+{
+    [Fact]
+    public void Clip_curves_write_float_parameters_blended_across_a_fade()
+    {
+        var step = new AnimationClip("Step", 1f, true);
+        step.ParameterCurves.Add(new ParameterCurve("FootL") { Keys = [new(0f, 0f), new(1f, 1f)] });
+        var stand = new AnimationClip("Stand", 1f, true);
+        stand.ParameterCurves.Add(new ParameterCurve("FootL") { Keys = [new(0f, 1f)] });
+        var controller = Clips.Controller(step, stand);
+        controller.Parameters.Add(new AnimatorParameter("FootL", AnimatorParameterType.Float));
+        var rig = new Skeleton(controller);
+
+        rig.Run(0.4f);
+        Assert.Equal(0.4f, rig.Animator.GetFloat("FootL"), 3);
+
+        rig.Animator.CrossFadeInFixedTime("Stand", 0.4f);
+        rig.Run(0.2f);   // Step at 0.6, Stand at 1, halfway
+        Assert.Equal(0.8f, rig.Animator.GetFloat(Animator.StringToHash("FootL")), 3);
+    }
+}
