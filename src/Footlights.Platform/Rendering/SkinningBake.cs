@@ -7,7 +7,7 @@ namespace Footlights.Platform.Rendering;
 /// <summary>The CPU deformation of a skinned mesh: blend shapes, then four-bone linear blend skinning.</summary>
 public sealed partial class SkinnedMeshRenderer
 {
-    Matrix4x4[] skinMatrices = [];
+    SkinMatrix[] skinMatrices = [];
     int[] activeShapes = [];
     float[] activeShapeWeights = [];
 
@@ -58,13 +58,19 @@ public sealed partial class SkinnedMeshRenderer
             // a vertex without influences stays where it was modelled
             if (skinned && weights[i] is var bw && bw.Weight0 + bw.Weight1 + bw.Weight2 + bw.Weight3 > 0f)
             {
-                // blend the four bone matrices, then move the vertex once
-                var m = Bone(matrices, bw.Bone0) * bw.Weight0;
-                if (bw.Weight1 != 0f) m += Bone(matrices, bw.Bone1) * bw.Weight1;
-                if (bw.Weight2 != 0f) m += Bone(matrices, bw.Bone2) * bw.Weight2;
-                if (bw.Weight3 != 0f) m += Bone(matrices, bw.Bone3) * bw.Weight3;
-                p = Vector3.Transform(p, m);
-                n = Vector3.TransformNormal(n, m);
+                // blend the four bone matrices row by row, then move the vertex once
+                ref readonly var m0 = ref Bone(matrices, bw.Bone0);
+                var r0 = m0.R0 * bw.Weight0;
+                var r1 = m0.R1 * bw.Weight0;
+                var r2 = m0.R2 * bw.Weight0;
+                var r3 = m0.R3 * bw.Weight0;
+                if (bw.Weight1 != 0f) AddInfluence(ref r0, ref r1, ref r2, ref r3, Bone(matrices, bw.Bone1), bw.Weight1);
+                if (bw.Weight2 != 0f) AddInfluence(ref r0, ref r1, ref r2, ref r3, Bone(matrices, bw.Bone2), bw.Weight2);
+                if (bw.Weight3 != 0f) AddInfluence(ref r0, ref r1, ref r2, ref r3, Bone(matrices, bw.Bone3), bw.Weight3);
+                var sp = r0 * p.X + r1 * p.Y + r2 * p.Z + r3;
+                var sn = r0 * n.X + r1 * n.Y + r2 * n.Z;
+                p = new Vector3(sp.X, sp.Y, sp.Z);
+                n = new Vector3(sn.X, sn.Y, sn.Z);
             }
 
             var len = n.LengthSquared();
@@ -96,9 +102,27 @@ public sealed partial class SkinnedMeshRenderer
         for (; i < dst.Length; i++) dst[i] += src[i] * weight;
     }
 
+    /// <summary>The rows of a bone's skinning matrix, kept as four lanes each for blending.</summary>
+    readonly struct SkinMatrix(Matrix4x4 m)
+    {
+        public readonly Vector4 R0 = new(m.M11, m.M12, m.M13, m.M14);
+        public readonly Vector4 R1 = new(m.M21, m.M22, m.M23, m.M24);
+        public readonly Vector4 R2 = new(m.M31, m.M32, m.M33, m.M34);
+        public readonly Vector4 R3 = new(m.M41, m.M42, m.M43, m.M44);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static ref readonly Matrix4x4 Bone(Matrix4x4[] matrices, int bone) =>
+    static ref readonly SkinMatrix Bone(SkinMatrix[] matrices, int bone) =>
         ref matrices[(uint)bone < (uint)matrices.Length ? bone : 0];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void AddInfluence(ref Vector4 r0, ref Vector4 r1, ref Vector4 r2, ref Vector4 r3, in SkinMatrix m, float w)
+    {
+        r0 += m.R0 * w;
+        r1 += m.R1 * w;
+        r2 += m.R2 * w;
+        r3 += m.R3 * w;
+    }
 
     static void PrepareTarget(Mesh source, Mesh target, int count)
     {
@@ -140,15 +164,15 @@ public sealed partial class SkinnedMeshRenderer
         var bindPoses = source.BindPoses;
         if (source.BoneWeights.Length != source.VertexCount || Bones.Length == 0 || bindPoses.Length == 0) return false;
         var boneCount = Bones.Length;
-        if (skinMatrices.Length != boneCount) skinMatrices = new Matrix4x4[boneCount];
+        if (skinMatrices.Length != boneCount) skinMatrices = new SkinMatrix[boneCount];
         var worldToLocal = Transform.WorldToLocalMatrix;
         for (var b = 0; b < boneCount; b++)
         {
             var bone = Bones[b];
             // a missing bone leaves its vertices where they were modelled
-            skinMatrices[b] = bone is null || b >= bindPoses.Length
+            skinMatrices[b] = new SkinMatrix(bone is null || b >= bindPoses.Length
                 ? Matrix4x4.Identity
-                : bindPoses[b] * bone.LocalToWorldMatrix * worldToLocal;
+                : bindPoses[b] * bone.LocalToWorldMatrix * worldToLocal);
         }
         return true;
     }
