@@ -1,6 +1,6 @@
 namespace Footlights.Platform.Animation;
 
-/// <summary>The running state of one layer: the current state, the one faded in, and a requested change.</summary>
+/// <summary>The running state of one layer: its weight, the current state and the one being faded in.</summary>
 internal sealed class LayerPlayback(AnimatorLayer layer)
 {
     public AnimatorLayer Layer { get; } = layer;
@@ -11,12 +11,6 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
     public float TransitionElapsed;
     public bool[] Mask = [];
 
-    // a Play or CrossFade asked for since the last update; the last request of a frame wins
-    public bool HasRequest;
-    public AnimatorState? RequestState;
-    public float RequestNormalizedTime;
-    public float RequestDuration;
-
     public bool InTransition => Next.IsValid;
     public float TransitionProgress => !InTransition ? 0f : TransitionDuration <= 0f ? 1f : Math.Clamp(TransitionElapsed / TransitionDuration, 0f, 1f);
 
@@ -24,14 +18,6 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
     {
         foreach (var s in Layer.States) if (s.Id == id) return s;
         return null;
-    }
-
-    public void Request(AnimatorState state, float normalizedTime, float durationSeconds)
-    {
-        HasRequest = true;
-        RequestState = state;
-        RequestNormalizedTime = normalizedTime;
-        RequestDuration = durationSeconds;
     }
 
     public void RefreshMask(AnimatorRig rig)

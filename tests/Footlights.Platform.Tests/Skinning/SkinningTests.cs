@@ -107,6 +107,7 @@ public class SkinningTests
         var f = new Fixture();
         var spin = new AnimationClip("Lift", 1f, true);
         spin.Curve("Hips").Position = [new(0f, Vector3.Zero), new(1f, new Vector3(0, 1, 0))];
+        spin.BlendShapeCurves.Add(new BlendShapeCurve("Blink") { Keys = [new(0f, 0f), new(1f, 100f)] });
         var controller = new AnimatorController("Body");
         controller.AddLayer("Base").AddState("Lift", spin);
         f.Character.AddComponent(new Animator { Controller = controller });
@@ -114,7 +115,8 @@ public class SkinningTests
 
         f.Host.FrameTime = 0.25f;
         f.Host.Step();
-        Near(new Vector3(0.5f, 0.25f, 0.3f), f.Renderer.DrawMesh!.Vertices[0]);
+        Assert.Equal(25f, f.Renderer.GetBlendShapeWeight(1), 3);
+        Near(new Vector3(0.5f, 0.25f, 0.3f + 0.5f), f.Renderer.DrawMesh!.Vertices[0]);   // smile 30 % of 1, blink 25 % of 2
 
         f.Host.RunFrames(8);
         var before = GC.GetAllocatedBytesForCurrentThread();
