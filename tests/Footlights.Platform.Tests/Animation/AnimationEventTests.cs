@@ -1,7 +1,7 @@
 using System.Numerics;
 using Footlights.Platform.Animation;
 
-namespace Footlights.Platform.Tests.Animation;
+namespace Footlights.Platform.Tests.Animators;
 
 public class AnimationEventTests
 {

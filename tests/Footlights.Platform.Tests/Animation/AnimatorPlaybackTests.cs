@@ -1,6 +1,6 @@
 using Footlights.Platform.Animation;
 
-namespace Footlights.Platform.Tests.Animation;
+namespace Footlights.Platform.Tests.Animators;
 
 public class AnimatorPlaybackTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Footlights.Platform.Animation;
 
-namespace Footlights.Platform.Tests.Animation;
+namespace Footlights.Platform.Tests.Animators;
 
 /// <summary>A small humanoid under "Dancer/Armature": hips, spine, chest, neck, head and a bent left leg.</summary>
 internal sealed class Skeleton
