@@ -46,8 +46,6 @@ internal sealed class AnimatorRig
 
     public Transform? Human(HumanBone bone) => (uint)bone < (uint)human.Length ? human[(int)bone] : null;
 
-    public Transform? Find(string name) => byName.GetValueOrDefault(name);
-
     public ClipBinding? BindOrNull(AnimationClip? clip) => clip is null ? null : Bind(clip);
 
     public ClipBinding Bind(AnimationClip clip)
