@@ -54,7 +54,10 @@ public sealed class NavAgent : Component
             return false;
         }
         HasPath = true;
-        nextCorner = 1;
+        // an agent standing off the area first steps onto it
+        var here = Transform.Position;
+        var first = corners[0];
+        nextCorner = (here.X - first.X) * (here.X - first.X) + (here.Z - first.Z) * (here.Z - first.Z) > 1e-8f ? 0 : 1;
         RemainingDistance = MeasureRemaining(Transform.Position);
         if (RemainingDistance <= StoppingDistance) Arrive();
         return true;

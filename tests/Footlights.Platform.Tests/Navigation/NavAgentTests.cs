@@ -82,6 +82,19 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Agent_off_the_area_steps_onto_it_before_walking()
+    {
+        var host = Stage();
+        var agent = Agent(host, new Vector3(-1, 0, 1));
+        agent.SetDestination(new Vector3(1, 0, 1.5f));
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        Assert.Equal(new Vector3(0, 0, 1), agent.PathCorners[0]);
+        Assert.Equal(1f + MathF.Sqrt(1.25f), agent.RemainingDistance, 4);
+        Assert.True(host.RunUntil(() => agent.RemainingDistance == 0f, 300));
+        Assert.Equal(new Vector3(1, 0, 1.5f), agent.Transform.Position);
+    }
+
+    [Fact]
     public void Without_an_area_or_once_disabled_there_is_no_path()
     {
         var host = new HeadlessHost();

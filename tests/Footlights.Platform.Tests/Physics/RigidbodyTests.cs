@@ -45,6 +45,29 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(5, 5, 5), kinematic.Position);
     }
 
+    [Theory]
+    [InlineData("box", 1f)]          // unit box: half height 0.5 above the floor top
+    [InlineData("capsule", 1.5f)]    // upright capsule of height 2
+    [InlineData("tilted box", 1.2071f)]  // a unit box turned 45° about x stands on an edge
+    public void Dropped_bodies_rest_on_the_floor(string shape, float restingY)
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        var floor = new GameObject(host.World, "floor", null);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+        var go = new GameObject(host.World, shape, null);
+        go.Transform.Position = new Vector3(0, 4, 0);
+        switch (shape)
+        {
+            case "capsule": go.AddComponent<CapsuleCollider>(); break;
+            case "tilted box": go.Transform.Rotation = MathUtil.Euler(45, 0, 0); go.AddComponent<BoxCollider>(); break;
+            default: go.AddComponent<BoxCollider>(); break;
+        }
+        var body = go.AddComponent<Rigidbody>();
+        host.RunSeconds(3);
+        Assert.Equal(restingY, body.Position.Y, 2);
+        Assert.Equal(0f, body.Position.X, 3);
+    }
+
     [Fact]
     public void Character_mover_slides_along_a_wall_and_stands_on_the_floor()
     {
