@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Footlights.Platform.Navigation;
+
+/// <summary>The walkable areas of the world joined into one mesh, the path search, and the agents on it.</summary>
+public sealed class NavigationWorld : WorldSystem
+{
+    readonly List<NavigationArea> areas = [];
+    readonly List<int> areaVersions = [];
+    readonly List<NavAgent> agents = [];
+    readonly NavPathfinder pathfinder = new();
+    NavMesh mesh = new();
+    bool dirty = true;
+
+    internal IReadOnlyList<NavAgent> Agents => agents;
+
+    internal void Add(NavigationArea area) { if (!areas.Contains(area)) { areas.Add(area); dirty = true; } }
+    internal void Remove(NavigationArea area) { if (areas.Remove(area)) dirty = true; }
+    internal void Add(NavAgent agent) { if (!agents.Contains(agent)) agents.Add(agent); }
+    internal void Remove(NavAgent agent) => agents.Remove(agent);
+    internal void MarkDirty() => dirty = true;
+
+    internal NavMesh Mesh
+    {
+        get
+        {
+            if (!dirty)
+                for (var i = 0; i < areas.Count; i++)
+                    if (areas[i].Transform.Version != areaVersions[i]) { dirty = true; break; }
+            if (dirty) Rebuild();
+            return mesh;
+        }
+    }
+
+    void Rebuild()
+    {
+        mesh = new NavMesh();
+        areaVersions.Clear();
+        foreach (var area in areas)
+        {
+            areaVersions.Add(area.Transform.Version);
+            foreach (var local in area.Polygons)
+            {
+                var world = new Vector3[local.Length];
+                for (var i = 0; i < local.Length; i++) world[i] = area.Transform.TransformPoint(local[i]);
+                mesh.Add(world);
+            }
+        }
+        mesh.Connect();
+        dirty = false;
+    }
+
+    /// <summary>The walkable point nearest to <paramref name="position"/>; false when nothing is walkable.</summary>
+    public bool SamplePosition(Vector3 position, out Vector3 nearest) => Mesh.Nearest(position, out nearest, out _);
+
+    /// <summary>The corners of the path from <paramref name="from"/> toward <paramref name="to"/>, the start first.</summary>
+    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) => pathfinder.FindPath(Mesh, from, to, corners);
+}

@@ -1,0 +1,48 @@
+using Footlights.Game.Audio.Synth;
+
+namespace Footlights.Game.Tests.Audio;
+
+public class SoundLibraryTests
+{
+    [Fact]
+    public void Music_tracks_are_distinct_loops_of_20_to_40_seconds()
+    {
+        var library = SoundLibrary.Shared;
+        Assert.True(library.MusicTracks.Count >= 3);
+        Assert.Equal(library.MusicTracks.Count, library.MusicTracks.Select(t => t.Name).Distinct().Count());
+        foreach (var track in library.MusicTracks)
+        {
+            Assert.InRange(track.Length, 20f, 40f);
+            Assert.Equal(SoundLibrary.SampleRate, track.SampleRate);
+            var s = track.Samples;
+            var peak = 0f;
+            var largestStep = 0f;
+            for (var i = 1; i < s.Length; i++)
+            {
+                Assert.False(float.IsNaN(s[i]));
+                peak = MathF.Max(peak, MathF.Abs(s[i]));
+                largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+            }
+            Assert.InRange(peak, 0.5f, 1f);
+            // the seam from the last sample back to the first is no jump beyond what the music itself makes
+            Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"{track.Name}: seam {MathF.Abs(s[0] - s[^1])} vs {largestStep}");
+        }
+    }
+
+    [Fact]
+    public void Effects_are_short_and_every_build_is_identical()
+    {
+        var a = SoundLibrary.Shared;
+        var b = SoundLibrary.Build();
+        foreach (var (clip, max) in new[] { (a.Click, 0.1f), (a.Coin, 0.6f), (a.PurchaseChime, 1.2f), (a.Slap, 0.4f) })
+        {
+            Assert.InRange(clip.Length, 0.01f, max);
+            var peak = 0f;
+            foreach (var x in clip.Samples) peak = MathF.Max(peak, MathF.Abs(x));
+            Assert.InRange(peak, 0.2f, 1f);
+        }
+        Assert.True(a.MusicTracks[1].Samples.SequenceEqual(b.MusicTracks[1].Samples));
+        Assert.True(a.Slap.Samples.SequenceEqual(b.Slap.Samples));
+        Assert.False(a.MusicTracks[0].Samples[..1000].SequenceEqual(a.MusicTracks[1].Samples[..1000]));
+    }
+}
