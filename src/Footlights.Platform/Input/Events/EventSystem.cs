@@ -32,6 +32,13 @@ public sealed class EventSystem : WorldSystem
     /// <summary>Whether the pointer was over an interface graphic when the events were last processed.</summary>
     public bool IsPointerOverUI => pointer.PointerCurrentRaycast is { Module: RaycastModule.UI } r && r.IsValid;
 
+    // The systems this one reads must exist before the frame loop walks the system list.
+    protected override void OnAttached()
+    {
+        World.System<InputSystem>();
+        World.System<UiSystem>();
+    }
+
     public static EventSystem Current => World.Current.System<EventSystem>();
 
     public void AddWorldRaycaster(IWorldRaycaster raycaster)
@@ -199,6 +206,9 @@ public sealed class EventSystem : WorldSystem
         var hovered = pointer.HoveredList;
         if (target is null || pointer.PointerEnter is null || pointer.PointerEnter.IsDestroyed)
         {
+            // Innermost first, as the pointer leaves them.
+            for (var t = pointer.PointerEnter?.Transform; t is not null; t = t.Parent)
+                if (hovered.Remove(t.GameObject)) ExecuteEvents.Execute(t.GameObject, pointer, ExecuteEvents.PointerExit);
             for (var i = 0; i < hovered.Count; i++) ExecuteEvents.Execute(hovered[i], pointer, ExecuteEvents.PointerExit);
             hovered.Clear();
             if (target is null) { pointer.PointerEnter = null; return; }
