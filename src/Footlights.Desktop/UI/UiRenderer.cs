@@ -168,15 +168,18 @@ public sealed class UiRenderer : IDisposable
         angles[n++] = start + sweep;
         SortByDistance(angles[..n], start, clockwise);
 
-        Begin(texId, DrawMode.Triangles);
+        Begin(texId, DrawMode.Quads);
         var centre = new Vector2(0.5f, 0.5f);
         for (var i = 0; i + 1 < n; i++)
         {
+            // A triangle as a quad with its last corner doubled.
             Vertex(space, r, uv, centre, c);
             Vertex(space, r, uv, Boundary(angles[i]), c);
             Vertex(space, r, uv, Boundary(angles[i + 1]), c);
+            Vertex(space, r, uv, Boundary(angles[i + 1]), c);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     static void SortByDistance(Span<float> angles, float start, bool clockwise)
@@ -251,15 +254,16 @@ public sealed class UiRenderer : IDisposable
 
     static void Begin(uint texId, DrawMode mode)
     {
-        Rlgl.CheckRenderBatchLimit(64);
+        // Everything is drawn as quads, like the text, so that the batch never switches modes (a mode switch
+        // drops the batch's texture).
         Rlgl.SetTexture(texId);
         Rlgl.Begin((int)mode);
     }
 
     static void Quad(in GraphicSpace space, uint texId, RectangleF r, RectangleF uv, RlColor c)
     {
-        Begin(texId, DrawMode.Triangles);
-        Span<Vector2> n = [new(0, 0), new(0, 1), new(1, 1), new(0, 0), new(1, 1), new(1, 0)];
+        Begin(texId, DrawMode.Quads);
+        Span<Vector2> n = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
         foreach (var p in n) Vertex(space, r, uv, p, c);
         Rlgl.End();
         Rlgl.SetTexture(0);
