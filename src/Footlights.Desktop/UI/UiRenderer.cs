@@ -47,7 +47,7 @@ public sealed class UiRenderer : IDisposable
             for (var i = 0; i < canvases.Count; i++)
             {
                 var canvas = canvases[i];
-                if (!canvas.IsActiveAndEnabled) continue;
+                if (!canvas.IsVisible) continue;
                 if ((canvas.RootCanvas.RenderMode == CanvasRenderMode.WorldSpace) != worldPass) continue;
                 UiSystem.CollectGraphics(canvas, graphics);
                 foreach (var g in graphics) DrawGraphic(g);

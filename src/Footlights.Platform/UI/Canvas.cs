@@ -39,6 +39,18 @@ public sealed class Canvas : Component
 
     public bool IsRootCanvas => ParentCanvas is null;
 
+    /// <summary>Live and not switched off through any canvas above it (a window hides its nested canvases too).</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (!IsActiveAndEnabled) return false;
+            for (var p = ParentCanvas; p is not null; p = p.ParentCanvas)
+                if (!p.Enabled) return false;
+            return true;
+        }
+    }
+
     /// <summary>Screen pixels per canvas unit; from the root canvas's <see cref="CanvasScaler"/>, else 1.</summary>
     public float ScaleFactor
     {

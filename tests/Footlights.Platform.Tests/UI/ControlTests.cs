@@ -36,6 +36,10 @@ public class ControlTests
         Tap(ui, 900, 1500);            // outside: closes without a choice
         Assert.False(dd.IsExpanded);
         Assert.Equal([2], chosen);
+
+        Tap(ui, 150, 150);
+        ui.Canvas.Enabled = false;     // hiding the window hides its open list too
+        Assert.False(ui.Events.RaycastUI(new Vector2(150, 400), out var hit) && hit.GameObject!.Name.StartsWith("Item"));
     }
 
     [Fact]

@@ -122,6 +122,9 @@ public class PointerEventTests
         ui.Pointer(52, 51, true);   // under the threshold
         ui.Pointer(52, 51, false);
         Assert.Equal(["A:Down", "A:InitDrag", "A:Enter", "A:Up", "A:Click"], log);
+        Assert.Equal(1, ui.Events.Pointer.ClickCount);
+        ui.Pointer(52, 51, true);
+        Assert.Equal(2, ui.Events.Pointer.ClickCount);   // a quick second press on the same object
     }
 
     [Fact]

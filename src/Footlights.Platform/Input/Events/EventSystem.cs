@@ -19,6 +19,7 @@ public sealed class EventSystem : WorldSystem
     readonly List<Graphic> graphics = [];
     readonly List<TouchPad> touchPads = [];
     bool started;
+    GameObject? lastPress;
 
     public override int Order => -900;
 
@@ -86,7 +87,7 @@ public sealed class EventSystem : WorldSystem
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled) continue;
+            if (!canvas.IsVisible) continue;
             UiSystem.CollectGraphics(canvas, graphics);
             for (var i = graphics.Count - 1; i >= 0; i--)
             {
@@ -149,9 +150,10 @@ public sealed class EventSystem : WorldSystem
                       ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
 
         var now = World.Time.UnscaledSinceStart;
-        if (pressed is not null && pressed == pointer.PointerPress && now - pointer.ClickTime < MultiClickTime) pointer.ClickCount++;
+        if (pressed is not null && pressed == lastPress && now - pointer.ClickTime < MultiClickTime) pointer.ClickCount++;
         else pointer.ClickCount = 1;
         pointer.ClickTime = now;
+        lastPress = pressed;
 
         pointer.PointerPress = pressed;
         pointer.RawPointerPress = current;

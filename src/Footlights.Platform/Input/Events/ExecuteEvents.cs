@@ -9,10 +9,10 @@ public static class ExecuteEvents
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return false;
         var comps = target.Components;
         var any = false;
+        data.Reset();
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not T handler || !comps[i].IsActiveAndEnabled) continue;
-            data.Reset();
             call(handler, data);
             any = true;
             if (target.IsDestroyed) break;
