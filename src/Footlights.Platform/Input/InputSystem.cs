@@ -13,6 +13,8 @@ public sealed class InputSystem : WorldSystem
     Vector2 pendingPointer;
     bool pendingPressed;
     Vector2 pendingScroll;
+    readonly List<char> pendingChars = [];
+    readonly List<char> typedChars = [];
 
     public override int Order => -1000;
 
@@ -34,6 +36,12 @@ public sealed class InputSystem : WorldSystem
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
 
     public void AddScroll(Vector2 delta) => pendingScroll += delta;
+
+    /// <summary>Host: a character typed since the last frame (text entry).</summary>
+    public void AddCharacter(char c) => pendingChars.Add(c);
+
+    /// <summary>The characters typed before this frame, in order.</summary>
+    public IReadOnlyList<char> TypedCharacters => typedChars;
 
     public bool GetKey(Key key) => keys[(int)key];
     public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
@@ -63,6 +71,9 @@ public sealed class InputSystem : WorldSystem
         PointerPressed = pendingPressed;
         Scroll = pendingScroll;
         pendingScroll = Vector2.Zero;
+        typedChars.Clear();
+        typedChars.AddRange(pendingChars);
+        pendingChars.Clear();
     }
 
     protected internal override void EndOfFrame() => Array.Copy(keys, keysBefore, keys.Length);

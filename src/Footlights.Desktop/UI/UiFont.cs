@@ -1,0 +1,56 @@
+using Footlights.Platform.UI;
+using Raylib_cs;
+
+namespace Footlights.Desktop.UI;
+
+/// <summary>
+/// The interface font, rasterised once at a large size with smooth filtering and drawn scaled; it also measures
+/// text for the labels' layout, with the same advances the drawing uses.
+/// </summary>
+public sealed class UiFont : ITextMeasurer, IDisposable
+{
+    public const string DefaultPath = "assets/fonts/DejaVuSans-Bold.ttf";
+    /// <summary>Distance between lines as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.15f;
+    readonly Dictionary<int, float> advances = [];
+
+    public UiFont(string path = DefaultPath, int rasterSize = 96)
+    {
+        var resolved = File.Exists(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
+        // Latin-1 plus the few typographic marks the interface may use.
+        var codepoints = new List<int>();
+        for (var c = 32; c < 256; c++) if (c is < 127 or > 160) codepoints.Add(c);
+        codepoints.AddRange([0x2022, 0x2026, 0x00D7, 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x20AC]);
+        Font = File.Exists(resolved) ? Raylib.LoadFontEx(resolved, rasterSize, [.. codepoints], codepoints.Count) : Raylib.GetFontDefault();
+        Raylib.GenTextureMipmaps(ref Font.Texture);
+        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+    }
+
+    public Font Font;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty) return 0f;
+        var width = 0f;
+        foreach (var ch in text) width += Advance(ch);
+        return width * fontSize / Font.BaseSize;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    float Advance(int codepoint)
+    {
+        if (advances.TryGetValue(codepoint, out var a)) return a;
+        var glyph = Raylib.GetGlyphInfo(Font, codepoint);
+        a = glyph.AdvanceX;
+        if (a == 0)
+        {
+            var rec = Raylib.GetGlyphAtlasRec(Font, codepoint);
+            a = rec.Width + glyph.OffsetX;
+        }
+        advances[codepoint] = a;
+        return a;
+    }
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+}

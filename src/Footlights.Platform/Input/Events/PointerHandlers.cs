@@ -1,0 +1,20 @@
+namespace Footlights.Platform.Input;
+
+// One interface per pointer event kind. The event system calls the enabled components of the hit object, or of its
+// nearest ancestor that has one, that implement the kind.
+
+public interface IEventSystemHandler { }
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }
+public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData eventData); }
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }
+public interface IDropHandler : IEventSystemHandler { void OnDrop(PointerEventData eventData); }
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }
+/// <summary>Selection follows presses: the pressed control becomes the current selection.</summary>
+public interface ISelectHandler : IEventSystemHandler { void OnSelect(PointerEventData? eventData); }
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(PointerEventData? eventData); }
