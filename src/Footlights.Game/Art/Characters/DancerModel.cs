@@ -16,7 +16,8 @@ public static class DancerModel
 
     public static GameObject Build(World world, DancerLook look, Transform? parent = null)
     {
-        var body = new BodyShape(look.Height, look.Build, 1.05f);
+        // One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.
+        var body = new BodyShape(1f, look.Build, 1.05f);
         var mesh = BuildMesh(look, body, out var skin, out var hair);
         Material[] materials =
         [
@@ -25,7 +26,9 @@ public static class DancerModel
             ArtMaterials.Lit("Hair", hair.Texture, Color.White, 0.45f, 0.55f),
             ArtMaterials.Lit("Shoes", new Swatches([look.Shoes, Color.FromHex("#1A1A1A")], "Shoes").Texture, Color.White, 0.6f, 0.7f),
         ];
-        return SkinnedFigure.Assemble(world, look.Name, parent, body, mesh, materials);
+        var root = SkinnedFigure.Assemble(world, look.Name, parent, body, mesh, materials);
+        root.Transform.LocalScale = new System.Numerics.Vector3(look.Height);
+        return root;
     }
 
     internal static Mesh BuildMesh(DancerLook look, BodyShape body, out SkinAtlas skin, out Swatches hair)

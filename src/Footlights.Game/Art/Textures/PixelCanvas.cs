@@ -99,6 +99,17 @@ public sealed class PixelCanvas
     public void Star(Vector2 c, float r, Color color) =>
         Draw(p => Sdf.Star(p - c, r, r * 0.45f), color, new RectangleF(c.X - r, c.Y - r, 2 * r, 2 * r));
 
+    /// <summary>Keeps only what lies inside the circle, with an anti-aliased rim.</summary>
+    public void MaskCircle(Vector2 c, float r)
+    {
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var k = MathUtil.Clamp01(r - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) + 0.5f);
+                pixels[y * Width + x].W *= k;
+            }
+    }
+
     public Texture2D ToTexture(string name)
     {
         var t = new Texture2D(Width, Height, name);
