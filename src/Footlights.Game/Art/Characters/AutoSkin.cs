@@ -33,8 +33,10 @@ public static class AutoSkin
             var result = Top(segments, w);
             if (useSoft && p.Z > body[SkeletonBones.UpperChest].Z)
             {
-                AddSoft(ref result, p, softL, SkeletonBones.IndexOf(SkeletonBones.ChestSoftLeft), softRadius);
-                AddSoft(ref result, p, softR, SkeletonBones.IndexOf(SkeletonBones.ChestSoftRight), softRadius);
+                // only the nearer soft bone takes a share, so the four weights still sum to one
+                var left = Vector3.DistanceSquared(p, softL) <= Vector3.DistanceSquared(p, softR);
+                AddSoft(ref result, p, left ? softL : softR,
+                    SkeletonBones.IndexOf(left ? SkeletonBones.ChestSoftLeft : SkeletonBones.ChestSoftRight), softRadius);
             }
             return result;
         };

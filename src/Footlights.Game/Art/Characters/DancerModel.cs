@@ -13,6 +13,8 @@ namespace Footlights.Game.Art.Characters;
 public static class DancerModel
 {
     public const int OutfitMaterialIndex = FigureBuilder.OutfitSubMesh;
+    /// <summary>The two slap points on the back of the hips (children of "Hips"); their forward points away from the body.</summary>
+    public const string ButtPointLeft = "ButtPointLeft", ButtPointRight = "ButtPointRight";
 
     public static GameObject Build(World world, DancerLook look, Transform? parent = null)
     {
@@ -28,6 +30,13 @@ public static class DancerModel
         ];
         var root = SkinnedFigure.Assemble(world, look.Name, parent, body, mesh, materials);
         root.Transform.LocalScale = new System.Numerics.Vector3(look.Height);
+        var hips = root.Transform.FindDeep(SkeletonBones.Hips)!;
+        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(ButtPointLeft, -1f), (ButtPointRight, 1f)])
+        {
+            var point = new GameObject(world, name, hips);
+            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.075f, -0.06f, -0.125f);
+            point.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
+        }
         return root;
     }
 

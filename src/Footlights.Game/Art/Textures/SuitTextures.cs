@@ -18,12 +18,12 @@ public static class SuitTextures
         {
             if (y >= rows) return look.Tie;
             var n = 0.95f + 0.05f * Noise.Value((int)x / 2, (int)y / 2, look.Seed);
-            var baseColor = look.Suit * n;
+            var baseColor = (look.Suit * n) with { A = 1 };
             return look.Pattern switch
             {
                 SuitPattern.Pinstripe when (int)x % 8 == 0 => stripe,
                 SuitPattern.Check when (int)x % 16 < 2 || (int)y % 16 < 2 => Color.Lerp(baseColor, stripe, 0.7f),
-                _ => baseColor with { A = 1 },
+                _ => baseColor,
             };
         });
         return c.ToTexture("Suit_" + look.Name);
