@@ -52,5 +52,5 @@ public sealed class BodyShape
     public Vector3 this[string bone] => joints[bone];
 
     /// <summary>The centre of the head sphere, a little above the head joint.</summary>
-    public Vector3 HeadCenter => joints[SkeletonBones.Head] + new Vector3(0, HeadRadius * 0.95f, 0.01f);
+    public Vector3 HeadCenter => joints[SkeletonBones.Head] + new Vector3(0, HeadRadius * 0.82f, 0.01f);
 }

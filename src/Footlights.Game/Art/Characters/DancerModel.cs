@@ -19,7 +19,7 @@ public static class DancerModel
     public static GameObject Build(World world, DancerLook look, Transform? parent = null)
     {
         // One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.
-        var body = new BodyShape(1f, look.Build, 1.05f);
+        var body = new BodyShape(1f, look.Build, 1.22f);
         var mesh = BuildMesh(look, body, out var skin, out var hair);
         Material[] materials =
         [

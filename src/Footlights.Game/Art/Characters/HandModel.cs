@@ -39,9 +39,9 @@ public static class HandModel
         foreach (var (x, len) in fingers)
         {
             var start = m.VertexCount;
-            var b = new Vector3(x, 0.042f, 0.018f) * S;
+            var b = new Vector3(x, 0.03f, 0.018f) * S;
             var spread = new Vector3(x * 0.35f, 1, 0.05f);
-            m.AddLimb(b, b + Vector3.Normalize(spread) * len * S, 0.0115f * S, 0.0105f * S, 8, 4);
+            m.AddLimb(b, b + Vector3.Normalize(spread) * (len + 0.012f) * S, 0.0125f * S, 0.011f * S, 8, 4);
             fingerStarts.Add((start, m.VertexCount - start, b));
         }
         var thumbStart = m.VertexCount;
@@ -52,7 +52,7 @@ public static class HandModel
         m.SubMesh = 1;
         m.Uv2 = new(0.7f, 0.75f, 0, 0);
         m.AddLathe(new Vector3(0, -0.085f * S, 0.018f * S),
-            [new(0.03f * S, 0), new(0.05f * S, 0.003f * S), new(0.052f * S, 0.03f * S), new(0.045f * S, 0.036f * S), new(0.03f * S, 0.037f * S)],
+            [new(0.03f * S, 0), new(0.05f * S, 0.003f * S), new(0.052f * S, 0.03f * S), new(0.045f * S, 0.036f * S), new(0.03f * S, 0.037f * S), new(0, 0.038f * S)],
             14, new Vector2(1f, 0.62f));
         var mesh = m.Build("Hand");
 

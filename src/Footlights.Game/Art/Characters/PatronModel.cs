@@ -14,7 +14,7 @@ public static class PatronModel
 {
     public static GameObject Build(World world, PatronLook look, Transform? parent = null)
     {
-        var body = new BodyShape(1f, look.Build, 1.1f);
+        var body = new BodyShape(1f, look.Build, 1.2f);
         var skin = new SkinAtlas(look.Skin, look.HairColor, Color.FromHex("#3B2418"));
         var hair = HairBuilder.Atlas(look.HairColor, look.HatColor, look.Tie, look.Tie);
         var f = new FigureBuilder(body, skin);

@@ -269,24 +269,42 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>A horizontal rectangle facing up, with uv repeated <paramref name="tiles"/> times.</summary>
+    /// <summary>
+    /// A horizontal rectangle facing up, split into a grid of about one unit per cell (so vertex lighting and
+    /// fog have something to work with), uv repeated <paramref name="tiles"/> times over the whole.
+    /// </summary>
     public void AddFloor(Vector3 min, Vector3 max, Vector2 tiles)
     {
-        var a = AddVertex(new Vector3(min.X, min.Y, min.Z), Vector2.Zero);
-        var b = AddVertex(new Vector3(min.X, min.Y, max.Z), new Vector2(0, tiles.Y));
-        var c = AddVertex(new Vector3(max.X, min.Y, max.Z), tiles);
-        var d = AddVertex(new Vector3(max.X, min.Y, min.Z), new Vector2(tiles.X, 0));
-        AddQuad(a, b, c, d);
+        var nx = Math.Max(1, (int)MathF.Round(max.X - min.X));
+        var nz = Math.Max(1, (int)MathF.Round(max.Z - min.Z));
+        var first = positions.Count;
+        for (var j = 0; j <= nz; j++)
+            for (var i = 0; i <= nx; i++)
+            {
+                var u = i / (float)nx;
+                var v = j / (float)nz;
+                AddVertex(new Vector3(MathUtil.LerpUnclamped(min.X, max.X, u), min.Y, MathUtil.LerpUnclamped(min.Z, max.Z, v)), new Vector2(u * tiles.X, v * tiles.Y));
+            }
+        for (var j = 0; j < nz; j++)
+            for (var i = 0; i < nx; i++)
+            {
+                var a = first + j * (nx + 1) + i;
+                var b = a + nx + 1;
+                AddQuad(a, b, b + 1, a + 1);
+            }
     }
 
-    /// <summary>A vertical rectangle in the XY plane at z, facing -Z (toward the viewer in front of it).</summary>
+    /// <summary>
+    /// A vertical rectangle in the XY plane at z, facing +Z (toward a viewer standing in front of it at larger
+    /// z, for whom +X lies to the left, so u runs from max x to min x and the texture reads unmirrored).
+    /// </summary>
     public void AddWall(Vector2 min, Vector2 max, float z, Vector2 uvMin, Vector2 uvMax)
     {
-        var a = AddVertex(new Vector3(min.X, min.Y, z), new Vector2(uvMin.X, uvMax.Y));
-        var b = AddVertex(new Vector3(min.X, max.Y, z), uvMin);
-        var c = AddVertex(new Vector3(max.X, max.Y, z), new Vector2(uvMax.X, uvMin.Y));
-        var d = AddVertex(new Vector3(max.X, min.Y, z), uvMax);
-        AddQuad(a, b, c, d);
+        var a = AddVertex(new Vector3(min.X, min.Y, z), new Vector2(uvMax.X, uvMax.Y));
+        var b = AddVertex(new Vector3(min.X, max.Y, z), new Vector2(uvMax.X, uvMin.Y));
+        var c = AddVertex(new Vector3(max.X, max.Y, z), uvMin);
+        var d = AddVertex(new Vector3(max.X, min.Y, z), new Vector2(uvMin.X, uvMax.Y));
+        AddQuad(a, d, c, b);
     }
 
     public Mesh Build(string name, bool smoothNormals = true)

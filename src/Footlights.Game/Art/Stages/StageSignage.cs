@@ -72,7 +72,11 @@ public static class StageSignage
         m.FlatUv = null;
     }
 
-    /// <summary>A neon tube along a polyline on the wall plane, scaled and moved into place.</summary>
+    /// <summary>
+    /// A neon tube along a polyline on the wall plane, scaled and moved into place. Shapes are drawn as the
+    /// audience sees them: the room is watched from +Z looking toward -Z, where +X is on the viewer's left,
+    /// so x is mirrored.
+    /// </summary>
     public static void Stroke(MeshBuilder m, ReadOnlySpan<Vector2> points, Vector2 origin, float scale, float z)
     {
         if (points.Length < 2) return;
@@ -82,7 +86,7 @@ public static class StageSignage
         for (var i = 0; i < points.Length; i++)
         {
             var p = origin + points[i] * scale;
-            c[i + 1] = new Vector3(p.X, p.Y, z);
+            c[i + 1] = new Vector3(-p.X, p.Y, z);
             r[i + 1] = new Vector2(Tube);
         }
         // rounded ends
