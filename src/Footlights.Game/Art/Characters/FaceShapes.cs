@@ -95,7 +95,7 @@ public static class FaceShapes
             foreach (var i in Range(b, part)) d[i] = (v[i] - ec) * new Vector3(0.15f, 0.25f, 0.05f);
         }
         foreach (var part in (ReadOnlySpan<string>)["BrowLeft", "BrowRight"])
-            foreach (var i in Range(b, part)) d[i] = new Vector3(0, 0.12f * r, 0.01f * r);
+            foreach (var i in Range(b, part)) d[i] = new Vector3(0, 0.07f * r, 0.01f * r);
         return d;
     }
 

@@ -241,7 +241,8 @@ public sealed class MeshBuilder
             positions[i] = world;
             weights[i] = Skin?.Invoke(world) ?? weights[i];
         }
-        float Shape(float v) => MathF.Sign(v) * MathF.Pow(MathF.Abs(v), exponent);
+        // rounding noise at the poles must stay collapsed, not grow into a jagged little ring
+        float Shape(float v) => MathF.Abs(v) < 1e-3f ? 0 : MathF.Sign(v) * MathF.Pow(MathF.Abs(v), exponent);
     }
 
     /// <summary>A flat outline extruded along +Z by depth; outline points clockwise seen from -Z.</summary>

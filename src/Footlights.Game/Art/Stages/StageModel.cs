@@ -109,7 +109,7 @@ public static class StageModel
             var side = s.X > 0 ? -1 : 1;
             stageSpots.Add(new StageSpot(s, Quaternion.Identity,
                 new CameraView(s + new Vector3(0.45f * side, 1.2f, 3.0f), s + new Vector3(0, 0.95f, 0)),
-                new CameraView(s + new Vector3(0.15f * side, 1.05f, 1.75f), s + new Vector3(0, 0.9f, 0))));
+                new CameraView(s + new Vector3(0.2f * side, 1.3f, 2.2f), s + new Vector3(0, 1.0f, 0))));
             var color = look.SpotColors[i % look.SpotColors.Length];
             var from = new Vector3(s.X, 5.6f, -1.2f);
             lights.Add(new StageLight(StageLightKind.Spot, from, Vector3.Normalize(s + new Vector3(0, 0.9f, 0) - from), color, 30, 9, 2.2f));
