@@ -75,3 +75,28 @@ public class ArtAnimationTests
         Assert.All(crowd.Values.SelectMany(c => c.Events), e => Assert.InRange(e.Time, 0f, crowd.Values.Max(c => c.Length)));
     }
 }
+
+public class ReactionCurveTests
+{
+    [Fact]
+    public void Reaction_curves_match_the_blend_shapes_and_rest_at_both_ends()
+    {
+        var world = new Footlights.Platform.World();
+        var mesh = DancerModel.Build(world, DancerLooks.ForLevel(1, 0), null)
+            .GetComponentInChildren<Footlights.Platform.Rendering.SkinnedMeshRenderer>()!.SharedMesh!;
+        Assert.Equal(ReactionCurves.ShapeOrder, mesh.BlendShapes.Select(b => b.Name));
+        var sets = ReactionCurves.Emotions().Select(e => e.Curves).Append(ReactionCurves.Hit());
+        foreach (var curves in sets)
+        {
+            Assert.Equal(mesh.BlendShapeCount, curves.Length);
+            foreach (var c in curves)
+            {
+                Assert.Equal(0f, ReactionCurves.Evaluate(c, 0));
+                Assert.Equal(0f, ReactionCurves.Evaluate(c, 1));
+                Assert.InRange(ReactionCurves.Evaluate(c, 0.3f), 0f, 100f);
+            }
+        }
+        Assert.Equal(100f, ReactionCurves.Evaluate(ReactionCurves.Hit()[0], 0.12f));
+        Assert.Equal(50f, ReactionCurves.Evaluate([new(0, 0), new(1, 100)], 0.5f));
+    }
+}

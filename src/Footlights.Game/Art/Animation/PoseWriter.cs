@@ -7,7 +7,7 @@ namespace Footlights.Game.Art.Animation;
 /// One sampled pose: Euler rotations (degrees, about the figure's rest axes) per bone and the hips offset.
 /// Right-side helpers mirror onto the left so dances stay symmetric by default.
 /// </summary>
-public sealed class PoseWriter
+internal sealed class PoseWriter
 {
     internal readonly Dictionary<string, Vector3> Rotations = [];
     internal Vector3 HipsOffset;

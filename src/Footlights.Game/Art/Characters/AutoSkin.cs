@@ -7,7 +7,7 @@ namespace Footlights.Game.Art.Characters;
 /// Skin weights from the distance of a vertex to a few candidate bone segments (each bone runs from its
 /// joint to its child's), blended by inverse distance, plus a small local influence of the soft chest bones.
 /// </summary>
-public static class AutoSkin
+internal static class AutoSkin
 {
     public static Func<Vector3, BoneWeight4> For(BodyShape body, params string[] candidates)
     {

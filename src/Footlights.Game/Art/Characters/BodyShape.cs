@@ -6,7 +6,7 @@ namespace Footlights.Game.Art.Characters;
 /// Rest-pose joint positions of a stylised figure (relaxed A-pose, facing +Z, feet on y = 0), from a height
 /// scale and a build (0 slim .. 1 sturdy). Right is +X, so left-side joints have negative x.
 /// </summary>
-public sealed class BodyShape
+internal sealed class BodyShape
 {
     readonly Dictionary<string, Vector3> joints = [];
 

@@ -9,7 +9,7 @@ public static class FaceShapes
 {
     public const string HitSquash = "HitSquash", Smile = "Smile", Surprise = "Surprise", Blink = "Blink";
 
-    public static void AddAll(Mesh mesh, MeshBuilder builder, BodyShape body)
+    internal static void AddAll(Mesh mesh, MeshBuilder builder, BodyShape body)
     {
         var v = mesh.Vertices;
         mesh.AddBlendShape(new BlendShape(HitSquash, Squash(v, body), new Vector3[v.Length]));

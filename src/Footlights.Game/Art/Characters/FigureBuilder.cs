@@ -5,14 +5,14 @@ using B = Footlights.Game.Art.Characters.SkeletonBones;
 
 namespace Footlights.Game.Art.Characters;
 
-public enum TorsoCut { Fitted, Suit }
+internal enum TorsoCut { Fitted, Suit }
 
 /// <summary>
 /// Builds the skinned geometry of a cartoon figure on a <see cref="BodyShape"/>: big head with a face,
 /// torso, arms, hands, legs and shoes, into the four sub-meshes skin, outfit, hair, shoes.
 /// Dancers and patrons both use it; hair and hats add themselves through <see cref="HairBuilder"/>.
 /// </summary>
-public sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
+internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
 {
     public const int SkinSubMesh = 0, OutfitSubMesh = 1, HairSubMesh = 2, ShoesSubMesh = 3;
     /// <summary>Outfit textures keep their top three quarters for the pattern and the rest for a solid trim colour.</summary>

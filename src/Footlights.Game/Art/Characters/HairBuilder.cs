@@ -6,10 +6,10 @@ using B = Footlights.Game.Art.Characters.SkeletonBones;
 
 namespace Footlights.Game.Art.Characters;
 
-public enum HatStyle { None, Fedora, TopHat, Cap }
+
 
 /// <summary>Hair styles and hats on the hair sub-mesh, coloured from a small swatch texture.</summary>
-public static class HairBuilder
+internal static class HairBuilder
 {
     public const int HairCell = 0, ShineCell = 1, HatCell = 2, BandCell = 3, TieCell = 4;
 

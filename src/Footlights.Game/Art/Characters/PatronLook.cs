@@ -3,6 +3,7 @@ using Footlights.Platform;
 namespace Footlights.Game.Art.Characters;
 
 public enum SuitPattern { Plain, Pinstripe, Check }
+public enum HatStyle { None, Fedora, TopHat, Cap }
 
 /// <summary>How one visitor or crowd member looks: suit, hat, colours.</summary>
 public sealed record PatronLook(

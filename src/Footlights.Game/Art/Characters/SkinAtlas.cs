@@ -4,7 +4,7 @@ using Footlights.Platform;
 namespace Footlights.Game.Art.Characters;
 
 /// <summary>The flat colours of the skin material: skin, face features and brows, one swatch cell each.</summary>
-public sealed class SkinAtlas
+internal sealed class SkinAtlas
 {
     public const int Skin = 0, SkinShade = 1, EyeDark = 2, EyeWhite = 3, Mouth = 4, Blush = 5, Brow = 6, Iris = 7;
 

@@ -9,7 +9,7 @@ namespace Footlights.Game.Art.Characters;
 /// rotations, so clips rotate bones about the figure's own axes) and the skinned mesh object beside it.
 /// Bind poses are the inverse rest matrices of the bones relative to the character root.
 /// </summary>
-public static class SkinnedFigure
+internal static class SkinnedFigure
 {
     public const string MeshObjectName = "Body";
 

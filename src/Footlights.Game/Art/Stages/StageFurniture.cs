@@ -4,7 +4,7 @@ using Footlights.Game.Art.Meshes;
 namespace Footlights.Game.Art.Stages;
 
 /// <summary>Booth sofas with lamps, the bar with its bottle shelves, and the two doors.</summary>
-public static class StageFurniture
+internal static class StageFurniture
 {
     /// <summary>A sofa along z whose seat front faces +X, its front edge at x = front.</summary>
     public static void Sofa(MeshBuilder m, StagePalette p, float front, float z, float length)

@@ -4,7 +4,7 @@ using Footlights.Platform;
 namespace Footlights.Game.Art.Stages;
 
 /// <summary>The flat colours of a stage's solid parts and of its glowing parts, as swatch cells.</summary>
-public sealed class StagePalette
+internal sealed class StagePalette
 {
     public const int PlatformTop = 0, PlatformSide = 1, Metal = 2, Upholstery = 3, Wood = 4, TableTop = 5,
         BarTop = 6, BottleA = 7, BottleB = 8, BottleC = 9, Door = 10, Dark = 11, Podium = 12, UpholsteryDark = 13;

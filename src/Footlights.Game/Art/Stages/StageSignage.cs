@@ -4,7 +4,7 @@ using Footlights.Game.Art.Meshes;
 namespace Footlights.Game.Art.Stages;
 
 /// <summary>Neon tubes on the back wall: the club's name and the level's motif, plus edge and ring lights.</summary>
-public static class StageSignage
+internal static class StageSignage
 {
     public const string ClubName = "FOOTLIGHTS";
     const float Tube = 0.035f;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Footlights.Game.Art.Textures;
 
 /// <summary>3D distance helpers used by skinning and blend shapes.</summary>
-public static class Sdf3
+internal static class Sdf3
 {
     public static float Segment(Vector3 p, Vector3 a, Vector3 b)
     {
