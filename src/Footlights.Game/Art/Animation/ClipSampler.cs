@@ -49,13 +49,19 @@ internal static class ClipSampler
             writer.Clear();
             pose(phase, writer);
             foreach (var b in bones)
-                rot[b][i] = new RotationKey(time, MathUtil.Euler(writer.Rotations.GetValueOrDefault(b)));
+                rot[b][i] = new RotationKey(time, Canonical(MathUtil.Euler(writer.Rotations.GetValueOrDefault(b))));
             pos[i] = new PositionKey(time, HipsRest + writer.HipsOffset);
         }
         foreach (var b in bones) clip.Curve(b).Rotation = rot[b];
         if (hips) clip.Curve(SkeletonBones.Hips).Position = pos;
         return clip;
     }
+
+    /// <summary>
+    /// The same rotation with w >= 0, so a full turn ends on the identity it started from and poses of
+    /// different clips tend to share a sign when blended.
+    /// </summary>
+    static Quaternion Canonical(Quaternion q) => q.W < 0 ? Quaternion.Negate(q) : q;
 
     public static float Wave(float phase, float cycles = 1, float offset = 0) => MathF.Sin((phase * cycles + offset) * MathF.Tau);
     /// <summary>0..1..0 once per cycle, smooth.</summary>

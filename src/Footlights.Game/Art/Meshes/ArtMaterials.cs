@@ -33,7 +33,8 @@ public static class ArtMaterials
     public static Material Neon(string name, Color color, Texture2D? texture = null)
     {
         var m = new Material(name, "Unlit") { MainTexture = texture ?? White, Color = color, Unlit = true };
-        m.SetColor(Material.EmissionColorId, color);
+        // a textured neon takes its colours from the texture; a flat one glows in its own colour
+        if (texture is null) m.SetColor(Material.EmissionColorId, color);
         return m;
     }
 }
