@@ -217,3 +217,14 @@ public sealed class Transform
         dirty = false;
     }
 }
+
+public static class TransformExtensions
+{
+    /// <summary>World to local, ignoring scale: the view matrix of a camera.</summary>
+    public static System.Numerics.Matrix4x4 WorldToLocalMatrixRigid(this Transform t)
+    {
+        var m = System.Numerics.Matrix4x4.CreateFromQuaternion(t.Rotation);
+        m.Translation = t.Position;
+        return System.Numerics.Matrix4x4.Invert(m, out var inv) ? inv : System.Numerics.Matrix4x4.Identity;
+    }
+}

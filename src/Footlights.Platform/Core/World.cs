@@ -57,6 +57,7 @@ public sealed class World
     public void MakeCurrent() => current = this;
 
     public GameTime Time { get; }
+    public ScreenInfo Screen { get; } = new();
     public GameRandom Random { get; }
     public IWallClock Clock { get; set; }
     public RoutineScheduler Routines { get; }

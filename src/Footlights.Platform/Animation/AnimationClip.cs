@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Footlights.Platform.Animation;
+
+public readonly record struct RotationKey(float Time, Quaternion Value);
+public readonly record struct PositionKey(float Time, Vector3 Value);
+public readonly record struct FloatKey(float Time, float Value);
+
+/// <summary>The keyframes of one bone (addressed by its object name) in a clip.</summary>
+public sealed class BoneCurve(string bone)
+{
+    public string Bone { get; } = bone;
+    public RotationKey[] Rotation { get; set; } = [];
+    public PositionKey[] Position { get; set; } = [];
+}
+
+/// <summary>A keyframed blend-shape weight (0..100) of the skinned mesh named <see cref="Renderer"/>, or of any when empty.</summary>
+public sealed class BlendShapeCurve(string shape)
+{
+    public string Shape { get; } = shape;
+    public string Renderer { get; init; } = "";
+    public FloatKey[] Keys { get; set; } = [];
+}
+
+/// <summary>Calls a public operation by name on the components of the animated object when the clip passes <see cref="Time"/>.</summary>
+public sealed class AnimationEvent(float time, string functionName)
+{
+    public float Time { get; } = time;
+    public string FunctionName { get; } = functionName;
+    public string StringParameter { get; init; } = "";
+    public float FloatParameter { get; init; }
+    public int IntParameter { get; init; }
+}
+
+/// <summary>
+/// A keyframed clip: bone rotations and positions, blend-shape weights, events. Root motion is the motion of
+/// the bone named <see cref="RootMotionBone"/> in the horizontal plane, when set.
+/// </summary>
+public sealed class AnimationClip(string name, float length, bool loop)
+{
+    public string Name { get; } = name;
+    public float Length { get; } = length;
+    public bool Loop { get; } = loop;
+    public List<BoneCurve> Curves { get; } = [];
+    public List<BlendShapeCurve> BlendShapeCurves { get; } = [];
+    public List<AnimationEvent> Events { get; } = [];
+    public string? RootMotionBone { get; init; }
+
+    public BoneCurve Curve(string bone)
+    {
+        foreach (var c in Curves) if (c.Bone == bone) return c;
+        var created = new BoneCurve(bone);
+        Curves.Add(created);
+        return created;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Footlights.Platform.Input;
+
+/// <summary>
+/// Device state as the host reports it before each frame: one pointer (mouse or touch) in screen pixels,
+/// origin top-left, and keys. Components read it during the frame; the pointer event system is built on it.
+/// </summary>
+public sealed class InputSystem : WorldSystem
+{
+    readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] keysBefore = new bool[Enum.GetValues<Key>().Length];
+    Vector2 pendingPointer;
+    bool pendingPressed;
+    Vector2 pendingScroll;
+
+    public override int Order => -1000;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+    public Vector2 Scroll { get; private set; }
+
+    /// <summary>Host: the pointer as it is now.</summary>
+    public void SetPointer(Vector2 position, bool pressed)
+    {
+        pendingPointer = position;
+        pendingPressed = pressed;
+    }
+
+    /// <summary>Host: a key as it is now.</summary>
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    public void AddScroll(Vector2 delta) => pendingScroll += delta;
+
+    public bool GetKey(Key key) => keys[(int)key];
+    public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+
+    /// <summary>Named buttons: "Cancel" is Escape or the platform's back.</summary>
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Cancel" => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back),
+        "Submit" => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space),
+        _ => false,
+    };
+
+    /// <summary>Named axes: "Vertical" is W/S and the up/down arrows, -1..1.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Vertical" => (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f),
+        "Horizontal" => (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f),
+        _ => 0f,
+    };
+
+    protected internal override void EarlyUpdate()
+    {
+        PointerDelta = pendingPointer - PointerPosition;
+        PointerPosition = pendingPointer;
+        PointerWentDown = pendingPressed && !PointerPressed;
+        PointerWentUp = !pendingPressed && PointerPressed;
+        PointerPressed = pendingPressed;
+        Scroll = pendingScroll;
+        pendingScroll = Vector2.Zero;
+    }
+
+    protected internal override void EndOfFrame() => Array.Copy(keys, keysBefore, keys.Length);
+}

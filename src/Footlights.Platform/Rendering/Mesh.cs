@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Footlights.Platform.Rendering;
+
+/// <summary>Four bone influences of one vertex; weights sum to 1.</summary>
+public struct BoneWeight4
+{
+    public int Bone0, Bone1, Bone2, Bone3;
+    public float Weight0, Weight1, Weight2, Weight3;
+}
+
+/// <summary>A named per-vertex deformation, applied with a weight of 0 to 100.</summary>
+public sealed class BlendShape(string name, Vector3[] deltaVertices, Vector3[] deltaNormals)
+{
+    public string Name { get; } = name;
+    public Vector3[] DeltaVertices { get; } = deltaVertices;
+    public Vector3[] DeltaNormals { get; } = deltaNormals;
+}
+
+/// <summary>
+/// Mesh data: vertices with normals, colours, texture coordinates (channel 0) and a four-float channel 2,
+/// sub-meshes each with a triangle index list, blend shapes, and for skinned meshes bone weights and bind poses.
+/// <see cref="Version"/> changes with every edit so that renderers upload only what changed.
+/// </summary>
+public sealed class Mesh(string name = "Mesh")
+{
+    readonly List<int[]> subMeshes = [];
+    readonly List<BlendShape> blendShapes = [];
+    Vector3[] vertices = [];
+
+    public string Name { get; set; } = name;
+    public int Version { get; private set; }
+
+    public Vector3[] Vertices { get => vertices; set { vertices = value; Changed(); } }
+    public Vector3[] Normals { get; set; } = [];
+    public Color[] Colors { get; set; } = [];
+    public Vector2[] Uv { get; set; } = [];
+    /// <summary>The additional four-float stream (texture channel 2), used for per-vertex specular data.</summary>
+    public Vector4[] Uv2 { get; set; } = [];
+    public BoneWeight4[] BoneWeights { get; set; } = [];
+    public Matrix4x4[] BindPoses { get; set; } = [];
+    public Bounds Bounds { get; set; }
+
+    public int VertexCount => vertices.Length;
+    public int SubMeshCount => subMeshes.Count;
+    public IReadOnlyList<BlendShape> BlendShapes => blendShapes;
+    public int BlendShapeCount => blendShapes.Count;
+
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
+
+    public void SetTriangles(int[] indices, int subMesh)
+    {
+        while (subMeshes.Count <= subMesh) subMeshes.Add([]);
+        subMeshes[subMesh] = indices;
+        Changed();
+    }
+
+    public int TriangleCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var s in subMeshes) n += s.Length / 3;
+            return n;
+        }
+    }
+
+    public void AddBlendShape(BlendShape shape) { blendShapes.Add(shape); Changed(); }
+
+    public int GetBlendShapeIndex(string shapeName)
+    {
+        for (var i = 0; i < blendShapes.Count; i++) if (blendShapes[i].Name == shapeName) return i;
+        return -1;
+    }
+
+    /// <summary>Call after editing vertex streams in place.</summary>
+    public void Changed() => Version++;
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0) { Bounds = default; return; }
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>Smooth normals from the triangles of every sub-mesh.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        foreach (var tris in subMeshes)
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                var a = vertices[tris[i]];
+                var b = vertices[tris[i + 1]];
+                var c = vertices[tris[i + 2]];
+                // left-handed: clockwise triangles seen from the front
+                var face = Vector3.Cross(b - a, c - a);
+                n[tris[i]] += face;
+                n[tris[i + 1]] += face;
+                n[tris[i + 2]] += face;
+            }
+        for (var i = 0; i < n.Length; i++)
+            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        Normals = n;
+        Changed();
+    }
+}
