@@ -1,0 +1,116 @@
+using System.Numerics;
+using Footlights.Desktop.Rendering;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Desktop;
+
+/// <summary>
+/// A stand-in stage for judging the renderer until the game's own start-up is in: a floor, a back wall, a row of
+/// coloured capsules as dancers on pedestals, spotlights on them and a camera tagged "MainCamera".
+/// </summary>
+public static class PlaceholderScene
+{
+    public const string Name = "placeholder";
+
+    static readonly Color[] DancerColors =
+    [
+        Color.FromHex("#FF3D8B"), Color.FromHex("#FFB22E"), Color.FromHex("#3DE0FF"),
+        Color.FromHex("#A66BFF"), Color.FromHex("#55FF8A"),
+    ];
+
+    public static void Register(World world) => world.Scenes.Register(Name, Compose);
+
+    static void Compose(World world)
+    {
+        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 50f;
+        cam.ClearColor = new Color(0.035f, 0.02f, 0.06f);
+        camera.Transform.Position = new Vector3(0f, 2.6f, 7.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0f));
+
+        Shape(world, "Floor", PlaceholderMeshes.Box(new Vector3(14f, 0.2f, 12f), Color.FromHex("#2A1F33"), 0.8f, 0.85f), new Vector3(0, -0.1f, 1f));
+        Shape(world, "Back Wall", PlaceholderMeshes.Box(new Vector3(14f, 6f, 0.3f), Color.FromHex("#3B1846"), 0.1f, 0.2f), new Vector3(0, 3f, -2.6f));
+        Shape(world, "Stage", PlaceholderMeshes.Box(new Vector3(9f, 0.35f, 3.2f), Color.FromHex("#4A2A2E"), 0.5f, 0.6f), new Vector3(0, 0.175f, -0.6f));
+        var neon = Shape(world, "Neon Strip", PlaceholderMeshes.Box(new Vector3(9f, 0.06f, 0.06f), Color.FromHex("#FF4FD8"), 0f, 0f), new Vector3(0, 0.36f, 1.0f));
+        var glow = new Material("Neon", "Unlit");
+        glow.SetColor(Material.EmissionColorId, new Color(0.6f, 0.1f, 0.5f));
+        neon.GetComponent<MeshRenderer>()!.Material = glow;
+
+        for (var i = 0; i < DancerColors.Length; i++)
+        {
+            var x = (i - (DancerColors.Length - 1) / 2f) * 1.6f;
+            Shape(world, $"Pedestal {i}", PlaceholderMeshes.Box(new Vector3(0.9f, 0.25f, 0.9f), Color.FromHex("#1C1C24"), 0.9f, 0.9f), new Vector3(x, 0.475f, -0.6f));
+            var dancer = Shape(world, $"Dancer {i}", PlaceholderMeshes.Capsule(0.28f, 1.7f, DancerColors[i]), new Vector3(x, 0.6f, -0.6f));
+            dancer.AddComponent<PlaceholderSway>().Phase = i * 0.9f;
+
+            var spot = new GameObject(world, $"Spot {i}");
+            spot.Transform.Position = new Vector3(x * 0.8f, 5.5f, 2.2f);
+            spot.Transform.LookAt(new Vector3(x, 1f, -0.6f));
+            var light = spot.AddComponent<PlaceholderSpot>();
+            light.Color = Color.Lerp(DancerColors[i], Color.White, 0.35f);
+            light.Intensity = 2.4f;
+        }
+
+        var wash = new GameObject(world, "Wall Wash");
+        wash.Transform.Position = new Vector3(0f, 0.2f, 1.5f);
+        wash.Transform.LookAt(new Vector3(0f, 4f, -2.6f));
+        var washLight = wash.AddComponent<PlaceholderSpot>();
+        washLight.Color = Color.FromHex("#6A3DFF");
+        washLight.Intensity = 1.6f;
+        washLight.OuterAngle = 90f;
+        washLight.Range = 12f;
+    }
+
+    static GameObject Shape(World world, string name, Mesh mesh, Vector3 position)
+    {
+        var go = new GameObject(world, name);
+        go.Transform.Position = position;
+        go.AddComponent<MeshFilter>().SharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().Material = new Material(name);
+        return go;
+    }
+
+    /// <summary>Night-club ambience plus every placeholder spotlight in the scene.</summary>
+    internal static void GatherLights(World world, LightSetup lights)
+    {
+        lights.SetNightClubDefaults();
+        spots.Clear();
+        world.FindAll(spots);
+        foreach (var s in spots)
+            lights.AddSpot(new SpotLightData
+            {
+                Position = s.Transform.Position,
+                Direction = s.Transform.Forward,
+                Color = s.Color,
+                Intensity = s.Intensity,
+                Range = s.Range,
+                OuterAngle = s.OuterAngle,
+                InnerAngle = s.OuterAngle * 0.6f,
+            });
+    }
+
+    static readonly List<PlaceholderSpot> spots = [];
+}
+
+/// <summary>A spotlight of the placeholder stage.</summary>
+internal sealed class PlaceholderSpot : Component
+{
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1f;
+    public float Range { get; set; } = 9f;
+    public float OuterAngle { get; set; } = 34f;
+}
+
+/// <summary>Rocks a stand-in dancer gently so that motion shows in the renderer.</summary>
+internal sealed class PlaceholderSway : Component
+{
+    public float Phase { get; set; }
+
+    protected override void Update()
+    {
+        var t = Time.time * 2f + Phase;
+        Transform.LocalRotation = MathUtil.Euler(0f, MathF.Sin(t) * 25f, MathF.Sin(t * 0.5f) * 6f);
+    }
+}

@@ -1,0 +1,14 @@
+using Footlights.Desktop;
+
+var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
+if (parsed.Options is not { } options) return parsed.ExitCode;
+try
+{
+    Logging.Configure(options.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}");
+    return 1;
+}
+return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
