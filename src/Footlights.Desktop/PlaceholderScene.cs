@@ -27,21 +27,27 @@ public static class PlaceholderScene
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50f;
         cam.ClearColor = new Color(0.035f, 0.02f, 0.06f);
-        camera.Transform.Position = new Vector3(0f, 2.6f, 7.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0f));
+        camera.Transform.Position = new Vector3(0f, 3.1f, 10.2f);
+        camera.Transform.LookAt(new Vector3(0f, 1.25f, -0.6f));
 
-        Shape(world, "Floor", PlaceholderMeshes.Box(new Vector3(14f, 0.2f, 12f), Color.FromHex("#2A1F33"), 0.8f, 0.85f), new Vector3(0, -0.1f, 1f));
-        Shape(world, "Back Wall", PlaceholderMeshes.Box(new Vector3(14f, 6f, 0.3f), Color.FromHex("#3B1846"), 0.1f, 0.2f), new Vector3(0, 3f, -2.6f));
+        Shape(world, "Floor", PlaceholderMeshes.Box(new Vector3(14f, 0.2f, 12f), Color.FromHex("#2A1F33"), 0.6f, 0.7f), new Vector3(0, -0.1f, 1f));
+        Shape(world, "Back Wall", PlaceholderMeshes.Box(new Vector3(16f, 12f, 0.3f), Color.FromHex("#3B1846"), 0.1f, 0.2f), new Vector3(0, 6f, -2.6f));
         Shape(world, "Stage", PlaceholderMeshes.Box(new Vector3(9f, 0.35f, 3.2f), Color.FromHex("#4A2A2E"), 0.5f, 0.6f), new Vector3(0, 0.175f, -0.6f));
         var neon = Shape(world, "Neon Strip", PlaceholderMeshes.Box(new Vector3(9f, 0.06f, 0.06f), Color.FromHex("#FF4FD8"), 0f, 0f), new Vector3(0, 0.36f, 1.0f));
-        var glow = new Material("Neon", "Unlit");
-        glow.SetColor(Material.EmissionColorId, new Color(0.6f, 0.1f, 0.5f));
-        neon.GetComponent<MeshRenderer>()!.Material = glow;
+        neon.GetComponent<MeshRenderer>()!.Material = Glowing("Neon", new Color(0.6f, 0.1f, 0.5f));
+
+        // the row of footlights along the stage's front edge
+        for (var i = 0; i < 15; i++)
+        {
+            var bulb = Shape(world, $"Footlight {i}", PlaceholderMeshes.Box(new Vector3(0.12f, 0.08f, 0.08f), Color.FromHex("#FFD98A"), 0f, 0f),
+                new Vector3((i - 7) * 0.6f, 0.27f, 1.03f));
+            bulb.GetComponent<MeshRenderer>()!.Material = Glowing("Footlight", new Color(0.5f, 0.35f, 0.1f));
+        }
 
         for (var i = 0; i < DancerColors.Length; i++)
         {
-            var x = (i - (DancerColors.Length - 1) / 2f) * 1.6f;
-            Shape(world, $"Pedestal {i}", PlaceholderMeshes.Box(new Vector3(0.9f, 0.25f, 0.9f), Color.FromHex("#1C1C24"), 0.9f, 0.9f), new Vector3(x, 0.475f, -0.6f));
+            var x = (i - (DancerColors.Length - 1) / 2f) * 1.2f;
+            Shape(world, $"Pedestal {i}", PlaceholderMeshes.Box(new Vector3(0.9f, 0.25f, 0.9f), Color.FromHex("#26222E"), 0.5f, 0.45f), new Vector3(x, 0.475f, -0.6f));
             var dancer = Shape(world, $"Dancer {i}", PlaceholderMeshes.Capsule(0.28f, 1.7f, DancerColors[i]), new Vector3(x, 0.6f, -0.6f));
             dancer.AddComponent<PlaceholderSway>().Phase = i * 0.9f;
 
@@ -61,6 +67,22 @@ public static class PlaceholderScene
         washLight.Intensity = 1.6f;
         washLight.OuterAngle = 90f;
         washLight.Range = 12f;
+
+        var front = new GameObject(world, "Front Wash");
+        front.Transform.Position = new Vector3(0f, 2.2f, 6f);
+        front.Transform.LookAt(new Vector3(0f, 0.2f, 0.6f));
+        var frontLight = front.AddComponent<PlaceholderSpot>();
+        frontLight.Color = Color.FromHex("#FF9A5C");
+        frontLight.Intensity = 0.9f;
+        frontLight.OuterAngle = 70f;
+        frontLight.Range = 11f;
+    }
+
+    static Material Glowing(string name, Color emission)
+    {
+        var m = new Material(name, "Unlit");
+        m.SetColor(Material.EmissionColorId, emission);
+        return m;
     }
 
     static GameObject Shape(World world, string name, Mesh mesh, Vector3 position)

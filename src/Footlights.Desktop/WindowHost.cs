@@ -47,7 +47,9 @@ public static class WindowHost
         var inBackground = false;
         var hadFocus = false;
         var frames = 0;
-        var clock = Stopwatch.StartNew();
+        // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
+        const int WarmUpFrames = 10;
+        var clock = new Stopwatch();
         try
         {
             while (true)
@@ -71,13 +73,18 @@ public static class WindowHost
                 renderer.Draw(world);
                 DrawInterface?.Invoke(world);
                 frames++;
+                if (frames == WarmUpFrames) clock.Start();
                 var last = world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 Raylib.EndDrawing();
                 if (last) break;
             }
-            var seconds = clock.Elapsed.TotalSeconds;
-            Log.Info($"[Host] {frames} frames in {seconds:0.00} s, {frames / Math.Max(seconds, 1e-6):0.0} frames per second");
+            if (frames > WarmUpFrames)
+            {
+                var measured = frames - WarmUpFrames;
+                var seconds = clock.Elapsed.TotalSeconds;
+                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up");
+            }
             // The game writes its records in the quit notification, before anything is torn down.
             world.SendQuit();
             world.Shutdown();

@@ -111,6 +111,8 @@ internal static class LitShaderSource
                     float falloff = clamp(1.0 - (d * d) / (uSpotCone[i].x * uSpotCone[i].x), 0.0, 1.0);
                     float light = cone * falloff * falloff;
                     ndl = max(dot(n, l), 0.0);
+                    // most of the screen is outside most cones; skip the highlight there
+                    if (light * ndl <= 0.0) continue;
                     diffuse += uSpotColor[i] * ndl * light;
                     specular += uSpotColor[i] * specularTerm(n, l, v, shininess) * ndl * light;
                 }
