@@ -15,8 +15,7 @@ public static class LaunchCommand
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log (default: the per-user data folder)", HelpName = "DIR" };
-        var frames = new Option<int>("--frames") { Description = "Quit cleanly after N frames", HelpName = "N" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() <= 0) r.AddError("--frames must be a positive number of frames."); });
+        var frames = new Option<int>("--frames") { Description = "Quit cleanly after N frames", HelpName = "N", CustomParser = ParseFrameCount };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
         screenshot.Validators.Add(r =>
         {
@@ -30,7 +29,6 @@ public static class LaunchCommand
             Description = "Window size in pixels (default 540x960)",
             HelpName = "WxH",
             CustomParser = ParseWindowSize,
-            DefaultValueFactory = _ => (540, 960),
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var scene = new Option<string>("--scene") { Description = "Start a registered scene directly (development)", HelpName = "NAME" };
@@ -63,7 +61,7 @@ public static class LaunchCommand
             return new Result(null, UsageError);
         }
 
-        var size = parsed.GetValue(window);
+        var size = parsed.GetResult(window) is null ? (W: 540, H: 960) : parsed.GetValue(window);
         return new Result(new LaunchOptions
         {
             DataDir = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataDirectory.Default(),
@@ -78,6 +76,14 @@ public static class LaunchCommand
             Autoplay = parsed.GetValue(autoplay),
             Multisample = parsed.GetValue(msaa),
         }, 0);
+    }
+
+    static int ParseFrameCount(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, out var n) && n > 0) return n;
+        result.AddError($"--frames expects a positive whole number of frames, not '{text}'.");
+        return 0;
     }
 
     static (int W, int H) ParseWindowSize(ArgumentResult result)
