@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace Footlights.Platform.Animation;
 
-public readonly record struct RotationKey(float Time, Quaternion Value);
-public readonly record struct PositionKey(float Time, Vector3 Value);
-public readonly record struct FloatKey(float Time, float Value);
+/// <summary>A key of a curve, ordered by time.</summary>
+public interface ITimedKey
+{
+    float Time { get; }
+}
+
+public readonly record struct RotationKey(float Time, Quaternion Value) : ITimedKey;
+public readonly record struct PositionKey(float Time, Vector3 Value) : ITimedKey;
+public readonly record struct FloatKey(float Time, float Value) : ITimedKey;
 
 /// <summary>The keyframes of one bone (addressed by its object name) in a clip.</summary>
 public sealed class BoneCurve(string bone)
@@ -19,6 +25,14 @@ public sealed class BlendShapeCurve(string shape)
 {
     public string Shape { get; } = shape;
     public string Renderer { get; init; } = "";
+    public FloatKey[] Keys { get; set; } = [];
+}
+
+/// <summary>A keyframed value written into the animator's float parameter of that name while the clip plays.</summary>
+public sealed class ParameterCurve(string parameter)
+{
+    public string Parameter { get; } = parameter;
+    public int ParameterId { get; } = AnimatorHash.StringToHash(parameter);
     public FloatKey[] Keys { get; set; } = [];
 }
 
@@ -43,6 +57,8 @@ public sealed class AnimationClip(string name, float length, bool loop)
     public bool Loop { get; } = loop;
     public List<BoneCurve> Curves { get; } = [];
     public List<BlendShapeCurve> BlendShapeCurves { get; } = [];
+    /// <summary>Curves that drive float parameters, such as how firmly each foot is planted.</summary>
+    public List<ParameterCurve> ParameterCurves { get; } = [];
     public List<AnimationEvent> Events { get; } = [];
     public string? RootMotionBone { get; init; }
 

@@ -38,6 +38,7 @@ public sealed class World
     readonly List<GameObject> composed = [];
     readonly Dictionary<Type, WorldSystem> systemsByType = [];
     readonly List<WorldSystem> systems = [];
+    WorldSystem[] systemPasses = [];
     int composeDepth;
     bool componentsDirty;
 
@@ -80,6 +81,7 @@ public sealed class World
         systemsByType[typeof(T)] = created;
         systems.Add(created);
         systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systemPasses = [.. systems];
         return created;
     }
 
@@ -290,7 +292,7 @@ public sealed class World
         current = this;
         Time.BeginFrame(unscaledDeltaTime);
 
-        foreach (var s in systems) s.EarlyUpdate();
+        RunSystems(static s => s.EarlyUpdate());
 
         RunPendingStarts();
         var steps = Time.TakeFixedSteps();
@@ -298,21 +300,27 @@ public sealed class World
         {
             Time.InFixedStep = true;
             ForEachLive(static c => c.hooks.FixedUpdate, static c => c.FixedUpdate());
-            foreach (var s in systems) s.FixedStep();
+            RunSystems(static s => s.FixedStep());
             Time.InFixedStep = false;
         }
 
         RunPendingStarts();
         ForEachLive(static c => c.hooks.Update, static c => c.Update());
         Routines.Resume();
-        foreach (var s in systems) s.Animate();
+        RunSystems(static s => s.Animate());
         ForEachLive(static c => c.hooks.LateUpdate, static c => c.LateUpdate());
-        foreach (var s in systems) s.LateUpdate();
+        RunSystems(static s => s.LateUpdate());
 
         FlushDestroyQueue();
         Scenes.CompleteDueLoads();
         FlushDestroyQueue();
-        foreach (var s in systems) s.EndOfFrame();
+        RunSystems(static s => s.EndOfFrame());
+    }
+
+    // A system created during a pass (for instance by the first object of its kind) joins from the next pass.
+    void RunSystems(Action<WorldSystem> pass)
+    {
+        foreach (var s in systemPasses) pass(s);
     }
 
     void RunPendingStarts()
@@ -356,7 +364,7 @@ public sealed class World
     {
         foreach (var c in components.ToArray())
             if (c.awoken && !c.destroyed && c.GameObject.ActiveInHierarchy) c.OnApplicationQuit();
-        foreach (var s in systems) s.Quit();
+        RunSystems(static s => s.Quit());
     }
 
     /// <summary>Asks the host to quit at the end of this frame.</summary>
@@ -367,7 +375,7 @@ public sealed class World
     {
         foreach (var go in roots.ToArray()) DestroyNow(go);
         FlushDestroyQueue();
-        foreach (var s in systems) s.Shutdown();
+        RunSystems(static s => s.Shutdown());
     }
 }
 

@@ -1,0 +1,9 @@
+namespace Footlights.Game.Analytics;
+
+/// <summary>How a level ended.</summary>
+public enum LevelResult
+{
+    win = 0,
+    lose = 1,
+    leave = 2,
+}

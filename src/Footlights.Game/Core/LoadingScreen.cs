@@ -1,0 +1,33 @@
+using Footlights.Game.Level;
+using Footlights.Platform;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Core;
+
+/// <summary>Covers the screen from the start of each level load until the level is announced.</summary>
+public sealed class LoadingScreen : Component
+{
+    internal Canvas? canvas;
+
+    protected internal override void Awake()
+    {
+        if (LevelBuilder.Instance is { } builder) LevelBuilderHandler(builder);
+        else LevelBuilder.onInstantiated.Subscribe(LevelBuilderHandler);
+    }
+
+    void LevelBuilderHandler(LevelBuilder builder)
+    {
+        LevelBuilder.onInstantiated.Unsubscribe(LevelBuilderHandler);
+        builder.onLevelLoad.Subscribe(LevelLoadHandler);
+        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+    }
+
+    void LevelLoadHandler(LevelSetting level, SceneLoadOperation operation) => SetShown(true);
+
+    void LevelSpawnHandler(LevelController level) => SetShown(false);
+
+    void SetShown(bool shown)
+    {
+        if (canvas is not null) canvas.Enabled = shown;
+    }
+}

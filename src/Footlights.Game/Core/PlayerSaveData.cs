@@ -1,0 +1,69 @@
+using Footlights.Platform;
+
+namespace Footlights.Game.Core;
+
+/// <summary>The player's wallet: money, lifetime income, purchase counters and the time of the last exit.</summary>
+public sealed class PlayerSaveData
+{
+    public readonly GameEvent<int> onMoneyChanged = new();
+    public readonly GameEvent<int> onIncomeChanged = new();
+    public readonly GameEvent<int> onLevelChanged = new();
+
+    /// <summary>Local wall-clock ticks of the last save that marked an exit.</summary>
+    public long exitTime;
+    [SerializeField] int money;
+    [SerializeField] int income;
+    [SerializeField] int level = -1;
+    [SerializeField] PlayerLevelStats stats = new();
+
+    /// <summary>The spendable balance. A gain also raises <see cref="Income"/>; spending never lowers it.</summary>
+    public int Money
+    {
+        get => money;
+        set
+        {
+            if (value == money) return;
+            var gain = (long)value - money;
+            money = value;
+            onMoneyChanged.Fire(value);
+            if (gain >= 1) Income = SaturatingInt.Clamp(income + gain);
+        }
+    }
+
+    /// <summary>The lifetime total of money gained.</summary>
+    public int Income
+    {
+        get => income;
+        set
+        {
+            if (value == income) return;
+            income = value;
+            onIncomeChanged.Fire(value);
+        }
+    }
+
+    public int Level
+    {
+        get => level;
+        set
+        {
+            if (value == level) return;
+            level = value;
+            onLevelChanged.Fire(value);
+        }
+    }
+
+    public PlayerLevelStats Stats => stats;
+
+    /// <summary>Adds a payment to the balance; a gain past the largest amount stops there.</summary>
+    public void AddMoney(int amount) => Money = SaturatingInt.Add(money, amount);
+
+    /// <summary>Sets the balance and announces it even when unchanged; the income stays.</summary>
+    public void InitMoney(int value)
+    {
+        money = value;
+        onMoneyChanged.Fire(value);
+    }
+
+    public void Init() => stats = new PlayerLevelStats();
+}

@@ -1,0 +1,86 @@
+using Footlights.Platform;
+using Footlights.Platform.Storage;
+
+namespace Footlights.Game.Core;
+
+/// <summary>
+/// The player's position in the level catalogue and the counts of level starts, stored under "PlayerData".
+/// The first use in a run loads the record; that needs the game manager with its catalogue in place.
+/// </summary>
+public static class PlayerStatistics
+{
+    public const string SaveKey = "PlayerData";
+
+    public sealed class Data
+    {
+        public int level;
+        public int levelCount;
+        public List<int> levelLoop = [];
+    }
+
+    static Data? data;
+    static World? loadedIn;
+    static IPreferenceStore? loadedFrom;
+
+    static Data Record
+    {
+        get
+        {
+            // One record per run; a new world or store (a new run, or a test) loads afresh.
+            var world = World.HasCurrent ? World.Current : null;
+            if (data is null || loadedIn != world || loadedFrom != PlayerPrefs.Store) Load(world);
+            return data!;
+        }
+    }
+
+    public static int Level
+    {
+        get => Record.level;
+        set { Record.level = value; SaveData(); }
+    }
+
+    /// <summary>The level number shown to the player: the index plus one.</summary>
+    public static int StatLevel => Record.level + 1;
+
+    public static int LevelCount
+    {
+        get => Record.levelCount;
+        set { Record.levelCount = value; SaveData(); }
+    }
+
+    /// <summary>Forces the record to load.</summary>
+    public static void Init() => _ = Record;
+
+    public static void UpLevel() => Level++;
+    public static void UpCount() => LevelCount++;
+
+    /// <summary>Counts a start of catalogue entry <paramref name="level"/>; written with the record's next save.</summary>
+    public static void UpLoop(int level) => Record.levelLoop[level]++;
+
+    /// <summary>Which pass through the catalogue the player is on: 1 the first time, then one more per run through the looped tail.</summary>
+    public static int GetLoop()
+    {
+        var catalogue = Catalogue;
+        var n = catalogue.LevelsCount;
+        var level = Record.level;
+        return level < n ? 1 : 2 + (level - n) / (n - catalogue.LoopOffset);
+    }
+
+    public static void SaveData() => SaveUtil.SetObjectValue(SaveKey, Record);
+
+    static LevelsData Catalogue =>
+        GameManager.Instance?.LevelsData ?? throw new InvalidOperationException("The player statistics need the game manager and its level catalogue.");
+
+    static void Load(World? world)
+    {
+        var n = Catalogue.LevelsCount;
+        var loaded = SaveUtil.GetObjectValue<Data>(SaveKey) ?? new Data();
+        loaded.levelLoop ??= [];
+        if (loaded.levelLoop.Count > n) loaded.levelLoop.RemoveRange(n, loaded.levelLoop.Count - n);
+        while (loaded.levelLoop.Count < n) loaded.levelLoop.Add(0);
+        data = loaded;
+        loadedIn = world;
+        loadedFrom = PlayerPrefs.Store;
+        SaveData();
+    }
+}

@@ -1,0 +1,14 @@
+using Footlights.Game.Core;
+
+namespace Footlights.Game.Level;
+
+/// <summary>The controller of a loaded level; announces itself to the level builder on its first frame.</summary>
+public class LevelController : SettingProvider
+{
+    internal LevelSetting setting = new();
+
+    public override Setting Setting => setting;
+    public LevelSetting LevelSetting => setting;
+
+    protected internal override void Start() => LevelBuilder.Instance?.RegisterLevel(this);
+}

@@ -1,0 +1,20 @@
+using Footlights.Game.Core;
+using Footlights.Platform;
+using Footlights.Platform.Assets;
+
+namespace Footlights.Game.Scenes;
+
+/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue.</summary>
+public static class GameScenes
+{
+    public const string Entry = EntrySceneComposer.Path;
+    public const string Gameplay = GameplaySceneComposer.Path;
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Entry, EntrySceneComposer.Compose);
+        world.Scenes.Register(Gameplay, w => GameplaySceneComposer.Compose(w));
+        foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)
+            world.Scenes.Register(level.scenePath, w => LevelSceneComposer.Compose(w, level));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+
+namespace Footlights.Platform.Diagnostics;
+
+/// <summary>
+/// Appends log lines to <c>footlights.log</c> in the data folder. When the file would pass its size limit it is
+/// renamed to <c>footlights.log.1</c> (older ones shift up to <c>.3</c>, the oldest is dropped) and a new file begins.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const string FileName = "footlights.log";
+    public const int KeptFiles = 3;
+
+    readonly Lock gate = new();
+    readonly long maxBytes;
+    StreamWriter? writer;
+    long length;
+
+    public FileLogSink(string directory, long maxBytes = 1024 * 1024)
+    {
+        Directory.CreateDirectory(directory);
+        FilePath = Path.Combine(directory, FileName);
+        this.maxBytes = maxBytes;
+        Open();
+    }
+
+    public string FilePath { get; }
+
+    public void Write(LogLevel level, string line)
+    {
+        var text = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {LogLevelNames.Of(level)} {line}";
+        var bytes = Encoding.UTF8.GetByteCount(text) + 1;
+        lock (gate)
+        {
+            if (writer is null) return;
+            if (length > 0 && length + bytes > maxBytes) Rotate();
+            writer.WriteLine(text);
+            length += bytes;
+        }
+    }
+
+    void Open()
+    {
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        length = stream.Length;
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+    }
+
+    void Rotate()
+    {
+        writer!.Dispose();
+        File.Delete($"{FilePath}.{KeptFiles}");
+        for (var i = KeptFiles - 1; i >= 1; i--)
+            if (File.Exists($"{FilePath}.{i}")) File.Move($"{FilePath}.{i}", $"{FilePath}.{i + 1}");
+        File.Move(FilePath, $"{FilePath}.1");
+        Open();
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Footlights.Game.Core;
+using Footlights.Game.Scenes;
+using Footlights.Platform;
+using Footlights.Platform.Storage;
+
+namespace Footlights.Game.Tests.Core;
+
+/// <summary>The real game started through the headless host on a given store and wall clock.</summary>
+internal sealed class GameRun : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
+
+    public GameRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Clock = clock ?? new ManualWallClock(Start);
+        PlayerPrefs.Use(Store);
+        LevelBuilder.specificLevel = null;
+        Host = new HeadlessHost(clock: Clock);
+        GameBoot.Start(Host.World);
+    }
+
+    public MemoryPreferenceStore Store { get; }
+    public ManualWallClock Clock { get; }
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public GameManager Manager => GameManager.Instance!;
+    public LevelBuilder Builder => LevelBuilder.Instance!;
+
+    /// <summary>Runs until a level controller has been announced.</summary>
+    public void RunUntilLevelSpawned()
+    {
+        Assert.True(Host.RunUntil(() => LevelBuilder.Instance?.Level is not null, 100), "no level was announced");
+    }
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        LevelBuilder.specificLevel = null;
+    }
+}

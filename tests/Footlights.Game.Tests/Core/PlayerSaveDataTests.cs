@@ -1,0 +1,71 @@
+using Footlights.Game.Core;
+using Footlights.Platform.Storage;
+
+namespace Footlights.Game.Tests.Core;
+
+public class PlayerSaveDataTests
+{
+    static (PlayerSaveData Data, List<string> Events) Watched(int money = 0, int income = 0)
+    {
+        var data = new PlayerSaveData();
+        data.InitMoney(money);
+        data.Income = income;
+        var events = new List<string>();
+        data.onMoneyChanged.Subscribe(v => events.Add($"money {v}"));
+        data.onIncomeChanged.Subscribe(v => events.Add($"income {v}"));
+        return (data, events);
+    }
+
+    [Theory]
+    [InlineData(10, 25, "money 25|income 115")]
+    [InlineData(10, 4, "money 4")]
+    [InlineData(10, 10, "")]
+    [InlineData(-5, 5, "money 5|income 110")]
+    public void Money_changes_fire_money_then_income_for_a_gain(int from, int to, string expected)
+    {
+        var (data, events) = Watched(from, 100);
+        data.Money = to;
+        Assert.Equal(expected, string.Join("|", events));
+    }
+
+    [Fact]
+    public void InitMoney_fires_even_when_unchanged_and_leaves_income()
+    {
+        var (data, events) = Watched(7, 3);
+        data.InitMoney(7);
+        Assert.Equal(["money 7"], events);
+        Assert.Equal(3, data.Income);
+    }
+
+    [Fact]
+    public void Gains_stop_at_the_largest_amount_instead_of_wrapping()
+    {
+        var (data, _) = Watched(int.MaxValue - 10, int.MaxValue - 5);
+        data.AddMoney(100);
+        Assert.Equal(int.MaxValue, data.Money);
+        Assert.Equal(int.MaxValue, data.Income);
+
+        // a gain from a very negative balance does not wrap the income either
+        var (low, _) = Watched(int.MinValue, 1000);
+        low.Money = int.MaxValue;
+        Assert.Equal(int.MaxValue, low.Income);
+    }
+
+    [Fact]
+    public void The_record_is_stored_without_its_events_and_reads_back()
+    {
+        var data = new PlayerSaveData { exitTime = 638_000_000_000_000_001 };
+        data.Init();
+        data.Level = 0;
+        Assert.Equal(
+            "{\"exitTime\":638000000000000001,\"money\":0,\"income\":0,\"level\":0,\"stats\":{\"charactersBought\":0,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}}",
+            JsonRecord.ToJson(data));
+
+        data.InitMoney(42);
+        data.Income = 99;
+        data.Stats.Reset(42);
+        data.Stats.perksBought = 3;
+        var back = JsonRecord.FromJson<PlayerSaveData>(JsonRecord.ToJson(data))!;
+        Assert.Equal((42, 99, 0, 3, 42, data.exitTime), (back.Money, back.Income, back.Level, back.Stats.perksBought, back.Stats.currencyEarned, back.exitTime));
+    }
+}

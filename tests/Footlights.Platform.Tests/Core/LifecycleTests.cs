@@ -1,0 +1,127 @@
+namespace Footlights.Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void A_composed_scene_wakes_in_creation_order_and_a_self_hiding_object_stops_until_activated()
+    {
+        var world = new World();
+        var log = new List<string>();
+        GameObject hider;
+        using (world.Compose())
+        {
+            new GameObject(world, "a").AddComponent(new Recorder { Id = "a", Log = log });
+            hider = new GameObject(world, "h");
+            hider.AddComponent(new SelfHider { Id = "h", Log = log });
+            hider.AddComponent(new Recorder { Id = "h2", Log = log });
+            new GameObject(world, "b").AddComponent(new Recorder { Id = "b", Log = log });
+            Assert.Empty(log);
+        }
+        Assert.Equal(["a.Awake", "a.OnEnable", "h.Awake", "b.Awake", "b.OnEnable"], log);
+
+        log.Clear();
+        world.Step(0.02f);
+        Assert.Equal(["a.Start", "b.Start", "a.Update", "b.Update"], log);
+
+        log.Clear();
+        hider.SetActive(true);
+        world.Step(0.02f);
+        Assert.Equal(["h.OnEnable", "h2.Awake", "h2.OnEnable", "h.Start", "h2.Start", "a.Update", "h.Update", "h2.Update", "b.Update"], log);
+
+        log.Clear();
+        GameObject.Destroy(hider);
+        world.Step(0.02f);
+        Assert.Equal(["a.Update", "h.Update", "h2.Update", "b.Update", "h.OnDisable", "h.OnDestroy", "h2.OnDisable", "h2.OnDestroy"], log);
+        world.Shutdown();
+    }
+
+    [Fact]
+    public void A_single_mode_load_replaces_everything_but_the_survivors()
+    {
+        var world = new World();
+        var log = new List<string>();
+        world.Scenes.Register("Scenes/One", w => new GameObject(w, "one").AddComponent(new Recorder { Id = "one", Log = log }));
+        world.Scenes.Register("Scenes/Two", w => new GameObject(w, "two").AddComponent(new Recorder { Id = "two", Log = log }));
+        world.Scenes.LoadScene("Scenes/One");
+        var keeper = new GameObject(world, "keeper");
+        var child = new GameObject(world, "child", keeper.Transform);
+        child.AddComponent(new Recorder { Id = "kept", Log = log });
+        GameObject.DontDestroyOnLoad(child); // marks the whole root
+        world.Step(0.02f);
+
+        log.Clear();
+        var op = world.Scenes.LoadSceneAsync("Two");
+        Assert.False(op.IsDone);
+        Assert.Equal(0.9f, op.Progress);
+        world.Step(0.02f);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Scenes/Two", world.Scenes.ActiveScene.Path);
+        Assert.Null(world.FindObject("one"));
+        Assert.False(child.IsDestroyed);
+        Assert.Contains("one.OnDestroy", log);
+        Assert.DoesNotContain("kept.OnDestroy", log);
+        Assert.Contains("two.Awake", log);
+        world.Shutdown();
+    }
+
+    sealed class Waiter : Component
+    {
+        public readonly List<string> Done = [];
+
+        public void Begin(float seconds)
+        {
+            StartRoutine(Scaled(seconds));
+            StartRoutine(Unscaled(seconds));
+        }
+
+        System.Collections.IEnumerator Scaled(float s) { yield return new WaitForSeconds(s); Done.Add($"scaled@{Time.frameCount}"); }
+        System.Collections.IEnumerator Unscaled(float s) { yield return new WaitForSecondsRealtime(s); Done.Add($"unscaled@{Time.frameCount}"); }
+    }
+
+    [Theory]
+    [InlineData(0f, "unscaled@10")]          // scaled time stands still
+    [InlineData(1f, "scaled@10|unscaled@10")]
+    [InlineData(5f, "scaled@2|unscaled@10")] // five times faster
+    public void Waits_count_scaled_or_unscaled_time(float timeScale, string expected)
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var waiter = new GameObject(host.World, "w").AddComponent<Waiter>();
+        host.World.Time.TimeScale = timeScale;
+        waiter.Begin(0.95f);
+        host.RunFrames(30);
+        Assert.Equal(expected, string.Join("|", waiter.Done));
+        host.World.Shutdown();
+    }
+
+    [Fact]
+    public void Events_skip_and_drop_destroyed_subscribers()
+    {
+        var world = new World();
+        var evt = new GameEvent<int>();
+        var heard = new List<string>();
+        var gone = new GameObject(world, "gone").AddComponent(new Recorder { Id = "gone", Heard = heard });
+        var kept = new GameObject(world, "kept").AddComponent(new Recorder { Id = "kept", Heard = heard });
+        var owned = new Relay(gone, heard);
+        evt.Subscribe(v => heard.Add($"plain {v}"));
+        evt.Subscribe(gone.Hear);
+        evt.Subscribe(owned.Hear);
+        evt.Subscribe(kept.Hear);
+
+        GameObject.Destroy(gone.GameObject);
+        world.Step(0.02f);
+        evt.Fire(1);
+        evt.Fire(2);
+
+        Assert.Equal(["plain 1", "kept 1", "plain 2", "kept 2"], heard);
+        Assert.Equal(2, evt.Count);
+        world.Shutdown();
+    }
+
+    /// <summary>A handler that belongs to a component, the way a closure names its owner.</summary>
+    sealed class Relay(Recorder owner, List<string> heard) : IOwnedHandler
+    {
+        public Component Owner => owner;
+        public void Hear(int v) => heard.Add($"relay {v}");
+    }
+}
