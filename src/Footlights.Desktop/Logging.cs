@@ -1,11 +1,13 @@
 using Footlights.Platform;
+using Footlights.Platform.Diagnostics;
 
 namespace Footlights.Desktop;
 
-/// <summary>Connects the engine log to the console and, once the data folder is known, to the log file.</summary>
+/// <summary>Connects the engine log to standard error and to the log file in the data folder.</summary>
 public static class Logging
 {
     static ConsoleLogSink? console;
+    static FileLogSink? file;
 
     public static void Configure(string dataDir)
     {
@@ -14,10 +16,21 @@ public static class Logging
             console = new ConsoleLogSink();
             Log.AddSink(console);
         }
-        Directory.CreateDirectory(dataDir);
-        AddFileSink(Path.Join(dataDir, "footlights.log"));
+        if (file is not null)
+        {
+            Log.RemoveSink(file);
+            file.Dispose();
+        }
+        file = new FileLogSink(dataDir);
+        Log.AddSink(file);
     }
 
-    // The log file sink joins here: Log.AddSink(new FileLogSink(path)).
-    static void AddFileSink(string path) => _ = path;
+    /// <summary>Closes the log file so that its last lines are on disk.</summary>
+    public static void Close()
+    {
+        if (file is null) return;
+        Log.RemoveSink(file);
+        file.Dispose();
+        file = null;
+    }
 }

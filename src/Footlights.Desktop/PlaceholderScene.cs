@@ -1,6 +1,6 @@
 using System.Numerics;
-using Footlights.Desktop.Rendering;
 using Footlights.Platform;
+using Footlights.Platform.Lighting;
 using Footlights.Platform.Rendering;
 
 namespace Footlights.Desktop;
@@ -23,6 +23,15 @@ public static class PlaceholderScene
 
     static void Compose(World world)
     {
+        var lighting = world.System<LightingSystem>();
+        lighting.Ambient.SkyColor = new Color(0.16f, 0.11f, 0.24f);
+        lighting.Ambient.GroundColor = new Color(0.06f, 0.04f, 0.07f);
+        var key = new GameObject(world, "Key Light");
+        key.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.25f, -1f, -0.6f));
+        var keyLight = key.AddComponent<DirectionalLight>();
+        keyLight.Color = new Color(0.55f, 0.6f, 0.85f);
+        keyLight.Intensity = 0.35f;
+
         var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50f;
@@ -54,27 +63,29 @@ public static class PlaceholderScene
             var spot = new GameObject(world, $"Spot {i}");
             spot.Transform.Position = new Vector3(x * 0.8f, 5.5f, 2.2f);
             spot.Transform.LookAt(new Vector3(x, 1f, -0.6f));
-            var light = spot.AddComponent<PlaceholderSpot>();
+            var light = spot.AddComponent<SpotLight>();
             light.Color = Color.Lerp(DancerColors[i], Color.White, 0.35f);
             light.Intensity = 2.4f;
+            light.Range = 9f;
+            light.SpotAngle = 34f;
         }
 
         var wash = new GameObject(world, "Wall Wash");
         wash.Transform.Position = new Vector3(0f, 0.2f, 1.5f);
         wash.Transform.LookAt(new Vector3(0f, 4f, -2.6f));
-        var washLight = wash.AddComponent<PlaceholderSpot>();
+        var washLight = wash.AddComponent<SpotLight>();
         washLight.Color = Color.FromHex("#6A3DFF");
         washLight.Intensity = 1.6f;
-        washLight.OuterAngle = 90f;
+        washLight.SpotAngle = 90f;
         washLight.Range = 12f;
 
         var front = new GameObject(world, "Front Wash");
         front.Transform.Position = new Vector3(0f, 2.2f, 6f);
         front.Transform.LookAt(new Vector3(0f, 0.2f, 0.6f));
-        var frontLight = front.AddComponent<PlaceholderSpot>();
+        var frontLight = front.AddComponent<SpotLight>();
         frontLight.Color = Color.FromHex("#FF9A5C");
         frontLight.Intensity = 0.9f;
-        frontLight.OuterAngle = 70f;
+        frontLight.SpotAngle = 70f;
         frontLight.Range = 11f;
     }
 
@@ -93,36 +104,6 @@ public static class PlaceholderScene
         go.AddComponent<MeshRenderer>().Material = new Material(name);
         return go;
     }
-
-    /// <summary>Night-club ambience plus every placeholder spotlight in the scene.</summary>
-    internal static void GatherLights(World world, LightSetup lights)
-    {
-        lights.SetNightClubDefaults();
-        spots.Clear();
-        world.FindAll(spots);
-        foreach (var s in spots)
-            lights.AddSpot(new SpotLightData
-            {
-                Position = s.Transform.Position,
-                Direction = s.Transform.Forward,
-                Color = s.Color,
-                Intensity = s.Intensity,
-                Range = s.Range,
-                OuterAngle = s.OuterAngle,
-                InnerAngle = s.OuterAngle * 0.6f,
-            });
-    }
-
-    static readonly List<PlaceholderSpot> spots = [];
-}
-
-/// <summary>A spotlight of the placeholder stage.</summary>
-internal sealed class PlaceholderSpot : Component
-{
-    public Color Color { get; set; } = Color.White;
-    public float Intensity { get; set; } = 1f;
-    public float Range { get; set; } = 9f;
-    public float OuterAngle { get; set; } = 34f;
 }
 
 /// <summary>Rocks a stand-in dancer gently so that motion shows in the renderer.</summary>

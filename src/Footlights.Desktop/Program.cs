@@ -1,4 +1,5 @@
 using Footlights.Desktop;
+using Footlights.Platform;
 
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
@@ -11,4 +12,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}");
     return 1;
 }
-return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+Application.DataDirectory = options.DataDir;
+Application.IsHeadless = options.Headless;
+try
+{
+    return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+}
+finally
+{
+    Logging.Close();
+}

@@ -28,8 +28,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly record struct TransparentDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance);
 
-    /// <summary>Fills the frame's lights; the placeholder stage's lights until the game's light components take over.</summary>
-    public static Action<World, LightSetup> GatherLights { get; set; } = PlaceholderScene.GatherLights;
+    /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
+    public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
     /// <summary>Needs the window's GL context.</summary>
     public SceneRenderer()
@@ -48,8 +48,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         baseCameras.Clear();
-        foreach (var c in registry.Cameras)
-            if (c.RenderType == CameraRenderType.Base) baseCameras.Add(c);
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].RenderType == CameraRenderType.Base) baseCameras.Add(cameras[i]);
         baseCameras.Sort(ByDepth);
 
         if (baseCameras.Count == 0 || !ready)
@@ -104,8 +105,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetFrame(lights, eye, camera.ClearColor);
 
         transparent.Clear();
-        foreach (var r in registry.Renderers)
+        var renderers = registry.Renderers;
+        for (var k = 0; k < renderers.Count; k++)
         {
+            var r = renderers[k];
             if (!r.Visible || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
