@@ -70,6 +70,9 @@ public static class PlaceholderScene
             light.SpotAngle = 34f;
         }
 
+        var ball = Shape(world, "Mirror Ball", PlaceholderMeshes.Capsule(0.35f, 0.7f, Color.FromHex("#D8D0FF"), 1f, 0.9f), new Vector3(0f, 4.1f, -0.2f));
+        ball.AddComponent<PlaceholderPulse>();
+
         var wash = new GameObject(world, "Wall Wash");
         wash.Transform.Position = new Vector3(0f, 0.2f, 1.5f);
         wash.Transform.LookAt(new Vector3(0f, 4f, -2.6f));
@@ -115,5 +118,29 @@ internal sealed class PlaceholderSway : Component
     {
         var t = Time.time * 2f + Phase;
         Transform.LocalRotation = MathUtil.Euler(0f, MathF.Sin(t) * 25f, MathF.Sin(t * 0.5f) * 6f);
+    }
+}
+
+/// <summary>Breathes a mesh in place every frame, so that vertex updates of drawn meshes are exercised.</summary>
+internal sealed class PlaceholderPulse : Component
+{
+    Mesh? mesh;
+    Vector3[] rest = [];
+
+    protected override void Start()
+    {
+        mesh = GetComponent<MeshFilter>()?.SharedMesh;
+        if (mesh is not null) rest = (Vector3[])mesh.Vertices.Clone();
+    }
+
+    protected override void Update()
+    {
+        if (mesh is null) return;
+        var center = new Vector3(0f, 0.35f, 0f);
+        var scale = 1f + 0.06f * MathF.Sin(Time.time * 4f);
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = center + (rest[i] - center) * scale;
+        mesh.Changed();
+        Transform.Rotate(new Vector3(0f, 40f * Time.deltaTime, 0f));
     }
 }

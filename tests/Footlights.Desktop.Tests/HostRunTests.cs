@@ -35,10 +35,11 @@ public sealed class HostRunTests : IDisposable
     [SkippableFact]
     public void The_window_draws_a_lit_stage_into_the_screenshot()
     {
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")), "No display to open a window on.");
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
         var shot = Path.Join(folder, "shot.png");
-        Assert.Equal(0, WindowHost.Run(Options(screenshot: shot) with { Multisample = MultisampleMode.Off }));
+        var exitCode = -1;
+        WindowThread.Run(() => exitCode = WindowHost.Run(Options(screenshot: shot) with { Multisample = MultisampleMode.Off }));
+        Assert.Equal(0, exitCode);
         var png = PngPixels.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.False(png.IsFlat());

@@ -22,10 +22,13 @@ internal static unsafe class GlFunctions
 
     public static bool Loaded { get; private set; }
 
-    /// <summary>Resolves the entry points; call after the window (and so the GL context) exists.</summary>
+    /// <summary>
+    /// Resolves the entry points; call after each window (and so its GL context) is created. Closing a window may
+    /// unload the GL library, so addresses from an earlier window are never reused.
+    /// </summary>
     public static bool Load()
     {
-        if (Loaded) return true;
+        Loaded = false;
         if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
             && TryLoaderPointer(raylib, "glad_glDrawElements", out var draw)
             && TryLoaderPointer(raylib, "glad_glClear", out var clear)
