@@ -77,6 +77,53 @@ internal static class PlaceholderMeshes
         return Build("Capsule", vertices, normals, uvs, tris, color, specular, smoothness);
     }
 
+    /// <summary>
+    /// An open cone from the apex at the origin along +Z, for a light beam: colour fading from
+    /// <paramref name="apexAlpha"/> at the lamp to nothing at the far end.
+    /// </summary>
+    public static Mesh Beam(float length, float endRadius, Color color, float apexAlpha, int segments = 24)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        var tris = new List<int>();
+        for (var s = 0; s <= segments; s++)
+        {
+            var t = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Cos(t), MathF.Sin(t), 0);
+            vertices.Add(dir * 0.05f);
+            vertices.Add(dir * endRadius + new Vector3(0, 0, length));
+            normals.Add(dir);
+            normals.Add(dir);
+            uvs.Add(new Vector2(s / (float)segments, 0));
+            uvs.Add(new Vector2(s / (float)segments, 1));
+            colors.Add(color.WithAlpha(apexAlpha));
+            colors.Add(color.WithAlpha(0f));
+        }
+        for (var s = 0; s < segments; s++)
+        {
+            var a = s * 2;
+            tris.AddRange([a, a + 1, a + 3, a, a + 3, a + 2]);
+        }
+        var mesh = new Mesh("Beam") { Vertices = [.. vertices], Normals = [.. normals], Uv = [.. uvs], Colors = [.. colors] };
+        mesh.SetTriangles([.. tris], 0);
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>A two-tone checker texture, <paramref name="tiles"/> squares a side.</summary>
+    public static Texture2D Checker(int size, int tiles, Color a, Color b)
+    {
+        var texture = new Texture2D(size, size, "Checker");
+        var tile = size / tiles;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+                texture.SetPixel(x, y, ((x / tile + y / tile) & 1) == 0 ? a : b);
+        texture.Apply();
+        return texture;
+    }
+
     static Mesh Build(string name, List<Vector3> v, List<Vector3> n, List<Vector2> uv, List<int> tris, Color color, float specular, float smoothness)
     {
         var mesh = new Mesh(name) { Vertices = [.. v], Normals = [.. n], Uv = [.. uv] };

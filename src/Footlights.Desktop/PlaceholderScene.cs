@@ -39,7 +39,9 @@ public static class PlaceholderScene
         camera.Transform.Position = new Vector3(0f, 3.1f, 10.2f);
         camera.Transform.LookAt(new Vector3(0f, 1.25f, -0.6f));
 
-        Shape(world, "Floor", PlaceholderMeshes.Box(new Vector3(14f, 0.2f, 12f), Color.FromHex("#2A1F33"), 0.6f, 0.7f), new Vector3(0, -0.1f, 1f));
+        var floor = Shape(world, "Floor", PlaceholderMeshes.Box(new Vector3(14f, 0.2f, 12f), Color.White, 0.6f, 0.7f), new Vector3(0, -0.1f, 1f));
+        floor.GetComponent<MeshRenderer>()!.Material!.MainTexture =
+            PlaceholderMeshes.Checker(128, 16, Color.FromHex("#2E2238"), Color.FromHex("#1E1726"));
         Shape(world, "Back Wall", PlaceholderMeshes.Box(new Vector3(16f, 12f, 0.3f), Color.FromHex("#3B1846"), 0.1f, 0.2f), new Vector3(0, 6f, -2.6f));
         Shape(world, "Stage", PlaceholderMeshes.Box(new Vector3(9f, 0.35f, 3.2f), Color.FromHex("#4A2A2E"), 0.5f, 0.6f), new Vector3(0, 0.175f, -0.6f));
         var neon = Shape(world, "Neon Strip", PlaceholderMeshes.Box(new Vector3(9f, 0.06f, 0.06f), Color.FromHex("#FF4FD8"), 0f, 0f), new Vector3(0, 0.36f, 1.0f));
@@ -68,6 +70,7 @@ public static class PlaceholderScene
             light.Intensity = 2.4f;
             light.Range = 9f;
             light.SpotAngle = 34f;
+            Beam(world, spot.Transform, light.Color, 5.4f, 26f);
         }
 
         var ball = Shape(world, "Mirror Ball", PlaceholderMeshes.Capsule(0.35f, 0.7f, Color.FromHex("#D8D0FF"), 1f, 0.9f), new Vector3(0f, 4.1f, -0.2f));
@@ -90,6 +93,15 @@ public static class PlaceholderScene
         frontLight.Intensity = 0.9f;
         frontLight.SpotAngle = 70f;
         frontLight.Range = 11f;
+    }
+
+    /// <summary>A faint additive cone under a spotlight, the light catching haze.</summary>
+    static void Beam(World world, Transform lamp, Color color, float length, float angle)
+    {
+        var beam = new GameObject(world, "Beam", lamp);
+        var radius = MathF.Tan(angle * 0.5f * MathUtil.Deg2Rad) * length;
+        beam.AddComponent<MeshFilter>().SharedMesh = PlaceholderMeshes.Beam(length, radius, color, 0.3f);
+        beam.AddComponent<MeshRenderer>().Material = new Material("Beam", "Additive");
     }
 
     static Material Glowing(string name, Color emission)

@@ -105,10 +105,12 @@ internal static class LitShaderSource
                 for (int i = 0; i < uSpotCount; i++)
                 {
                     vec3 toLight = uSpotPosition[i] - vWorldPos;
-                    float d = length(toLight);
+                    float d2 = dot(toLight, toLight);
+                    if (d2 >= uSpotCone[i].x * uSpotCone[i].x) continue;
+                    float d = sqrt(d2);
                     l = toLight / max(d, 1e-4);
                     float cone = smoothstep(uSpotCone[i].y, uSpotCone[i].z, dot(-l, uSpotDirection[i]));
-                    float falloff = clamp(1.0 - (d * d) / (uSpotCone[i].x * uSpotCone[i].x), 0.0, 1.0);
+                    float falloff = clamp(1.0 - d2 / (uSpotCone[i].x * uSpotCone[i].x), 0.0, 1.0);
                     float light = cone * falloff * falloff;
                     ndl = max(dot(n, l), 0.0);
                     // most of the screen is outside most cones; skip the highlight there

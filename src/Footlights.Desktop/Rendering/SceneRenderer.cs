@@ -17,16 +17,18 @@ namespace Footlights.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
-    static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<QueuedDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<QueuedDraw> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     readonly GpuResources resources = new();
     readonly LitShader shader;
     readonly LightSetup lights = new();
     readonly List<Camera> baseCameras = [];
-    readonly List<TransparentDraw> transparent = [];
+    readonly List<QueuedDraw> opaque = [];
+    readonly List<QueuedDraw> transparent = [];
     readonly bool ready;
 
-    readonly record struct TransparentDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance);
+    readonly record struct QueuedDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance);
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -104,6 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.Begin();
         shader.SetFrame(lights, eye, camera.ClearColor);
 
+        opaque.Clear();
         transparent.Clear();
         var renderers = registry.Renderers;
         for (var k = 0; k < renderers.Count; k++)
@@ -120,14 +123,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 var m = materials[i];
                 if (m is null) continue;
-                if (IsTransparent(m))
-                {
-                    var center = Vector3.Transform(mesh.Bounds.Center, model);
-                    transparent.Add(new TransparentDraw(gpu, i, m, model, Vector3.DistanceSquared(center, eye)));
-                }
-                else DrawSubMesh(gpu, i, m, model, viewProjection, opaque: true);
+                var distance = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, model), eye);
+                (IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance));
             }
         }
+
+        // Opaque surfaces near to far, so that hidden pixels fail the depth test before they are shaded.
+        opaque.Sort(NearestFirst);
+        foreach (var d in opaque) DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: true);
 
         if (transparent.Count == 0) return;
         transparent.Sort(FarthestFirst);
