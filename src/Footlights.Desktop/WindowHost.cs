@@ -26,6 +26,12 @@ public static class WindowHost
         world.Screen.Height = options.WindowHeight;
         if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
 
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
+            return 1;
+        }
+
         var multisample = MultisampleDecision.Decide(options.Multisample);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
@@ -34,7 +40,7 @@ public static class WindowHost
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Footlights");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("[Host] The window could not be opened (is there a display? --headless runs without one).");
+            Log.Error("[Host] The window could not be opened. --headless runs without one.");
             return 1;
         }
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");

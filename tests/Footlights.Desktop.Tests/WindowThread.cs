@@ -21,9 +21,7 @@ internal static class WindowThread
         thread.Start();
     }
 
-    public static bool HasDisplay => !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay => DisplayProbe.WhyNoDisplay() is null;
 
     public static void Run(Action action)
     {
