@@ -1,6 +1,10 @@
 using Footlights.Desktop.Rendering;
+using System.Numerics;
 using Footlights.Platform;
+using Footlights.Platform.Rendering;
 using Raylib_cs;
+using Color = Footlights.Platform.Color;
+using Material = Footlights.Platform.Rendering.Material;
 
 namespace Footlights.Desktop.Tests;
 
@@ -49,5 +53,78 @@ public sealed class SceneRendererTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    [SkippableFact]
+    public void Culling_masks_pick_the_layers_and_overlay_cameras_draw_over_the_base_camera()
+    {
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        (byte R, byte G, byte B) centreAlone = default, centreStacked = default, side = default, corner = default;
+        var opened = true;
+        WindowThread.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(270, 480, "Footlights camera stack test");
+            if (!Raylib.IsWindowReady()) { opened = false; return; }
+            try
+            {
+                var world = new World(seed: 1);
+                world.Screen.Width = 270;
+                world.Screen.Height = 480;
+                var baseCamera = CameraAt(world, "Base", ~(1 << 3));
+                var overlay = CameraAt(world, "Overlay", 1 << 3);
+                overlay.RenderType = CameraRenderType.Overlay;
+                Box(world, new Vector3(0, 0, 0), 2f, 0, new Color(1, 0, 0));
+                // behind the red box and on layer 3: only the overlay draws it, over everything
+                Box(world, new Vector3(0, 0, 3), 0.8f, 3, new Color(0, 1, 0));
+                using var renderer = new SceneRenderer();
+
+                centreAlone = Frame(world, renderer, 135, 240);
+                baseCamera.Stack.Add(overlay);
+                centreStacked = Frame(world, renderer, 135, 240);
+                side = Frame(world, renderer, 135, 240 - 70);
+                corner = Frame(world, renderer, 5, 5);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        });
+        Skip.IfNot(opened, "The window could not be opened.");
+        Assert.True(centreAlone.R > 200 && centreAlone.G < 40, $"base camera alone: {centreAlone}");
+        Assert.True(centreStacked.G > 200 && centreStacked.R < 40, $"with the overlay: {centreStacked}");
+        Assert.True(side.R > 200 && side.G < 40, $"beside the overlay's box: {side}");
+        Assert.True(corner.R < 30 && corner.G < 30 && corner.B < 30, $"background: {corner}");
+    }
+
+    static Camera CameraAt(World world, string name, int mask)
+    {
+        var go = new GameObject(world, name);
+        go.Transform.Position = new Vector3(0, 0, -5);
+        var camera = go.AddComponent<Camera>();
+        camera.ClearColor = Color.Black;
+        camera.CullingMask = mask;
+        return camera;
+    }
+
+    static void Box(World world, Vector3 position, float size, int layer, Color color)
+    {
+        var go = new GameObject(world, "Box") { Layer = layer };
+        go.Transform.Position = position;
+        go.AddComponent<MeshFilter>().SharedMesh = PlaceholderMeshes.Box(new Vector3(size), Color.White);
+        go.AddComponent<MeshRenderer>().Material = new Material("Flat", "Unlit") { Color = color };
+    }
+
+    static (byte R, byte G, byte B) Frame(World world, SceneRenderer renderer, int x, int y)
+    {
+        world.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var c = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return (c.R, c.G, c.B);
     }
 }
