@@ -21,16 +21,16 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
-        var world = new World(seed: options.Seed ?? Environment.TickCount);
-        world.Screen.Width = options.WindowWidth;
-        world.Screen.Height = options.WindowHeight;
-        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
-
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
             return 1;
         }
+
+        var world = new World(seed: options.Seed ?? Environment.TickCount);
+        world.Screen.Width = options.WindowWidth;
+        world.Screen.Height = options.WindowHeight;
+        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
 
         var multisample = MultisampleDecision.Decide(options.Multisample);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -50,8 +50,7 @@ public static class WindowHost
 
         var renderer = new SceneRenderer();
         var input = world.System<InputSystem>();
-        var inBackground = false;
-        var hadFocus = false;
+        var background = new BackgroundTracker();
         var frames = 0;
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
         const int WarmUpFrames = 10;
@@ -62,22 +61,22 @@ public static class WindowHost
             {
                 if (Raylib.WindowShouldClose()) break;
 
-                var focused = Raylib.IsWindowFocused();
-                hadFocus |= focused;
-                // Without a window manager the window may never get focus; only losing it counts.
-                var background = Raylib.IsWindowMinimized() || (hadFocus && !focused);
-                if (background != inBackground)
+                if (background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                    world.SendPause(background.InBackground);
+
+                // In the background the game stands still, as a phone suspends it; the time away is paid on return.
+                if (!background.InBackground)
                 {
-                    inBackground = background;
-                    world.SendPause(background);
+                    ReadDevices(world, input);
+                    world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 }
 
-                ReadDevices(world, input);
-                world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
-
                 Raylib.BeginDrawing();
-                renderer.Draw(world);
-                DrawInterface?.Invoke(world);
+                if (!Raylib.IsWindowMinimized())
+                {
+                    renderer.Draw(world);
+                    DrawInterface?.Invoke(world);
+                }
                 frames++;
                 if (frames == WarmUpFrames) clock.Start();
                 var last = world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
