@@ -5,6 +5,9 @@ using Footlights.Platform.Rendering;
 using Raylib_cs;
 using Color = Footlights.Platform.Color;
 using Material = Footlights.Platform.Rendering.Material;
+using Texture2D = Footlights.Platform.Rendering.Texture2D;
+using TextureFilter = Footlights.Platform.Rendering.TextureFilter;
+using TextureWrap = Footlights.Platform.Rendering.TextureWrap;
 
 namespace Footlights.Desktop.Tests;
 
@@ -97,6 +100,45 @@ public sealed class SceneRendererTests
         Assert.True(corner.R < 30 && corner.G < 30 && corner.B < 30, $"background: {corner}");
     }
 
+    [SkippableFact]
+    public void Textures_show_their_top_row_at_the_top()
+    {
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        (byte R, byte G, byte B) above = default, below = default;
+        var opened = true;
+        WindowThread.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(270, 480, "Footlights texture test");
+            if (!Raylib.IsWindowReady()) { opened = false; return; }
+            try
+            {
+                var world = new World(seed: 1);
+                world.Screen.Width = 270;
+                world.Screen.Height = 480;
+                CameraAt(world, "Camera", -1);
+                var texture = new Texture2D(2, 2) { Filter = TextureFilter.Point, Mipmaps = false, Wrap = TextureWrap.Clamp };
+                texture.SetPixel(0, 0, new Color(1, 0, 0));
+                texture.SetPixel(1, 0, new Color(1, 0, 0));
+                texture.SetPixel(0, 1, new Color(0, 0, 1));
+                texture.SetPixel(1, 1, new Color(0, 0, 1));
+                texture.Apply();
+                var box = Box(world, Vector3.Zero, 2f, 0, Color.White);
+                box.GetComponent<MeshRenderer>()!.Material!.MainTexture = texture;
+                using var renderer = new SceneRenderer();
+                above = Frame(world, renderer, 135, 240 - 40);
+                below = Frame(world, renderer, 135, 240 + 40);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        });
+        Skip.IfNot(opened, "The window could not be opened.");
+        Assert.True(above.R > 200 && above.B < 40, $"upper half: {above}");
+        Assert.True(below.B > 200 && below.R < 40, $"lower half: {below}");
+    }
+
     static Camera CameraAt(World world, string name, int mask)
     {
         var go = new GameObject(world, name);
@@ -107,12 +149,13 @@ public sealed class SceneRendererTests
         return camera;
     }
 
-    static void Box(World world, Vector3 position, float size, int layer, Color color)
+    static GameObject Box(World world, Vector3 position, float size, int layer, Color color)
     {
         var go = new GameObject(world, "Box") { Layer = layer };
         go.Transform.Position = position;
         go.AddComponent<MeshFilter>().SharedMesh = PlaceholderMeshes.Box(new Vector3(size), Color.White);
         go.AddComponent<MeshRenderer>().Material = new Material("Flat", "Unlit") { Color = color };
+        return go;
     }
 
     static (byte R, byte G, byte B) Frame(World world, SceneRenderer renderer, int x, int y)
