@@ -59,13 +59,13 @@ public static class WindowHost
         {
             while (true)
             {
-                if (Raylib.WindowShouldClose()) break;
-
-                if (background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
+                var closing = Raylib.WindowShouldClose();
+                if (!closing && background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
                     world.SendPause(background.InBackground);
 
                 // In the background the game stands still, as a phone suspends it; the time away is paid on return.
-                if (!background.InBackground)
+                if (!closing && !background.InBackground)
                 {
                     ReadDevices(world, input);
                     world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
@@ -79,7 +79,7 @@ public static class WindowHost
                 }
                 frames++;
                 if (frames == WarmUpFrames) clock.Start();
-                var last = world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
+                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 Raylib.EndDrawing();
                 if (last) break;
