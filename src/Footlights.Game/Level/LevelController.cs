@@ -1,3 +1,4 @@
+using System.Numerics;
 using Footlights.Game.Core;
 
 namespace Footlights.Game.Level;
@@ -9,6 +10,8 @@ public class LevelController : SettingProvider
 
     public override Setting Setting => setting;
     public LevelSetting LevelSetting => setting;
+
+    public void PlayPoof(Vector3 position, Vector3 normal) { }
 
     protected internal override void Start() => LevelBuilder.Instance?.RegisterLevel(this);
 }
