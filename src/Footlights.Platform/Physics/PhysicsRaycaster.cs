@@ -38,7 +38,10 @@ public sealed class PhysicsRaycaster : Component, IWorldRaycaster
         result = default;
         if (EventCamera is not { IsActiveAndEnabled: true } cam) return false;
         var ray = cam.ScreenPointToRay(screenPosition);
-        var range = cam.FarClip - cam.NearClip;
+        // The clip planes are flat: an oblique ray reaches the far plane later than the axis does.
+        var alongView = Vector3.Dot(ray.Direction, cam.Transform.Forward);
+        if (alongView <= 1e-6f) return false;
+        var range = (cam.FarClip - cam.NearClip) / alongView;
         if (!World.System<PhysicsWorld>().Raycast(ray, out var hit, range, cam.CullingMask & EventMask)) return false;
         result = new RaycastResult
         {

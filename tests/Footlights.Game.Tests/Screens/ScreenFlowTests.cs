@@ -48,7 +48,7 @@ public class ScreenFlowTests
         Assert.Equal("LEVEL 1", gameplay._levelText!.Text);
         Assert.False(restart.Enabled);
 
-        Tap(run, new Vector2(270, 520)); // the middle of the stage, where no control is
+        Tap(run, new Vector2(60, 700)); // low on the stage, off-axis, where no control is
         Assert.False(menu.windowCanvas.Enabled);
         Assert.Equal(WindowStates.enabled, menu.state);
         Assert.Equal(1, PlayerStatistics.LevelCount);
