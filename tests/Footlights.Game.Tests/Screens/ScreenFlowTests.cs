@@ -112,6 +112,19 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void Re_applying_the_window_states_does_not_make_one_press_win_twice()
+    {
+        using var run = new GameRun();
+        run.RunUntilLevelSpawned();
+        run.Host.Step();
+        Tap(run, new Vector2(270, 520));
+        WindowManager.Instance!.SetUp(); // shows the gameplay window again while it is shown
+
+        Press(run, Window<GameplayWindow>().debugWinLevel!);
+        Assert.Equal(1, PlayerStatistics.Level);
+    }
+
+    [Fact]
     public void The_restart_button_restarts_the_level_and_hides_until_it_starts_again()
     {
         using var run = new GameRun();

@@ -34,7 +34,7 @@ internal static class GameplayLayout
         bottom.SizeDelta = new Vector2(0, HudBottomHeight);
 
         var levelPlate = UiFactory.Rect("Level Plate", root);
-        levelPlate.SetFixed(new Vector2(0.5f, 0f), new Vector2(420, 116), new Vector2(0, 40));
+        levelPlate.SetFixed(new Vector2(0.5f, 0f), new Vector2(380, 112), new Vector2(0, 40));
         UiFactory.Image(levelPlate, UiFactory.Panel, Plum.WithAlpha(0.9f), sliced: true);
         var levelText = UiFactory.Stretched("Level Text", levelPlate.Transform, 20, 0, 20, 8);
         window._levelText = UiFactory.Text(levelText, "LEVEL 1", 68, Gold, 6, Ink);
@@ -47,14 +47,14 @@ internal static class GameplayLayout
         restart.GameObject.AddComponent<RestartButton>();
 
         window.debugLoseLevel = DebugButton(root, "Lose Button", "LOSE", Color.FromHex("#E0445C"), 36);
-        window.debugWinLevel = DebugButton(root, "Win Button", "WIN", Color.FromHex("#3FBF5F"), 36 + 176 + 16);
+        window.debugWinLevel = DebugButton(root, "Win Button", "WIN", Color.FromHex("#3FBF5F"), 36 + 140 + 14);
         return window;
     }
 
     static Button DebugButton(Transform root, string name, string caption, Color fill, float fromRight)
     {
         var rect = UiFactory.Rect(name, root);
-        rect.SetFixed(new Vector2(1f, 0f), new Vector2(176, 100), new Vector2(-fromRight, 48));
-        return UiFactory.Button(rect, caption, fill, 44);
+        rect.SetFixed(new Vector2(1f, 0f), new Vector2(140, 92), new Vector2(-fromRight, 50));
+        return UiFactory.Button(rect, caption, fill, 40);
     }
 }

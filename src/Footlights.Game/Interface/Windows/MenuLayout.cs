@@ -22,9 +22,10 @@ internal static class MenuLayout
         (window.window, window.state, window.windowCanvas) = (Screens.Windows.Menu, WindowStates.disabled, canvas);
 
         var title = UiFactory.Rect("Title", root);
-        title.AnchorMin = new Vector2(0f, 0.26f);
-        title.AnchorMax = new Vector2(1f, 0.26f);
-        title.SizeDelta = new Vector2(0, 720);
+        // Placed from the top rather than by a fraction, so a short landscape window keeps it clear of the top bar.
+        title.AnchorMin = new Vector2(0f, 0f);
+        title.AnchorMax = new Vector2(1f, 0f);
+        (title.SizeDelta, title.AnchoredPosition) = (new Vector2(0, 720), new Vector2(0, 580));
         UiFactory.Image(title, UiFactory.Band(Shade), Color.White);
 
         var glow = UiFactory.Rect("Glow", title.Transform);

@@ -31,7 +31,7 @@ internal static class ResultLayout
         var win = Effects(root, "Win Confetti", Confetti(new Vector2(0.15f, 1.02f), -28f), Confetti(new Vector2(0.85f, 1.02f), 28f));
 
         var panel = UiFactory.Rect("Panel", root);
-        panel.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(860, 900), new Vector2(0, 30));
+        panel.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(860, 840), new Vector2(0, 30));
         UiFactory.Image(panel, UiFactory.Panel, Plum, sliced: true);
         var inner = UiFactory.Stretched("Inner", panel.Transform, 26, 26, 26, 26);
         UiFactory.Image(inner, UiFactory.Panel, Night.WithAlpha(0.55f), sliced: true);

@@ -96,7 +96,7 @@ internal static class UiFactory
         for (var y = 0; y < height; y++)
         {
             var t = MathF.Sin(MathF.PI * y / (height - 1f));
-            tex.SetPixel(0, y, middle.WithAlpha(middle.A * MathF.Sqrt(t)));
+            tex.SetPixel(0, y, middle.WithAlpha(middle.A * t * t * (3 - 2 * t)));
         }
         tex.Apply();
         return new Sprite(tex, "Band Gradient");
