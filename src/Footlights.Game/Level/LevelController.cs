@@ -1,14 +1,170 @@
+using System.Numerics;
+using Footlights.Game.Characters;
 using Footlights.Game.Core;
+using Footlights.Game.Screens;
+using Footlights.Platform;
+using Footlights.Platform.Cameras;
+using Footlights.Platform.Effects;
+using Footlights.Platform.Storage;
+using Footlights.Platform.UI;
 
 namespace Footlights.Game.Level;
 
-/// <summary>The controller of a loaded level; announces itself to the level builder on its first frame.</summary>
-public class LevelController : SettingProvider
+/// <summary>
+/// The loaded level: which dancer is aimed, the level's payment, the reward ladder with its locations and dancer
+/// unlocks, and the time buff. It announces itself to the level builder at the end of its first frame.
+/// </summary>
+public sealed partial class LevelController : SettingProvider
 {
-    internal LevelSetting setting = new();
+    public const string gameplaySceneName = "Gameplay";
+
+    public readonly GameEvent<Character?> onAim = new();
+    public readonly GameEvent<int> onPaymentChanged = new();
+
+    public LevelSetting setting = new();
+    /// <summary>The locations of the stage; exactly one is active once a location is open.</summary>
+    public GameObject[] rewards = [];
+    /// <summary>The dancers, in the order the ladder grants them.</summary>
+    public GameObject[] characters = [];
+    public ParticleEffect? rewardPoof;
+    public ParticleEffect? charatcerPoof;
+    public ParticleEffect? moneyPoof;
+    /// <summary>How far off the tapped surface the money particle appears.</summary>
+    public float moneyOffset;
+
+    int payment;
+    Character[] cachedCharacters = [];
 
     public override Setting Setting => setting;
     public LevelSetting LevelSetting => setting;
+    public VirtualCamera? VirtualCamera { get; private set; }
+    public Character? AimTarget { get; private set; }
+    public LevelSaveData SaveData { get; private set; } = new();
+    public int PrevIncome { get; private set; }
+    public int NextIncome { get; private set; }
+    public float CurrentProgress { get; private set; }
+    public Character[] Characters => cachedCharacters;
+    public int CharactersCount => characters.Length;
 
-    protected internal override void Start() => LevelBuilder.Instance?.RegisterLevel(this);
+    public int Payment
+    {
+        get => payment;
+        set
+        {
+            if (value == payment) return;
+            payment = value;
+            onPaymentChanged.Fire(value);
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        if (GameManager.Instance is not null) return;
+        // Started by itself: boot the game through the gameplay scene, which then loads this level.
+        LevelBuilder.specificLevel = setting;
+        GameObject.World.Scenes.LoadSceneAsync(gameplaySceneName);
+        Enabled = false;
+    }
+
+    protected internal override void Start()
+    {
+        VirtualCamera = GetComponentInChildren<VirtualCamera>(includeInactive: true);
+        InputManager.Instance?[PointerEventTriggerType.PointerDown].callback.Subscribe(PointerDownHandler);
+        SaveData = SaveUtil.GetObjectValue<LevelSaveData>(setting.ScenePath) ?? CreateSaveData();
+        for (var i = 0; i < rewards.Length; i++) rewards[i].SetActive(i == SaveData.LocationIndex);
+        InitCharacters();
+        NumberDancerSteps();
+
+        var manager = GameManager.Instance;
+        if (manager is not null)
+        {
+            manager.onPause.Subscribe(PauseHandler);
+            manager.onQuit.Subscribe(QuitHandler);
+            manager.SaveData.onIncomeChanged.Subscribe(IncomeHandler);
+        }
+        SaveData.onLevelChanged.Subscribe(LevelHandler);
+        SaveData.onLocationChanged.Subscribe(LocationHandler);
+        SaveData.onCharacterChanged.Subscribe(CharacterHandler);
+
+        PrevIncome = setting.GetReward(SaveData.Level).incomeThreshold;
+        NextIncome = setting.GetReward(SaveData.Level + 1).incomeThreshold;
+        IncomeHandler(manager?.SaveData.Income ?? 0);
+        LevelBuilder.Instance?.RegisterLevel(this);
+    }
+
+    LevelSaveData CreateSaveData()
+    {
+        var record = new LevelSaveData();
+        SaveUtil.SetObjectValue(setting.ScenePath, record);
+        PlayerPrefs.Save();
+        return record;
+    }
+
+    void InitCharacters()
+    {
+        Log.Info("[Level] Init Charatcers");
+        cachedCharacters = new Character[characters.Length];
+        var sum = 0;
+        for (var i = 0; i < characters.Length; i++)
+        {
+            var character = characters[i].GetComponent<Character>()!;
+            cachedCharacters[i] = character;
+            characters[i].SetActive(character.SaveData.State == CharacterState.Open);
+            if (character.Enabled) sum = SaturatingInt.Add(sum, character.Payment);
+        }
+        Payment = sum;
+        foreach (var character in cachedCharacters) character.onPaymentChanged.Subscribe(PaymentHandler);
+    }
+
+    void NumberDancerSteps()
+    {
+        var next = 0;
+        for (var step = 0; step < setting.RewardsSize && next < cachedCharacters.Length; step++)
+            if (setting.GetReward(step).character) cachedCharacters[next++].CharacterSetting.unlockLevel = step;
+    }
+
+    /// <summary>Aims the camera at a dancer, or with nothing shows the whole stage.</summary>
+    public void SetAimTarget(Character? aimTarget)
+    {
+        AimTarget = aimTarget;
+        if (VirtualCamera is not null) VirtualCamera.Enabled = aimTarget is null;
+        onAim.Fire(AimTarget);
+    }
+
+    /// <summary>A tapped wall: one money particle just off the tapped spot, and a time buff.</summary>
+    public void PlayPoof(Vector3 position, Vector3 normal)
+    {
+        moneyPoof?.Emit(new EmitParams { Position = position + moneyOffset * normal }, 1);
+        RestartTimeBuff();
+    }
+
+    /// <summary>The dancer effect at a dancer (her character button asks for it).</summary>
+    public void PlayPoof(Character character)
+    {
+        if (charatcerPoof is null) return;
+        charatcerPoof.Transform.Position = character.Transform.Position;
+        charatcerPoof.Play(true);
+    }
+
+    void PointerDownHandler(PointerEventData eventData)
+    {
+        if (AimTarget is null) RestartTimeBuff();
+    }
+
+    void PaymentHandler(int changed)
+    {
+        var sum = 0;
+        foreach (var character in cachedCharacters)
+            if (character.Enabled) sum = SaturatingInt.Add(sum, character.Payment);
+        Payment = sum;
+    }
+
+    void PauseHandler(bool pause)
+    {
+        if (pause) WriteRecord();
+    }
+
+    void QuitHandler() => WriteRecord();
+
+    void WriteRecord() => SaveUtil.SetObjectValue(setting.ScenePath, SaveData);
 }

@@ -18,8 +18,9 @@ public class GameManagerTests
         var pauses = new List<bool>();
         run.Manager.onPause.Subscribe(pauses.Add);
 
+        var saves = run.Store.SaveCount;
         run.World.SendPause(true);
-        Assert.Equal(2, run.Store.SaveCount);
+        Assert.Equal(saves + 1, run.Store.SaveCount);
         run.Clock.Advance(TimeSpan.FromSeconds(90));
         run.World.SendPause(false);
 
@@ -64,7 +65,7 @@ public class GameManagerTests
         run.RunUntilLevelSpawned();
 
         Assert.Equal("{\"money\":12,", store.GetString(GameManager.PlayerDataKey + ".corrupt"));
-        Assert.Equal(0, run.Manager.SaveData.Money);
+        Assert.Equal(0, run.Manager.SaveData.Income);
         Assert.Equal(0, run.Manager.SaveData.Level);
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("PLAYER_SAVE_DATA"));
     }

@@ -42,7 +42,8 @@ public class StartUpTests
             $"{{\"exitTime\":{ticks},\"money\":0,\"income\":0,\"level\":0,\"stats\":{{\"charactersBought\":0,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}}}}",
             run.Store.GetString(GameManager.PlayerDataKey));
         Assert.Equal(NewStats, run.Store.GetString(PlayerStatistics.SaveKey));
-        Assert.Equal(1, run.Store.SaveCount);
+        // Flushed once for each new record: the player's, the level's and one per dancer of the level.
+        Assert.Equal(2 + run.Builder.Level!.CharactersCount, run.Store.SaveCount);
         Assert.Equal(0f, run.Manager.ShutdownTime);
     }
 
@@ -62,7 +63,8 @@ public class StartUpTests
         using var second = new GameRun(store, clock);
         second.RunUntilLevelSpawned();
         Assert.Equal(250, second.Manager.SaveData.Money);
-        Assert.Equal(250, second.Manager.SaveData.Income);
+        // The first dancer's price was handed over, not earned: only the raise above it counts as income.
+        Assert.Equal(250 - 50, second.Manager.SaveData.Income);
         Assert.Equal(600f, second.Manager.ShutdownTime, 3);
         Assert.Equal(1, PlayerStatistics.LevelCount);
     }

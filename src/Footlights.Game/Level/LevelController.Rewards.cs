@@ -1,0 +1,71 @@
+using System.Collections;
+using Footlights.Game.Characters;
+using Footlights.Game.Core;
+using Footlights.Platform;
+
+namespace Footlights.Game.Level;
+
+public sealed partial class LevelController
+{
+    /// <summary>At most one step per income change; an income far ahead climbs one step per later change.</summary>
+    void IncomeHandler(int income)
+    {
+        var reward = setting.GetReward(SaveData.Level + 1);
+        if (income >= reward.incomeThreshold)
+        {
+            SaveData.Level = SaveData.Level + 1;
+            PrevIncome = reward.incomeThreshold;
+            NextIncome = setting.GetReward(SaveData.Level + 1).incomeThreshold;
+        }
+        CurrentProgress = MathUtil.InverseLerp(PrevIncome, NextIncome, income);
+    }
+
+    void LevelHandler(int step)
+    {
+        GameManager.Instance?.LevelHandler(step);
+        var reward = setting.GetReward(step);
+        if (reward.location) SaveData.LocationIndex = SaveData.LocationIndex + 1;
+        if (reward.character) SaveData.CharacterIndex = SaveData.CharacterIndex + 1;
+    }
+
+    void LocationHandler(int index)
+    {
+        if (index > 0) rewards[index - 1].SetActive(false);
+        var location = rewards[index];
+        location.SetActive(true);
+        if (rewardPoof is null) return;
+        rewardPoof.Transform.Position = location.Transform.Position;
+        rewardPoof.Play(true);
+    }
+
+    void CharacterHandler(int index)
+    {
+        SetMainSceneView();
+        if (index == 0)
+        {
+            // The first dancer's price is the player's whole starting balance.
+            GameManager.Instance?.SaveData.InitMoney(cachedCharacters[0].CharacterSetting.Price);
+            cachedCharacters[0].SaveData.State = CharacterState.Unlocked;
+        }
+        else
+        {
+            StartRoutine(UnlockAfterDelay(cachedCharacters[index]));
+        }
+    }
+
+    IEnumerator UnlockAfterDelay(Character character)
+    {
+        var elapsed = 0f;
+        while (elapsed < setting.CharacterAppearanceDelay)
+        {
+            yield return null;
+            elapsed += Time.deltaTime;
+        }
+        character.SaveData.State = CharacterState.Unlocked;
+    }
+
+    void SetMainSceneView()
+    {
+        if (LevelBuilder.Instance?.Level is { } level) level.SetAimTarget(null);
+    }
+}

@@ -1,0 +1,51 @@
+using Footlights.Platform;
+
+namespace Footlights.Game.Level;
+
+public sealed partial class LevelController
+{
+    /// <summary>A level's progress: its reward step, its open location and the last dancer a reward granted.</summary>
+    public sealed class LevelSaveData
+    {
+        public readonly GameEvent<int> onLevelChanged = new();
+        public readonly GameEvent<int> onLocationChanged = new();
+        public readonly GameEvent<int> onCharacterChanged = new();
+
+        [SerializeField] int level = -1;
+        [SerializeField] int locationIndex = -1;
+        [SerializeField] int characterIndex = -1;
+
+        public int Level
+        {
+            get => level;
+            set
+            {
+                if (value == level) return;
+                level = value;
+                onLevelChanged.Fire(value);
+            }
+        }
+
+        public int LocationIndex
+        {
+            get => locationIndex;
+            set
+            {
+                if (value == locationIndex) return;
+                locationIndex = value;
+                onLocationChanged.Fire(value);
+            }
+        }
+
+        public int CharacterIndex
+        {
+            get => characterIndex;
+            set
+            {
+                if (value == characterIndex) return;
+                characterIndex = value;
+                onCharacterChanged.Fire(value);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+// Stand-in until the engine facility lands.
+namespace Footlights.Platform.Cameras
+{
+    public sealed class VirtualCamera : Component
+    {
+        public int Priority { get; set; }
+    }
+}
