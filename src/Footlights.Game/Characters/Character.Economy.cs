@@ -1,3 +1,4 @@
+using Footlights.Platform.Input;
 using Footlights.Game.Core;
 using Footlights.Platform.UI;
 

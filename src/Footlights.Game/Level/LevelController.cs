@@ -1,3 +1,4 @@
+using Footlights.Platform.Input;
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;

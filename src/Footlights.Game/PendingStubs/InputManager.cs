@@ -1,4 +1,5 @@
 // Stand-in until the engine facility lands.
+using Footlights.Platform.Input;
 using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.UI;

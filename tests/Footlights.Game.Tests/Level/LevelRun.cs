@@ -49,10 +49,10 @@ internal sealed class LevelRun : IDisposable
         return dancer;
     }
 
-    public void Tap(Character dancer) => dancer.OnPointerDown(new Platform.UI.PointerEventData());
+    public void Tap(Character dancer) => dancer.OnPointerDown(new Platform.Input.PointerEventData());
 
     public void TapStage() =>
-        InputManager.Instance![PointerEventTriggerType.PointerDown].callback.Fire(new Platform.UI.PointerEventData());
+        InputManager.Instance![PointerEventTriggerType.PointerDown].callback.Fire(new Platform.Input.PointerEventData());
 
     public void Dispose() => run.Dispose();
 }
