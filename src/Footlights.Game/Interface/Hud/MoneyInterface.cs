@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Footlights.Game.Core;
-using Footlights.Game.Interface.Hud;
 using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.UI;

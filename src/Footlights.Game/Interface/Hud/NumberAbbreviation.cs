@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Footlights.Game.Interface.Hud;
+namespace Footlights.Game.Interface;
 
 /// <summary>Large amounts written as thousands, millions or billions with one decimal at most.</summary>
 internal static class NumberAbbreviation

@@ -1,4 +1,3 @@
-using Footlights.Game.Interface.Hud;
 using Footlights.Platform;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
