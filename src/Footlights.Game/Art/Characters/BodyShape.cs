@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Footlights.Game.Art.Characters;
+
+/// <summary>
+/// Rest-pose joint positions of a stylised figure (relaxed A-pose, facing +Z, feet on y = 0), from a height
+/// scale and a build (0 slim .. 1 sturdy). Right is +X, so left-side joints have negative x.
+/// </summary>
+internal sealed class BodyShape
+{
+    readonly Dictionary<string, Vector3> joints = [];
+
+    public BodyShape(float height = 1f, float build = 0.5f, float headScale = 1f)
+    {
+        Height = height;
+        Build = build;
+        HeadRadius = 0.145f * headScale * height;
+        var h = height;
+        var w = 1f + (build - 0.5f) * 0.25f;
+        Set(SkeletonBones.Hips, 0, 0.90f, 0);
+        Set(SkeletonBones.Spine, 0, 1.00f, 0);
+        Set(SkeletonBones.Chest, 0, 1.10f, 0);
+        Set(SkeletonBones.UpperChest, 0, 1.20f, 0);
+        Set(SkeletonBones.Neck, 0, 1.33f, 0);
+        Set(SkeletonBones.Head, 0, 1.40f, 0);
+        Set(SkeletonBones.ChestSoftLeft, -0.065f * w, 1.20f, 0.075f * w);
+        Set(SkeletonBones.ChestSoftRight, 0.065f * w, 1.20f, 0.075f * w);
+        foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var side = s < 0 ? "Left" : "Right";
+            Set(side + "Shoulder", s * 0.04f, 1.29f, 0);
+            Set(side + "UpperArm", s * 0.155f * w, 1.28f, -0.005f);
+            // relaxed A-pose: arms about 65 degrees below horizontal
+            var down = new Vector3(s * 0.42f, -0.906f, 0.02f);
+            var elbow = joints[side + "UpperArm"] / h + down * 0.24f;
+            Set(side + "LowerArm", elbow.X, elbow.Y, elbow.Z);
+            var wrist = elbow + down * 0.22f;
+            Set(side + "Hand", wrist.X, wrist.Y, wrist.Z);
+            Set(side + "UpperLeg", s * 0.085f * w, 0.86f, 0);
+            Set(side + "LowerLeg", s * 0.09f * w, 0.47f, 0.01f);
+            Set(side + "Foot", s * 0.095f * w, 0.085f, 0);
+            Set(side + "Toes", s * 0.095f * w, 0.03f, 0.11f);
+        }
+
+        void Set(string bone, float x, float y, float z) => joints[bone] = new Vector3(x, y, z) * h;
+    }
+
+    public float Height { get; }
+    public float Build { get; }
+    public float HeadRadius { get; }
+
+    public Vector3 this[string bone] => joints[bone];
+
+    /// <summary>The centre of the head sphere, a little above the head joint.</summary>
+    public Vector3 HeadCenter => joints[SkeletonBones.Head] + new Vector3(0, HeadRadius * 0.82f, 0.01f);
+}

@@ -1,0 +1,57 @@
+using Footlights.Game.Art.Meshes;
+using Footlights.Game.Art.Textures;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Game.Art.Characters;
+
+/// <summary>
+/// A dancer: character root with "Armature" and the skinned "Body" (sub-meshes 0 skin, 1 outfit, 2 hair,
+/// 3 shoes; blend shapes HitSquash, Smile, Surprise, Blink). The outfit material (slot 1) starts with the
+/// rung-0 outfit texture on its main texture property.
+/// </summary>
+public static class DancerModel
+{
+    public const int OutfitMaterialIndex = FigureBuilder.OutfitSubMesh;
+    /// <summary>The two slap points on the back of the hips (children of "Hips"); their forward points away from the body.</summary>
+    public const string ButtPointLeft = "ButtPointLeft", ButtPointRight = "ButtPointRight";
+
+    public static GameObject Build(World world, DancerLook look, Transform? parent = null)
+    {
+        // One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.
+        var body = new BodyShape(1f, look.Build, 1.22f);
+        var mesh = BuildMesh(look, body, out var skin, out var hair);
+        Material[] materials =
+        [
+            ArtMaterials.Lit("Skin", skin.Swatches.Texture, Color.White, 0.2f, 0.45f),
+            ArtMaterials.Lit("Outfit", OutfitTextures.Create(look, 0), Color.White, 0.35f, 0.5f),
+            ArtMaterials.Lit("Hair", hair.Texture, Color.White, 0.45f, 0.55f),
+            ArtMaterials.Lit("Shoes", new Swatches([look.Shoes, Color.FromHex("#1A1A1A")], "Shoes").Texture, Color.White, 0.6f, 0.7f),
+        ];
+        var root = SkinnedFigure.Assemble(world, look.Name, parent, body, mesh, materials);
+        root.Transform.LocalScale = new System.Numerics.Vector3(look.Height);
+        var hips = root.Transform.FindDeep(SkeletonBones.Hips)!;
+        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(ButtPointLeft, -1f), (ButtPointRight, 1f)])
+        {
+            var point = new GameObject(world, name, hips);
+            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.075f, -0.06f, -0.125f);
+            point.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
+        }
+        return root;
+    }
+
+    internal static Mesh BuildMesh(DancerLook look, BodyShape body, out SkinAtlas skin, out Swatches hair)
+    {
+        skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
+        hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
+        var f = new FigureBuilder(body, skin);
+        f.Head();
+        f.Torso(TorsoCut.Fitted, look.Top);
+        f.Arms(look.Top);
+        f.Legs(look.Lower);
+        HairBuilder.Hair(f, look.Hair, hair);
+        var mesh = f.Mesh.Build("Dancer_" + look.Name);
+        FaceShapes.AddAll(mesh, f.Mesh, body);
+        return mesh;
+    }
+}

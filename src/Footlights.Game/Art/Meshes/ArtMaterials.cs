@@ -1,0 +1,40 @@
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Game.Art.Meshes;
+
+/// <summary>Material recipes: lit surfaces with a texture and specular settings, unlit glowing parts.</summary>
+public static class ArtMaterials
+{
+    static Texture2D? white;
+
+    /// <summary>A shared 4x4 white texture for materials coloured by their colour alone.</summary>
+    public static Texture2D White
+    {
+        get
+        {
+            if (white is not null) return white;
+            white = new Texture2D(4, 4, "White") { Mipmaps = false };
+            Array.Fill(white.Pixels, (byte)255);
+            white.Apply();
+            return white;
+        }
+    }
+
+    public static Material Lit(string name, Texture2D? texture, Color color, float specular = 0.2f, float smoothness = 0.3f)
+    {
+        var m = new Material(name, "Lit") { MainTexture = texture ?? White, Color = color };
+        m.SetColor(Material.SpecularColorId, new Color(specular, specular, specular));
+        m.SetFloat(Material.SmoothnessId, smoothness);
+        return m;
+    }
+
+    /// <summary>A glowing surface (neon tubes, LED dots, ring lights): drawn at full brightness, unaffected by lights.</summary>
+    public static Material Neon(string name, Color color, Texture2D? texture = null)
+    {
+        var m = new Material(name, "Unlit") { MainTexture = texture ?? White, Color = color, Unlit = true };
+        // a textured neon takes its colours from the texture; a flat one glows in its own colour
+        if (texture is null) m.SetColor(Material.EmissionColorId, color);
+        return m;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Footlights.Game.Art.Characters;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Game.Tests.Art;
+
+public class DancerModelTests
+{
+    static (GameObject Root, SkinnedMeshRenderer Renderer) Build(DancerLook look)
+    {
+        var world = new World();
+        var root = DancerModel.Build(world, look, null);
+        return (root, root.GetComponentInChildren<SkinnedMeshRenderer>()!);
+    }
+
+    [Fact]
+    public void Skeleton_bones_are_named_and_parented_as_agreed()
+    {
+        var (root, smr) = Build(DancerLooks.ForLevel(1, 0));
+        var armature = root.Transform.Find(SkeletonBones.Armature);
+        Assert.NotNull(armature);
+        Assert.Equal(SkeletonBones.Hips, armature!.GetChild(0).GameObject.Name);
+        Assert.Equal(root.Transform, smr.Transform.Parent);
+        Assert.Equal(SkeletonBones.All.Length, smr.Bones.Length);
+        for (var i = 0; i < SkeletonBones.All.Length; i++)
+        {
+            var (name, parent) = SkeletonBones.All[i];
+            Assert.Equal(name, smr.Bones[i].GameObject.Name);
+            Assert.Equal(parent ?? SkeletonBones.Armature, smr.Bones[i].Parent!.GameObject.Name);
+        }
+        Assert.NotNull(root.Transform.FindDeep(DancerModel.ButtPointLeft));
+        Assert.NotNull(root.Transform.FindDeep(DancerModel.ButtPointRight));
+    }
+
+    [Fact]
+    public void Mesh_is_skinned_with_normalised_weights_and_matching_bind_poses()
+    {
+        var (_, smr) = Build(DancerLooks.ForLevel(2, 3));
+        var mesh = smr.SharedMesh!;
+        Assert.InRange(mesh.VertexCount, 2000, 4500);
+        Assert.Equal(mesh.VertexCount, mesh.BoneWeights.Length);
+        Assert.Equal(smr.Bones.Length, mesh.BindPoses.Length);
+        foreach (var w in mesh.BoneWeights)
+        {
+            Assert.Equal(1f, w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3, 3);
+            foreach (var b in (ReadOnlySpan<int>)[w.Bone0, w.Bone1, w.Bone2, w.Bone3]) Assert.InRange(b, 0, smr.Bones.Length - 1);
+        }
+        // bind poses undo each bone's rest position, so the rest pose skins to itself
+        for (var i = 0; i < smr.Bones.Length; i++)
+        {
+            var rest = Vector3.Transform(Vector3.Zero, smr.Bones[i].LocalToWorldMatrix * Matrix4x4.CreateScale(1f / smr.Transform.Root.LocalScale.X));
+            var undone = Vector3.Transform(rest, mesh.BindPoses[i]);
+            Assert.True(undone.Length() < 1e-3f, $"{smr.Bones[i].GameObject.Name} bind pose off by {undone}");
+        }
+    }
+
+    [Fact]
+    public void Sub_meshes_come_in_order_skin_outfit_hair_shoes_each_with_a_material()
+    {
+        var (_, smr) = Build(DancerLooks.ForLevel(3, 5));
+        var mesh = smr.SharedMesh!;
+        Assert.Equal(4, mesh.SubMeshCount);
+        Assert.Equal(4, smr.Materials.Length);
+        Assert.Equal(["Skin", "Outfit", "Hair", "Shoes"], smr.Materials.Select(m => m.Name));
+        for (var s = 0; s < 4; s++) Assert.NotEmpty(mesh.GetTriangles(s));
+        // the shoes sit at the bottom of the figure, the hair at the top
+        float MeanY(int s) => (float)mesh.GetTriangles(s).Average(i => mesh.Vertices[i].Y);
+        Assert.True(MeanY(3) < 0.1f);
+        Assert.True(MeanY(2) > 1.3f);
+    }
+
+    [Fact]
+    public void Blend_shapes_move_only_their_regions()
+    {
+        var (_, smr) = Build(DancerLooks.ForLevel(1, 2));
+        var mesh = smr.SharedMesh!;
+        foreach (var name in (ReadOnlySpan<string>)[FaceShapes.HitSquash, FaceShapes.Smile, FaceShapes.Surprise, FaceShapes.Blink])
+        {
+            var index = mesh.GetBlendShapeIndex(name);
+            Assert.True(index >= 0, name);
+            var shape = mesh.BlendShapes[index];
+            var moved = Enumerable.Range(0, mesh.VertexCount).Where(i => shape.DeltaVertices[i].LengthSquared() > 1e-10f).ToList();
+            Assert.NotEmpty(moved);
+            var meanY = moved.Average(i => mesh.Vertices[i].Y);
+            if (name == FaceShapes.HitSquash) Assert.InRange(meanY, 0.6, 1.05);
+            else Assert.True(meanY > 1.35, $"{name} should move the face");
+        }
+    }
+
+    [Fact]
+    public void Every_dancer_of_a_level_looks_different_and_the_cast_is_stable()
+    {
+        var all = new List<DancerLook>();
+        for (var level = 1; level <= DancerLooks.Levels; level++)
+        {
+            var looks = Enumerable.Range(0, DancerLooks.PerLevel).Select(i => DancerLooks.ForLevel(level, i)).ToList();
+            Assert.Equal(looks.Count, looks.Select(l => (l.Hair, l.HairColor, l.OutfitMain, l.Skin)).Distinct().Count());
+            all.AddRange(looks);
+        }
+        Assert.Equal(18, all.Select(l => l.Name).Distinct().Count());
+        Assert.True(all.Select(l => l.Hair).Distinct().Count() >= 5);
+        Assert.Equal(DancerLooks.ForLevel(2, 4), DancerLooks.ForLevel(2, 4));
+    }
+}

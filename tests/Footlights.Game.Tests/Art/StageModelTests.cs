@@ -1,0 +1,82 @@
+using System.Numerics;
+using Footlights.Game.Art.Characters;
+using Footlights.Game.Art.Stages;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Game.Tests.Art;
+
+public class StageModelTests
+{
+    public static TheoryData<int> Levels() => [1, 2, 3];
+
+    static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        // convex, either winding: p lies on the same side of every edge
+        var sign = 0;
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            var cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            if (MathF.Abs(cross) < 1e-5f) continue;
+            var s = MathF.Sign(cross);
+            if (sign != 0 && s != sign) return false;
+            sign = s;
+        }
+        return true;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Stage_has_spots_cameras_points_and_a_sensible_budget(int level)
+    {
+        var world = new World();
+        var layout = StageModel.Build(world, StageLooks.ForLevel(level), 6, null);
+        Assert.Equal(6, layout.Spots.Count);
+        Assert.Equal(6, layout.Cages.Count);
+        Assert.InRange(layout.TriangleCount, 1000, 60000);
+        Assert.Equal(layout.TriangleCount, layout.Root.GetComponentsInChildren<MeshFilter>().Sum(f => f.SharedMesh!.TriangleCount));
+        foreach (var spot in layout.Spots)
+        {
+            Assert.True(spot.BackView.Position.Z > spot.Position.Z && spot.FervorView.Position.Z > spot.Position.Z);
+            Assert.True(Vector3.Distance(spot.FervorView.Position, spot.Position) < Vector3.Distance(spot.BackView.Position, spot.Position));
+        }
+        Vector2 Xz(Vector3 v) => new(v.X, v.Z);
+        bool Walkable(Vector3 v) => layout.Walkable.Any(p => Inside(p, Xz(v)));
+        Assert.Contains(layout.CrowdPoints, p => p.IsSit);
+        Assert.Contains(layout.CrowdPoints, p => !p.IsSit);
+        Assert.All(layout.CrowdPoints, p => Assert.True(Walkable(p.Position), $"crowd point {p.Position}"));
+        var v = layout.Visitors;
+        Assert.All(v.WaitingPoints.Append(v.Start).Append(v.Entrance).Append(v.Exit).Append(v.End),
+            p => Assert.True(Walkable(p), $"visitor point {p}"));
+        Assert.Contains(layout.Lights, l => l.Kind == StageLightKind.Spot);
+        Assert.All(layout.Lights, l => Assert.Equal(1f, l.Direction.Length(), 3));
+    }
+
+    [Fact]
+    public void The_three_stages_look_different()
+    {
+        var looks = new[] { StageLooks.Level1, StageLooks.Level2, StageLooks.Level3 };
+        Assert.Equal(3, looks.Select(l => (l.Floor, l.Wall, l.Motif)).Distinct().Count());
+        Assert.False(StageTextures.Wall(looks[0]).Pixels.AsSpan().SequenceEqual(StageTextures.Wall(looks[1]).Pixels));
+    }
+
+    [Fact]
+    public void Hand_and_patrons_build_with_their_parts()
+    {
+        var world = new World();
+        var hand = HandModel.Build(world, null);
+        var mesh = hand.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.True(mesh.GetBlendShapeIndex(HandModel.CurlShape) >= 0);
+        // the palm rests on the origin facing -Z: nothing of the glove lies much in front of it
+        Assert.True(mesh.Vertices.Min(p => p.Z) > -0.02f);
+        for (var i = 0; i < PatronLooks.Count; i++)
+        {
+            var patron = PatronModel.Build(world, PatronLooks.Get(i), null);
+            var smr = patron.GetComponentInChildren<SkinnedMeshRenderer>()!;
+            Assert.Equal(4, smr.SharedMesh!.SubMeshCount);
+            Assert.All(smr.SharedMesh.BoneWeights, w => Assert.Equal(1f, w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3, 3));
+        }
+    }
+}
