@@ -1,7 +1,24 @@
-namespace Footlights.Desktop;
+using Footlights.Desktop;
+using Footlights.Platform;
 
-// Placeholder entry point so the project builds on its own; the real host replaces it.
-static class Program
+var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
+if (parsed.Options is not { } options) return parsed.ExitCode;
+try
 {
-    static void Main() { }
+    Logging.Configure(options.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}");
+    return 1;
+}
+Application.DataDirectory = options.DataDir;
+Application.IsHeadless = options.Headless;
+try
+{
+    return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+}
+finally
+{
+    Logging.Close();
 }

@@ -1,0 +1,37 @@
+using Footlights.Platform;
+
+namespace Footlights.Desktop;
+
+/// <summary>The game loop without a window: a fixed 1/60 s frame, as fast as it runs.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(LaunchOptions options)
+    {
+        var host = new HeadlessHost(seed: options.Seed ?? Environment.TickCount);
+        var world = host.World;
+        world.Screen.Width = options.WindowWidth;
+        world.Screen.Height = options.WindowHeight;
+        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+
+        var interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            var frames = 0;
+            while (!interrupted && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+            {
+                host.Step();
+                frames++;
+            }
+            Log.Info($"[Host] {frames} headless frames");
+            world.SendQuit();
+            world.Shutdown();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,29 @@
+using Footlights.Platform.Input;
+using Raylib_cs;
+
+namespace Footlights.Desktop;
+
+/// <summary>The window keys behind each key the game reads.</summary>
+internal static class KeyMap
+{
+    public static readonly (Key Key, KeyboardKey Primary, KeyboardKey Alternate)[] Keys =
+    [
+        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (Key.Back, KeyboardKey.Back, KeyboardKey.Null),
+        (Key.W, KeyboardKey.W, KeyboardKey.Null),
+        (Key.S, KeyboardKey.S, KeyboardKey.Null),
+        (Key.A, KeyboardKey.A, KeyboardKey.Null),
+        (Key.D, KeyboardKey.D, KeyboardKey.Null),
+        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.F1, KeyboardKey.F1, KeyboardKey.Null),
+        (Key.F2, KeyboardKey.F2, KeyboardKey.Null),
+        (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+    ];
+}

@@ -1,0 +1,99 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+
+namespace Footlights.Desktop;
+
+/// <summary>The command line: parses arguments into <see cref="LaunchOptions"/>.</summary>
+public static class LaunchCommand
+{
+    public const int UsageError = 2;
+
+    /// <summary>The outcome of parsing: options to run with, or an exit code after help or an error was printed.</summary>
+    public readonly record struct Result(LaunchOptions? Options, int ExitCode);
+
+    public static Result Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log (default: the per-user data folder)", HelpName = "DIR" };
+        var frames = new Option<int>("--frames") { Description = "Quit cleanly after N frames", HelpName = "N", CustomParser = ParseFrameCount };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
+        screenshot.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError("--screenshot needs a file name ending in .png.");
+        });
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+        var window = new Option<(int W, int H)>("--window")
+        {
+            Description = "Window size in pixels (default 540x960)",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var scene = new Option<string>("--scene") { Description = "Start a registered scene directly (development)", HelpName = "NAME" };
+        var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window, 1/60 s per frame" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
+        var msaa = new Option<MultisampleMode>("--msaa")
+        {
+            Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
+            DefaultValueFactory = _ => MultisampleMode.Auto,
+        };
+
+        var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
+        {
+            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        });
+
+        var parsed = root.Parse(args);
+        // Help and version print and end the run; the root command itself has no action.
+        if (parsed.Action is HelpAction || (parsed.Errors.Count == 0 && parsed.Action is not null))
+            return new Result(null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) error.WriteLine($"footlights: {e.Message}");
+            error.WriteLine("Run 'footlights --help' for the options.");
+            return new Result(null, UsageError);
+        }
+
+        var size = parsed.GetResult(window) is null ? (W: 540, H: 960) : parsed.GetValue(window);
+        return new Result(new LaunchOptions
+        {
+            DataDir = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataDirectory.Default(),
+            Frames = parsed.GetValue(frames),
+            ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            Seed = parsed.GetValue(seed),
+            WindowWidth = size.W,
+            WindowHeight = size.H,
+            Fullscreen = parsed.GetValue(fullscreen),
+            Scene = parsed.GetValue(scene),
+            Headless = parsed.GetValue(headless),
+            Autoplay = parsed.GetValue(autoplay),
+            Multisample = parsed.GetValue(msaa),
+        }, 0);
+    }
+
+    static int ParseFrameCount(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, out var n) && n > 0) return n;
+        result.AddError($"--frames expects a positive whole number of frames, not '{text}'.");
+        return 0;
+    }
+
+    static (int W, int H) ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h)
+            && w is >= 160 and <= 16384 && h is >= 160 and <= 16384)
+            return (w, h);
+        result.AddError($"--window expects WIDTHxHEIGHT in pixels, each 160 to 16384 (for example 540x960), not '{text}'.");
+        return default;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+using Raylib_cs;
+using Color = Footlights.Platform.Color;
+using Material = Footlights.Platform.Rendering.Material;
+using Mesh = Footlights.Platform.Rendering.Mesh;
+using Texture2D = Footlights.Platform.Rendering.Texture2D;
+
+namespace Footlights.Desktop.Rendering;
+
+/// <summary>
+/// One mesh on the GPU: a vertex array with a buffer per stream (position, normal, colour, uv, channel 2) and
+/// all sub-meshes' 32-bit indices in one element buffer. When only vertex data changed (a skinned pose, a
+/// recolour) the buffers are rewritten in place straight from the mesh arrays.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    const int PositionSlot = 0, NormalSlot = 1, ColorSlot = 2, UvSlot = 3, Uv2Slot = 4;
+    const int GlFloat = 0x1406;
+
+    uint vao, positions, normals, colors, uvs, uv2s, elements;
+    int vertexCount;
+    int[][] indexArrays = [];
+    bool ownNormals, ownColors, ownUvs, ownUv2;
+
+    public int[] SubMeshStart { get; private set; } = [];
+    public int[] SubMeshCount { get; private set; } = [];
+    public int MeshVersion { get; private set; } = -1;
+    public int StreamsVersion { get; private set; } = -1;
+    public bool HasSpecularStream => ownUv2;
+    public int LastUsedFrame { get; set; }
+    public uint VertexArray => vao;
+
+    /// <summary>Brings the GPU copy up to date with the mesh and the optional extra channel-2 stream.</summary>
+    public void Sync(Mesh mesh, Mesh? extra)
+    {
+        var extraVersion = extra?.Version ?? 0;
+        if (mesh.Version == MeshVersion && extraVersion == StreamsVersion) return;
+        if (vao != 0 && SameLayout(mesh, extra)) UpdateInPlace(mesh, extra);
+        else Upload(mesh, extra);
+        MeshVersion = mesh.Version;
+        StreamsVersion = extraVersion;
+    }
+
+    static Vector4[] Uv2Source(Mesh mesh, Mesh? extra) =>
+        extra is not null && extra.Uv2.Length == mesh.VertexCount ? extra.Uv2 : mesh.Uv2;
+
+    bool SameLayout(Mesh mesh, Mesh? extra)
+    {
+        var n = mesh.VertexCount;
+        if (n != vertexCount || mesh.SubMeshCount != indexArrays.Length) return false;
+        if ((mesh.Normals.Length == n) != ownNormals || (mesh.Colors.Length == n) != ownColors
+            || (mesh.Uv.Length == n) != ownUvs || (Uv2Source(mesh, extra).Length == n) != ownUv2) return false;
+        for (var i = 0; i < indexArrays.Length; i++)
+            if (!ReferenceEquals(indexArrays[i], mesh.GetTriangles(i))) return false;
+        return true;
+    }
+
+    void UpdateInPlace(Mesh mesh, Mesh? extra)
+    {
+        var n = vertexCount;
+        fixed (Vector3* p = mesh.Vertices) Rlgl.UpdateVertexBuffer(positions, p, n * sizeof(Vector3), 0);
+        if (ownNormals) fixed (Vector3* p = mesh.Normals) Rlgl.UpdateVertexBuffer(normals, p, n * sizeof(Vector3), 0);
+        if (ownColors) fixed (Color* p = mesh.Colors) Rlgl.UpdateVertexBuffer(colors, p, n * sizeof(Color), 0);
+        if (ownUvs) fixed (Vector2* p = mesh.Uv) Rlgl.UpdateVertexBuffer(uvs, p, n * sizeof(Vector2), 0);
+        if (ownUv2) fixed (Vector4* p = Uv2Source(mesh, extra)) Rlgl.UpdateVertexBuffer(uv2s, p, n * sizeof(Vector4), 0);
+    }
+
+    void Upload(Mesh mesh, Mesh? extra)
+    {
+        Release();
+        var n = vertexCount = mesh.VertexCount;
+        ownNormals = mesh.Normals.Length == n;
+        ownColors = mesh.Colors.Length == n;
+        ownUvs = mesh.Uv.Length == n;
+        var uv2 = Uv2Source(mesh, extra);
+        ownUv2 = uv2.Length == n;
+
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        positions = Stream(PositionSlot, 3, mesh.Vertices);
+        normals = Stream(NormalSlot, 3, ownNormals ? mesh.Normals : Filled(n, Vector3.UnitY));
+        colors = Stream(ColorSlot, 4, ownColors ? mesh.Colors : Filled(n, Color.White));
+        uvs = Stream(UvSlot, 2, ownUvs ? mesh.Uv : new Vector2[n]);
+        uv2s = Stream(Uv2Slot, 4, ownUv2 ? uv2 : new Vector4[n]);
+        elements = UploadIndices(mesh);
+        Rlgl.DisableVertexArray();
+    }
+
+    uint UploadIndices(Mesh mesh)
+    {
+        var count = mesh.SubMeshCount;
+        indexArrays = new int[count][];
+        SubMeshStart = new int[count];
+        SubMeshCount = new int[count];
+        var total = 0;
+        for (var i = 0; i < count; i++) total += mesh.GetTriangles(i).Length;
+        var all = new int[Math.Max(total, 3)];
+        var at = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var tris = indexArrays[i] = mesh.GetTriangles(i);
+            SubMeshStart[i] = at;
+            // An index past the last vertex would make the driver read outside the buffers.
+            if (!InRange(tris, vertexCount))
+            {
+                Log.Error($"Mesh '{mesh.Name}' sub-mesh {i} has indices outside its {vertexCount} vertices; it is not drawn.");
+                continue;
+            }
+            tris.CopyTo(all, at);
+            SubMeshCount[i] = tris.Length - tris.Length % 3;
+            at += tris.Length;
+        }
+        fixed (int* p = all) return Rlgl.LoadVertexBufferElement(p, all.Length * sizeof(int), false);
+    }
+
+    static bool InRange(int[] indices, int vertexCount)
+    {
+        foreach (var i in indices) if ((uint)i >= (uint)vertexCount) return false;
+        return true;
+    }
+
+    static uint Stream<T>(int slot, int components, T[] data) where T : unmanaged
+    {
+        uint id;
+        // An empty array still needs a buffer so that the attribute is valid.
+        if (data.Length == 0) data = new T[1];
+        fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), true);
+        Rlgl.SetVertexAttribute((uint)slot, components, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)slot);
+        return id;
+    }
+
+    static T[] Filled<T>(int n, T value)
+    {
+        var a = new T[n];
+        Array.Fill(a, value);
+        return a;
+    }
+
+    void Release()
+    {
+        if (vao == 0) return;
+        Rlgl.UnloadVertexArray(vao);
+        foreach (var b in (ReadOnlySpan<uint>)[positions, normals, colors, uvs, uv2s, elements]) Rlgl.UnloadVertexBuffer(b);
+        vao = 0;
+    }
+
+    public void Dispose() => Release();
+}

@@ -1,0 +1,132 @@
+namespace Footlights.Desktop.Rendering;
+
+/// <summary>The GLSL 330 source of the lit stage shader.</summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec3 inNormal;
+        layout(location = 2) in vec4 inColor;
+        layout(location = 3) in vec2 inUv;
+        layout(location = 4) in vec4 inUv2;
+
+        uniform mat4 uMvp;
+        uniform mat4 uModel;
+        uniform mat4 uNormalMatrix;
+
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out vec2 vUv;
+        out vec2 vSpecular;
+
+        void main()
+        {
+            vWorldPos = (uModel * vec4(inPosition, 1.0)).xyz;
+            vNormal = mat3(uNormalMatrix) * inNormal;
+            vColor = inColor;
+            vUv = vec2(inUv.x, 1.0 - inUv.y);
+            vSpecular = inUv2.xy;
+            gl_Position = uMvp * vec4(inPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        #define MAX_SPOTS 8
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec2 vUv;
+        in vec2 vSpecular;
+
+        uniform sampler2D uTexture;
+        uniform vec4 uColor;
+        uniform vec3 uEmission;
+        uniform int uUnlit;
+        uniform int uDoubleSided;
+        uniform float uOpaque;
+        // x: strength, y: smoothness when the mesh has no per-vertex specular stream
+        uniform vec2 uSpecularDefault;
+        uniform float uHasSpecularStream;
+
+        uniform vec3 uCameraPos;
+        uniform vec3 uAmbientSky;
+        uniform vec3 uAmbientGround;
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform int uSpotCount;
+        uniform vec3 uSpotPosition[MAX_SPOTS];
+        uniform vec3 uSpotDirection[MAX_SPOTS];
+        uniform vec3 uSpotColor[MAX_SPOTS];
+        // x: range, y: cosine of the outer angle, z: cosine of the inner angle
+        uniform vec3 uSpotCone[MAX_SPOTS];
+        uniform vec3 uRimColor;
+        uniform vec3 uFogColor;
+        uniform float uFogDensity;
+
+        out vec4 fragColor;
+
+        float specularTerm(vec3 n, vec3 l, vec3 v, float shininess)
+        {
+            vec3 h = normalize(l + v);
+            // normalised Blinn-Phong, so smooth surfaces give small bright highlights
+            return pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
+        }
+
+        void main()
+        {
+            vec4 base = texture(uTexture, vUv) * uColor * vColor;
+            vec3 toCamera = uCameraPos - vWorldPos;
+            float distance = length(toCamera);
+            vec3 v = toCamera / max(distance, 1e-4);
+            vec3 color;
+            if (uUnlit == 1)
+            {
+                color = base.rgb + uEmission;
+            }
+            else
+            {
+                vec3 n = normalize(vNormal);
+                if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
+                float strength = mix(uSpecularDefault.x, vSpecular.x, uHasSpecularStream);
+                float smoothness = clamp(mix(uSpecularDefault.y, vSpecular.y, uHasSpecularStream), 0.0, 1.0);
+                float shininess = exp2(1.0 + 10.0 * smoothness);
+
+                vec3 diffuse = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+                vec3 specular = vec3(0.0);
+
+                vec3 l = -uSunDirection;
+                float ndl = max(dot(n, l), 0.0);
+                diffuse += uSunColor * ndl;
+                specular += uSunColor * specularTerm(n, l, v, shininess) * ndl;
+
+                for (int i = 0; i < uSpotCount; i++)
+                {
+                    vec3 toLight = uSpotPosition[i] - vWorldPos;
+                    float d2 = dot(toLight, toLight);
+                    if (d2 >= uSpotCone[i].x * uSpotCone[i].x) continue;
+                    float d = sqrt(d2);
+                    l = toLight / max(d, 1e-4);
+                    float cone = smoothstep(uSpotCone[i].y, uSpotCone[i].z, dot(-l, uSpotDirection[i]));
+                    float falloff = clamp(1.0 - d2 / (uSpotCone[i].x * uSpotCone[i].x), 0.0, 1.0);
+                    float light = cone * falloff * falloff;
+                    ndl = max(dot(n, l), 0.0);
+                    // most of the screen is outside most cones; skip the highlight there
+                    if (light * ndl <= 0.0) continue;
+                    diffuse += uSpotColor[i] * ndl * light;
+                    specular += uSpotColor[i] * specularTerm(n, l, v, shininess) * ndl * light;
+                }
+
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                color = base.rgb * diffuse + specular * strength + uRimColor * rim + uEmission;
+            }
+            float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
+            color = mix(color, uFogColor, fog);
+            // soft shoulder instead of a hard clip where several spotlights overlap
+            color = color / (1.0 + max(color - 1.0, 0.0));
+            fragColor = vec4(color, mix(base.a, 1.0, uOpaque));
+        }
+        """;
+}

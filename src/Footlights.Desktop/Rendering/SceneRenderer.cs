@@ -1,0 +1,171 @@
+using System.Numerics;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+using Raylib_cs;
+using Color = Footlights.Platform.Color;
+using Material = Footlights.Platform.Rendering.Material;
+using Mesh = Footlights.Platform.Rendering.Mesh;
+using Texture2D = Footlights.Platform.Rendering.Texture2D;
+
+namespace Footlights.Desktop.Rendering;
+
+/// <summary>
+/// Draws the live renderers of a world for every base camera (in ascending depth) and the overlay cameras stacked
+/// on it: opaque sub-meshes first, then transparent ones back to front. A renderer draws for a camera when the
+/// camera's culling mask has the renderer's layer. Lights come from <see cref="GatherLights"/> each frame.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    static readonly Comparison<QueuedDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<QueuedDraw> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    readonly GpuResources resources = new();
+    readonly LitShader shader;
+    readonly LightSetup lights = new();
+    readonly List<Camera> baseCameras = [];
+    readonly List<QueuedDraw> opaque = [];
+    readonly List<QueuedDraw> transparent = [];
+    readonly bool ready;
+
+    readonly record struct QueuedDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance);
+
+    /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
+    public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
+
+    /// <summary>Needs the window's GL context.</summary>
+    public SceneRenderer()
+    {
+        shader = new LitShader();
+        var gl = GlFunctions.Load();
+        ready = gl && shader.IsValid;
+        if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
+        else if (!shader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
+    }
+
+    public void Draw(World world)
+    {
+        var registry = world.System<RenderRegistry>();
+        resources.BeginFrame();
+        Rlgl.DrawRenderBatchActive();
+
+        baseCameras.Clear();
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].RenderType == CameraRenderType.Base) baseCameras.Add(cameras[i]);
+        baseCameras.Sort(ByDepth);
+
+        if (baseCameras.Count == 0 || !ready)
+        {
+            Raylib.ClearBackground(baseCameras.Count > 0 ? ToRaylib(baseCameras[0].ClearColor) : Raylib_cs.Color.Black);
+            return;
+        }
+
+        GatherLights(world, lights);
+        Begin3D();
+        foreach (var camera in baseCameras)
+        {
+            var clear = camera.ClearColor;
+            Rlgl.ClearColor(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), 255);
+            Rlgl.ClearScreenBuffers();
+            DrawCamera(registry, camera);
+            foreach (var overlay in camera.Stack)
+            {
+                if (overlay is null || !overlay.IsActiveAndEnabled) continue;
+                GlFunctions.Clear(GlFunctions.DepthBufferBit);
+                DrawCamera(registry, overlay);
+            }
+        }
+        End3D();
+    }
+
+    static void Begin3D()
+    {
+        GlFunctions.FrontFace(GlFunctions.Clockwise);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void End3D()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        GlFunctions.FrontFace(GlFunctions.CounterClockwise);
+    }
+
+    void DrawCamera(RenderRegistry registry, Camera camera)
+    {
+        var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
+        var eye = camera.Transform.Position;
+        shader.Begin();
+        shader.SetFrame(lights, eye, camera.ClearColor);
+
+        opaque.Clear();
+        transparent.Clear();
+        var renderers = registry.Renderers;
+        for (var k = 0; k < renderers.Count; k++)
+        {
+            var r = renderers[k];
+            if (!r.Visible || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            var mesh = r.DrawMesh;
+            if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
+            var gpu = resources.Mesh(mesh, r.AdditionalVertexStreams);
+            var model = r.Transform.LocalToWorldMatrix;
+            var materials = r.Materials;
+            var slots = Math.Min(mesh.SubMeshCount, materials.Length);
+            for (var i = 0; i < slots; i++)
+            {
+                var m = materials[i];
+                if (m is null) continue;
+                var distance = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, model), eye);
+                (IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance));
+            }
+        }
+
+        // Opaque surfaces near to far, so that hidden pixels fail the depth test before they are shaded.
+        opaque.Sort(NearestFirst);
+        foreach (var d in opaque) DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: true);
+
+        if (transparent.Count == 0) return;
+        transparent.Sort(FarthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var d in transparent)
+        {
+            Rlgl.SetBlendMode(d.Material.Shader == "Additive" ? BlendMode.Additive : BlendMode.Alpha);
+            shader.Begin();
+            DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: false);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    static bool IsTransparent(Material m) => m.RenderQueueTransparent || m.Shader == "Additive";
+
+    void DrawSubMesh(GpuMesh gpu, int subMesh, Material material, in Matrix4x4 model, in Matrix4x4 viewProjection, bool opaque)
+    {
+        var count = gpu.SubMeshCount[subMesh];
+        if (count == 0) return;
+        shader.SetObject(model, viewProjection);
+        shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
+        shader.BindTexture(resources.Texture(material.MainTexture));
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableVertexArray(gpu.VertexArray);
+        GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(gpu.SubMeshStart[subMesh] * (long)sizeof(int)));
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), (byte)255);
+
+    public void Dispose()
+    {
+        resources.Dispose();
+        shader.Dispose();
+    }
+}

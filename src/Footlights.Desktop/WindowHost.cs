@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Numerics;
+using Footlights.Desktop.Rendering;
+using Footlights.Platform;
+using Footlights.Platform.Input;
+using Raylib_cs;
+
+namespace Footlights.Desktop;
+
+/// <summary>
+/// The game in a window: reads the devices into the world, steps it, draws the 3D scene and then the interface,
+/// and turns focus, minimising and closing into the game's pause and quit notifications.
+/// </summary>
+public static class WindowHost
+{
+    // A stall (dragging the window, a debugger) must not turn into seconds of game time at once.
+    const float MaxFrameTime = 1f / 3f;
+
+    /// <summary>Draws the interface over the 3D scene each frame.</summary>
+    public static Action<World>? DrawInterface { get; set; }
+
+    public static int Run(LaunchOptions options)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
+            return 1;
+        }
+
+        var world = new World(seed: options.Seed ?? Environment.TickCount);
+        world.Screen.Width = options.WindowWidth;
+        world.Screen.Height = options.WindowHeight;
+        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+
+        var multisample = MultisampleDecision.Decide(options.Multisample);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Footlights");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("[Host] The window could not be opened. --headless runs without one.");
+            return 1;
+        }
+        Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
+        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
+        Raylib.SetTargetFPS(60);
+
+        var renderer = new SceneRenderer();
+        var input = world.System<InputSystem>();
+        var background = new BackgroundTracker();
+        var frames = 0;
+        // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
+        const int WarmUpFrames = 10;
+        var clock = new Stopwatch();
+        try
+        {
+            while (true)
+            {
+                // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
+                var closing = Raylib.WindowShouldClose();
+                if (!closing && background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                    world.SendPause(background.InBackground);
+
+                // In the background the game stands still, as a phone suspends it; the time away is paid on return.
+                if (!closing && !background.InBackground)
+                {
+                    ReadDevices(world, input);
+                    world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                }
+
+                Raylib.BeginDrawing();
+                if (!Raylib.IsWindowMinimized())
+                {
+                    renderer.Draw(world);
+                    DrawInterface?.Invoke(world);
+                }
+                frames++;
+                if (frames == WarmUpFrames) clock.Start();
+                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
+                if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+            if (frames > WarmUpFrames)
+            {
+                var measured = frames - WarmUpFrames;
+                var seconds = clock.Elapsed.TotalSeconds;
+                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up");
+            }
+            // The game writes its records in the quit notification, before anything is torn down.
+            world.SendQuit();
+            world.Shutdown();
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    static void ReadDevices(World world, InputSystem input)
+    {
+        world.Screen.Width = Raylib.GetScreenWidth();
+        world.Screen.Height = Raylib.GetScreenHeight();
+
+        if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
+        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.AddScroll(wheel);
+
+        foreach (var (key, primary, alternate) in KeyMap.Keys)
+            input.SetKey(key, Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate)));
+    }
+}

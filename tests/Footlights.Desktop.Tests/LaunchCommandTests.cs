@@ -1,0 +1,81 @@
+namespace Footlights.Desktop.Tests;
+
+public sealed class LaunchCommandTests
+{
+    static (LaunchCommand.Result Result, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        return (LaunchCommand.Parse(args, output, error), output.ToString(), error.ToString());
+    }
+
+    static LaunchOptions Good(params string[] args)
+    {
+        var (result, _, error) = Parse(args);
+        Assert.True(result.Options is not null, error);
+        return result.Options!;
+    }
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var o = Good();
+        Assert.Equal(DataDirectory.Default(), o.DataDir);
+        Assert.Equal((540, 960, 0), (o.WindowWidth, o.WindowHeight, o.Frames));
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Scene);
+        Assert.False(o.Fullscreen || o.Headless || o.Autoplay);
+        Assert.Equal(MultisampleMode.Auto, o.Multisample);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = Good("--data-dir", "saves", "--frames", "120", "--screenshot", "out/shot.png", "--seed", "-7",
+            "--window", "720x1280", "--fullscreen", "--scene", "Gameplay", "--autoplay", "--msaa", "off");
+        Assert.Equal(Path.GetFullPath("saves"), o.DataDir);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), o.ScreenshotPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.Fullscreen && o.Autoplay);
+        Assert.Equal("Gameplay", o.Scene);
+        Assert.Equal(MultisampleMode.Off, o.Multisample);
+        Assert.True(Good("--headless", "--frames", "5").Headless);
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "540x")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--window", "wide")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--msaa", "sometimes")]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--headless", "--screenshot", "s.png")]
+    public void A_wrong_option_or_value_exits_with_status_2_and_says_why(params string[] args)
+    {
+        var (result, _, error) = Parse(args);
+        Assert.Null(result.Options);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("footlights: ", error);
+        Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        var (result, output, _) = Parse("--help");
+        Assert.Null(result.Options);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--window", "--fullscreen", "--scene", "--headless", "--autoplay" })
+            Assert.Contains(option, output);
+    }
+}

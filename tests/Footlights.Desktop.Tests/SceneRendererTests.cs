@@ -1,0 +1,173 @@
+using Footlights.Desktop.Rendering;
+using System.Numerics;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+using Raylib_cs;
+using Color = Footlights.Platform.Color;
+using Material = Footlights.Platform.Rendering.Material;
+using Texture2D = Footlights.Platform.Rendering.Texture2D;
+using TextureFilter = Footlights.Platform.Rendering.TextureFilter;
+using TextureWrap = Footlights.Platform.Rendering.TextureWrap;
+
+namespace Footlights.Desktop.Tests;
+
+public sealed class SceneRendererTests
+{
+    [SkippableFact]
+    public void Steady_frames_draw_without_allocating()
+    {
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        var opened = true;
+        WindowThread.Run(() => opened = DrawFrames());
+        Skip.IfNot(opened, "The window could not be opened.");
+    }
+
+    static bool DrawFrames()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(270, 480, "Footlights renderer test");
+        if (!Raylib.IsWindowReady()) return false;
+        try
+        {
+            var world = new World(seed: 1);
+            world.Screen.Width = 270;
+            world.Screen.Height = 480;
+            PlaceholderScene.Register(world);
+            world.Scenes.LoadScene(PlaceholderScene.Name);
+            using var renderer = new SceneRenderer();
+            using var log = new CapturedLog();
+
+            long allocated = 0;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                // the placeholder's mirror ball rewrites its vertices every frame: the in-place upload path
+                world.Step(1f / 60f);
+                Raylib.BeginDrawing();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(world);
+                if (frame >= 10) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Raylib.EndDrawing();
+            }
+            Assert.Empty(log.Messages(LogLevel.Error));
+            Assert.Equal(0, allocated);
+            return true;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [SkippableFact]
+    public void Culling_masks_pick_the_layers_and_overlay_cameras_draw_over_the_base_camera()
+    {
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        (byte R, byte G, byte B) centreAlone = default, centreStacked = default, side = default, corner = default;
+        var opened = true;
+        WindowThread.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(270, 480, "Footlights camera stack test");
+            if (!Raylib.IsWindowReady()) { opened = false; return; }
+            try
+            {
+                var world = new World(seed: 1);
+                world.Screen.Width = 270;
+                world.Screen.Height = 480;
+                var baseCamera = CameraAt(world, "Base", ~(1 << 3));
+                var overlay = CameraAt(world, "Overlay", 1 << 3);
+                overlay.RenderType = CameraRenderType.Overlay;
+                Box(world, new Vector3(0, 0, 0), 2f, 0, new Color(1, 0, 0));
+                // behind the red box and on layer 3: only the overlay draws it, over everything
+                Box(world, new Vector3(0, 0, 3), 0.8f, 3, new Color(0, 1, 0));
+                using var renderer = new SceneRenderer();
+
+                centreAlone = Frame(world, renderer, 135, 240);
+                baseCamera.Stack.Add(overlay);
+                centreStacked = Frame(world, renderer, 135, 240);
+                side = Frame(world, renderer, 135, 240 - 70);
+                corner = Frame(world, renderer, 5, 5);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        });
+        Skip.IfNot(opened, "The window could not be opened.");
+        Assert.True(centreAlone.R > 200 && centreAlone.G < 40, $"base camera alone: {centreAlone}");
+        Assert.True(centreStacked.G > 200 && centreStacked.R < 40, $"with the overlay: {centreStacked}");
+        Assert.True(side.R > 200 && side.G < 40, $"beside the overlay's box: {side}");
+        Assert.True(corner.R < 30 && corner.G < 30 && corner.B < 30, $"background: {corner}");
+    }
+
+    [SkippableFact]
+    public void Textures_show_their_top_row_at_the_top()
+    {
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        (byte R, byte G, byte B) above = default, below = default;
+        var opened = true;
+        WindowThread.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(270, 480, "Footlights texture test");
+            if (!Raylib.IsWindowReady()) { opened = false; return; }
+            try
+            {
+                var world = new World(seed: 1);
+                world.Screen.Width = 270;
+                world.Screen.Height = 480;
+                CameraAt(world, "Camera", -1);
+                var texture = new Texture2D(2, 2) { Filter = TextureFilter.Point, Mipmaps = false, Wrap = TextureWrap.Clamp };
+                texture.SetPixel(0, 0, new Color(1, 0, 0));
+                texture.SetPixel(1, 0, new Color(1, 0, 0));
+                texture.SetPixel(0, 1, new Color(0, 0, 1));
+                texture.SetPixel(1, 1, new Color(0, 0, 1));
+                texture.Apply();
+                var box = Box(world, Vector3.Zero, 2f, 0, Color.White);
+                box.GetComponent<MeshRenderer>()!.Material!.MainTexture = texture;
+                using var renderer = new SceneRenderer();
+                above = Frame(world, renderer, 135, 240 - 40);
+                below = Frame(world, renderer, 135, 240 + 40);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        });
+        Skip.IfNot(opened, "The window could not be opened.");
+        Assert.True(above.R > 200 && above.B < 40, $"upper half: {above}");
+        Assert.True(below.B > 200 && below.R < 40, $"lower half: {below}");
+    }
+
+    static Camera CameraAt(World world, string name, int mask)
+    {
+        var go = new GameObject(world, name);
+        go.Transform.Position = new Vector3(0, 0, -5);
+        var camera = go.AddComponent<Camera>();
+        camera.ClearColor = Color.Black;
+        camera.CullingMask = mask;
+        return camera;
+    }
+
+    static GameObject Box(World world, Vector3 position, float size, int layer, Color color)
+    {
+        var go = new GameObject(world, "Box") { Layer = layer };
+        go.Transform.Position = position;
+        go.AddComponent<MeshFilter>().SharedMesh = PlaceholderMeshes.Box(new Vector3(size), Color.White);
+        go.AddComponent<MeshRenderer>().Material = new Material("Flat", "Unlit") { Color = color };
+        return go;
+    }
+
+    static (byte R, byte G, byte B) Frame(World world, SceneRenderer renderer, int x, int y)
+    {
+        world.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var c = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return (c.R, c.G, c.B);
+    }
+}
