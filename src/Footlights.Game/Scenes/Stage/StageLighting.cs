@@ -20,7 +20,7 @@ internal static class StageLighting
         key.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.3f, -1f, -0.7f), Vector3.UnitY);
         var keyLight = key.AddComponent<DirectionalLight>();
         keyLight.Color = new Color(0.7f, 0.68f, 0.9f);
-        keyLight.Intensity = 0.45f;
+        keyLight.Intensity = 0.6f;
 
         // The renderer keeps only the first few spots: the dancers' spots and the washes go first.
         var index = 0;
@@ -36,7 +36,8 @@ internal static class StageLighting
         go.Transform.Position = light.Position;
         go.Transform.Rotation = MathUtil.LookRotation(light.Direction, MathF.Abs(light.Direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var spot = go.AddComponent<SpotLight>();
-        spot.Color = light.Color;
+        // softened toward white so skin and outfits keep their own colours under the coloured spots
+        spot.Color = Color.Lerp(light.Color, Color.White, 0.35f);
         spot.Intensity = light.Intensity;
         spot.Range = light.Range;
         // a point light is a spot wide enough to light everything below it
