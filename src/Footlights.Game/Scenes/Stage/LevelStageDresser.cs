@@ -21,7 +21,8 @@ internal static class LevelStageDresser
 {
     public const string BackWallName = "Back Wall";
     public const string WalkableName = "Walkable Area";
-    const float MainViewFieldOfView = 52f;
+    // wide enough for the outermost dancers on a portrait screen
+    const float MainViewFieldOfView = 66f;
     const float DancerViewFieldOfView = 50f;
 
     /// <param name="levelNumber">1 for the first level of the catalogue; the looks repeat after the third.</param>
