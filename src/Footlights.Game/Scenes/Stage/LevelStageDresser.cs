@@ -125,6 +125,7 @@ internal static class LevelStageDresser
         var wall = new GameObject(world, BackWallName, parent) { Layer = Layers.NameToLayer("Wall") };
         wall.Transform.LocalPosition = new Vector3(0f, StageModel.WallHeight / 2, StageModel.WallZ - 0.1f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(StageModel.HalfWidth * 2, StageModel.WallHeight, 0.2f);
+        wall.AddComponent<Screens.ClickableWall>();
     }
 
     static void AddWalkable(World world, Transform parent, StageLayout layout)
