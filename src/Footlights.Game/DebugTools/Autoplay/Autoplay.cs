@@ -53,6 +53,7 @@ public sealed class Autoplay : WorldSystem
         if (!Running || plan is null) return;
         Frames++;
         tally.Bind(GameManager.Instance, LevelBuilder.Instance?.Level);
+        plan.CountFrame();
         if (!tapper.Busy && plan.NextTap(out var at)) tapper.Tap(at);
         tapper.Drive(World.System<InputSystem>());
     }

@@ -22,7 +22,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
     // frames a freshly announced level is left to show its menu and lift the loading overlay
     const int SettleFrames = 10;
     /// <summary>Frames spent growing each level before it is won.</summary>
-    internal int GrowFrames { get; set; } = 1800;
+    internal int GrowFrames { get; set; } = 1500;
 
     readonly AutoplayTargets targets = new(world);
     AutoplayStep step = AutoplayStep.AwaitLevel;
@@ -37,16 +37,19 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
     static LevelController? Level => LevelBuilder.Instance?.Level;
     static int Money => GameManager.Instance?.SaveData.Money ?? 0;
 
+    /// <summary>Every frame, tapping or not: a step that overruns its budget is given up.</summary>
+    public void CountFrame()
+    {
+        stepFrames++;
+        if (stepFrames <= Budget(step)) return;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Autoplay] {step} gave up after {stepFrames} frames{(miss.Length > 0 ? ": " + miss : "")}"));
+        Advance(Following(step));
+    }
+
     /// <summary>Where to tap next, or false to leave the pointer up this time.</summary>
     public bool NextTap(out Vector2 at)
     {
         at = default;
-        stepFrames++;
-        if (stepFrames > Budget(step))
-        {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Autoplay] {step} gave up after {stepFrames} frames{(miss.Length > 0 ? ": " + miss : "")}"));
-            Advance(Following(step));
-        }
         // A few steps may finish at once (a dancer already bought, a menu not shown); each moves on without tapping.
         for (var guard = 0; guard < 4; guard++)
         {
@@ -204,7 +207,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
 
     static int Budget(AutoplayStep s) => s switch
     {
-        AutoplayStep.AwaitLevel => 1200,
+        AutoplayStep.AwaitLevel => int.MaxValue,
         AutoplayStep.SlapForUpgrade or AutoplayStep.SlapForPerk => 3600,
         AutoplayStep.BuyFirstDancer => 900,
         AutoplayStep.Grow => int.MaxValue,
