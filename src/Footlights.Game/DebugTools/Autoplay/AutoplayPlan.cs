@@ -21,8 +21,10 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
     internal const string WinButton = "Win Button", ContinueButton = "Continue Button";
     // frames a freshly announced level is left to show its menu and lift the loading overlay
     const int SettleFrames = 10;
-    /// <summary>Frames spent growing each level before it is won.</summary>
-    internal int GrowFrames { get; set; } = 1500;
+    /// <summary>Growing a level lasts at least this long, and then until one more dancer is bought...</summary>
+    internal int GrowFrames { get; set; } = 600;
+    /// <summary>...but no longer than this before the level is won anyway.</summary>
+    internal int MaxGrowFrames { get; set; } = 3600;
 
     readonly AutoplayTargets targets = new(world);
     AutoplayStep step = AutoplayStep.AwaitLevel;
@@ -127,7 +129,11 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
                 return Aim(targets.TryBackWall(out at), "the back wall is not in view");
 
             case AutoplayStep.Grow:
-                if (stepFrames >= GrowFrames) { Advance(AutoplayStep.LeaveDancer); return false; }
+                if ((stepFrames >= GrowFrames && OpenDancers(level!) > countAtStep) || stepFrames >= MaxGrowFrames)
+                {
+                    Advance(AutoplayStep.LeaveDancer);
+                    return false;
+                }
                 return Grow(level!, out at);
 
             case AutoplayStep.PressWin:
@@ -152,7 +158,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
             if (dancer.SaveData.State != CharacterState.Unlocked || Money < dancer.CharacterSetting.Price) continue;
             if (targets.TryButton(DancerButton(i), out at))
             {
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Autoplay] Buying dancer {i}"));
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Autoplay] Buying dancer {i} at frame {Time.frameCount}"));
                 return true;
             }
         }
@@ -167,6 +173,15 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
             if (dancers[i].SaveData.State == CharacterState.Open)
                 return Aim(targets.TryButton(DancerButton(i), out at), "no open dancer's button can be pressed");
         return false;
+    }
+
+    static int OpenDancers(LevelController? level)
+    {
+        var open = 0;
+        if (level is not null)
+            foreach (var dancer in level.Characters)
+                if (dancer.SaveData.State == CharacterState.Open) open++;
+        return open;
     }
 
     bool Slap(Character aimed, out Vector2 at) =>
@@ -189,6 +204,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
         {
             AutoplayStep.BuyUpgrade => tally.Upgrades,
             AutoplayStep.BuyPerk => tally.Perks,
+            AutoplayStep.Grow => OpenDancers(Level),
             _ => 0,
         };
     }
