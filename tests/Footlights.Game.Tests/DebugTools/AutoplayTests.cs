@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Footlights.Game.Core;
 using Footlights.Game.DebugTools;
 using Footlights.Game.Scenes;
@@ -8,11 +9,10 @@ namespace Footlights.Game.Tests.DebugTools;
 
 public sealed class AutoplayTests
 {
-    [Fact]
-    public void Autoplay_buys_slaps_upgrades_and_wins_through_the_pointer()
+    /// <summary>The real game on a portrait screen, played by the autoplay until the condition holds; <paramref name="before"/> runs once the first level is up.</summary>
+    static (AutoplaySummary Summary, string Story) Play(Func<AutoplaySummary, bool> until, int maxFrames, Action<World>? before = null)
     {
-        var store = new MemoryPreferenceStore();
-        PlayerPrefs.Use(store);
+        PlayerPrefs.Use(new MemoryPreferenceStore());
         LevelBuilder.specificLevel = null;
         Log.ResetCounts();
         using var log = new CapturedLog();
@@ -22,22 +22,49 @@ public sealed class AutoplayTests
         try
         {
             GameBoot.Start(world);
+            if (before is not null)
+            {
+                Assert.True(host.RunUntil(() => LevelBuilder.Instance?.Level is not null, 600));
+                before(world);
+            }
             var autoplay = Autoplay.Start(world);
-            host.RunUntil(() => autoplay.Summary() is { LevelIndex: >= 1, DancersOpen: >= 1 }, 12_000);
+            host.RunUntil(() => until(autoplay.Summary()), maxFrames);
             var summary = autoplay.Summary();
-            var story = summary.ToJson() + "\n" + string.Join("\n", log.Lines.Where(l => l.Line.StartsWith("[Autoplay]", StringComparison.Ordinal) || l.Level != LogLevel.Info).Select(l => l.Line));
-
-            Assert.True(summary.DancersOpen >= 1, story);
-            Assert.True(summary.Upgrades >= 1, story);
-            Assert.True(summary.Perks >= 1, story);
-            Assert.True(summary.Slaps >= 1, story);
-            Assert.True(summary.LevelIndex >= 1, story);
-            Assert.Equal(0, summary.Errors);
+            var story = string.Join("\n", log.Lines
+                .Where(l => l.Level != LogLevel.Info || l.Line.StartsWith("[Autoplay]", StringComparison.Ordinal))
+                .Select(l => l.Line)
+                .Prepend(summary.ToJson()));
+            return (summary, story);
         }
         finally
         {
             world.Shutdown();
             LevelBuilder.specificLevel = null;
         }
+    }
+
+    [Fact]
+    public void Autoplay_buys_slaps_upgrades_and_wins_through_the_pointer()
+    {
+        var (summary, story) = Play(s => s is { LevelIndex: >= 1, DancersOpen: >= 1 }, 8_000);
+
+        Assert.True(summary is { DancersOpen: >= 1, Upgrades: >= 1, Perks: >= 1, Slaps: >= 1, LevelIndex: >= 1, Errors: 0 }, story);
+        Assert.Contains("[Autoplay] Buying dancer 1", story);
+
+        using var line = JsonDocument.Parse(summary.ToJson());
+        string[] keys = ["frames", "money", "income", "levelIndex", "dancersOpen", "upgrades", "perks", "slaps", "errors"];
+        Assert.Equal(keys, line.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(summary.Slaps, line.RootElement.GetProperty("slaps").GetInt32());
+    }
+
+    [Fact]
+    public void A_control_that_is_missing_is_given_up_with_an_info_line_and_the_run_goes_on()
+    {
+        // Without the way back to the stage the autoplay stays aimed: it must still shop and win from there.
+        var (summary, story) = Play(s => s.LevelIndex >= 1, 10_000,
+            world => world.FindObject(AutoplayPlan.MainViewButton)!.SetActive(false));
+
+        Assert.Contains("[Autoplay] BackToStage gave up", story);
+        Assert.True(summary is { LevelIndex: >= 1, Upgrades: >= 1, Errors: 0 }, story);
     }
 }

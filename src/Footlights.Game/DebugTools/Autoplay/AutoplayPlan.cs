@@ -105,7 +105,8 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
             case AutoplayStep.SlapForUpgrade:
             case AutoplayStep.SlapForPerk:
             {
-                if (level!.AimTarget is not { } aimed) { Advance(AutoplayStep.AimFirstDancer); return false; }
+                // Lost her aim (a level event, a stray tap): aim again from here, so the step's budget still bounds it.
+                if (level!.AimTarget is not { } aimed) return AimAtNewest(level, out at);
                 var ready = step == AutoplayStep.SlapForUpgrade ? aimed.CanUpgrade : aimed.CanPerk;
                 if (ready) { Advance(Following(step)); return false; }
                 return Slap(aimed, out at);
@@ -168,10 +169,18 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
             if (aimed.CanPerk && targets.TryButton(PerkButton, out at)) return true;
             return Slap(aimed, out at);
         }
-        // From the stage view, aim at the newest open dancer: she has the most left to buy.
+        return AimAtNewest(level, out at);
+    }
+
+    /// <summary>From the stage view, aims at the newest open dancer: she has the most left to buy.</summary>
+    bool AimAtNewest(LevelController level, out Vector2 at)
+    {
+        at = default;
+        var dancers = level.Characters;
         for (var i = dancers.Length - 1; i >= 0; i--)
             if (dancers[i].SaveData.State == CharacterState.Open)
                 return Aim(targets.TryButton(DancerButton(i), out at), "no open dancer's button can be pressed");
+        miss = "no dancer is open";
         return false;
     }
 
