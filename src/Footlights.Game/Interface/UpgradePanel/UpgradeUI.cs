@@ -73,10 +73,17 @@ public sealed class UpgradeUI : Component
     {
         SingletonComponent<LevelBuilder>.onInstantiated.Unsubscribe(LevelBuilderHandler);
         if (builder.Level is { } level) LevelSpawnHandler(level);
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        builder.onLevelSpawn.Subscribe(NextLevelHandler);
     }
 
     void LevelSpawnHandler(LevelController level) => level.onAim.Subscribe(AimHandler);
+
+    // A new level starts on the whole stage without announcing it; let go of a dancer of the level before.
+    void NextLevelHandler(LevelController level)
+    {
+        if (character != level.AimTarget) AimHandler(level.AimTarget);
+        LevelSpawnHandler(level);
+    }
 
     void AimHandler(Character? target)
     {
