@@ -12,7 +12,7 @@ public class HudLevelChangeTests
         var mia = run.Level.Open(0);
         mia.ForceAim();
         var oldButton = run.Hud.Characters.buttons[0];
-        var forgotten = new List<Characters.Character>();
+        var forgotten = new List<Footlights.Game.Characters.Character>();
         run.Hud.Upgrades.onForgetCharacter.Subscribe(forgotten.Add);
 
         run.Level.Game.Builder.BuildLevel(old.LevelSetting);
