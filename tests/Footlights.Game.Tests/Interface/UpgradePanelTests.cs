@@ -7,6 +7,19 @@ namespace Footlights.Game.Tests.Interface;
 
 public class UpgradePanelTests
 {
+    [Theory]
+    [InlineData(false, 1.5f, 2, 10, 7)]
+    [InlineData(false, 1.0f, 0, 10, 0)]
+    [InlineData(true, 0.25f, 1, 10, 3)]
+    [InlineData(true, 0.75f, 0, 133, 99)]
+    public void The_payment_preview_counts_what_the_rung_adds(bool dance, float multiplier, int additional, int basePayment, int expected)
+    {
+        ILadderRung rung = dance
+            ? new PerkData { paymentMultiplier = multiplier, additionalPayment = additional }
+            : new UpgradeData { paymentMultiplier = multiplier, additionalPayment = additional };
+        Assert.Equal(expected, UpgradeUI.IncomePreview(rung, basePayment));
+    }
+
     [Fact]
     public void The_outfit_button_is_enabled_from_exactly_the_price_buys_on_a_press_and_is_done_at_the_ladder_end()
     {
