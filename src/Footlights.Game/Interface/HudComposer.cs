@@ -3,15 +3,6 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Interface;
 
-/// <summary>The pieces of the gameplay HUD, for the scene and for tests.</summary>
-public sealed record GameplayHud(
-    MoneyInterface Money,
-    LevelProgressInterface Progress,
-    CharacterPanel Characters,
-    CharacterInterface Counter,
-    UpgradeUI Upgrades,
-    MainViewButton MainView);
-
 /// <summary>Builds the gameplay HUD under the gameplay canvas: money and progress on top, dancers and purchases below.</summary>
 public static class HudComposer
 {

@@ -146,10 +146,11 @@ public class CharacterTests
         {
             run.Tap(mia);
             Assert.Equal(run.Manager.GameSettings.GameSetting.PayPeriod, mia.PayCountdown);
+            Assert.True(slap.IsPlaying);
             run.Host.RunSeconds(0.5f);
         }
         // Tapping faster than the pay period: every coin came from a tap, and every counted tap slapped.
-        Assert.Equal((money + 12 * mia.Payment, 12, true), (run.Wallet.Money, hits, slap.IsPlaying));
+        Assert.Equal((money + 12 * mia.Payment, 12), (run.Wallet.Money, hits));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal static class HudSprites
         UiSprites.RoundedPanel(30, Color.White, HudPalette.Ink, 5, 10, new Vector2(0, 6), new Color(1, 1, 1, 0.18f)));
     static readonly Lazy<Sprite> pill = new(() =>
         UiSprites.RoundedPanel(22, Color.White, HudPalette.Ink, 4, 6, new Vector2(0, 4), new Color(1, 1, 1, 0.22f)));
-    static readonly Lazy<Sprite> outline = new(() => UiSprites.RoundedPanel(34, Color.Clear, Color.White, 7));
+    static readonly Lazy<Sprite> outline = new(() => Ring(34, 8));
     static readonly Lazy<Sprite> fill = new(() =>
         UiSprites.GradientBar(34, HudPalette.PinkLight, HudPalette.Pink, HudPalette.Ink, 2));
     static readonly Lazy<Sprite> glow = new(() => UiSprites.SoftCircle(96, 0.2f));
@@ -35,4 +35,22 @@ internal static class HudSprites
     public static Sprite Star => star.Value;
     public static Sprite ArrowBack => arrowBack.Value;
     public static Texture2D Sparkle => sparkle.Value;
+
+    /// <summary>A rounded frame with a soft outer glow and nothing inside, nine-sliced.</summary>
+    static Sprite Ring(float radius, float width)
+    {
+        const float glow = 6;
+        var border = MathF.Ceiling(radius + glow + 2);
+        var size = (int)(border * 2 + 4);
+        var c = new IconCanvas(size, size, size);
+        var centre = new Vector2(size / 2f);
+        var half = new Vector2(size / 2f - glow - 1);
+        float Outer(Vector2 p) => Sdf.Box(p, centre, half, radius);
+        float Band(Vector2 p) => Sdf.Subtract(Outer(p), Sdf.Box(p, centre, half - new Vector2(width), radius - width));
+        c.Soft(Band, glow, new Color(1, 1, 1, 0.6f));
+        c.Fill(Band, Color.White);
+        var texture = c.ToTexture("Selection Ring");
+        texture.Mipmaps = false;
+        return new Sprite(texture, "Selection Ring") { Border = new Vector4(border) };
+    }
 }

@@ -45,10 +45,17 @@ public sealed class MainViewButton : Component, IPointerDownHandler, IPointerUpH
     {
         SingletonComponent<LevelBuilder>.onInstantiated.Unsubscribe(LevelBuilderHandler);
         if (builder.Level is { } level) LevelSpawnHandler(level);
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        builder.onLevelSpawn.Subscribe(NextLevelHandler);
     }
 
     void LevelSpawnHandler(LevelController level) => level.onAim.Subscribe(AimHandler);
+
+    // A new level starts on the whole stage without announcing it.
+    void NextLevelHandler(LevelController level)
+    {
+        AimHandler(level.AimTarget);
+        LevelSpawnHandler(level);
+    }
 
     void AimHandler(Character? target) => Cullable?.Enable(target is not null);
 }

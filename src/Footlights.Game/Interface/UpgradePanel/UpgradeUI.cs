@@ -39,9 +39,16 @@ public sealed class UpgradeUI : Component
         else SingletonComponent<LevelBuilder>.onInstantiated.Subscribe(LevelBuilderHandler);
     }
 
-    /// <summary>What a rung adds beyond a multiplier of one: a rung of 1.5 and 2 on a base of 10 shows 7.</summary>
-    internal static int IncomePreview(ILadderRung rung, int basePayment) =>
-        (int)(rung.AdditionalPayment + (rung.PaymentMultiplier - 1f) * basePayment);
+    /// <summary>
+    /// What a rung adds to the payment. An outfit rung carries the base multiplier of one, so only its share beyond
+    /// one counts (1.5 and 2 on a base of 10 shows 7); a dance rung's multiplier adds on top of the outfit's, so all
+    /// of it counts (0.25 and 1 on a base of 10 shows 3) and the preview never turns negative.
+    /// </summary>
+    internal static int IncomePreview(ILadderRung rung, int basePayment)
+    {
+        var multiplier = rung is PerkData ? rung.PaymentMultiplier : rung.PaymentMultiplier - 1f;
+        return (int)(rung.AdditionalPayment + multiplier * basePayment);
+    }
 
     void Show(bool show)
     {
@@ -73,10 +80,17 @@ public sealed class UpgradeUI : Component
     {
         SingletonComponent<LevelBuilder>.onInstantiated.Unsubscribe(LevelBuilderHandler);
         if (builder.Level is { } level) LevelSpawnHandler(level);
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        builder.onLevelSpawn.Subscribe(NextLevelHandler);
     }
 
     void LevelSpawnHandler(LevelController level) => level.onAim.Subscribe(AimHandler);
+
+    // A new level starts on the whole stage without announcing it; let go of a dancer of the level before.
+    void NextLevelHandler(LevelController level)
+    {
+        if (character != level.AimTarget) AimHandler(level.AimTarget);
+        LevelSpawnHandler(level);
+    }
 
     void AimHandler(Character? target)
     {

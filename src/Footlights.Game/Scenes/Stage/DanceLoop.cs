@@ -35,6 +35,8 @@ public sealed class DanceLoop : Component
             character.onPerkUp.Subscribe(PerkUpHandler);
         }
         PlayDance(OwnedDances() - 1, fade: false);
+        // each dancer starts somewhere in her dance, so a row of them does not move in unison
+        animator?.Play(CurrentState, 0, RandomSource.Range(0f, 1f));
     }
 
     protected internal override void Update()

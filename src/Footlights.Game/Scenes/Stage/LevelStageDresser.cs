@@ -58,6 +58,8 @@ internal static class LevelStageDresser
 
         var holder = character.GetComponentInChildren<CharacterModel>(includeInactive: true)!;
         var figure = DancerModel.Build(world, look, holder.Transform);
+        // her look is drawn from the level's cast; the object keeps a neutral name beside her own
+        figure.Name = "Figure";
         var body = figure.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         character.skinnedMesh = body;
         Dress(character.CharacterSetting, look);

@@ -36,9 +36,9 @@ internal static class StageLighting
         go.Transform.Position = light.Position;
         go.Transform.Rotation = MathUtil.LookRotation(light.Direction, MathF.Abs(light.Direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var spot = go.AddComponent<SpotLight>();
-        // softened toward white so skin and outfits keep their own colours under the coloured spots
-        spot.Color = Color.Lerp(light.Color, Color.White, 0.35f);
-        spot.Intensity = light.Intensity;
+        // Softened toward white so skin and outfits keep their own colours; the wide room washes most.
+        spot.Color = Color.Lerp(light.Color, Color.White, light.SpotAngle > 40f ? 0.75f : 0.5f);
+        spot.Intensity = light.Intensity * 0.75f;
         spot.Range = light.Range;
         // a point light is a spot wide enough to light everything below it
         spot.SpotAngle = Math.Min(light.SpotAngle, 170f);
