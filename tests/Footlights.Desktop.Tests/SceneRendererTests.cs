@@ -2,6 +2,8 @@ using Footlights.Desktop.Rendering;
 using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
+using Footlights.Platform.Storage;
+using Footlights.Game.Scenes;
 using Raylib_cs;
 using Color = Footlights.Platform.Color;
 using Material = Footlights.Platform.Rendering.Material;
@@ -32,15 +34,15 @@ public sealed class SceneRendererTests
             var world = new World(seed: 1);
             world.Screen.Width = 270;
             world.Screen.Height = 480;
-            PlaceholderScene.Register(world);
-            world.Scenes.LoadScene(PlaceholderScene.Name);
+            PlayerPrefs.Use(new MemoryPreferenceStore());
+            GameBoot.Start(world);
             using var renderer = new SceneRenderer();
             using var log = new CapturedLog();
 
             long allocated = 0;
             for (var frame = 0; frame < 40; frame++)
             {
-                // the placeholder's mirror ball rewrites its vertices every frame: the in-place upload path
+                // dancers are skinned: their baked meshes take the in-place upload path every frame
                 world.Step(1f / 60f);
                 Raylib.BeginDrawing();
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -153,7 +155,7 @@ public sealed class SceneRendererTests
     {
         var go = new GameObject(world, "Box") { Layer = layer };
         go.Transform.Position = position;
-        go.AddComponent<MeshFilter>().SharedMesh = PlaceholderMeshes.Box(new Vector3(size), Color.White);
+        go.AddComponent<MeshFilter>().SharedMesh = TestMeshes.Box(new Vector3(size), Color.White);
         go.AddComponent<MeshRenderer>().Material = new Material("Flat", "Unlit") { Color = color };
         return go;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footlights.Desktop.Gpu;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
 using Raylib_cs;
@@ -20,7 +21,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     static readonly Comparison<QueuedDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<QueuedDraw> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    readonly GpuResources resources = new();
+    readonly GpuMeshCache meshes = new();
+    readonly TextureCache textures;
+    readonly bool ownsTextures;
     readonly LitShader shader;
     readonly LightSetup lights = new();
     readonly List<Camera> baseCameras = [];
@@ -33,9 +36,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
-    /// <summary>Needs the window's GL context.</summary>
-    public SceneRenderer()
+    /// <summary>Needs the window's GL context. Shares <paramref name="textures"/> with the interface when given.</summary>
+    public SceneRenderer(TextureCache? textures = null)
     {
+        ownsTextures = textures is null;
+        this.textures = textures ?? new TextureCache();
         shader = new LitShader();
         var gl = GlFunctions.Load();
         ready = gl && shader.IsValid;
@@ -46,7 +51,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         var registry = world.System<RenderRegistry>();
-        resources.BeginFrame();
+        meshes.BeginFrame();
+        textures.BeginFrame();
         Rlgl.DrawRenderBatchActive();
 
         baseCameras.Clear();
@@ -115,7 +121,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!r.Visible || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
-            var gpu = resources.Mesh(mesh, r.AdditionalVertexStreams);
+            var gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
             var model = r.Transform.LocalToWorldMatrix;
             var materials = r.Materials;
             var slots = Math.Min(mesh.SubMeshCount, materials.Length);
@@ -153,7 +159,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (count == 0) return;
         shader.SetObject(model, viewProjection);
         shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
-        shader.BindTexture(resources.Texture(material.MainTexture));
+        shader.BindTexture(textures.Id(material.MainTexture));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         Rlgl.EnableVertexArray(gpu.VertexArray);
@@ -165,7 +171,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        resources.Dispose();
+        meshes.Dispose();
+        if (ownsTextures) textures.Dispose();
         shader.Dispose();
     }
 }
