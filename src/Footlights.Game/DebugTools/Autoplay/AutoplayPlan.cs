@@ -80,7 +80,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
 
             case AutoplayStep.DismissMenu:
                 if (!CanvasShown(MenuCanvas)) { Advance(AutoplayStep.BuyFirstDancer); return false; }
-                return Aim(targets.TrySurface(out at), "the stage surface is covered");
+                return Found(targets.TrySurface(out at), "the stage surface is covered");
 
             case AutoplayStep.BuyFirstDancer:
             {
@@ -91,7 +91,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
                     miss = "the first dancer is not for sale";
                     return false;
                 }
-                return Aim(targets.TryButton(DancerButton(0), out at), "her button is hidden or covered");
+                return Found(targets.TryButton(DancerButton(0), out at), "her button is hidden or covered");
             }
 
             case AutoplayStep.AimFirstDancer:
@@ -99,7 +99,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
                 var first = level!.Characters[0];
                 if (first.SaveData.State != CharacterState.Open) { Advance(AutoplayStep.BackToStage); return false; }
                 if (level.AimTarget == first) { Advance(AutoplayStep.SlapForUpgrade); return false; }
-                return Aim(targets.TryButton(DancerButton(0), out at), "her button is hidden or covered");
+                return Found(targets.TryButton(DancerButton(0), out at), "her button is hidden or covered");
             }
 
             case AutoplayStep.SlapForUpgrade:
@@ -114,20 +114,20 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
 
             case AutoplayStep.BuyUpgrade:
                 if (tally.Upgrades > countAtStep) { Advance(AutoplayStep.SlapForPerk); return false; }
-                return Aim(!tappedInStep && targets.TryButton(UpgradeButton, out at), "the upgrade button is hidden or covered");
+                return Found(!tappedInStep && targets.TryButton(UpgradeButton, out at), "the upgrade button is hidden or covered");
 
             case AutoplayStep.BuyPerk:
                 if (tally.Perks > countAtStep) { Advance(AutoplayStep.BackToStage); return false; }
-                return Aim(!tappedInStep && targets.TryButton(PerkButton, out at), "the perk button is hidden or covered");
+                return Found(!tappedInStep && targets.TryButton(PerkButton, out at), "the perk button is hidden or covered");
 
             case AutoplayStep.BackToStage:
             case AutoplayStep.LeaveDancer:
                 if (level!.AimTarget is null) { Advance(Following(step)); return false; }
-                return Aim(targets.TryButton(MainViewButton, out at), "the main view button is hidden or covered");
+                return Found(targets.TryButton(MainViewButton, out at), "the main view button is hidden or covered");
 
             case AutoplayStep.TapBackWall:
                 if (tappedInStep) { Advance(AutoplayStep.Grow); return false; }
-                return Aim(targets.TryBackWall(out at), "the back wall is not in view");
+                return Found(targets.TryBackWall(out at), "the back wall is not in view");
 
             case AutoplayStep.Grow:
                 if ((stepFrames >= GrowFrames && OpenDancers(level!) > countAtStep) || stepFrames >= MaxGrowFrames)
@@ -139,11 +139,11 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
 
             case AutoplayStep.PressWin:
                 if (CanvasShown(ResultCanvas)) { finishedLevel = level; Advance(AutoplayStep.PressContinue); return false; }
-                return Aim(targets.TryButton(WinButton, out at), "the win button is hidden or covered");
+                return Found(targets.TryButton(WinButton, out at), "the win button is hidden or covered");
 
             case AutoplayStep.PressContinue:
                 if (tappedInStep && !CanvasShown(ResultCanvas)) { Advance(AutoplayStep.AwaitLevel); return false; }
-                return Aim(targets.TryButton(ContinueButton, out at), "the continue button is hidden or covered");
+                return Found(targets.TryButton(ContinueButton, out at), "the continue button is hidden or covered");
         }
         return false;
     }
@@ -179,7 +179,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
         var dancers = level.Characters;
         for (var i = dancers.Length - 1; i >= 0; i--)
             if (dancers[i].SaveData.State == CharacterState.Open)
-                return Aim(targets.TryButton(DancerButton(i), out at), "no open dancer's button can be pressed");
+                return Found(targets.TryButton(DancerButton(i), out at), "no open dancer's button can be pressed");
         miss = "no dancer is open";
         return false;
     }
@@ -193,10 +193,16 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
         return open;
     }
 
-    bool Slap(Character aimed, out Vector2 at) =>
-        Aim(aimed.canHit & targets.TryDancer(aimed, out at), aimed.canHit ? "her body is not in view" : "she cannot be slapped now");
+    bool Slap(Character aimed, out Vector2 at)
+    {
+        at = default;
+        if (aimed.canHit) return Found(targets.TryDancer(aimed, out at), "her body is not in view");
+        miss = "she cannot be slapped now";
+        return false;
+    }
 
-    bool Aim(bool found, string why)
+    /// <summary>Passes on whether a target was found, noting why not for the give-up line.</summary>
+    bool Found(bool found, string why)
     {
         if (!found) miss = why;
         return found;
