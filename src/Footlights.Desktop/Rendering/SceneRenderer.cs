@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footlights.Desktop.Gpu;
 using Footlights.Platform;
+using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;
 using Raylib_cs;
 using Color = Footlights.Platform.Color;
@@ -13,7 +14,7 @@ namespace Footlights.Desktop.Rendering;
 /// <summary>
 /// Draws the live renderers of a world for every base camera (in ascending depth) and the overlay cameras stacked
 /// on it: opaque sub-meshes first, then transparent ones back to front. A renderer draws for a camera when the
-/// camera's culling mask has the renderer's layer. Lights come from <see cref="GatherLights"/> each frame.
+/// camera's culling mask has the renderer's layer. Particles and trails follow each camera's surfaces. Lights come from <see cref="GatherLights"/> each frame.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -51,6 +52,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         var registry = world.System<RenderRegistry>();
+        var effects = world.System<EffectsSystem>();
         meshes.BeginFrame();
         textures.BeginFrame();
         Rlgl.DrawRenderBatchActive();
@@ -74,12 +76,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var clear = camera.ClearColor;
             Rlgl.ClearColor(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), 255);
             Rlgl.ClearScreenBuffers();
-            DrawCamera(registry, camera);
+            DrawCamera(registry, effects, camera);
             foreach (var overlay in camera.Stack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled) continue;
                 GlFunctions.Clear(GlFunctions.DepthBufferBit);
-                DrawCamera(registry, overlay);
+                DrawCamera(registry, effects, overlay);
             }
         }
         End3D();
@@ -105,7 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlFunctions.FrontFace(GlFunctions.CounterClockwise);
     }
 
-    void DrawCamera(RenderRegistry registry, Camera camera)
+    void DrawCamera(RenderRegistry registry, EffectsSystem effects, Camera camera)
     {
         var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
@@ -138,7 +140,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort(NearestFirst);
         foreach (var d in opaque) DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: true);
 
-        if (transparent.Count == 0) return;
+        if (transparent.Count > 0) DrawTransparent(viewProjection);
+        EffectsPass.Draw(effects, camera, viewProjection, textures);
+    }
+
+    void DrawTransparent(in Matrix4x4 viewProjection)
+    {
         transparent.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var d in transparent)
