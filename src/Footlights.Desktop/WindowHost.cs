@@ -64,6 +64,7 @@ public static class WindowHost
         {
             // The game starts once the interface measures text with the real font, so its first layout is right.
             if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+            var autoplay = AutoplayHook.Attach(world, options);
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
@@ -74,7 +75,7 @@ public static class WindowHost
                 // In the background the game stands still, as a phone suspends it; the time away is paid on return.
                 if (!closing && !background.InBackground)
                 {
-                    ReadDevices(world, input);
+                    ReadDevices(world, input, readPointer: autoplay is null);
                     world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 }
 
@@ -98,8 +99,10 @@ public static class WindowHost
                 Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up");
             }
             // The game writes its records in the quit notification, before anything is torn down.
+            var summary = AutoplayHook.Snapshot(autoplay);
             world.SendQuit();
             world.Shutdown();
+            AutoplayHook.Print(summary);
         }
         finally
         {
@@ -120,13 +123,14 @@ public static class WindowHost
         else audio.FallBackToSilent();
     }
 
-    static void ReadDevices(World world, InputSystem input)
+    static void ReadDevices(World world, InputSystem input, bool readPointer)
     {
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
 
-        if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // under --autoplay the pointer is the autoplay's alone
+        if (readPointer && Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
+        else if (readPointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
 

@@ -1,18 +1,31 @@
+using System.Numerics;
 using Footlights.Game.Core;
+using Footlights.Game.Interface;
+using Footlights.Game.Interface.Windows;
 using Footlights.Game.Screens;
 using Footlights.Platform;
 using Footlights.Platform.Assets;
+using Footlights.Platform.Cameras;
+using Footlights.Platform.Input;
+using Footlights.Platform.Physics;
+using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
 
 namespace Footlights.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene: the game manager's object with the managers and the loading overlay. The object survives
-/// level loads, so everything on it and below it lives for the whole run.
+/// The gameplay scene: the game manager's object with the managers, the cameras, the stage's pointer surface, the
+/// three windows and the loading overlay. The object survives level loads, so everything on it and below it lives
+/// for the whole run.
 /// </summary>
 internal static class GameplaySceneComposer
 {
     public const string Path = "Assets/Scenes/Gameplay";
+    public const string GameplayCameraName = "Gameplay Camera", ResultCameraName = "Result Camera";
+    public const string BackdropName = "Backdrop", TouchPadName = "Main TouchPad";
+
+    /// <summary>Where the gameplay camera waits until a level's virtual cameras take it over.</summary>
+    static readonly Vector3 StageView = new(0f, 1.6f, -6f);
 
     public static GameObject Compose(World world)
     {
@@ -20,13 +33,73 @@ internal static class GameplaySceneComposer
         root.AddComponent<GameSettings>().setting = SettingsAssets.Load<GameSetting>(world, GameAssetPaths.GameSetting);
         root.AddComponent<GameManager>().levelsData = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         root.AddComponent<LevelBuilder>();
-        root.AddComponent<WindowManager>();
+        var windows = root.AddComponent<WindowManager>();
+        var input = root.AddComponent<InputManager>();
+        var cameras = root.AddComponent<CameraManager>();
+
+        var gameplayCamera = GameplayCamera(world, root.Transform);
+        var resultCamera = ResultCamera(world, root.Transform, gameplayCamera);
+        (cameras.gameplayCamera, cameras.resultCamera) = (gameplayCamera, resultCamera);
+
+        input.eventTrigger = Backdrop(world, gameplayCamera.Transform);
+        input.mainTouchPad = new GameObject(world, TouchPadName, root.Transform).AddComponent<TouchPad>();
+
+        var menu = MenuLayout.Build(world);
+        var gameplay = GameplayLayout.Build(world);
+        HudComposer.Compose(gameplay.Transform);
+        var result = ResultLayout.Build(world);
+        windows._windows = [menu, gameplay, result];
+        foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
 
         var overlay = new GameObject(world, "LoadingScreen", root.Transform);
+        overlay.AddComponent<RectTransform>();
         var canvas = overlay.AddComponent<Canvas>();
         canvas.SortingOrder = 1000;
         canvas.Enabled = false;
+        LoadingLayout.Build(canvas);
         overlay.AddComponent<LoadingScreen>().canvas = canvas;
         return root;
+    }
+
+    static Camera GameplayCamera(World world, Transform parent)
+    {
+        var go = new GameObject(world, GameplayCameraName, parent) { Tag = "MainCamera" };
+        go.Transform.LocalPosition = StageView;
+        var camera = go.AddComponent<Camera>();
+        camera.ClearColor = Interface.Windows.WindowPalette.Night;
+        go.AddComponent<CameraBrain>();
+        go.AddComponent<PhysicsRaycaster>();
+        return camera;
+    }
+
+    /// <summary>Stacked over the gameplay camera and switched on only while the result window shows.</summary>
+    static Camera ResultCamera(World world, Transform parent, Camera gameplayCamera)
+    {
+        var go = new GameObject(world, ResultCameraName, parent);
+        go.Transform.LocalPosition = StageView;
+        var camera = go.AddComponent<Camera>();
+        camera.RenderType = CameraRenderType.Overlay;
+        camera.CullingMask = 0;
+        camera.Depth = 1;
+        camera.Enabled = false;
+        gameplayCamera.Stack.Add(camera);
+        return camera;
+    }
+
+    /// <summary>The night-sky backdrop behind the stage; its collider turns the whole view into the pointer surface.</summary>
+    static PointerEventTrigger Backdrop(World world, Transform camera)
+    {
+        var go = new GameObject(world, BackdropName, camera) { Layer = Layers.Default };
+        go.AddComponent<MeshFilter>();
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.CastShadows = false;
+        renderer.Material = new Material("Backdrop", "Unlit")
+        {
+            Unlit = true,
+            MainTexture = UiFactory.VerticalGradient(Interface.Windows.WindowPalette.Plum, Interface.Windows.WindowPalette.Night).Texture,
+        };
+        go.AddComponent<BoxCollider>();
+        go.AddComponent<BackgroundController>();
+        return go.AddComponent<PointerEventTrigger>();
     }
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Footlights.Game.Art.Icons;
+using Footlights.Game.Screens;
+using Footlights.Platform;
+using Footlights.Platform.Effects;
+using Footlights.Platform.UI;
+using static Footlights.Game.Interface.Windows.WindowPalette;
+
+namespace Footlights.Game.Interface.Windows;
+
+/// <summary>
+/// The result over a dimmed stage: a rounded panel with a gold header ribbon, the score line, and either the win
+/// content (three stars, CONTINUE, a confetti burst) or the lose content (TRY AGAIN, a soft fall).
+/// </summary>
+internal static class ResultLayout
+{
+    public const string CanvasName = "Result Canvas";
+
+    public static ResultWindow Build(World world)
+    {
+        var canvas = UiFactory.Canvas(world, CanvasName, 20);
+        var root = canvas.Transform;
+        var window = canvas.GameObject.AddComponent<ResultWindow>();
+        (window.window, window.state, window.windowCanvas) = (Screens.Windows.Result, WindowStates.disabled, canvas);
+
+        // The dim catches the pointer, so nothing on the stage is tapped through the result.
+        var dim = UiFactory.Stretched("Dim", root);
+        UiFactory.Image(dim, UiFactory.VerticalGradient(Shade.WithAlpha(0.6f), Shade.WithAlpha(0.85f)), Color.White).RaycastTarget = true;
+
+        var lose = Effects(root, "Lose Fall", Fall());
+        var win = Effects(root, "Win Confetti", Confetti(new Vector2(0.15f, 1.02f), -28f), Confetti(new Vector2(0.85f, 1.02f), 28f));
+
+        var panel = UiFactory.Rect("Panel", root);
+        panel.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(860, 840), new Vector2(0, 30));
+        UiFactory.Image(panel, UiFactory.Panel, Plum, sliced: true);
+        var inner = UiFactory.Stretched("Inner", panel.Transform, 26, 26, 26, 26);
+        UiFactory.Image(inner, UiFactory.Panel, Night.WithAlpha(0.55f), sliced: true);
+
+        var ribbon = UiFactory.Rect("Header Ribbon", panel.Transform);
+        ribbon.SetFixed(new Vector2(0.5f, 0f), new Vector2(800, 150), new Vector2(0, -70), new Vector2(0.5f, 0f));
+        UiFactory.Image(ribbon, UiFactory.ButtonSprite, Gold, sliced: true);
+        var header = UiFactory.Stretched("Header", ribbon.Transform, 30, 0, 30, 12);
+        window.headerLabel = UiFactory.Text(header, "LEVEL COMPLETED!", 68, Cream, 7, DeepPink);
+
+        var score = UiFactory.Rect("Score", panel.Transform);
+        score.SetFixed(new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 420), new Vector2(0.5f, 0.5f));
+        window.scoreTextHolder = UiFactory.Text(score, "score 0", 70, Gold, 6, Ink);
+
+        var winHolder = UiFactory.Stretched("Win Content", panel.Transform);
+        Stars(winHolder.Transform);
+        window.winButton = ContinueButton(winHolder.Transform, "Continue Button", "CONTINUE", Pink);
+
+        var loseHolder = UiFactory.Stretched("Lose Content", panel.Transform);
+        var note = UiFactory.Rect("Note", loseHolder.Transform);
+        note.SetFixed(new Vector2(0.5f, 0f), new Vector2(700, 180), new Vector2(0, 240), new Vector2(0.5f, 0.5f));
+        UiFactory.Text(note, "THE CROWD WANTS MORE!\nGIVE IT ANOTHER SHOT", 52, Lose, 4, Ink);
+        window.loseButton = ContinueButton(loseHolder.Transform, "Try Again Button", "TRY AGAIN", Violet);
+
+        window.winHolder = winHolder.GameObject;
+        window.loseHolder = loseHolder.GameObject;
+        window.winParticles = win;
+        window.loseParticles = lose;
+        return window;
+    }
+
+    static void Stars(Transform parent)
+    {
+        var star = GameIcons.AsSprite(GameIcons.Star(192));
+        (float X, float Y, float Size, float Turn)[] placement = [(-230, 250, 190, 14), (0, 200, 250, 0), (230, 250, 190, -14)];
+        for (var i = 0; i < placement.Length; i++)
+        {
+            var (x, y, size, turn) = placement[i];
+            var glow = UiFactory.Rect("Star Glow " + (i + 1), parent);
+            glow.SetFixed(new Vector2(0.5f, 0f), new Vector2(size * 1.6f), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+            UiFactory.Image(glow, UiFactory.Glow, Gold.WithAlpha(0.35f));
+            var rect = UiFactory.Rect("Star " + (i + 1), parent);
+            rect.SetFixed(new Vector2(0.5f, 0f), new Vector2(size), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+            rect.LocalRotationDegrees = turn;
+            UiFactory.Image(rect, star, Color.White).PreserveAspect = true;
+        }
+    }
+
+    static Button ContinueButton(Transform parent, string name, string caption, Color fill)
+    {
+        var rect = UiFactory.Rect(name, parent);
+        rect.SetFixed(new Vector2(0.5f, 1f), new Vector2(600, 150), new Vector2(0, -70), new Vector2(0.5f, 1f));
+        var button = UiFactory.Button(rect, caption, fill, 70);
+        var pulse = rect.GameObject.AddComponent<Pulse>();
+        (pulse.Period, pulse.ScaleAmount) = (1.4f, 0.05f);
+        return button;
+    }
+
+    // ---------- effects ----------
+
+    static ParticleEffectBase[] Effects(Transform root, string name, params Action<UIParticleEffect>[] setups)
+    {
+        var effects = new ParticleEffectBase[setups.Length];
+        for (var i = 0; i < setups.Length; i++)
+        {
+            var rect = UiFactory.Stretched(setups.Length == 1 ? name : $"{name} {i + 1}", root);
+            var effect = rect.GameObject.AddComponent<UIParticleEffect>();
+            effect.Main.PlayOnAwake = false;
+            effect.Main.UseUnscaledTime = true;
+            effect.Main.SimulationSpace = ParticleSimulationSpace.World;
+            setups[i](effect);
+            effects[i] = effect;
+        }
+        return effects;
+    }
+
+    /// <summary>A burst of gold and pink flakes thrown up from a point on the bottom edge.</summary>
+    static Action<UIParticleEffect> Confetti(Vector2 from, float lean) => effect =>
+    {
+        effect.GameObject.AddComponent<CanvasPointEmitter>().Anchor = from;
+        effect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * MathUtil.Deg2Rad);
+        var main = effect.Main;
+        (main.Duration, main.Looping, main.MaxParticles) = (1.5f, false, 200);
+        main.StartLifetime = new MinMaxCurve(2.2f, 3.2f);
+        main.StartSpeed = new MinMaxCurve(1400f, 2100f);
+        main.StartSize = new MinMaxCurve(16f, 30f);
+        main.StartRotation = new MinMaxCurve(0f, 360f);
+        main.StartColor = new MinMaxGradient(Gold, Pink);
+        main.GravityModifier = 1.1f;
+        effect.Emission.RateOverTime = 0f;
+        effect.Emission.Bursts.Add(new ParticleBurst(0f, 90));
+        effect.Emission.Bursts.Add(new ParticleBurst(0.35f, 50));
+        effect.Shape.ShapeType = ParticleShapeType.Cone;
+        (effect.Shape.Angle, effect.Shape.Radius) = (22f, 20f);
+        effect.Texture = UiFactory.Disc.Texture;
+    };
+
+    /// <summary>Soft, slow motes drifting down from the top edge.</summary>
+    static Action<UIParticleEffect> Fall() => effect =>
+    {
+        effect.GameObject.AddComponent<CanvasPointEmitter>().Anchor = new Vector2(0.5f, -0.03f);
+        // Turned upside down: the cone points down the screen.
+        effect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var main = effect.Main;
+        (main.Duration, main.Looping, main.MaxParticles) = (3f, false, 120);
+        main.StartLifetime = new MinMaxCurve(3f, 4.5f);
+        main.StartSpeed = new MinMaxCurve(120f, 260f);
+        main.StartSize = new MinMaxCurve(24f, 60f);
+        main.StartColor = new MinMaxGradient(Lose.WithAlpha(0.5f), Violet.WithAlpha(0.35f));
+        main.GravityModifier = 0.05f;
+        effect.Emission.RateOverTime = 28f;
+        effect.Shape.ShapeType = ParticleShapeType.Box;
+        effect.Shape.BoxSize = new Vector3(1900f, 1f, 1f);
+        effect.Texture = UiFactory.Glow.Texture;
+    };
+}
