@@ -99,8 +99,9 @@ public sealed partial class HandAnimation : Component
     {
         if (!playHit) return;
         lerpKoef += Time.deltaTime / targetHandAnimationProperties.hitTime;
-        if (lerpKoef >= 1) OnHitEnd();
+        // Placed first, so that the burst on the last frame comes from where the hand lands, not a frame short of it.
         ProcessMovingAndRotating();
+        if (lerpKoef >= 1) OnHitEnd();
     }
 
     public void OnHitEnd()

@@ -15,6 +15,8 @@ public static class SlapRig
 {
     /// <summary>From the pivot to the butt point, along the point's outward (forward) axis and its up axis.</summary>
     const float Reach = 0.3f, Lift = 0.16f;
+    /// <summary>The pivot stands this far to the outside of the side it slaps; the glove reaches back in.</summary>
+    const float Outset = 0.05f;
     /// <summary>The pivot's depth axis lies along the butt point's right axis, so mirroring depth swaps the glove's hand.</summary>
     static readonly Vector3 PivotTurn = new(0, 90, 0);
 
@@ -34,7 +36,8 @@ public static class SlapRig
         // the glove lays it in the point's own frame: palm against the body, fingers up.
         var undo = Quaternion.Inverse(MathUtil.Euler(PivotTurn));
         glove.Transform.LocalRotation = undo;
-        glove.Transform.LocalPosition = Vector3.Transform(new Vector3(0, -Lift, -Reach), undo);
+        // The sideways reach lies on the mirrored depth axis, so one value serves both sides.
+        glove.Transform.LocalPosition = Vector3.Transform(new Vector3(0, -Lift, -Reach), undo) + new Vector3(0, 0, Outset);
         // Mirrored for the left hand, so both faces are drawn.
         foreach (var material in glove.GetComponent<Platform.Rendering.MeshRenderer>()!.Materials) material.DoubleSided = true;
 
@@ -54,7 +57,7 @@ public static class SlapRig
     static HandAnimation.HandAnimationProperties Side(float outside) => new()
     {
         // The butt points' right axis points to the dancer's left, so the outside of her left side is +right.
-        right = 0.05f * outside,
+        right = Outset * outside,
         up = -Lift,
         forward = -Reach,
         handRotationOffset = PivotTurn,
