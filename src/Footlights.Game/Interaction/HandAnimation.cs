@@ -79,6 +79,8 @@ public sealed partial class HandAnimation : Component
         MirrorForSide(targetIndex);
         targetHandAnimationProperties = targetIndex == 1 ? rightHandAnimationProperties : leftHandAnimationProperties;
         handLocalRotationOffset = targetHandAnimationProperties.startLocalRotation;
+        // Raised at once, so neither the glove nor its trail shows where the last swing left it.
+        ProcessMovingAndRotating();
         if (meshRenderer is not null) meshRenderer.Visible = true;
         if (trail is not null)
         {

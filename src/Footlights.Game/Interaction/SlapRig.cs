@@ -83,11 +83,11 @@ public static class SlapRig
 
     static ParticleEffect Stars(GameObject go)
     {
-        var stars = Burst(go, 9, new MinMaxCurve(0.06f, 0.11f), new MinMaxCurve(0.9f, 1.7f));
+        var stars = Burst(go, 8, new MinMaxCurve(0.05f, 0.09f), new MinMaxCurve(0.45f, 0.9f));
         stars.Main.StartColor = new MinMaxGradient(Color.FromHex("#FFE45C"), Color.FromHex("#FFB23F"));
         stars.Texture = GameIcons.Star(64);
 
-        var sparkles = Burst(new GameObject(go.World, "Sparkles", go.Transform), 6, new MinMaxCurve(0.08f, 0.16f), new MinMaxCurve(0.3f, 0.8f));
+        var sparkles = Burst(new GameObject(go.World, "Sparkles", go.Transform), 5, new MinMaxCurve(0.07f, 0.13f), new MinMaxCurve(0.15f, 0.45f));
         sparkles.Main.StartColor = new MinMaxGradient(Color.White, Color.FromHex("#FFF3C4"));
         sparkles.Texture = GameIcons.Sparkle(64);
         sparkles.Additive = true;
@@ -99,7 +99,7 @@ public static class SlapRig
         var effect = go.AddComponent<ParticleEffect>();
         var main = effect.Main;
         (main.Duration, main.Looping, main.PlayOnAwake, main.MaxParticles) = (0.5f, false, false, 40);
-        main.StartLifetime = new MinMaxCurve(0.35f, 0.6f);
+        main.StartLifetime = new MinMaxCurve(0.3f, 0.5f);
         main.StartSpeed = speed;
         main.StartSize = size;
         main.StartRotation = new MinMaxCurve(0f, 360f);

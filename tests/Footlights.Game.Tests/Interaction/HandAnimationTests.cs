@@ -53,8 +53,10 @@ public class HandAnimationTests
             Assert.True(slap.GloveRenderer.Visible);
             Assert.True(slap.Hand.trail!.Enabled);
             var butt = slap.Hand.Butt(slap.Hand.TargetIndex)!;
+            // raised at once: the trail starts afresh from the top of the swing, not from where the last one ended
+            Assert.Equal(0, slap.Hand.trail.PointCount);
+            Assert.True(Vector3.Distance(slap.Glove.Position, butt.Position) > 0.2f);
             slap.Run.Host.Step();
-            // mid-swing the glove is raised off her, on its way in
             Assert.True(Vector3.Distance(slap.Glove.Position, butt.Position) > 0.1f);
             Assert.False(slap.Stars.IsPlaying);
 
