@@ -191,3 +191,35 @@ public class CharacterColliderControllerTests
         public int GetHashCode(Vector3 v) => 0;
     }
 }
+
+public class DancerBodyHitTests
+{
+    [Fact]
+    public void A_ray_from_behind_meets_her_outfit_at_the_hips_facing_back_and_skips_masked_parts()
+    {
+        var host = new HeadlessHost();
+        var root = Footlights.Game.Art.Characters.DancerModel.Build(host.World, Footlights.Game.Art.Characters.DancerLooks.ForLevel(1, 0));
+        var skinned = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var controller = skinned.GameObject.AddComponent<CharacterColliderController>();
+        controller.renderer = skinned;
+        controller.enableSubMesh = [false, true, false, false];
+        controller.leftHand = new GameObject(host.World, "LeftHand").Transform;
+        controller.rightHand = new GameObject(host.World, "RightHand").Transform;
+        host.Step();
+
+        var butt = root.Transform.FindDeep(Footlights.Game.Art.Characters.DancerModel.ButtPointLeft)!;
+        var from = butt.Position + butt.Forward * 1f;
+        var ray = new Ray(from, -butt.Forward);
+        controller.CastRay(ray, ray);
+        Assert.NotNull(controller.LeftHit);
+        var hit = controller.LeftRaycastHit;
+        Assert.InRange(hit.distance, 0.85f, 1.1f);
+        Assert.True(Vector3.Dot(hit.normal, butt.Forward) > 0.5f, $"normal {hit.normal}");
+
+        // with the outfit masked off the same ray finds nothing there, and the hand stays put
+        controller.enableSubMesh = [false, false, false, true];
+        var placed = controller.leftHand.Position;
+        controller.CastRay(new Ray(from + Vector3.UnitX * 0.01f, -butt.Forward), ray);
+        Assert.Equal(placed, controller.leftHand.Position);
+    }
+}
