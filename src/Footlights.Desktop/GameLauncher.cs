@@ -1,22 +1,30 @@
+using Footlights.Game.Scenes;
 using Footlights.Platform;
+using Footlights.Platform.Storage;
 
 namespace Footlights.Desktop;
 
-/// <summary>The game's start-up as the host sees it: register the scenes and load the first one.</summary>
+/// <summary>The game's start-up as the host sees it: the player's records on disk, then the first scene.</summary>
 public static class GameLauncher
 {
     /// <summary>
-    /// Registers every scene in the world and loads the first one (or the one named by --scene).
-    /// Returns false when --scene names a scene that is not registered.
+    /// Opens the preference store in the data folder, registers the game's scenes and loads the entry scene
+    /// (or the one named by --scene). Returns false when --scene names a scene that is not registered.
     /// </summary>
-    public static Func<World, LaunchOptions, bool> Start { get; set; } = StartPlaceholder;
+    public static Func<World, LaunchOptions, bool> Start { get; set; } = StartGame;
 
-    static bool StartPlaceholder(World world, LaunchOptions options)
+    static bool StartGame(World world, LaunchOptions options)
     {
-        PlaceholderScene.Register(world);
-        var scene = options.Scene ?? PlaceholderScene.Name;
-        if (world.Scenes.Find(scene) is null) return false;
-        world.Scenes.LoadScene(scene);
+        // The gameplay scene reads the records as it is made, so the store comes first.
+        PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
+        if (options.Scene is null)
+        {
+            GameBoot.Start(world);
+            return true;
+        }
+        GameScenes.Register(world);
+        if (world.Scenes.Find(options.Scene) is null) return false;
+        world.Scenes.LoadScene(options.Scene);
         return true;
     }
 

@@ -12,6 +12,7 @@ public static class HeadlessRunner
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
         if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+        var autoplay = AutoplayHook.Attach(world, options);
 
         var interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
@@ -25,8 +26,10 @@ public static class HeadlessRunner
                 frames++;
             }
             Log.Info($"[Host] {frames} headless frames");
+            var summary = AutoplayHook.Snapshot(autoplay);
             world.SendQuit();
             world.Shutdown();
+            AutoplayHook.Print(summary);
         }
         finally
         {

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Footlights.Desktop.Gpu;
 using Footlights.Desktop.Rendering;
+using Footlights.Desktop.UI;
+using Footlights.Platform.Audio;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Raylib_cs;
@@ -8,16 +11,14 @@ using Raylib_cs;
 namespace Footlights.Desktop;
 
 /// <summary>
-/// The game in a window: reads the devices into the world, steps it, draws the 3D scene and then the interface,
+/// The game in a window: reads the devices into the world, steps it, draws the 3D scene (with its effects) and
+/// then the interface, sharing one texture cache,
 /// and turns focus, minimising and closing into the game's pause and quit notifications.
 /// </summary>
 public static class WindowHost
 {
     // A stall (dragging the window, a debugger) must not turn into seconds of game time at once.
     const float MaxFrameTime = 1f / 3f;
-
-    /// <summary>Draws the interface over the 3D scene each frame.</summary>
-    public static Action<World>? DrawInterface { get; set; }
 
     public static int Run(LaunchOptions options)
     {
@@ -30,7 +31,6 @@ public static class WindowHost
         var world = new World(seed: options.Seed ?? Environment.TickCount);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
-        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
 
         var multisample = MultisampleDecision.Decide(options.Multisample);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -48,7 +48,12 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
         Raylib.SetTargetFPS(60);
 
-        var renderer = new SceneRenderer();
+        UseSoundDevice(world);
+        var textures = new TextureCache();
+        var renderer = new SceneRenderer(textures);
+        var font = new UiFont();
+        var ui = new UiRenderer(font, textures);
+        ui.Install(world);
         var input = world.System<InputSystem>();
         var background = new BackgroundTracker();
         var frames = 0;
@@ -57,6 +62,9 @@ public static class WindowHost
         var clock = new Stopwatch();
         try
         {
+            // The game starts once the interface measures text with the real font, so its first layout is right.
+            if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+            var autoplay = AutoplayHook.Attach(world, options);
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
@@ -67,7 +75,7 @@ public static class WindowHost
                 // In the background the game stands still, as a phone suspends it; the time away is paid on return.
                 if (!closing && !background.InBackground)
                 {
-                    ReadDevices(world, input);
+                    ReadDevices(world, input, readPointer: autoplay is null);
                     world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
                 }
 
@@ -75,7 +83,7 @@ public static class WindowHost
                 if (!Raylib.IsWindowMinimized())
                 {
                     renderer.Draw(world);
-                    DrawInterface?.Invoke(world);
+                    ui.Draw(world);
                 }
                 frames++;
                 if (frames == WarmUpFrames) clock.Start();
@@ -91,26 +99,52 @@ public static class WindowHost
                 Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up");
             }
             // The game writes its records in the quit notification, before anything is torn down.
+            var summary = AutoplayHook.Snapshot(autoplay);
             world.SendQuit();
             world.Shutdown();
+            AutoplayHook.Print(summary);
         }
         finally
         {
+            ui.Dispose();
+            font.Dispose();
             renderer.Dispose();
+            textures.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    static void ReadDevices(World world, InputSystem input)
+    /// <summary>Plays through the sound device, or silently (with one warning) when there is none.</summary>
+    static void UseSoundDevice(World world)
+    {
+        var audio = world.System<AudioSystem>();
+        if (RaylibAudioBackend.TryCreate() is { } device) audio.UseBackend(device);
+        else audio.FallBackToSilent();
+    }
+
+    static void ReadDevices(World world, InputSystem input, bool readPointer)
     {
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
 
-        if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // under --autoplay the pointer is the autoplay's alone
+        if (readPointer && Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
+        else if (readPointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            // Characters outside the basic plane arrive as one code point; text entry takes them as two halves.
+            if (c <= char.MaxValue) input.AddCharacter((char)c);
+            else if (c <= 0x10FFFF)
+            {
+                c -= 0x10000;
+                input.AddCharacter((char)(0xD800 + (c >> 10)));
+                input.AddCharacter((char)(0xDC00 + (c & 0x3FF)));
+            }
+        }
 
         foreach (var (key, primary, alternate) in KeyMap.Keys)
             input.SetKey(key, Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate)));

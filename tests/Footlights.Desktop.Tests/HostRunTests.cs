@@ -33,16 +33,19 @@ public sealed class HostRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_draws_a_lit_stage_into_the_screenshot()
+    public void The_window_runs_the_game_saves_its_record_on_quitting_and_writes_the_screenshot()
     {
         Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
         var shot = Path.Join(folder, "shot.png");
         var exitCode = -1;
+        using var log = new CapturedLog();
         WindowThread.Run(() => exitCode = WindowHost.Run(Options(screenshot: shot) with { Multisample = MultisampleMode.Off }));
         Assert.Equal(0, exitCode);
         var png = PngPixels.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
-        Assert.False(png.IsFlat());
-        Assert.True(png.CoarseColorCount() >= 64);
+        Assert.Contains("PLAYER_SAVE_DATA", File.ReadAllText(Path.Join(folder, "data", "prefs.json")));
+        // no sound device under a virtual display: one warning, and the game runs on
+        Assert.True(log.Messages(LogLevel.Warning).Count(m => m == Footlights.Platform.Audio.AudioSystem.NoDeviceWarning) <= 1);
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

@@ -1,7 +1,10 @@
 using Footlights.Desktop.Rendering;
 using System.Numerics;
 using Footlights.Platform;
+using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;
+using Footlights.Platform.Storage;
+using Footlights.Game.Scenes;
 using Raylib_cs;
 using Color = Footlights.Platform.Color;
 using Material = Footlights.Platform.Rendering.Material;
@@ -32,15 +35,15 @@ public sealed class SceneRendererTests
             var world = new World(seed: 1);
             world.Screen.Width = 270;
             world.Screen.Height = 480;
-            PlaceholderScene.Register(world);
-            world.Scenes.LoadScene(PlaceholderScene.Name);
+            PlayerPrefs.Use(new MemoryPreferenceStore());
+            GameBoot.Start(world);
             using var renderer = new SceneRenderer();
             using var log = new CapturedLog();
 
             long allocated = 0;
             for (var frame = 0; frame < 40; frame++)
             {
-                // the placeholder's mirror ball rewrites its vertices every frame: the in-place upload path
+                // dancers are skinned: their baked meshes take the in-place upload path every frame
                 world.Step(1f / 60f);
                 Raylib.BeginDrawing();
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -139,6 +142,54 @@ public sealed class SceneRendererTests
         Assert.True(below.B > 200 && below.R < 40, $"lower half: {below}");
     }
 
+    [SkippableFact]
+    public void Particles_draw_as_soft_billboards_and_trails_as_ribbons_up_to_their_object()
+    {
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        (byte R, byte G, byte B) centre = default, rim = default, trail = default, pastHead = default;
+        var opened = true;
+        WindowThread.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(270, 480, "Footlights effects test");
+            if (!Raylib.IsWindowReady()) { opened = false; return; }
+            try
+            {
+                var world = new World(seed: 1);
+                world.Screen.Width = 270;
+                world.Screen.Height = 480;
+                CameraAt(world, "Camera", -1);
+                var effect = new GameObject(world, "Sparks").AddComponent<ParticleEffect>();
+                effect.Main.PlayOnAwake = false;
+                effect.Additive = true;
+                effect.Emit(new EmitParams { Position = Vector3.Zero, Velocity = Vector3.Zero, StartColor = new Color(1, 0.2f, 0.2f), StartSize = 2f, StartLifetime = 10f }, 1);
+
+                var mover = new GameObject(world, "Hand");
+                mover.Transform.Position = new Vector3(-1.2f, -1.5f, 0);
+                var ribbon = mover.AddComponent<TrailRenderer>();
+                ribbon.StartWidth = ribbon.EndWidth = 0.4f;
+                ribbon.ColorGradient = Gradient.Solid(new Color(0.2f, 1f, 0.2f));
+                using var renderer = new SceneRenderer();
+                Frame(world, renderer, 0, 0);
+                mover.Transform.Position = new Vector3(1.2f, -1.5f, 0);
+
+                centre = Frame(world, renderer, 135, 240);
+                rim = Frame(world, renderer, 135 + 55, 240);
+                trail = Frame(world, renderer, 135, 364);
+                pastHead = Frame(world, renderer, 250, 364);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        });
+        Skip.IfNot(opened, "The window could not be opened.");
+        Assert.True(centre.R > 200 && centre.G < 120, $"particle centre: {centre}");
+        Assert.True(rim.R < centre.R - 60, $"the dot fades towards its edge: {rim} against {centre}");
+        Assert.True(trail.G > 150 && trail.R < 120, $"on the ribbon: {trail}");
+        Assert.True(pastHead.G < 30, $"beyond the object: {pastHead}");
+    }
+
     static Camera CameraAt(World world, string name, int mask)
     {
         var go = new GameObject(world, name);
@@ -153,7 +204,7 @@ public sealed class SceneRendererTests
     {
         var go = new GameObject(world, "Box") { Layer = layer };
         go.Transform.Position = position;
-        go.AddComponent<MeshFilter>().SharedMesh = PlaceholderMeshes.Box(new Vector3(size), Color.White);
+        go.AddComponent<MeshFilter>().SharedMesh = TestMeshes.Box(new Vector3(size), Color.White);
         go.AddComponent<MeshRenderer>().Material = new Material("Flat", "Unlit") { Color = color };
         return go;
     }

@@ -4,31 +4,48 @@ using GameTexture = Footlights.Platform.Rendering.Texture2D;
 namespace Footlights.Desktop.Gpu;
 
 /// <summary>
-/// GPU copies of the game's textures, uploaded on first use and re-uploaded when a texture's version changes.
-/// Keyed by the texture object; call <see cref="Release"/> for textures that are gone, <see cref="Dispose"/> at exit.
+/// GPU copies of the game's textures, shared by the 3D scene and the interface: uploaded on first use,
+/// re-uploaded when a texture's version changes, and released when nothing has drawn them for a while
+/// (after a scene change). Keyed by the texture object.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<GameTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    const int EvictAfterFrames = 300;
 
-    struct Entry { public Texture2D Gpu; public int Version; }
+    readonly Dictionary<GameTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<GameTexture> stale = [];
+    int frame;
+
+    struct Entry { public Texture2D Gpu; public int Version; public int LastUsedFrame; }
+
+    public int Count => entries.Count;
+
+    /// <summary>Once per drawn frame: counts frames and every so often releases textures left unused.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames == 0) Evict();
+    }
 
     public Texture2D Get(GameTexture texture)
     {
         if (entries.TryGetValue(texture, out var e))
         {
-            if (e.Version == texture.Version) return e.Gpu;
-            Upload(texture, e.Gpu);
-            e.Version = texture.Version;
-            entries[texture] = e;
-            return e.Gpu;
+            if (e.Version != texture.Version)
+            {
+                Upload(texture, e.Gpu);
+                e.Version = texture.Version;
+            }
         }
-        var gpu = Create(texture);
-        entries[texture] = new Entry { Gpu = gpu, Version = texture.Version };
-        return gpu;
+        else e = new Entry { Gpu = Create(texture), Version = texture.Version };
+        e.LastUsedFrame = frame;
+        entries[texture] = e;
+        return e.Gpu;
     }
 
-    public int Count => entries.Count;
+    /// <summary>The GL name of a texture, or raylib's white texture for none.</summary>
+    public uint Id(GameTexture? texture) =>
+        texture is null || texture.Width <= 0 || texture.Height <= 0 ? Rlgl.GetTextureIdDefault() : Get(texture).Id;
 
     static unsafe Texture2D Create(GameTexture texture)
     {
@@ -63,6 +80,14 @@ public sealed class TextureCache : IDisposable
             : gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         Raylib.SetTextureFilter(gpu, filter);
         Raylib.SetTextureWrap(gpu, texture.Wrap == Platform.Rendering.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+    }
+
+    void Evict()
+    {
+        foreach (var (texture, e) in entries)
+            if (frame - e.LastUsedFrame >= EvictAfterFrames) stale.Add(texture);
+        foreach (var texture in stale) Release(texture);
+        stale.Clear();
     }
 
     public void Release(GameTexture texture)

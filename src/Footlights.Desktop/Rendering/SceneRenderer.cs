@@ -1,5 +1,7 @@
 using System.Numerics;
+using Footlights.Desktop.Gpu;
 using Footlights.Platform;
+using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;
 using Raylib_cs;
 using Color = Footlights.Platform.Color;
@@ -12,7 +14,7 @@ namespace Footlights.Desktop.Rendering;
 /// <summary>
 /// Draws the live renderers of a world for every base camera (in ascending depth) and the overlay cameras stacked
 /// on it: opaque sub-meshes first, then transparent ones back to front. A renderer draws for a camera when the
-/// camera's culling mask has the renderer's layer. Lights come from <see cref="GatherLights"/> each frame.
+/// camera's culling mask has the renderer's layer. Particles and trails follow each camera's surfaces. Lights come from <see cref="GatherLights"/> each frame.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,7 +22,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     static readonly Comparison<QueuedDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<QueuedDraw> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    readonly GpuResources resources = new();
+    readonly GpuMeshCache meshes = new();
+    readonly TextureCache textures;
+    readonly bool ownsTextures;
     readonly LitShader shader;
     readonly LightSetup lights = new();
     readonly List<Camera> baseCameras = [];
@@ -33,9 +37,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
-    /// <summary>Needs the window's GL context.</summary>
-    public SceneRenderer()
+    /// <summary>Needs the window's GL context. Shares <paramref name="textures"/> with the interface when given.</summary>
+    public SceneRenderer(TextureCache? textures = null)
     {
+        ownsTextures = textures is null;
+        this.textures = textures ?? new TextureCache();
         shader = new LitShader();
         var gl = GlFunctions.Load();
         ready = gl && shader.IsValid;
@@ -46,7 +52,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world)
     {
         var registry = world.System<RenderRegistry>();
-        resources.BeginFrame();
+        var effects = world.System<EffectsSystem>();
+        meshes.BeginFrame();
+        textures.BeginFrame();
         Rlgl.DrawRenderBatchActive();
 
         baseCameras.Clear();
@@ -68,12 +76,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var clear = camera.ClearColor;
             Rlgl.ClearColor(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), 255);
             Rlgl.ClearScreenBuffers();
-            DrawCamera(registry, camera);
+            DrawCamera(registry, effects, camera);
             foreach (var overlay in camera.Stack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled) continue;
                 GlFunctions.Clear(GlFunctions.DepthBufferBit);
-                DrawCamera(registry, overlay);
+                DrawCamera(registry, effects, overlay);
             }
         }
         End3D();
@@ -99,7 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlFunctions.FrontFace(GlFunctions.CounterClockwise);
     }
 
-    void DrawCamera(RenderRegistry registry, Camera camera)
+    void DrawCamera(RenderRegistry registry, EffectsSystem effects, Camera camera)
     {
         var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
@@ -115,7 +123,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!r.Visible || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
-            var gpu = resources.Mesh(mesh, r.AdditionalVertexStreams);
+            var gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
             var model = r.Transform.LocalToWorldMatrix;
             var materials = r.Materials;
             var slots = Math.Min(mesh.SubMeshCount, materials.Length);
@@ -132,7 +140,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort(NearestFirst);
         foreach (var d in opaque) DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: true);
 
-        if (transparent.Count == 0) return;
+        if (transparent.Count > 0) DrawTransparent(viewProjection);
+        EffectsPass.Draw(effects, camera, viewProjection, textures);
+    }
+
+    void DrawTransparent(in Matrix4x4 viewProjection)
+    {
         transparent.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var d in transparent)
@@ -153,7 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (count == 0) return;
         shader.SetObject(model, viewProjection);
         shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
-        shader.BindTexture(resources.Texture(material.MainTexture));
+        shader.BindTexture(textures.Id(material.MainTexture));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         Rlgl.EnableVertexArray(gpu.VertexArray);
@@ -165,7 +178,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        resources.Dispose();
+        meshes.Dispose();
+        if (ownsTextures) textures.Dispose();
         shader.Dispose();
     }
 }

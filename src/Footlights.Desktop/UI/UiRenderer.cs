@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Footlights.Desktop.Gpu;
 using Footlights.Platform;
+using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
 using Raylib_cs;
@@ -13,7 +14,7 @@ namespace Footlights.Desktop.UI;
 
 /// <summary>
 /// Draws the interface over the 3D view: world-space canvases first (projected through the main camera), then the
-/// screen canvases in sorting order, each canvas's graphics in hierarchy order.
+/// screen canvases in sorting order, each canvas's graphics in hierarchy order and then its particle effects.
 /// Call <see cref="Draw"/> between BeginDrawing and EndDrawing, after the 3D pass.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -38,6 +39,7 @@ public sealed class UiRenderer : IDisposable
     public void Draw(World world)
     {
         var canvases = world.System<UiSystem>().Canvases;
+        var uiEffects = world.System<EffectsSystem>().UIEffects;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -51,8 +53,10 @@ public sealed class UiRenderer : IDisposable
                 if ((canvas.RootCanvas.RenderMode == CanvasRenderMode.WorldSpace) != worldPass) continue;
                 UiSystem.CollectGraphics(canvas, graphics);
                 foreach (var g in graphics) DrawGraphic(g);
+                if (!worldPass) UiParticlePass.Draw(uiEffects, canvas, textures);
             }
         }
+        UiParticlePass.Draw(uiEffects, null, textures);
         graphics.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -4,7 +4,7 @@ using Footlights.Platform.UI;
 
 namespace Footlights.Game.Characters;
 
-public sealed partial class Character
+public sealed partial class Character : IPointerDownHandler
 {
     static float PayPeriod => GameManager.Instance?.GameSettings.GameSetting.PayPeriod ?? 1f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Core;
+using Footlights.Game.Interface;
 using Footlights.Game.Interface.Windows;
 using Footlights.Game.Screens;
 using Footlights.Platform;
@@ -45,6 +46,7 @@ internal static class GameplaySceneComposer
 
         var menu = MenuLayout.Build(world);
         var gameplay = GameplayLayout.Build(world);
+        HudComposer.Compose(gameplay.Transform);
         var result = ResultLayout.Build(world);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);

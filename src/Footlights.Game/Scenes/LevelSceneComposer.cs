@@ -55,6 +55,7 @@ internal static class LevelSceneComposer
             dancers[i].left = Neighbour(dancers, stage.dancers[i].left);
             dancers[i].right = Neighbour(dancers, stage.dancers[i].right);
         }
+        LevelStageDresser.Dress(controller, dancers, level.index + 1);
         return root;
     }
 

@@ -129,6 +129,8 @@ public class CharacterTests
         var mia = run.Open(0);
         var hits = 0;
         mia.onHit.Subscribe(() => hits++);
+        var slap = mia.GetComponentInChildren<CharacterModel>()!.hitParticle!;
+        slap.Stop(clear: true);
         var money = run.Wallet.Money;
 
         run.Tap(mia);
@@ -136,7 +138,7 @@ public class CharacterTests
         mia.ForceAim();
         mia.canHit = false;
         run.Tap(mia);
-        Assert.Equal((money, 0), (run.Wallet.Money, hits));
+        Assert.Equal((money, 0, false), (run.Wallet.Money, hits, slap.IsPlaying));
 
         mia.canHit = true;
         money = run.Wallet.Money;
@@ -144,9 +146,10 @@ public class CharacterTests
         {
             run.Tap(mia);
             Assert.Equal(run.Manager.GameSettings.GameSetting.PayPeriod, mia.PayCountdown);
+            Assert.True(slap.IsPlaying);
             run.Host.RunSeconds(0.5f);
         }
-        // Tapping faster than the pay period: every coin came from a tap.
+        // Tapping faster than the pay period: every coin came from a tap, and every counted tap slapped.
         Assert.Equal((money + 12 * mia.Payment, 12), (run.Wallet.Money, hits));
     }
 

@@ -5,6 +5,7 @@ using Footlights.Game.Screens;
 using Footlights.Game.Tests.Core;
 using Footlights.Platform;
 using Footlights.Platform.Assets;
+using Footlights.Platform.Input;
 using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Tests.Level;
@@ -49,10 +50,12 @@ internal sealed class LevelRun : IDisposable
         return dancer;
     }
 
-    public void Tap(Character dancer) => dancer.OnPointerDown(new Platform.Input.PointerEventData());
+    /// <summary>A press delivered to the dancer's object the way the event system delivers it.</summary>
+    public void Tap(Character dancer) =>
+        ExecuteEvents.Execute(dancer.GameObject, new PointerEventData(), ExecuteEvents.PointerDown);
 
     public void TapStage() =>
-        InputManager.Instance![PointerEventTriggerType.PointerDown].callback.Fire(new Platform.Input.PointerEventData());
+        InputManager.Instance![PointerEventTriggerType.PointerDown].callback.Fire(new PointerEventData());
 
     public void Dispose() => run.Dispose();
 }

@@ -1,0 +1,60 @@
+using Footlights.Game.Characters;
+using Footlights.Game.Core;
+using Footlights.Platform;
+using Footlights.Platform.Input;
+
+namespace Footlights.Game.DebugTools;
+
+/// <summary>
+/// Plays the game by itself through the real pointer: each frame, before the input system reads the devices, it
+/// reports the pointer of a player who taps through the menu, buys and slaps dancers, buys upgrades and perks,
+/// taps the stage and wins level after level. While it runs the host must not report the real mouse.
+/// </summary>
+public sealed class Autoplay : WorldSystem
+{
+    readonly PointerTapper tapper = new();
+    readonly AutoplayTally tally = new();
+    AutoplayPlan? plan;
+
+    // before the input system (-1000) takes the pending pointer state
+    public override int Order => -2000;
+
+    public bool Running { get; private set; }
+    public int Frames { get; private set; }
+
+    /// <summary>Starts playing in the world from the next frame on.</summary>
+    public static Autoplay Start(World world)
+    {
+        var autoplay = world.System<Autoplay>();
+        autoplay.plan ??= new AutoplayPlan(world, autoplay.tally);
+        autoplay.Running = true;
+        Log.Info("[Autoplay] Started");
+        return autoplay;
+    }
+
+    /// <summary>What the run has reached so far; error lines counted from the log as it is now.</summary>
+    public AutoplaySummary Summary()
+    {
+        var level = LevelBuilder.Instance?.Level;
+        var open = 0;
+        if (level is not null)
+            foreach (var dancer in level.Characters)
+                if (dancer.SaveData.State == CharacterState.Open) open++;
+        var manager = GameManager.Instance;
+        var wallet = manager?.SaveData;
+        // the player's statistics are read through the game manager's catalogue
+        var levelIndex = manager is null ? 0 : PlayerStatistics.Level;
+        return new AutoplaySummary(Frames, wallet?.Money ?? 0, wallet?.Income ?? 0, levelIndex, open,
+            tally.Upgrades, tally.Perks, tally.Slaps, Log.ErrorCount);
+    }
+
+    protected internal override void EarlyUpdate()
+    {
+        if (!Running || plan is null) return;
+        Frames++;
+        tally.Bind(GameManager.Instance, LevelBuilder.Instance?.Level);
+        plan.CountFrame();
+        if (!tapper.Busy && plan.NextTap(out var at)) tapper.Tap(at);
+        tapper.Drive(World.System<InputSystem>());
+    }
+}

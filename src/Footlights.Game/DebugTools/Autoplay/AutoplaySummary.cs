@@ -1,0 +1,11 @@
+using System.Globalization;
+
+namespace Footlights.Game.DebugTools;
+
+/// <summary>Where an autoplay run got to, printed as one JSON line at exit.</summary>
+public readonly record struct AutoplaySummary(
+    int Frames, int Money, int Income, int LevelIndex, int DancersOpen, int Upgrades, int Perks, int Slaps, int Errors)
+{
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"frames\":{Frames},\"money\":{Money},\"income\":{Income},\"levelIndex\":{LevelIndex},\"dancersOpen\":{DancersOpen},\"upgrades\":{Upgrades},\"perks\":{Perks},\"slaps\":{Slaps},\"errors\":{Errors}}}");
+}

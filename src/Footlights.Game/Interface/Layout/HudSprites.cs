@@ -1,0 +1,56 @@
+using System.Numerics;
+using Footlights.Game.Art.Icons;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Game.Interface.Layout;
+
+/// <summary>The HUD's sprites, drawn once per run and shared by every HUD built.</summary>
+internal static class HudSprites
+{
+    static readonly Lazy<Sprite> panel = new(() =>
+        UiSprites.RoundedPanel(30, Color.White, HudPalette.Ink, 5, 10, new Vector2(0, 6), new Color(1, 1, 1, 0.18f)));
+    static readonly Lazy<Sprite> pill = new(() =>
+        UiSprites.RoundedPanel(22, Color.White, HudPalette.Ink, 4, 6, new Vector2(0, 4), new Color(1, 1, 1, 0.22f)));
+    static readonly Lazy<Sprite> outline = new(() => Ring(34, 8));
+    static readonly Lazy<Sprite> fill = new(() =>
+        UiSprites.GradientBar(34, HudPalette.PinkLight, HudPalette.Pink, HudPalette.Ink, 2));
+    static readonly Lazy<Sprite> glow = new(() => UiSprites.SoftCircle(96, 0.2f));
+    static readonly Lazy<Sprite> coin = new(() => GameIcons.AsSprite(GameIcons.Coin()));
+    static readonly Lazy<Sprite> lockIcon = new(() => GameIcons.AsSprite(GameIcons.Lock()));
+    static readonly Lazy<Sprite> star = new(() => GameIcons.AsSprite(GameIcons.Star()));
+    static readonly Lazy<Sprite> arrowBack = new(() => GameIcons.AsSprite(GameIcons.ArrowBack()));
+    static readonly Lazy<Texture2D> sparkle = new(() => GameIcons.Sparkle(64));
+
+    /// <summary>Large rounded panel with shadow and a top highlight; tint through the image colour.</summary>
+    public static Sprite Panel => panel.Value;
+    /// <summary>Small rounded pill for tags and badges.</summary>
+    public static Sprite Pill => pill.Value;
+    /// <summary>Outline only, for the aimed dancer's button.</summary>
+    public static Sprite Outline => outline.Value;
+    public static Sprite BarFill => fill.Value;
+    public static Sprite Glow => glow.Value;
+    public static Sprite Coin => coin.Value;
+    public static Sprite Lock => lockIcon.Value;
+    public static Sprite Star => star.Value;
+    public static Sprite ArrowBack => arrowBack.Value;
+    public static Texture2D Sparkle => sparkle.Value;
+
+    /// <summary>A rounded frame with a soft outer glow and nothing inside, nine-sliced.</summary>
+    static Sprite Ring(float radius, float width)
+    {
+        const float glow = 6;
+        var border = MathF.Ceiling(radius + glow + 2);
+        var size = (int)(border * 2 + 4);
+        var c = new IconCanvas(size, size, size);
+        var centre = new Vector2(size / 2f);
+        var half = new Vector2(size / 2f - glow - 1);
+        float Outer(Vector2 p) => Sdf.Box(p, centre, half, radius);
+        float Band(Vector2 p) => Sdf.Subtract(Outer(p), Sdf.Box(p, centre, half - new Vector2(width), radius - width));
+        c.Soft(Band, glow, new Color(1, 1, 1, 0.6f));
+        c.Fill(Band, Color.White);
+        var texture = c.ToTexture("Selection Ring");
+        texture.Mipmaps = false;
+        return new Sprite(texture, "Selection Ring") { Border = new Vector4(border) };
+    }
+}

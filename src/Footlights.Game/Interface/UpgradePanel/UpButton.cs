@@ -1,0 +1,81 @@
+using Footlights.Platform;
+using Footlights.Platform.Effects;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Interface;
+
+/// <summary>
+/// A purchase button of the upgrade panel: price and payment preview of the next rung, enabled while affordable,
+/// sparkling when it becomes so, and replaced by a done label once the ladder is complete.
+/// </summary>
+public sealed class UpButton : Component
+{
+    public readonly GameEvent onClick = new();
+
+    /// <summary>A larger clickable area that acts like the button itself.</summary>
+    public Button? bigButton;
+    public Label? priceLabel;
+    public Label? incomeLabel;
+    /// <summary>Played on every click.</summary>
+    public UIParticleEffect[] stars = [];
+    public InteractableGraphic[] interactableGraphics = [];
+    /// <summary>Shown in place of the button; it lies outside the button's object, which hides meanwhile.</summary>
+    public GameObject? doneLabel;
+    /// <summary>Played when the button becomes enabled.</summary>
+    public UIParticleEffect[] interactableParticles = [];
+
+    Button? button;
+
+    protected internal override void Start()
+    {
+        button = GetComponent<Button>();
+        button?.onClick.Subscribe(ClickHandler);
+        bigButton?.onClick.Subscribe(ClickHandler);
+    }
+
+    public void UpdateData(int index, int price, int income)
+    {
+        if (priceLabel is not null) priceLabel.Text = GetConvertedIntToStringValue(price);
+        if (incomeLabel is not null) incomeLabel.Text = "+" + GetConvertedIntToStringValue(income) + "/";
+    }
+
+    public void SetInteractable(bool interactable, bool hideButton, bool withFX)
+    {
+        GameObject.SetActive(!hideButton);
+        doneLabel?.SetActive(hideButton);
+        SetButtonsInteractable(interactable);
+        ApplyInteractable(interactable);
+        if (interactable && withFX)
+            foreach (var effect in interactableParticles) effect.Play();
+    }
+
+    public void Done()
+    {
+        SetButtonsInteractable(false);
+        GameObject.SetActive(false);
+        doneLabel?.SetActive(true);
+        foreach (var entry in interactableGraphics)
+            if (entry.graphic is not null) entry.graphic.Color = entry.regular;
+    }
+
+    void SetButtonsInteractable(bool interactable)
+    {
+        // The own button may not be fetched yet when the panel binds before this button's first frame.
+        (button ?? GetComponent<Button>())?.Interactable = interactable;
+        bigButton?.Interactable = interactable;
+    }
+
+    void ApplyInteractable(bool interactable)
+    {
+        foreach (var entry in interactableGraphics)
+            if (entry.graphic is not null) entry.graphic.Color = interactable ? entry.regular : entry.disabled;
+    }
+
+    void ClickHandler()
+    {
+        onClick.Fire();
+        foreach (var effect in stars) effect.Play();
+    }
+
+    static string GetConvertedIntToStringValue(int value) => NumberAbbreviation.Format(value, NumberAbbreviation.OneDecimal);
+}

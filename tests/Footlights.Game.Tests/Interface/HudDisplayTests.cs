@@ -1,0 +1,95 @@
+using System.Globalization;
+using Footlights.Game.Interface;
+using Footlights.Platform;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Tests.Interface;
+
+public class HudDisplayTests
+{
+    [Fact]
+    public void Money_is_abbreviated_and_the_level_payment_written_in_full()
+    {
+        using var run = new HudRun();
+        var money = run.Hud.Money;
+        Assert.Equal(run.Level.Wallet.Money.ToString(CultureInfo.CurrentCulture), money.moneyValue!.Text);
+        Assert.Equal("0", money.paymentValue!.Text);
+
+        run.Level.Wallet.InitMoney(12_345);
+        Assert.Equal(MoneyInterface.FormatNumber(12_345), money.moneyValue.Text);
+        run.Level.Level.Payment = 12_345;
+        Assert.Equal(12_345.ToString(CultureInfo.CurrentCulture), money.paymentValue.Text);
+    }
+
+    [Fact]
+    public void The_progress_display_follows_the_level_record_and_its_newest_progress()
+    {
+        using var run = new HudRun();
+        var progress = run.Hud.Progress;
+        var level = run.Level.Level;
+        float BarWidth() => progress.progressValue!.SizeDelta.X;
+        float Expected() => progress.minWidth + (progress.maxWidth - progress.minWidth) * Math.Clamp(level.CurrentProgress, 0f, 1f);
+        var height = progress.progressValue!.SizeDelta.Y;
+
+        Assert.Equal(("1", "2"), (progress.currentLevel!.Text, progress.nextLevel!.Text));
+        Assert.Equal(progress.minWidth, BarWidth());
+
+        var halfway = (level.PrevIncome + level.NextIncome) / 2;
+        run.Level.Wallet.Money += halfway - run.Level.Wallet.Income;
+        Assert.InRange(level.CurrentProgress, 0.01f, 0.99f);
+        Assert.Equal(Expected(), BarWidth(), 3);
+        Assert.Equal(height, progress.progressValue.SizeDelta.Y);
+        Assert.Equal(BarWidth(), progress.progressCap!.AnchoredPosition.X, 3);
+
+        run.Level.Wallet.Money += level.NextIncome - run.Level.Wallet.Income;
+        Assert.Equal(("2", "3"), (progress.currentLevel.Text, progress.nextLevel.Text));
+        Assert.Equal(Expected(), BarWidth(), 3);
+
+        // While the next level loads the bar stays where it is.
+        var before = BarWidth();
+        run.Level.Game.Builder.BuildLevel(level.LevelSetting);
+        run.Level.Wallet.Money += (level.NextIncome - run.Level.Wallet.Income) / 2;
+        Assert.Equal(before, BarWidth());
+    }
+
+    [Fact]
+    public void The_main_view_button_starts_hidden_on_its_second_frame_and_returns_to_the_stage_when_released()
+    {
+        using var run = new HudRun();
+        var button = run.Hud.MainView;
+        var arrow = button.GetComponent<Image>()!;
+        Assert.True(button.Cullable!.IsInited);
+        Assert.True(arrow.CanvasRenderer.Cull);
+
+        var mia = run.Level.Open(0);
+        var nora = run.Level.Open(1);
+        mia.ForceAim();
+        Assert.False(arrow.CanvasRenderer.Cull);
+        nora.ForceAim();
+        Assert.False(arrow.CanvasRenderer.Cull);
+
+        run.Press("Main View Button");
+        Assert.Null(run.Level.Level.AimTarget);
+        Assert.True(arrow.CanvasRenderer.Cull);
+        Assert.False(arrow.IsRaycastable);
+    }
+
+    [Fact]
+    public void A_main_view_button_prepared_while_a_dancer_is_aimed_stays_hidden_until_the_next_aim()
+    {
+        using var run = new HudRun();
+        var mia = run.Level.Open(0);
+        mia.ForceAim();
+        var late = HudComposer.Compose(HudRun.MakeCanvas(run.Level.World).Transform).MainView;
+        var arrow = late.GetComponent<Image>()!;
+
+        run.Host.Step();
+        Assert.Equal((0f, false), (arrow.CanvasRenderer.Alpha, arrow.CanvasRenderer.Cull));
+        run.Host.Step();
+        Assert.Equal((1f, true), (arrow.CanvasRenderer.Alpha, arrow.CanvasRenderer.Cull));
+        Assert.True(late.Cullable!.IsInited);
+
+        mia.ForceAim();
+        Assert.False(arrow.CanvasRenderer.Cull);
+    }
+}
