@@ -17,7 +17,7 @@ public class BlendShapeReactionTests
         public void Switch(bool on) => onFervor.Fire(FervorOn = on);
     }
 
-    /// <summary>The first level with its first dancer dressed in her model, given her reactions, bought and aimed.</summary>
+    /// <summary>The first level, dressed as it is played, with its first dancer given her reactions, bought and aimed.</summary>
     sealed class DressedRun : IDisposable
     {
         public readonly LevelRun Run = new();
@@ -29,12 +29,11 @@ public class BlendShapeReactionTests
         public DressedRun()
         {
             var dancer = Run.Dancer(0);
-            DancerModel.Build(Run.World, DancerLooks.ForLevel(1, 0), dancer.Transform);
             Fervor = dancer.GameObject.AddComponent<FervorSwitch>();
             DancerReactions.Attach(dancer.GameObject, dancer);
             Mia = Run.Open(0);
             Mia.ForceAim();
-            Body = Mia.GetComponentInChildren<SkinnedMeshRenderer>()!;
+            Body = Mia.skinnedMesh!;
             Hit = Mia.GetComponent<HitAnimation>()!;
         }
 
