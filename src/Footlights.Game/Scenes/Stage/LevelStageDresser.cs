@@ -41,8 +41,20 @@ internal static class LevelStageDresser
         EffectRecipes.Poof(controller.charatcerPoof!, look.NeonSecond, 50, 0.7f);
         EffectRecipes.Coins(controller.moneyPoof!);
 
+        var bySpot = new Character[dancers.Count];
         for (var i = 0; i < dancers.Count; i++)
-            DressDancer(dancers[i], layout.Spots[i], layout.Cages[i], DancerLooks.ForLevel(levelNumber, i), look);
+        {
+            var spot = SpotFor(i, dancers.Count);
+            bySpot[spot] = dancers[i];
+            DressDancer(dancers[i], layout.Spots[spot], layout.Cages[spot], DancerLooks.ForLevel(levelNumber, i), look);
+        }
+        // Swipes go to the dancer standing beside her; the audience sees higher spots on its left.
+        for (var spot = 0; spot < bySpot.Length; spot++)
+        {
+            bySpot[spot].left = spot + 1 < bySpot.Length ? bySpot[spot + 1] : null;
+            bySpot[spot].right = spot > 0 ? bySpot[spot - 1] : null;
+        }
+        Footlights.Game.Interaction.SlapRig.Attach(root);
 
         AddBackWall(world, root.Transform);
         AddWalkable(world, root.Transform, layout);
@@ -62,6 +74,7 @@ internal static class LevelStageDresser
         figure.Name = "Figure";
         var body = figure.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         character.skinnedMesh = body;
+        DancerReactions.Attach(character.GameObject, character);
         Dress(character.CharacterSetting, look);
 
         // The slap points ride on her hips, so the hand lands where she is in her dance.
@@ -99,6 +112,8 @@ internal static class LevelStageDresser
             cage.Transform.Position = spot.Position;
             cageModel.Transform.SetParent(cage.Transform, worldPositionStays: false);
             cageModel.Transform.LocalPosition = Vector3.Zero;
+            if (cage.GetComponent<AimCageDisabler>() is { } disabler)
+                disabler.renderers = cageModel.GetComponentsInChildren<Renderer>(includeInactive: true);
             if (character.cageParticles is { } particles)
             {
                 particles.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
@@ -107,9 +122,22 @@ internal static class LevelStageDresser
         }
     }
 
-    /// <summary>Her outfit sits on the figure's outfit slot, one texture per upgrade rung.</summary>
+    /// <summary>
+    /// The first dancers take the middle of the stage and the later ones spread outwards, so a new player's first
+    /// dancer stands in the centre of the stage view: 2, 1, 3, 0, 4 for five spots.
+    /// </summary>
+    internal static int SpotFor(int dancer, int count)
+    {
+        var centre = count / 2;
+        var step = (dancer + 1) / 2;
+        var spot = dancer % 2 == 1 ? centre - step : centre + step;
+        return Math.Clamp(spot, 0, count - 1);
+    }
+
+    /// <summary>Her outfit sits on the figure's outfit slot, one texture per upgrade rung; her portrait is drawn from her look.</summary>
     static void Dress(CharacterSetting setting, DancerLook look)
     {
+        setting.avatar ??= OutfitWardrobe.Portrait(look);
         setting.materialIndex = DancerModel.OutfitMaterialIndex;
         for (var rung = 0; rung < setting.upgrades.Length; rung++)
             setting.upgrades[rung].clothTexture ??= OutfitWardrobe.Get(look, rung);

@@ -4,10 +4,17 @@ using Footlights.Platform.Rendering;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>The outfit textures of each look and rung, drawn once per run and shared by every load of a level.</summary>
+/// <summary>The outfit textures and portraits of each look, drawn once per run and shared by every load of a level.</summary>
 internal static class OutfitWardrobe
 {
     static readonly Dictionary<(DancerLook, int), Texture2D> cache = [];
+    static readonly Dictionary<DancerLook, Sprite> portraits = [];
+
+    public static Sprite Portrait(DancerLook look)
+    {
+        if (!portraits.TryGetValue(look, out var sprite)) portraits[look] = sprite = Portraits.Create(look);
+        return sprite;
+    }
 
     public static Texture2D Get(DancerLook look, int rung)
     {
