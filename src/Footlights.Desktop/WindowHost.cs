@@ -35,7 +35,9 @@ public static class WindowHost
         var multisample = MultisampleDecision.Decide(options.Multisample);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib prints to standard output, which carries the autoplay summary; the host logs what matters itself
+        // (a missing sound device among it), so only Raylib's errors get through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Footlights");
         if (!Raylib.IsWindowReady())
