@@ -313,7 +313,7 @@ public sealed class MeshBuilder
         var mesh = new Mesh(name)
         {
             Vertices = [.. positions],
-            Uv = [.. uvs],
+            Uv = ToMeshUv(uvs),
             Uv2 = [.. uv2s],
             Colors = [.. colors],
         };
@@ -323,6 +323,17 @@ public sealed class MeshBuilder
         if (smoothNormals) mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>
+    /// The art addresses its textures from the top-left pixel, as they are painted; meshes carry texture
+    /// coordinates with v = 0 at the bottom edge, as the renderer reads them.
+    /// </summary>
+    static Vector2[] ToMeshUv(List<Vector2> painted)
+    {
+        var uv = new Vector2[painted.Count];
+        for (var i = 0; i < uv.Length; i++) uv[i] = new Vector2(painted[i].X, 1f - painted[i].Y);
+        return uv;
     }
 
     static Vector3 Perpendicular(Vector3 axis) =>
