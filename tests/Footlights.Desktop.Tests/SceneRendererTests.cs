@@ -17,86 +17,48 @@ namespace Footlights.Desktop.Tests;
 public sealed class SceneRendererTests
 {
     [SkippableFact]
-    public void Steady_frames_draw_without_allocating()
+    public void Steady_frames_draw_without_allocating() => InWindow("Footlights renderer test", world =>
     {
-        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
-        var opened = true;
-        WindowThread.Run(() => opened = DrawFrames());
-        Skip.IfNot(opened, "The window could not be opened.");
-    }
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameBoot.Start(world);
+        using var renderer = new SceneRenderer();
+        using var log = new CapturedLog();
 
-    static bool DrawFrames()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(270, 480, "Footlights renderer test");
-        if (!Raylib.IsWindowReady()) return false;
-        try
+        long allocated = 0;
+        for (var frame = 0; frame < 40; frame++)
         {
-            var world = new World(seed: 1);
-            world.Screen.Width = 270;
-            world.Screen.Height = 480;
-            PlayerPrefs.Use(new MemoryPreferenceStore());
-            GameBoot.Start(world);
-            using var renderer = new SceneRenderer();
-            using var log = new CapturedLog();
-
-            long allocated = 0;
-            for (var frame = 0; frame < 40; frame++)
-            {
-                // dancers are skinned: their baked meshes take the in-place upload path every frame
-                world.Step(1f / 60f);
-                Raylib.BeginDrawing();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                renderer.Draw(world);
-                if (frame >= 10) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                Raylib.EndDrawing();
-            }
-            Assert.Empty(log.Messages(LogLevel.Error));
-            Assert.Equal(0, allocated);
-            return true;
+            // dancers are skinned: their baked meshes take the in-place upload path every frame
+            world.Step(1f / 60f);
+            Raylib.BeginDrawing();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw(world);
+            if (frame >= 10) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Raylib.EndDrawing();
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal(0, allocated);
+    });
 
     [SkippableFact]
     public void Culling_masks_pick_the_layers_and_overlay_cameras_draw_over_the_base_camera()
     {
-        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
         (byte R, byte G, byte B) centreAlone = default, centreStacked = default, side = default, corner = default;
-        var opened = true;
-        WindowThread.Run(() =>
+        InWindow("Footlights camera stack test", world =>
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(270, 480, "Footlights camera stack test");
-            if (!Raylib.IsWindowReady()) { opened = false; return; }
-            try
-            {
-                var world = new World(seed: 1);
-                world.Screen.Width = 270;
-                world.Screen.Height = 480;
-                var baseCamera = CameraAt(world, "Base", ~(1 << 3));
-                var overlay = CameraAt(world, "Overlay", 1 << 3);
-                overlay.RenderType = CameraRenderType.Overlay;
-                Box(world, new Vector3(0, 0, 0), 2f, 0, new Color(1, 0, 0));
-                // behind the red box and on layer 3: only the overlay draws it, over everything
-                Box(world, new Vector3(0, 0, 3), 0.8f, 3, new Color(0, 1, 0));
-                using var renderer = new SceneRenderer();
+            var baseCamera = CameraAt(world, "Base", ~(1 << 3));
+            var overlay = CameraAt(world, "Overlay", 1 << 3);
+            overlay.RenderType = CameraRenderType.Overlay;
+            Box(world, new Vector3(0, 0, 0), 2f, 0, new Color(1, 0, 0));
+            // behind the red box and on layer 3: only the overlay draws it, over everything
+            Box(world, new Vector3(0, 0, 3), 0.8f, 3, new Color(0, 1, 0));
+            using var renderer = new SceneRenderer();
 
-                centreAlone = Frame(world, renderer, 135, 240);
-                baseCamera.Stack.Add(overlay);
-                centreStacked = Frame(world, renderer, 135, 240);
-                side = Frame(world, renderer, 135, 240 - 70);
-                corner = Frame(world, renderer, 5, 5);
-            }
-            finally
-            {
-                Raylib.CloseWindow();
-            }
+            centreAlone = Frame(world, renderer, 135, 240);
+            baseCamera.Stack.Add(overlay);
+            centreStacked = Frame(world, renderer, 135, 240);
+            side = Frame(world, renderer, 135, 240 - 70);
+            corner = Frame(world, renderer, 5, 5);
         });
-        Skip.IfNot(opened, "The window could not be opened.");
         Assert.True(centreAlone.R > 200 && centreAlone.G < 40, $"base camera alone: {centreAlone}");
         Assert.True(centreStacked.G > 200 && centreStacked.R < 40, $"with the overlay: {centreStacked}");
         Assert.True(side.R > 200 && side.G < 40, $"beside the overlay's box: {side}");
@@ -106,38 +68,22 @@ public sealed class SceneRendererTests
     [SkippableFact]
     public void Textures_show_their_top_row_at_the_top()
     {
-        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
         (byte R, byte G, byte B) above = default, below = default;
-        var opened = true;
-        WindowThread.Run(() =>
+        InWindow("Footlights texture test", world =>
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(270, 480, "Footlights texture test");
-            if (!Raylib.IsWindowReady()) { opened = false; return; }
-            try
-            {
-                var world = new World(seed: 1);
-                world.Screen.Width = 270;
-                world.Screen.Height = 480;
-                CameraAt(world, "Camera", -1);
-                var texture = new Texture2D(2, 2) { Filter = TextureFilter.Point, Mipmaps = false, Wrap = TextureWrap.Clamp };
-                texture.SetPixel(0, 0, new Color(1, 0, 0));
-                texture.SetPixel(1, 0, new Color(1, 0, 0));
-                texture.SetPixel(0, 1, new Color(0, 0, 1));
-                texture.SetPixel(1, 1, new Color(0, 0, 1));
-                texture.Apply();
-                var box = Box(world, Vector3.Zero, 2f, 0, Color.White);
-                box.GetComponent<MeshRenderer>()!.Material!.MainTexture = texture;
-                using var renderer = new SceneRenderer();
-                above = Frame(world, renderer, 135, 240 - 40);
-                below = Frame(world, renderer, 135, 240 + 40);
-            }
-            finally
-            {
-                Raylib.CloseWindow();
-            }
+            CameraAt(world, "Camera", -1);
+            var texture = new Texture2D(2, 2) { Filter = TextureFilter.Point, Mipmaps = false, Wrap = TextureWrap.Clamp };
+            texture.SetPixel(0, 0, new Color(1, 0, 0));
+            texture.SetPixel(1, 0, new Color(1, 0, 0));
+            texture.SetPixel(0, 1, new Color(0, 0, 1));
+            texture.SetPixel(1, 1, new Color(0, 0, 1));
+            texture.Apply();
+            var box = Box(world, Vector3.Zero, 2f, 0, Color.White);
+            box.GetComponent<MeshRenderer>()!.Material!.MainTexture = texture;
+            using var renderer = new SceneRenderer();
+            above = Frame(world, renderer, 135, 240 - 40);
+            below = Frame(world, renderer, 135, 240 + 40);
         });
-        Skip.IfNot(opened, "The window could not be opened.");
         Assert.True(above.R > 200 && above.B < 40, $"upper half: {above}");
         Assert.True(below.B > 200 && below.R < 40, $"lower half: {below}");
     }
@@ -145,38 +91,54 @@ public sealed class SceneRendererTests
     [SkippableFact]
     public void Particles_draw_as_soft_billboards_and_trails_as_ribbons_up_to_their_object()
     {
-        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
         (byte R, byte G, byte B) centre = default, rim = default, trail = default, pastHead = default;
+        InWindow("Footlights effects test", world =>
+        {
+            CameraAt(world, "Camera", -1);
+            var effect = new GameObject(world, "Sparks").AddComponent<ParticleEffect>();
+            effect.Main.PlayOnAwake = false;
+            effect.Additive = true;
+            effect.Emit(new EmitParams { Position = Vector3.Zero, Velocity = Vector3.Zero, StartColor = new Color(1, 0.2f, 0.2f), StartSize = 2f, StartLifetime = 10f }, 1);
+
+            var mover = new GameObject(world, "Hand");
+            mover.Transform.Position = new Vector3(-1.2f, -1.5f, 0);
+            var ribbon = mover.AddComponent<TrailRenderer>();
+            ribbon.StartWidth = ribbon.EndWidth = 0.4f;
+            ribbon.ColorGradient = Gradient.Solid(new Color(0.2f, 1f, 0.2f));
+            using var renderer = new SceneRenderer();
+            Frame(world, renderer, 0, 0);
+            mover.Transform.Position = new Vector3(1.2f, -1.5f, 0);
+
+            centre = Frame(world, renderer, 135, 240);
+            rim = Frame(world, renderer, 135 + 55, 240);
+            trail = Frame(world, renderer, 135, 364);
+            pastHead = Frame(world, renderer, 250, 364);
+        });
+        Assert.True(centre.R > 200 && centre.G < 120, $"particle centre: {centre}");
+        Assert.True(rim.R < centre.R - 60, $"the dot fades towards its edge: {rim} against {centre}");
+        Assert.True(trail.G > 150 && trail.R < 120, $"on the ribbon: {trail}");
+        Assert.True(pastHead.G < 30, $"beyond the object: {pastHead}");
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on a fresh 270x480 world in a window of its own on the window thread, and
+    /// skips when there is no display or the window does not open.
+    /// </summary>
+    static void InWindow(string title, Action<World> body)
+    {
+        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
         var opened = true;
         WindowThread.Run(() =>
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(270, 480, "Footlights effects test");
+            Raylib.InitWindow(270, 480, title);
             if (!Raylib.IsWindowReady()) { opened = false; return; }
             try
             {
                 var world = new World(seed: 1);
                 world.Screen.Width = 270;
                 world.Screen.Height = 480;
-                CameraAt(world, "Camera", -1);
-                var effect = new GameObject(world, "Sparks").AddComponent<ParticleEffect>();
-                effect.Main.PlayOnAwake = false;
-                effect.Additive = true;
-                effect.Emit(new EmitParams { Position = Vector3.Zero, Velocity = Vector3.Zero, StartColor = new Color(1, 0.2f, 0.2f), StartSize = 2f, StartLifetime = 10f }, 1);
-
-                var mover = new GameObject(world, "Hand");
-                mover.Transform.Position = new Vector3(-1.2f, -1.5f, 0);
-                var ribbon = mover.AddComponent<TrailRenderer>();
-                ribbon.StartWidth = ribbon.EndWidth = 0.4f;
-                ribbon.ColorGradient = Gradient.Solid(new Color(0.2f, 1f, 0.2f));
-                using var renderer = new SceneRenderer();
-                Frame(world, renderer, 0, 0);
-                mover.Transform.Position = new Vector3(1.2f, -1.5f, 0);
-
-                centre = Frame(world, renderer, 135, 240);
-                rim = Frame(world, renderer, 135 + 55, 240);
-                trail = Frame(world, renderer, 135, 364);
-                pastHead = Frame(world, renderer, 250, 364);
+                body(world);
             }
             finally
             {
@@ -184,10 +146,6 @@ public sealed class SceneRendererTests
             }
         });
         Skip.IfNot(opened, "The window could not be opened.");
-        Assert.True(centre.R > 200 && centre.G < 120, $"particle centre: {centre}");
-        Assert.True(rim.R < centre.R - 60, $"the dot fades towards its edge: {rim} against {centre}");
-        Assert.True(trail.G > 150 && trail.R < 120, $"on the ribbon: {trail}");
-        Assert.True(pastHead.G < 30, $"beyond the object: {pastHead}");
     }
 
     static Camera CameraAt(World world, string name, int mask)

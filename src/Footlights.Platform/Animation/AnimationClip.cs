@@ -8,9 +8,20 @@ public interface ITimedKey
     float Time { get; }
 }
 
-public readonly record struct RotationKey(float Time, Quaternion Value) : ITimedKey;
-public readonly record struct PositionKey(float Time, Vector3 Value) : ITimedKey;
-public readonly record struct FloatKey(float Time, float Value) : ITimedKey;
+public readonly record struct RotationKey(float Time, Quaternion Value) : IInterpolatedKey<Quaternion>
+{
+    static Quaternion IInterpolatedKey<Quaternion>.Interpolate(Quaternion a, Quaternion b, float f) => Quaternion.Slerp(a, b, f);
+}
+
+public readonly record struct PositionKey(float Time, Vector3 Value) : IInterpolatedKey<Vector3>
+{
+    static Vector3 IInterpolatedKey<Vector3>.Interpolate(Vector3 a, Vector3 b, float f) => Vector3.Lerp(a, b, f);
+}
+
+public readonly record struct FloatKey(float Time, float Value) : IInterpolatedKey<float>
+{
+    static float IInterpolatedKey<float>.Interpolate(float a, float b, float f) => a + (b - a) * f;
+}
 
 /// <summary>The keyframes of one bone (addressed by its object name) in a clip.</summary>
 public sealed class BoneCurve(string bone)

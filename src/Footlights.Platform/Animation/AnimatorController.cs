@@ -87,13 +87,5 @@ public sealed class AnimatorController(string name)
 public static class AnimatorHash
 {
     /// <summary>A stable id for a state or parameter name (FNV-1a), the same in every run.</summary>
-    public static int StringToHash(string name)
-    {
-        unchecked
-        {
-            var h = (int)2166136261;
-            foreach (var ch in name) { h ^= ch; h *= 16777619; }
-            return h;
-        }
-    }
+    public static int StringToHash(string name) => StableHash.Of(name);
 }

@@ -15,29 +15,13 @@ internal static class ClipSampler
         return t < 0f ? t + length : t;
     }
 
-    public static Quaternion Sample(RotationKey[] keys, float t)
-    {
-        if (keys.Length == 1 || t <= keys[0].Time) return keys[0].Value;
-        var last = keys.Length - 1;
-        if (t >= keys[last].Time) return keys[last].Value;
-        var i = Segment(keys, t);
-        var a = keys[i];
-        var b = keys[i + 1];
-        return Quaternion.Slerp(a.Value, b.Value, Fraction(a.Time, b.Time, t));
-    }
+    public static Quaternion Sample(RotationKey[] keys, float t) => Sample<RotationKey, Quaternion>(keys, t);
 
-    public static Vector3 Sample(PositionKey[] keys, float t)
-    {
-        if (keys.Length == 1 || t <= keys[0].Time) return keys[0].Value;
-        var last = keys.Length - 1;
-        if (t >= keys[last].Time) return keys[last].Value;
-        var i = Segment(keys, t);
-        var a = keys[i];
-        var b = keys[i + 1];
-        return Vector3.Lerp(a.Value, b.Value, Fraction(a.Time, b.Time, t));
-    }
+    public static Vector3 Sample(PositionKey[] keys, float t) => Sample<PositionKey, Vector3>(keys, t);
 
-    public static float Sample(FloatKey[] keys, float t)
+    public static float Sample(FloatKey[] keys, float t) => Sample<FloatKey, float>(keys, t);
+
+    static TValue Sample<TKey, TValue>(TKey[] keys, float t) where TKey : struct, IInterpolatedKey<TValue>
     {
         if (keys.Length == 1 || t <= keys[0].Time) return keys[0].Value;
         var last = keys.Length - 1;
@@ -45,7 +29,7 @@ internal static class ClipSampler
         var i = Segment(keys, t);
         var a = keys[i];
         var b = keys[i + 1];
-        return a.Value + (b.Value - a.Value) * Fraction(a.Time, b.Time, t);
+        return TKey.Interpolate(a.Value, b.Value, Fraction(a.Time, b.Time, t));
     }
 
     /// <summary>

@@ -44,15 +44,7 @@ public sealed class Material
     public int Version { get; private set; }
 
     /// <summary>A stable id for a property name (FNV-1a), the same in every run.</summary>
-    public static int PropertyToID(string name)
-    {
-        unchecked
-        {
-            var h = (int)2166136261;
-            foreach (var ch in name) { h ^= ch; h *= 16777619; }
-            return h;
-        }
-    }
+    public static int PropertyToID(string name) => StableHash.Of(name);
 
     public Texture2D? MainTexture { get => GetTexture(MainTexId); set => SetTexture(MainTexId, value); }
     public Color Color { get => GetColor(ColorId); set => SetColor(ColorId, value); }

@@ -9,11 +9,9 @@ namespace Footlights.Platform.Storage;
 /// one, so a crash at any moment leaves either the old file or the new one. A damaged file found at start is
 /// moved aside (never overwritten) and the game starts from an empty store.
 /// </summary>
-public sealed class JsonFilePreferenceStore : IPreferenceStore
+public sealed class JsonFilePreferenceStore : PreferenceStore
 {
     public const string FileName = "prefs.json";
-
-    readonly PreferenceValues values = new();
 
     public JsonFilePreferenceStore(string directory)
     {
@@ -29,21 +27,14 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     /// <summary>Runs between the flushed temporary file and the rename; tests use it to stand in for a crash.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
-    public void SetString(string key, string value) => values.SetString(key, value);
-    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
-    public void SetInt(string key, int value) => values.SetInt(key, value);
-    public bool HasKey(string key) => values.HasKey(key);
-    public void DeleteKey(string key) => values.DeleteKey(key);
-
-    public void Save()
+    public override void Save()
     {
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream))
             {
                 writer.WriteStartObject();
-                foreach (var (key, value) in values.Entries)
+                foreach (var (key, value) in Values.Entries)
                 {
                     if (value is int i) writer.WriteNumber(key, i);
                     else writer.WriteString(key, (string)value);
@@ -66,14 +57,14 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 var v = property.Value;
-                if (v.ValueKind == JsonValueKind.String) values.SetString(property.Name, v.GetString()!);
-                else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) values.SetInt(property.Name, i);
+                if (v.ValueKind == JsonValueKind.String) Values.SetString(property.Name, v.GetString()!);
+                else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) Values.SetInt(property.Name, i);
                 else throw new JsonException($"The value of '{property.Name}' is neither a string nor an integer.");
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            values.Clear();
+            Values.Clear();
             MoveAside(e.Message);
         }
     }

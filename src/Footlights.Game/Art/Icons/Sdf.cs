@@ -7,11 +7,8 @@ public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
-    public static float Box(Vector2 p, Vector2 centre, Vector2 halfSize, float cornerRadius = 0)
-    {
-        var q = Vector2.Abs(p - centre) - halfSize + new Vector2(cornerRadius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - cornerRadius;
-    }
+    public static float Box(Vector2 p, Vector2 centre, Vector2 halfSize, float cornerRadius = 0) =>
+        Textures.Sdf.RoundBox(p - centre, halfSize, cornerRadius);
 
     public static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
     {
@@ -22,12 +19,8 @@ public static class Sdf
     }
 
     /// <summary>A segment with round ends (a capsule) of the given radius.</summary>
-    public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
-    {
-        var pa = p - a; var ba = b - a;
-        var h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
-        return (pa - ba * h).Length() - radius;
-    }
+    public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius) =>
+        Textures.Sdf.Segment(p, a, b) - radius;
 
     public static float Ring(Vector2 p, Vector2 centre, float radius, float halfWidth) =>
         MathF.Abs(Circle(p, centre, radius)) - halfWidth;

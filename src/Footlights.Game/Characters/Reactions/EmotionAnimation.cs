@@ -62,9 +62,5 @@ public sealed class EmotionAnimation : Component
         StartEmotion();
     }
 
-    void Evaluate(float progress)
-    {
-        if (skinnedMesh?.SharedMesh is not { } mesh || emotionSetting is null) return;
-        for (var i = 0; i < mesh.BlendShapeCount; i++) skinnedMesh.SetBlendShapeWeight(i, emotionSetting.GetBlendShape(i, progress));
-    }
+    void Evaluate(float progress) => BlendShapeCurvePlayer.Apply(skinnedMesh, emotionSetting, progress);
 }

@@ -4,7 +4,7 @@ using Footlights.Platform.Rendering;
 namespace Footlights.Game.Characters;
 
 /// <summary>One fervor emotion: its length and one curve per blend shape over progress 0..1.</summary>
-public sealed class EmotionSetting : Setting
+public sealed class EmotionSetting : Setting, IBlendShapeCurves
 {
     /// <summary>A curve with the name of the shape it drives, the name for authoring only.</summary>
     public sealed class BlenShapeCurve

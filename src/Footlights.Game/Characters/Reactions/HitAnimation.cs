@@ -75,9 +75,5 @@ public sealed class HitAnimation : SettingProvider
         animation = null;
     }
 
-    void Evaluate(float progress)
-    {
-        if (skinnedMesh?.SharedMesh is not { } mesh) return;
-        for (var i = 0; i < mesh.BlendShapeCount; i++) skinnedMesh.SetBlendShapeWeight(i, setting.GetBlendShape(i, progress));
-    }
+    void Evaluate(float progress) => BlendShapeCurvePlayer.Apply(skinnedMesh, setting, progress);
 }

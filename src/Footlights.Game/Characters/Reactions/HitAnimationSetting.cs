@@ -4,7 +4,7 @@ using Footlights.Platform.Rendering;
 namespace Footlights.Game.Characters;
 
 /// <summary>The deformation a dancer plays on every counted tap: one curve per blend shape over progress 0..1.</summary>
-public sealed class HitAnimationSetting : Setting
+public sealed class HitAnimationSetting : Setting, IBlendShapeCurves
 {
     /// <summary>The mesh the curves were made for; for authoring only.</summary>
     [NonSerialized] public Mesh? mesh;
