@@ -6,7 +6,7 @@ using Footlights.Platform.Assets;
 
 namespace Footlights.Desktop.Tests;
 
-/// <summary>The real game through the headless host: its records on disk, and the seed reaching its world.</summary>
+/// <summary>The real game through the headless host: its records on disk, and a seeded random source reaching its world.</summary>
 public sealed class GameBootRunTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("footlights-boot-").FullName;
