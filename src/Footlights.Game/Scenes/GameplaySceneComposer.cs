@@ -33,6 +33,7 @@ internal static class GameplaySceneComposer
         root.AddComponent<GameSettings>().setting = SettingsAssets.Load<GameSetting>(world, GameAssetPaths.GameSetting);
         root.AddComponent<GameManager>().levelsData = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         root.AddComponent<LevelBuilder>();
+        Audio.MusicComposer.Compose(root.Transform);
         var windows = root.AddComponent<WindowManager>();
         var input = root.AddComponent<InputManager>();
         var cameras = root.AddComponent<CameraManager>();
@@ -47,6 +48,7 @@ internal static class GameplaySceneComposer
         var menu = MenuLayout.Build(world);
         var gameplay = GameplayLayout.Build(world);
         HudComposer.Compose(gameplay.Transform);
+        Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
         var result = ResultLayout.Build(world);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);

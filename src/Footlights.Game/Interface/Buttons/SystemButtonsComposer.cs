@@ -1,0 +1,67 @@
+using System.Numerics;
+using Footlights.Game.Art.Icons;
+using Footlights.Game.Audio.Synth;
+using Footlights.Platform;
+using Footlights.Platform.Audio;
+using Footlights.Platform.Rendering;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Interface.Buttons;
+
+/// <summary>
+/// The small round sound, pause and quit buttons in the gameplay window's top bar: sound and pause in the gap
+/// between the restart button and the level label, quit under the WIN and LOSE buttons at the right.
+/// </summary>
+public static class SystemButtonsComposer
+{
+    public const string SoundName = "Sound Button", PauseName = "Pause Button", QuitName = "Quit Button";
+    public const float Size = 76;
+
+    static readonly Color Fill = Color.FromHex("#6A3FA0"), Ring = Color.FromHex("#FFD34E");
+    static readonly Color MutedIcon = new(1f, 1f, 1f, 0.55f);
+    static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f);
+
+    public static SystemButtons Compose(Transform gameplayCanvasRoot)
+    {
+        var sound = RoundButton(gameplayCanvasRoot, SoundName, TopLeft, new Vector2(180, 60), GameIcons.SoundOn(), out var soundIcon);
+        var soundButton = sound.AddComponent<SoundButton>();
+        soundButton.audioMixer = sound.World.System<AudioSystem>().Mixer;
+        soundButton.icon = soundIcon;
+        soundButton.regularColor = Color.White;
+        soundButton.muteColor = MutedIcon;
+        soundButton.regularSprite = soundIcon.Sprite;
+        soundButton.muteSprite = GameIcons.AsSprite(GameIcons.SoundOff());
+
+        var pause = RoundButton(gameplayCanvasRoot, PauseName, TopLeft, new Vector2(264, 60), GameIcons.Pause(), out _);
+        var quit = RoundButton(gameplayCanvasRoot, QuitName, TopRight, new Vector2(-36, 152), GameIcons.ArrowBack(), out _);
+        return new SystemButtons(soundButton, pause.AddComponent<PauseButton>(), quit.AddComponent<QuitButton>());
+    }
+
+    static GameObject RoundButton(Transform root, string name, Vector2 anchor, Vector2 position, Texture2D iconTexture, out Image icon)
+    {
+        var go = new GameObject(root.GameObject.World, name, root);
+        go.AddComponent<RectTransform>().SetFixed(anchor, new Vector2(Size), position);
+        var disc = go.AddComponent<Image>();
+        disc.Sprite = DiscSprite;
+        disc.Color = Fill;
+        go.AddComponent<Button>().TargetGraphic = disc;
+
+        var iconGo = new GameObject(root.GameObject.World, "Icon", go.Transform);
+        iconGo.AddComponent<RectTransform>().Stretch(14, 14, 14, 14);
+        icon = iconGo.AddComponent<Image>();
+        icon.Sprite = GameIcons.AsSprite(iconTexture);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+
+        go.AddComponent<AudioSource>();
+        go.AddComponent<ClickSound>().clip = SoundLibrary.Shared.Click;
+        return go;
+    }
+
+    static Sprite? disc;
+    // A rounded panel whose corner radius is half the button makes a disc.
+    static Sprite DiscSprite => disc ??= UiSprites.RoundedPanel(Size / 2 - 4, Color.White, Ring, 4, 4, new Vector2(0, 3));
+}
+
+/// <summary>The three buttons the composer made.</summary>
+public sealed record SystemButtons(SoundButton Sound, PauseButton Pause, QuitButton Quit);
