@@ -59,78 +59,43 @@ public sealed partial class Character : SettingProvider
     public int Payment
     {
         get => payment;
-        set
-        {
-            if (value == payment) return;
-            payment = value;
-            onPaymentChanged.Fire(value);
-        }
+        set => onPaymentChanged.Assign(ref payment, value);
     }
 
     public UpgradeData UpgradeData
     {
         get => upgradeData!;
-        set
-        {
-            if (ReferenceEquals(value, upgradeData)) return;
-            upgradeData = value;
-            onUpgradeUp.Fire(value);
-        }
+        set => onUpgradeUp.Assign(ref upgradeData, value);
     }
 
     public UpgradeData NextUpgrade
     {
         get => nextUpgrade!;
-        set
-        {
-            if (ReferenceEquals(value, nextUpgrade)) return;
-            nextUpgrade = value;
-            onNextUpgradeChanged.Fire(value);
-        }
+        set => onNextUpgradeChanged.Assign(ref nextUpgrade, value);
     }
 
     public PerkData PerkData
     {
         get => perkData!;
-        set
-        {
-            if (ReferenceEquals(value, perkData)) return;
-            perkData = value;
-            onPerkUp.Fire(value);
-        }
+        set => onPerkUp.Assign(ref perkData, value);
     }
 
     public PerkData NextPerk
     {
         get => nextPerk!;
-        set
-        {
-            if (ReferenceEquals(value, nextPerk)) return;
-            nextPerk = value;
-            onNextPerkChanged.Fire(value);
-        }
+        set => onNextPerkChanged.Assign(ref nextPerk, value);
     }
 
     public bool CanUpgrade
     {
         get => canUpgrade;
-        set
-        {
-            if (value == canUpgrade) return;
-            canUpgrade = value;
-            onCanUpgradeChanged.Fire(value);
-        }
+        set => onCanUpgradeChanged.Assign(ref canUpgrade, value);
     }
 
     public bool CanPerk
     {
         get => canPerk;
-        set
-        {
-            if (value == canPerk) return;
-            canPerk = value;
-            onCanPerkChanged.Fire(value);
-        }
+        set => onCanPerkChanged.Assign(ref canPerk, value);
     }
 
     /// <summary>Seconds left until her next periodic payment.</summary>

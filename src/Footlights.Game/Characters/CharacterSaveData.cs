@@ -18,11 +18,6 @@ public sealed class CharacterSaveData
     public CharacterState State
     {
         get => state;
-        set
-        {
-            if (value == state) return;
-            state = value;
-            onState.Fire(value);
-        }
+        set => onState.Assign(ref state, value);
     }
 }

@@ -34,23 +34,13 @@ public sealed class PlayerSaveData
     public int Income
     {
         get => income;
-        set
-        {
-            if (value == income) return;
-            income = value;
-            onIncomeChanged.Fire(value);
-        }
+        set => onIncomeChanged.Assign(ref income, value);
     }
 
     public int Level
     {
         get => level;
-        set
-        {
-            if (value == level) return;
-            level = value;
-            onLevelChanged.Fire(value);
-        }
+        set => onLevelChanged.Assign(ref level, value);
     }
 
     public PlayerLevelStats Stats => stats;

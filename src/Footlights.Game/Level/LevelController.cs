@@ -50,12 +50,7 @@ public sealed partial class LevelController : SettingProvider
     public int Payment
     {
         get => payment;
-        set
-        {
-            if (value == payment) return;
-            payment = value;
-            onPaymentChanged.Fire(value);
-        }
+        set => onPaymentChanged.Assign(ref payment, value);
     }
 
     protected internal override void Awake()

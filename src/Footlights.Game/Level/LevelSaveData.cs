@@ -18,34 +18,19 @@ public sealed partial class LevelController
         public int Level
         {
             get => level;
-            set
-            {
-                if (value == level) return;
-                level = value;
-                onLevelChanged.Fire(value);
-            }
+            set => onLevelChanged.Assign(ref level, value);
         }
 
         public int LocationIndex
         {
             get => locationIndex;
-            set
-            {
-                if (value == locationIndex) return;
-                locationIndex = value;
-                onLocationChanged.Fire(value);
-            }
+            set => onLocationChanged.Assign(ref locationIndex, value);
         }
 
         public int CharacterIndex
         {
             get => characterIndex;
-            set
-            {
-                if (value == characterIndex) return;
-                characterIndex = value;
-                onCharacterChanged.Fire(value);
-            }
+            set => onCharacterChanged.Assign(ref characterIndex, value);
         }
     }
 }

@@ -65,6 +65,18 @@ public sealed class GameEvent : GameEventBase<Action>
 
 public sealed class GameEvent<T> : GameEventBase<Action<T>>
 {
+    /// <summary>
+    /// The change-announcing setter: stores <paramref name="value"/> in <paramref name="field"/> and then fires,
+    /// only when the value differs (records compare by reference, as their classes define no equality).
+    /// </summary>
+    public bool Assign(ref T? field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        Fire(value);
+        return true;
+    }
+
     public void Fire(T value)
     {
         foreach (var h in Snapshot) if (IsLive(h)) h(value);
