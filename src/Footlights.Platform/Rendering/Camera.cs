@@ -29,8 +29,10 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var c in World.Current.System<RenderRegistry>().Cameras)
-                if (c.GameObject.Tag == "MainCamera") return c;
+            // by index: it is read every frame, and enumerating the interface would allocate
+            var cameras = World.Current.System<RenderRegistry>().Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].GameObject.Tag == "MainCamera") return cameras[i];
             return null;
         }
     }
