@@ -29,6 +29,8 @@ public sealed partial class Character : SettingProvider
     public Character? right;
     public CharacterSetting setting = new();
     public SkinnedMeshRenderer? skinnedMesh;
+    /// <summary>The material of <see cref="skinnedMesh"/> that wears her outfit; her figure says which when it is composed.</summary>
+    public int outfitMaterialIndex;
     public ParticleEffect? upgradePoof;
     public ParticleEffect? perkBuff;
     /// <summary>Shown from her unlocking on; it lies outside her own object, which stays hidden until she is open.</summary>
@@ -140,7 +142,7 @@ public sealed partial class Character : SettingProvider
     {
         if (skinnedMesh is null) return;
         var materials = skinnedMesh.Materials;
-        var index = setting.MaterialIndex;
+        var index = outfitMaterialIndex;
         if ((uint)index >= (uint)materials.Length) return;
         if (!outfitMaterialsOwned)
         {

@@ -8,13 +8,14 @@ namespace Footlights.Game.Characters;
 /// <summary>A dancer's authored data: name, portrait, price, base payment and her outfit and dance ladders.</summary>
 public sealed class CharacterSetting : Setting, IJsonOnDeserialized
 {
-    /// <summary>The reward step that unlocks her; the level controller renumbers it when a level starts.</summary>
-    public int unlockLevel;
+    /// <summary>The reward step that unlocks her: not authored, the level controller numbers it when a level starts.</summary>
+    [NonSerialized] public int unlockLevel;
     public string publicName = "";
+    /// <summary>The name of the look she wears in the dancer catalogue (Art/Characters/DancerLooks).</summary>
+    public string look = "";
     public Sprite? avatar;
     public int price;
     public int basePayment;
-    public int materialIndex;
     public string textureName = "_BaseMap";
     public UpgradeData[] upgrades = [];
     public PerkData[] perks = [];
@@ -28,7 +29,6 @@ public sealed class CharacterSetting : Setting, IJsonOnDeserialized
     public Sprite? Avatar => avatar;
     public int Price => price;
     public int BasePayment => basePayment;
-    public int MaterialIndex => materialIndex;
     public int TextureId { get => textureId; set => textureId = value; }
     public int UpgradesSize => upgrades.Length;
     public int PerksSize => perks.Length;

@@ -4,8 +4,10 @@ using Footlights.Game.Core;
 namespace Footlights.Game.Level;
 
 /// <summary>
-/// The authored layout of a level's scene: how many locations the stage has, and its dancers in the order the
-/// ladder grants them, each with her settings, her own save key and her swipe neighbours (indices, -1 for none).
+/// The authored stage of a level's scene: how many locations it has, its look, its camera framings and the
+/// size of a dancer's tap capsule, and its dancers in the order the ladder grants them, each with her settings
+/// and her own save key. Where each dancer stands and who her swipe neighbours are follow from the stage's
+/// layout (the first dancer in the middle, the later ones outwards).
 /// </summary>
 public sealed class LevelStage : Setting
 {
@@ -13,14 +15,18 @@ public sealed class LevelStage : Setting
     {
         public CharacterSetting? setting;
         public string saveKey = "CHARACTER_SAVE_";
-        public int left = -1;
-        public int right = -1;
     }
 
     public int locations = 1;
     public float moneyOffset = 0.05f;
-    /// <summary>Distance between neighbouring dancers along the stage.</summary>
-    public float dancerSpacing = 1.6f;
+    public StageLookSetting look = new();
+    /// <summary>The whole stage seen from the room, in stage coordinates.</summary>
+    public CameraViewSetting mainView = new();
+    /// <summary>An aimed dancer's framing (her back camera), relative to her spot; x points toward the middle of the stage.</summary>
+    public CameraViewSetting backView = new();
+    /// <summary>Close on a dancer in fervor, relative to her spot; x points toward the middle of the stage.</summary>
+    public CameraViewSetting fervorView = new();
+    public TapCapsuleSetting tapCapsule = new();
     public Dancer[] dancers = [];
 
     /// <summary>The layout asset of a level: named after the last part of its scene path.</summary>

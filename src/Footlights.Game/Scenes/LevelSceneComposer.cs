@@ -1,17 +1,30 @@
-using System.Numerics;
-using Footlights.Game.Characters;
+using Footlights.Game.Art.Stages;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.Assets;
-using Footlights.Platform.Cameras;
-using Footlights.Platform.Effects;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>A level's scene: the controller with its main-view camera, the stage locations, the dancers and their cages.</summary>
+/// <summary>
+/// A level's scene, composed once from its assets and its stage layout: the level controller on the root, the
+/// stage room built first (its layout places everything else), then each part below in order.
+/// </summary>
 internal static class LevelSceneComposer
 {
+    /// <summary>The parts of every level. A new part of the level is one more entry here, in its own composer.</summary>
+    static readonly Action<LevelScene>[] Parts =
+    [
+        LightsComposer.Compose,        // the room's lights and ambient
+        MainViewComposer.Compose,      // the controller's camera on the whole stage
+        LocationsComposer.Compose,     // the stage parts the reward ladder opens
+        LevelEffectsComposer.Compose,  // the level's poofs and coins
+        DancersComposer.Compose,       // each dancer on her spot with her cage; swipe neighbours by spot
+        SlapHandComposer.Compose,      // the hand that slaps the aimed dancer
+        BackWallComposer.Compose,      // the tappable back wall
+        WalkableAreaComposer.Compose,  // the floor visitors and the crowd walk on
+    ];
+
     public static GameObject Compose(World world, LevelSetting level) =>
         Compose(world, level, SettingsAssets.Load<LevelStage>(world, LevelStage.AssetPathFor(level)));
 
@@ -21,93 +34,11 @@ internal static class LevelSceneComposer
         var controller = root.AddComponent<LevelController>();
         controller.setting = level;
         controller.moneyOffset = stage.moneyOffset;
-        var mainView = new GameObject(world, "MainViewCamera", root.Transform);
-        mainView.Transform.LocalPosition = new Vector3(0f, 1.6f, -6f);
-        mainView.AddComponent<VirtualCamera>();
 
-        controller.rewards = new GameObject[stage.locations];
-        for (var i = 0; i < stage.locations; i++)
-            controller.rewards[i] = new GameObject(world, $"Location_{i}", root.Transform);
-
-        controller.rewardPoof = Effect(world, "RewardPoof", root.Transform);
-        controller.charatcerPoof = Effect(world, "CharacterPoof", root.Transform);
-        controller.moneyPoof = Effect(world, "MoneyPoof", root.Transform);
-
-        var count = stage.dancers.Length;
-        var dancers = new Character[count];
-        controller.characters = new GameObject[count];
-        for (var i = 0; i < count; i++)
-        {
-            var authored = stage.dancers[i];
-            var name = authored.setting?.PublicName ?? $"Dancer_{i}";
-            var dancerRoot = new GameObject(world, name, root.Transform);
-            dancerRoot.Transform.LocalPosition = new Vector3((i - (count - 1) * 0.5f) * stage.dancerSpacing, 0f, 0f);
-            var character = dancerRoot.AddComponent<Character>();
-            character.saveKey = authored.saveKey;
-            if (authored.setting is not null) character.setting = authored.setting;
-            character.cage = ComposeCage(world, root.Transform, dancerRoot.Transform.LocalPosition, character);
-            ComposeDancer(dancerRoot);
-            dancers[i] = character;
-            controller.characters[i] = dancerRoot;
-        }
-        for (var i = 0; i < count; i++)
-        {
-            dancers[i].left = Neighbour(dancers, stage.dancers[i].left);
-            dancers[i].right = Neighbour(dancers, stage.dancers[i].right);
-        }
-        LevelStageDresser.Dress(controller, dancers, level.index + 1);
+        var look = stage.look.ToLook();
+        var layout = StageModel.Build(world, look, stage.dancers.Length, root.Transform);
+        var scene = new LevelScene(stage, look, layout, controller);
+        foreach (var part in Parts) part(scene);
         return root;
     }
-
-    /// <summary>
-    /// Everything below a dancer's root: her model with its slap points and slap effect, her two cameras and her
-    /// purchase effects. The root already carries her <see cref="Character"/>.
-    /// </summary>
-    internal static void ComposeDancer(GameObject dancerRoot)
-    {
-        var world = dancerRoot.World;
-        var character = dancerRoot.GetComponent<Character>()!;
-
-        var back = new GameObject(world, "BackCamera", dancerRoot.Transform);
-        back.Transform.LocalPosition = new Vector3(0f, 1.3f, -2.2f);
-        back.AddComponent<VirtualCamera>().Enabled = false;
-        var fervor = new GameObject(world, "FervorCamera", dancerRoot.Transform);
-        fervor.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.8f);
-        var fervorCamera = fervor.AddComponent<VirtualCamera>();
-        fervorCamera.Enabled = false;
-        character.backVirtualCamera = back.GetComponent<VirtualCamera>();
-        character.fervorVirtualCamera = fervorCamera;
-
-        var model = new GameObject(world, "Model", dancerRoot.Transform);
-        var characterModel = model.AddComponent<CharacterModel>();
-        characterModel.buttOne = Point(world, "ButtOne", model.Transform, new Vector3(-0.08f, 0.95f, -0.12f));
-        characterModel.buttTwo = Point(world, "ButtTwo", model.Transform, new Vector3(0.08f, 0.95f, -0.12f));
-        characterModel.hitParticle = Effect(world, "HitParticle", model.Transform);
-        model.AddComponent<LookAtHandler>();
-
-        character.upgradePoof = Effect(world, "UpgradePoof", dancerRoot.Transform);
-        character.perkBuff = Effect(world, "PerkBuff", dancerRoot.Transform);
-    }
-
-    static GameObject ComposeCage(World world, Transform parent, Vector3 position, Character character)
-    {
-        var cage = new GameObject(world, $"Cage_{character.GameObject.Name}", parent);
-        cage.Transform.LocalPosition = position;
-        cage.AddComponent<AimCageDisabler>().character = character;
-        character.cageParticles = Effect(world, "CageParticles", cage.Transform);
-        cage.SetActive(false);
-        return cage;
-    }
-
-    static Character? Neighbour(Character[] dancers, int index) => (uint)index < (uint)dancers.Length ? dancers[index] : null;
-
-    static Transform Point(World world, string name, Transform parent, Vector3 localPosition)
-    {
-        var point = new GameObject(world, name, parent);
-        point.Transform.LocalPosition = localPosition;
-        return point.Transform;
-    }
-
-    static ParticleEffect Effect(World world, string name, Transform parent) =>
-        new GameObject(world, name, parent).AddComponent<ParticleEffect>();
 }

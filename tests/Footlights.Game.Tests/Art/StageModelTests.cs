@@ -1,7 +1,9 @@
 using System.Numerics;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
+using Footlights.Game.Level;
 using Footlights.Platform;
+using Footlights.Platform.Assets;
 using Footlights.Platform.Rendering;
 
 namespace Footlights.Game.Tests.Art;
@@ -9,6 +11,10 @@ namespace Footlights.Game.Tests.Art;
 public class StageModelTests
 {
     public static TheoryData<int> Levels() => [1, 2, 3];
+
+    /// <summary>The look authored in a level's stage asset.</summary>
+    static StageLook LookOf(int level) =>
+        SettingsAssets.Load<LevelStage>(new World(), $"settings/stages/level_{level}.json").look.ToLook();
 
     static bool Inside(Vector2[] polygon, Vector2 p)
     {
@@ -29,19 +35,14 @@ public class StageModelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Stage_has_spots_cameras_points_and_a_sensible_budget(int level)
+    public void Stage_has_spots_points_and_a_sensible_budget(int level)
     {
         var world = new World();
-        var layout = StageModel.Build(world, StageLooks.ForLevel(level), 6, null);
+        var layout = StageModel.Build(world, LookOf(level), 6, null);
         Assert.Equal(6, layout.Spots.Count);
-        Assert.Equal(6, layout.Cages.Count);
         Assert.InRange(layout.TriangleCount, 1000, 60000);
         Assert.Equal(layout.TriangleCount, layout.Root.GetComponentsInChildren<MeshFilter>().Sum(f => f.SharedMesh!.TriangleCount));
-        foreach (var spot in layout.Spots)
-        {
-            Assert.True(spot.BackView.Position.Z > spot.Position.Z && spot.FervorView.Position.Z > spot.Position.Z);
-            Assert.True(Vector3.Distance(spot.FervorView.Position, spot.Position) < Vector3.Distance(spot.BackView.Position, spot.Position));
-        }
+        Assert.True(layout.Spots.Zip(layout.Spots.Skip(1)).All(p => p.First.Position.X < p.Second.Position.X));
         Vector2 Xz(Vector3 v) => new(v.X, v.Z);
         bool Walkable(Vector3 v) => layout.Walkable.Any(p => Inside(p, Xz(v)));
         Assert.Contains(layout.CrowdPoints, p => p.IsSit);
@@ -57,7 +58,7 @@ public class StageModelTests
     [Fact]
     public void The_three_stages_look_different()
     {
-        var looks = new[] { StageLooks.Level1, StageLooks.Level2, StageLooks.Level3 };
+        var looks = new[] { LookOf(1), LookOf(2), LookOf(3) };
         Assert.Equal(3, looks.Select(l => (l.Floor, l.Wall, l.Motif)).Distinct().Count());
         Assert.False(StageTextures.Wall(looks[0]).Pixels.AsSpan().SequenceEqual(StageTextures.Wall(looks[1]).Pixels));
     }

@@ -1,3 +1,4 @@
+using Footlights.Game.Art.Characters;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -52,12 +53,8 @@ public class AuthoredEconomyTests
                 Assert.Equal($"{d.publicName}-Dress{d.upgrades.Length - 1}", d.upgrades[^1].itemId);
                 Assert.Equal($"{d.publicName}-Dance1", d.perks[1].itemId);
             }
-            for (var i = 0; i < stage.dancers.Length; i++)
-            {
-                var (left, right) = (stage.dancers[i].left, stage.dancers[i].right);
-                Assert.True(left == -1 || stage.dancers[left].right == i);
-                Assert.True(right == -1 || stage.dancers[right].left == i);
-            }
+            // each dancer wears the look named after her, found in the catalogue by the name her settings give
+            Assert.All(dancers, d => Assert.True(DancerLooks.TryFind(d.look, out var look) && look.Name == d.publicName, d.publicName));
         }
     }
 

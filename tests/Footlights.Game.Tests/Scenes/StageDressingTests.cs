@@ -33,7 +33,7 @@ public class StageDressingTests
         var mainView = level.Transform.Find("MainViewCamera")!.GameObject.GetComponent<VirtualCamera>();
         Assert.Same(mainView, level.VirtualCamera);
         Assert.True(mainView!.Transform.Position.Z > 5f);
-        var wall = level.Transform.Find(LevelStageDresser.BackWallName)!.GameObject;
+        var wall = level.Transform.Find(BackWallComposer.Name)!.GameObject;
         Assert.Equal(Layers.NameToLayer("Wall"), wall.Layer);
         Assert.NotNull(wall.GetComponent<BoxCollider>());
 

@@ -2,18 +2,46 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Art.Characters;
 
-/// <summary>The fixed cast: six dancers per level, each with her own name, build, hair and palette.</summary>
+/// <summary>
+/// The fixed cast: six looks per level's palette, each with her own name, build, hair and palette. A dancer's
+/// settings name the look she wears (<see cref="TryFind"/>); the order only sets which palette a look takes.
+/// </summary>
 public static class DancerLooks
 {
     public const int PerLevel = 6;
     public const int Levels = 3;
 
+    // Each level's cast in the order of its stage asset, then the spare looks of that palette.
     static readonly string[] Names =
     [
-        "Mia", "Zoe", "Luna", "Ivy", "Rosa", "Kiki",
-        "Nora", "Jade", "Cleo", "Aya", "Skye", "Tess",
-        "Vera", "Lola", "Gigi", "Ruby", "Sasha", "Belle",
+        "Mia", "Zoe", "Lena", "Ruby", "Ivy", "Kiki",
+        "Nora", "Jade", "Ella", "Skye", "Aya", "Tess",
+        "Luna", "Rosa", "Cleo", "Vera", "Dana", "Kira",
     ];
+
+    static Dictionary<string, DancerLook>? byName;
+
+    /// <summary>Every look's name, in catalogue order.</summary>
+    public static IReadOnlyList<string> AllNames => Names;
+
+    /// <summary>The look called <paramref name="name"/> (case-sensitive), if the catalogue has one.</summary>
+    public static bool TryFind(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DancerLook? look)
+    {
+        look = null;
+        return name is not null && (byName ??= BuildIndex()).TryGetValue(name, out look);
+    }
+
+    static Dictionary<string, DancerLook> BuildIndex()
+    {
+        var index = new Dictionary<string, DancerLook>(StringComparer.Ordinal);
+        for (var level = 1; level <= Levels; level++)
+            for (var i = 0; i < PerLevel; i++)
+            {
+                var look = ForLevel(level, i);
+                index.Add(look.Name, look);
+            }
+        return index;
+    }
 
     static readonly Color[] SkinTones =
     [
@@ -37,7 +65,7 @@ public static class DancerLooks
 
     static readonly Color[] EyeColors = [Color.FromHex("#3B2418"), Color.FromHex("#2E5E8C"), Color.FromHex("#3E7A4A"), Color.FromHex("#5B3A6E")];
 
-    /// <summary>The look of dancer <paramref name="index"/> (0..5, wraps) of level <paramref name="level"/> (1..3, wraps).</summary>
+    /// <summary>The look at place <paramref name="index"/> (0..5, wraps) of palette <paramref name="level"/> (1..3, wraps) of the catalogue.</summary>
     public static DancerLook ForLevel(int level, int index)
     {
         var l = ((level - 1) % Levels + Levels) % Levels;

@@ -6,8 +6,8 @@ namespace Footlights.Game.Art.Stages;
 /// <summary>A camera placement: where it stands and the point it looks at.</summary>
 public readonly record struct CameraView(Vector3 Position, Vector3 LookAt);
 
-/// <summary>One dancer spot: where she stands (facing the room) and her two cameras.</summary>
-public sealed record StageSpot(Vector3 Position, Quaternion Rotation, CameraView BackView, CameraView FervorView);
+/// <summary>One dancer spot: where she stands, facing the room. Her cage and cameras are the level's, framed from her spot.</summary>
+public sealed record StageSpot(Vector3 Position, Quaternion Rotation);
 
 /// <summary>A crowd point of interest: a seat (the agent stands here, back to the seat) or a standing spot.</summary>
 public readonly record struct CrowdPoint(Vector3 Position, Quaternion Rotation, bool IsSit);
@@ -24,8 +24,6 @@ public sealed record VisitorRoute(Vector3 Start, Vector3 Entrance, IReadOnlyList
 public sealed record StageLayout(
     GameObject Root,
     IReadOnlyList<StageSpot> Spots,
-    IReadOnlyList<GameObject> Cages,
-    CameraView MainView,
     IReadOnlyList<CrowdPoint> CrowdPoints,
     VisitorRoute Visitors,
     IReadOnlyList<Vector2[]> Walkable,

@@ -7,9 +7,9 @@ namespace Footlights.Game.Art.Stages;
 
 /// <summary>
 /// Builds a club room: glossy floor, back wall with neon signage, a raised stage with a row of dancer
-/// podiums (each with a ring light and a cage), booths on the left, the bar on the right, an entrance
-/// door on the left wall and an exit on the right. The room faces the audience along -Z: dancers stand
-/// on the stage at the back (negative z) facing +Z, the main camera looks from the front.
+/// podiums (each with a ring light; the level puts a <see cref="CageModel"/> on each), booths on the left, the
+/// bar on the right, an entrance door on the left wall and an exit on the right. The room faces the audience
+/// along -Z: dancers stand on the stage at the back (negative z) facing +Z, the main camera looks from the front.
 /// </summary>
 public static class StageModel
 {
@@ -92,24 +92,11 @@ public static class StageModel
         Part(world, root, "Props", solid, ArtMaterials.Lit("Props", palette.Solid.Texture, Color.White, 0.5f, 0.6f));
         Part(world, root, "Neon", glow, ArtMaterials.Neon("Neon", Color.White, palette.Glow.Texture));
 
-        var cages = new List<GameObject>();
-        var cageRoot = new GameObject(world, "Cages", root.Transform);
-        for (var i = 0; i < spots.Count; i++)
-        {
-            var cage = CageModel.Build(world, look, cageRoot.Transform);
-            cage.Name = "Cage_" + i;
-            cage.Transform.LocalPosition = spots[i];
-            cages.Add(cage);
-        }
-
         var stageSpots = new List<StageSpot>();
         for (var i = 0; i < spots.Count; i++)
         {
             var s = spots[i];
-            var side = s.X > 0 ? -1 : 1;
-            stageSpots.Add(new StageSpot(s, Quaternion.Identity,
-                new CameraView(s + new Vector3(0.45f * side, 1.2f, 3.0f), s + new Vector3(0, 0.95f, 0)),
-                new CameraView(s + new Vector3(0.2f * side, 1.3f, 2.2f), s + new Vector3(0, 1.0f, 0))));
+            stageSpots.Add(new StageSpot(s, Quaternion.Identity));
             var color = look.SpotColors[i % look.SpotColors.Length];
             var from = new Vector3(s.X, 5.6f, -1.2f);
             lights.Add(new StageLight(StageLightKind.Spot, from, Vector3.Normalize(s + new Vector3(0, 0.9f, 0) - from), color, 30, 9, 2.2f));
@@ -140,9 +127,7 @@ public static class StageModel
         var triangles = 0;
         foreach (var r in root.GetComponentsInChildren<MeshFilter>(true)) triangles += r.SharedMesh?.TriangleCount ?? 0;
 
-        return new StageLayout(root, stageSpots, cages,
-            new CameraView(new Vector3(0, 4.4f, 9.5f), new Vector3(0, 1.2f, -3f)),
-            crowd, visitors, walkable, lights, look.Ambient, triangles);
+        return new StageLayout(root, stageSpots, crowd, visitors, walkable, lights, look.Ambient, triangles);
     }
 
     static void Part(World world, GameObject root, string name, MeshBuilder builder, Material material)

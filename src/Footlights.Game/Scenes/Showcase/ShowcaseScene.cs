@@ -1,8 +1,10 @@
 using System.Numerics;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
+using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
+using Footlights.Platform.Assets;
 using Footlights.Platform.Cameras;
 using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;
@@ -17,22 +19,25 @@ public static class ShowcaseScene
 {
     public const string Name = "showcase";
     public const int DancerCount = 4;
+    /// <summary>The first level's stage asset: its look and its room view.</summary>
+    const string FirstStage = "settings/stages/level_1.json";
 
     public static void Register(World world) => world.Scenes.Register(Name, Compose);
 
     internal static void Compose(World world)
     {
         var root = new GameObject(world, "Showcase");
-        var look = StageLooks.ForLevel(1);
+        var stage = SettingsAssets.Load<LevelStage>(world, FirstStage);
+        var look = stage.look.ToLook();
         var layout = StageModel.Build(world, look, DancerCount, root.Transform);
-        foreach (var cage in layout.Cages) cage.SetActive(false);
         StageLighting.Light(world, layout, root.Transform);
+        var room = new CameraView(stage.mainView.Position, stage.mainView.LookAt);
 
         var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
         var output = camera.AddComponent<Camera>();
         output.FieldOfView = 52f;
         output.ClearColor = new Color(0.03f, 0.02f, 0.05f);
-        camera.Transform.Position = layout.MainView.Position;
+        camera.Transform.Position = room.Position;
         camera.AddComponent<CameraBrain>().DefaultBlend = 1.2f;
 
         // The room, then along the row from the front right: the nearest dancer large and the others behind her.
@@ -40,7 +45,7 @@ public static class ShowcaseScene
         var far = layout.Spots[0].Position;
         var along = View(world, "Row View", root.Transform,
             new CameraView(near + new Vector3(1.9f, 1.25f, 4.0f), Vector3.Lerp(near, far, 0.42f) + new Vector3(0f, 1.05f, 0f)));
-        var wide = View(world, "Room View", root.Transform, layout.MainView);
+        var wide = View(world, "Room View", root.Transform, room);
         var cycler = root.AddComponent<CameraCycler>();
         cycler.views = [wide, along];
         cycler.secondsPerView = 7f;
@@ -75,7 +80,7 @@ public static class ShowcaseScene
         trail.MinVertexDistance = 0.02f;
         trail.StartWidth = 0.2f;
         trail.EndWidth = 0f;
-                trail.ColorGradient = Gradient.Between(look.NeonMain, new Color(look.NeonSecond.R, look.NeonSecond.G, look.NeonSecond.B, 0f));
+        trail.ColorGradient = Gradient.Between(look.NeonMain, new Color(look.NeonSecond.R, look.NeonSecond.G, look.NeonSecond.B, 0f));
     }
 
     static VirtualCamera View(World world, string name, Transform parent, CameraView view)

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Footlights.Game.Art.Characters;
+using Footlights.Game.Characters;
+using Footlights.Platform;
+using Footlights.Platform.Animation;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Game.Scenes;
+
+/// <summary>
+/// A dancer's model: the holder with her <see cref="CharacterModel"/>, her figure drawn from her look, the slap
+/// points on the figure's hips (so the hand lands where she is in her dance), the slap sparkles, her animator and
+/// dance loop, her blend-shape reactions, and her portrait and outfits.
+/// </summary>
+internal static class DancerFigureComposer
+{
+    public const string ModelName = "Model", FigureName = "Figure";
+
+    public static CharacterModel Compose(Character character, DancerLook look)
+    {
+        var world = character.GameObject.World;
+        var holder = new GameObject(world, ModelName, character.Transform);
+        var model = holder.AddComponent<CharacterModel>();
+        var hit = model.hitParticle = LevelEffectsComposer.Effect(holder.Transform, "HitParticle");
+        hit.Transform.LocalPosition = new Vector3(0f, 0.95f, -0.15f);
+        EffectRecipes.Sparkle(hit, Color.FromHex("#FFE3F1"), 14, 0.15f);
+        var lookAt = holder.AddComponent<LookAtHandler>();
+
+        var figure = DancerModel.Build(world, look, holder.Transform);
+        // her look is named in her settings; the object keeps a neutral name beside her own
+        figure.Name = FigureName;
+        model.buttOne = figure.Transform.FindDeep(DancerModel.ButtPointLeft);
+        model.buttTwo = figure.Transform.FindDeep(DancerModel.ButtPointRight);
+        character.skinnedMesh = figure.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+        character.outfitMaterialIndex = DancerModel.OutfitMaterialIndex;
+        DancerReactions.Attach(character.GameObject, character);
+        Wardrobe(character.CharacterSetting, look);
+
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = DancerControllers.Shared;
+        lookAt.animator = animator;
+        holder.AddComponent<DanceLoop>().animator = animator;
+        return model;
+    }
+
+    /// <summary>Her portrait and her outfit per upgrade rung, drawn from her look once per run.</summary>
+    static void Wardrobe(CharacterSetting setting, DancerLook look)
+    {
+        setting.avatar ??= OutfitWardrobe.Portrait(look);
+        for (var rung = 0; rung < setting.upgrades.Length; rung++)
+            setting.upgrades[rung].clothTexture ??= OutfitWardrobe.Get(look, rung);
+    }
+}
