@@ -35,10 +35,7 @@ public class LevelBuilderTests
     [Fact]
     public void The_level_counts_as_absent_once_its_scene_is_gone_and_load_completion_is_announced()
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        var world = new World();
-        var setting = new LevelSetting { scenePath = "Levels/A", rewards = [new LevelSetting.Reward()] };
-        world.Scenes.Register("Levels/A", w => new GameObject(w, "level").AddComponent<LevelController>().setting = setting);
+        var (world, setting) = WorldWithLevelA();
         world.Scenes.Register("Levels/Empty", w => { });
         LevelBuilder builder;
         using (world.Compose())
@@ -67,6 +64,16 @@ public class LevelBuilderTests
         }
     }
 
+    /// <summary>A world on a fresh store with one level scene, "Levels/A", whose controller has one reward.</summary>
+    static (World World, LevelSetting Setting) WorldWithLevelA()
+    {
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        var world = new World();
+        var setting = new LevelSetting { scenePath = "Levels/A", rewards = [new LevelSetting.Reward()] };
+        world.Scenes.Register("Levels/A", w => new GameObject(w, "level").AddComponent<LevelController>().setting = setting);
+        return (world, setting);
+    }
+
     sealed class Follower : Component
     {
     }
@@ -74,10 +81,7 @@ public class LevelBuilderTests
     [Fact]
     public void Followers_get_the_current_level_at_once_then_every_later_one_until_their_owner_is_destroyed()
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        var world = new World();
-        var setting = new LevelSetting { scenePath = "Levels/A", rewards = [new LevelSetting.Reward()] };
-        world.Scenes.Register("Levels/A", w => new GameObject(w, "level").AddComponent<LevelController>().setting = setting);
+        var (world, setting) = WorldWithLevelA();
         var log = new List<string>();
         var names = new Dictionary<LevelController, string>();
         string Name(LevelController l) => names.TryGetValue(l, out var n) ? n : names[l] = $"L{names.Count + 1}";
