@@ -11,12 +11,7 @@ public sealed class AimCageDisabler : Component
     public Renderer[] renderers = [];
     public Character? character;
 
-    protected internal override void Awake()
-    {
-        if (LevelBuilder.Instance is not { } builder) return;
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        if (builder.Level is { } level) LevelSpawnHandler(level);
-    }
+    protected internal override void Awake() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
 
     void LevelSpawnHandler(LevelController level) => level.onAim.Subscribe(AimHandler);
 

@@ -27,12 +27,12 @@ public sealed partial class Character : IPointerDownHandler
     }
 
     public bool CheckUpgrade() =>
-        !ReferenceEquals(upgradeData, nextUpgrade) && nextUpgrade is not null && Money >= nextUpgrade.price;
+        !ReferenceEquals(upgradeData, nextUpgrade) && nextUpgrade is not null && CanAfford(nextUpgrade.price);
 
     public bool CheckPerk() =>
-        !ReferenceEquals(perkData, nextPerk) && nextPerk is not null && Money >= nextPerk.price;
+        !ReferenceEquals(perkData, nextPerk) && nextPerk is not null && CanAfford(nextPerk.price);
 
-    static int Money => Wallet?.Money ?? 0;
+    static bool CanAfford(int price) => Wallet?.CanAfford(price) ?? false;
 
     public void UpdateUps()
     {
@@ -44,16 +44,11 @@ public sealed partial class Character : IPointerDownHandler
 
     void UpdatePayment() => Payment = CharacterPayment.Compute(setting.BasePayment, UpgradeData, PerkData);
 
-    void Consume(int price)
-    {
-        if (Wallet is { } wallet) wallet.Money = SaturatingInt.Clamp((long)wallet.Money - price);
-    }
-
     /// <summary>Buys her next outfit.</summary>
     public void UpUpgrade()
     {
-        if (!CanUpgrade) return;
-        Consume(NextUpgrade.price);
+        // Inside the spending every dancer re-evaluates, this one still against the rung being bought (Part 4.1).
+        if (!CanUpgrade || Wallet?.TrySpend(NextUpgrade.price) != true) return;
         var index = SaveData.upgradeIndex = NextIndex(SaveData.upgradeIndex, setting.UpgradesSize);
         UpgradeData = setting.GetUpgrade(index);
         NextUpgrade = setting.GetUpgrade(NextIndex(index, setting.UpgradesSize));
@@ -67,8 +62,7 @@ public sealed partial class Character : IPointerDownHandler
     /// <summary>Buys her next dance.</summary>
     public void UpPerk()
     {
-        if (!CanPerk) return;
-        Consume(NextPerk.price);
+        if (!CanPerk || Wallet?.TrySpend(NextPerk.price) != true) return;
         var index = SaveData.perkIndex = NextIndex(SaveData.perkIndex, setting.PerksSize);
         PerkData = setting.GetPerk(index);
         NextPerk = setting.GetPerk(NextIndex(index, setting.PerksSize));

@@ -53,11 +53,7 @@ public sealed partial class Character
         InitUps();
         var manager = GameManager.Instance;
         manager?.SaveData.onMoneyChanged.Subscribe(MoneyHandler);
-        if (LevelBuilder.Instance is { } builder)
-        {
-            if (builder.Level is { } level) LevelSpawnHandler(level);
-            builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        }
+        LevelBuilder.FollowLevels(this, LevelSpawnHandler);
     }
 
     protected internal override void Update()

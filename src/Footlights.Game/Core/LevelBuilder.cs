@@ -37,4 +37,52 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
         this.level = level;
         onLevelSpawn.Fire(level);
     }
+
+    /// <summary>
+    /// Runs <paramref name="ready"/> with the level builder: at once when one is registered, otherwise when one
+    /// registers. A wait that outlives <paramref name="owner"/> ends with it.
+    /// </summary>
+    public static void WhenReady(Component owner, Action<LevelBuilder> ready)
+    {
+        if (Instance is { } builder)
+        {
+            ready(builder);
+            return;
+        }
+        var wait = new OwnedCall<LevelBuilder>(owner, ready);
+        onInstantiated.Subscribe(wait.Once);
+        wait.unsubscribe = () => onInstantiated.Unsubscribe(wait.Once);
+    }
+
+    /// <summary>
+    /// The one way to follow the levels: hands <paramref name="level"/> the registered level controller at once, if
+    /// there is one, and then every level announced later (<paramref name="laterLevel"/> instead, when given). The
+    /// follower subscribes to <see cref="onLevelSpawn"/> at this call, so it keeps its place in the announcement's
+    /// order; when no level builder exists yet it starts when one registers. The subscription ends with
+    /// <paramref name="owner"/>.
+    /// </summary>
+    public static void FollowLevels(Component owner, Action<LevelController> level, Action<LevelController>? laterLevel = null) =>
+        WhenReady(owner, builder => builder.Follow(owner, level, laterLevel ?? level));
+
+    void Follow(Component owner, Action<LevelController> current, Action<LevelController> later)
+    {
+        onLevelSpawn.Subscribe(new OwnedCall<LevelController>(owner, later).Call);
+        if (Level is { } registered) current(registered);
+    }
+
+    /// <summary>A handler that belongs to a component: the events drop it once the component is destroyed.</summary>
+    sealed class OwnedCall<T>(Component owner, Action<T> action) : IOwnedHandler
+    {
+        internal Action? unsubscribe;
+
+        public Component Owner => owner;
+
+        public void Call(T value) => action(value);
+
+        public void Once(T value)
+        {
+            unsubscribe?.Invoke();
+            action(value);
+        }
+    }
 }

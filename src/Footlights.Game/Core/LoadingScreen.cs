@@ -11,15 +11,12 @@ public sealed class LoadingScreen : Component
 
     protected internal override void Awake()
     {
-        if (LevelBuilder.Instance is { } builder) LevelBuilderHandler(builder);
-        else LevelBuilder.onInstantiated.Subscribe(LevelBuilderHandler);
-    }
-
-    void LevelBuilderHandler(LevelBuilder builder)
-    {
-        LevelBuilder.onInstantiated.Unsubscribe(LevelBuilderHandler);
-        builder.onLevelLoad.Subscribe(LevelLoadHandler);
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        // Only the loads and announcements from now on: the overlay starts hidden.
+        LevelBuilder.WhenReady(this, builder =>
+        {
+            builder.onLevelLoad.Subscribe(LevelLoadHandler);
+            builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        });
     }
 
     void LevelLoadHandler(LevelSetting level, SceneLoadOperation operation) => SetShown(true);

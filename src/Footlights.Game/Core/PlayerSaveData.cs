@@ -48,6 +48,22 @@ public sealed class PlayerSaveData
     /// <summary>Adds a payment to the balance; a gain past the largest amount stops there.</summary>
     public void AddMoney(int amount) => Money = SaturatingInt.Add(money, amount);
 
+    /// <summary>Whether the balance covers <paramref name="price"/>: the one affordability rule of every purchase.</summary>
+    public bool CanAfford(int price) => money >= price;
+
+    /// <summary>
+    /// The one way to spend: when the balance covers <paramref name="price"/>, takes it through <see cref="Money"/>
+    /// (one <see cref="onMoneyChanged"/>, none for a price of 0; the income stays) and returns true; otherwise
+    /// changes nothing and returns false. The balance never goes below 0, and a negative price stops at the largest
+    /// amount.
+    /// </summary>
+    public bool TrySpend(int price)
+    {
+        if (!CanAfford(price)) return false;
+        Money = SaturatingInt.Clamp((long)money - price);
+        return true;
+    }
+
     /// <summary>Sets the balance and announces it even when unchanged; the income stays.</summary>
     public void InitMoney(int value)
     {

@@ -97,7 +97,7 @@ public class CharacterTests
         run.Wallet.Money = int.MaxValue;
         Assert.False(dancer.CanUpgrade);
         Assert.Equal(2, run.Manager.SaveData.Stats.upgradesBought);
-        Assert.Equal(CharacterPayment.Compute(dancer.CharacterSetting.basePayment, ladder[2], dancer.PerkData), dancer.Payment);
+        Assert.Equal(10, dancer.Payment); // (2 + 0) × her base payment of 4, plus the rung's 2
     }
 
     [Fact]
@@ -131,6 +131,7 @@ public class CharacterTests
         mia.onHit.Subscribe(() => hits++);
         var slap = mia.GetComponentInChildren<CharacterModel>()!.hitParticle!;
         slap.Stop(clear: true);
+        run.Host.Step(); // her first periodic payment, due on her second frame; the next one is 1.5 s away
         var money = run.Wallet.Money;
 
         run.Tap(mia);
@@ -145,7 +146,8 @@ public class CharacterTests
         for (var i = 0; i < 12; i++)
         {
             run.Tap(mia);
-            Assert.Equal(run.Manager.GameSettings.GameSetting.PayPeriod, mia.PayCountdown);
+            // restarted at the 1.5 s pay period on the press, then counted down through the press and release frames
+            Assert.Equal(1.5f - 2f / 60f, mia.PayCountdown, 5);
             Assert.True(slap.IsPlaying);
             run.Host.RunSeconds(0.5f);
         }
@@ -166,9 +168,9 @@ public class CharacterTests
         var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.Money;
 
         using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)));
-        var game = second.Manager.GameSettings.GameSetting;
-        var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, second.Manager.ShutdownTime, game.PayPeriod);
-        Assert.True(credit > 0);
+        // Half of her payment of 4 for each 1.5 s pay period of the hour away.
+        Assert.Equal((4, 3600f), (payment, second.Manager.ShutdownTime));
+        const int credit = 4_800;
         Assert.Equal(stored + credit, second.Wallet.Money);
 
         // The time away is not used up: a reload of the level credits it again.

@@ -35,10 +35,7 @@ public class LevelBuilderTests
     [Fact]
     public void The_level_counts_as_absent_once_its_scene_is_gone_and_load_completion_is_announced()
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        var world = new World();
-        var setting = new LevelSetting { scenePath = "Levels/A", rewards = [new LevelSetting.Reward()] };
-        world.Scenes.Register("Levels/A", w => new GameObject(w, "level").AddComponent<LevelController>().setting = setting);
+        var (world, setting) = WorldWithLevelA();
         world.Scenes.Register("Levels/Empty", w => { });
         LevelBuilder builder;
         using (world.Compose())
@@ -60,6 +57,66 @@ public class LevelBuilderTests
 
             world.Scenes.LoadScene("Levels/Empty");
             Assert.Null(builder.Level);
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+
+    /// <summary>A world on a fresh store with one level scene, "Levels/A", whose controller has one reward.</summary>
+    static (World World, LevelSetting Setting) WorldWithLevelA()
+    {
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        var world = new World();
+        var setting = new LevelSetting { scenePath = "Levels/A", rewards = [new LevelSetting.Reward()] };
+        world.Scenes.Register("Levels/A", w => new GameObject(w, "level").AddComponent<LevelController>().setting = setting);
+        return (world, setting);
+    }
+
+    sealed class Follower : Component
+    {
+    }
+
+    [Fact]
+    public void Followers_get_the_current_level_at_once_then_every_later_one_until_their_owner_is_destroyed()
+    {
+        var (world, setting) = WorldWithLevelA();
+        var log = new List<string>();
+        var names = new Dictionary<LevelController, string>();
+        string Name(LevelController l) => names.TryGetValue(l, out var n) ? n : names[l] = $"L{names.Count + 1}";
+        try
+        {
+            // Before any builder: it starts following once one registers.
+            var early = new GameObject(world, "early").AddComponent<Follower>();
+            LevelBuilder.FollowLevels(early, l => log.Add($"early {Name(l)}"), l => log.Add($"early later {Name(l)}"));
+            LevelBuilder builder;
+            using (world.Compose())
+            {
+                var root = new GameObject(world, "builder");
+                GameObject.DontDestroyOnLoad(root);
+                GameObject.DontDestroyOnLoad(early.GameObject);
+                builder = root.AddComponent<LevelBuilder>();
+                root.AddComponent<GameManager>().levelsData = new LevelsData { levels = [setting] };
+            }
+            for (var i = 0; i < 4; i++) world.Step(0.02f);
+            Assert.Equal(["early later L1"], log);
+
+            // A late follower is handed the registered level at once.
+            log.Clear();
+            var late = new GameObject(world, "late").AddComponent<Follower>();
+            GameObject.DontDestroyOnLoad(late.GameObject);
+            LevelBuilder.FollowLevels(late, l => log.Add($"late {Name(l)}"));
+            Assert.Equal(["late L1"], log);
+
+            // Every later level, in subscription order; a destroyed owner is not called and is dropped.
+            log.Clear();
+            var listeners = builder.onLevelSpawn.Count;
+            GameObject.Destroy(early.GameObject);
+            builder.BuildLevel(setting);
+            for (var i = 0; i < 4; i++) world.Step(0.02f);
+            Assert.Equal(["late L2"], log);
+            Assert.Equal(listeners - 1, builder.onLevelSpawn.Count);
         }
         finally
         {

@@ -68,4 +68,28 @@ public class PlayerSaveDataTests
         var back = JsonRecord.FromJson<PlayerSaveData>(JsonRecord.ToJson(data))!;
         Assert.Equal((42, 99, 0, 3, 42, data.exitTime), (back.Money, back.Income, back.Level, back.Stats.perksBought, back.Stats.currencyEarned, back.exitTime));
     }
+
+    [Theory]
+    [InlineData(30, 30, true, 0, "money 0")]    // exactly the price buys, down to nothing
+    [InlineData(30, 12, true, 18, "money 18")]
+    [InlineData(30, 31, false, 30, "")]         // not enough: nothing changes, nothing fires
+    [InlineData(30, 0, true, 30, "")]           // free: nothing changes, so no money event
+    [InlineData(-5, 0, false, -5, "")]          // a debt affords nothing, not even a free rung
+    public void TrySpend_takes_an_affordable_price_with_one_money_event_and_never_lowers_the_income(
+        int money, int price, bool spent, int left, string expected)
+    {
+        var (data, events) = Watched(money, 100);
+        Assert.Equal(spent, data.CanAfford(price));
+        Assert.Equal(spent, data.TrySpend(price));
+        Assert.Equal((left, 100), (data.Money, data.Income));
+        Assert.Equal(expected, string.Join("|", events));
+    }
+
+    [Fact]
+    public void A_negative_price_stops_at_the_largest_amount()
+    {
+        var (data, _) = Watched(int.MaxValue - 1, 0);
+        Assert.True(data.TrySpend(-10));
+        Assert.Equal(int.MaxValue, data.Money);
+    }
 }

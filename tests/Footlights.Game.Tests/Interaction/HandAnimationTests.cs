@@ -55,8 +55,9 @@ public class HandAnimationTests
             Assert.True(slap.GloveRenderer.Visible);
             Assert.True(slap.Hand.trail!.Enabled);
             var butt = slap.Hand.Butt(slap.Hand.TargetIndex)!;
-            // raised at once: the trail starts afresh from the top of the swing, not from where the last one ended
-            Assert.Equal(0, slap.Hand.trail.PointCount);
+            // raised at once: the trail starts afresh from the top of the swing, not from where the last one ended;
+            // it holds only the points of the press and release frames
+            Assert.Equal(2, slap.Hand.trail.PointCount);
             Assert.True(Vector3.Distance(slap.Glove.Position, butt.Position) > 0.2f);
             slap.Run.Host.Step();
             Assert.True(Vector3.Distance(slap.Glove.Position, butt.Position) > 0.1f);
@@ -82,11 +83,12 @@ public class HandAnimationTests
     public void A_hit_during_a_swing_restarts_it_and_only_the_last_swing_bursts()
     {
         using var slap = new SlapRun();
-        slap.Run.Tap(slap.Mia);
-        slap.Run.Host.RunFrames(slap.SwingFrames - 3);
+        slap.Run.Tap(slap.Mia); // the press frame and the release frame of the swing
+        slap.Run.Host.RunFrames(slap.SwingFrames - 5);
         Assert.True(slap.Hand.PlayHit);
         slap.Run.Tap(slap.Mia);
-        Assert.Equal(0f, slap.Hand.LerpKoef);
+        // started over on the press: only the press and release frames of the new swing have passed
+        Assert.Equal(2f / 60f / 0.12f, slap.Hand.LerpKoef, 5); // a swing of 0.12 s
         slap.Run.Host.RunFrames(3);
         Assert.True(slap.Hand.PlayHit);
         Assert.False(slap.Stars.IsPlaying);

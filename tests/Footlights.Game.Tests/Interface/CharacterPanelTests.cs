@@ -23,7 +23,7 @@ public class CharacterPanelTests
         Assert.Equal(CharacterButton.ButtonState.Unlocked, first.Look);
         Assert.True(first.interactable);
         Assert.Same(first.enoughMoney, first.unlockedState.buttonSprite!.Sprite);
-        Assert.Equal(MoneyInterface.FormatNumber(mia.CharacterSetting.Price), first.unlockedState.additionalData!.Text);
+        Assert.Equal("50", first.unlockedState.additionalData!.Text);
         Assert.Equal("Mia", first.unlockedState.publicName!.Text);
 
         // The others are locked and show the reward step that brings them, counted from one.

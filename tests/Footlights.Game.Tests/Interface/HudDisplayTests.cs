@@ -12,13 +12,33 @@ public class HudDisplayTests
     {
         using var run = new HudRun();
         var money = run.Hud.Money;
-        Assert.Equal(run.Level.Wallet.Money.ToString(CultureInfo.CurrentCulture), money.moneyValue!.Text);
+        Assert.Equal("50", money.moneyValue!.Text); // the starting balance: Mia's price
         Assert.Equal("0", money.paymentValue!.Text);
 
         run.Level.Wallet.InitMoney(12_345);
-        Assert.Equal(MoneyInterface.FormatNumber(12_345), money.moneyValue.Text);
+        Assert.Equal(Decimal("12.3K"), money.moneyValue.Text);
         run.Level.Level.Payment = 12_345;
-        Assert.Equal(12_345.ToString(CultureInfo.CurrentCulture), money.paymentValue.Text);
+        Assert.Equal("12345", money.paymentValue.Text);
+    }
+
+    /// <summary>An abbreviation as the current culture writes its decimal separator.</summary>
+    static string Decimal(string text) => text.Replace(".", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator, StringComparison.Ordinal);
+
+    [Fact]
+    public void The_money_display_shows_the_restored_record_on_its_first_frame()
+    {
+        var store = new Footlights.Platform.Storage.MemoryPreferenceStore();
+        store.SetString(Footlights.Game.Core.GameManager.PlayerDataKey,
+            "{\"exitTime\":0,\"money\":1500,\"income\":0,\"level\":0,\"stats\":{\"charactersBought\":0,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}}");
+        MoneyInterface? display = null;
+        string? firstFrame = null;
+        using var run = new Footlights.Game.Tests.Level.LevelRun(store, before: r =>
+        {
+            display = HudComposer.Compose(HudRun.MakeCanvas(r.World).Transform).Money;
+            r.Host.Step();
+            firstFrame = display.moneyValue!.Text;
+        });
+        Assert.Equal(Decimal("1.5K"), firstFrame);
     }
 
     [Fact]
@@ -28,27 +48,27 @@ public class HudDisplayTests
         var progress = run.Hud.Progress;
         var level = run.Level.Level;
         float BarWidth() => progress.progressValue!.SizeDelta.X;
-        float Expected() => progress.minWidth + (progress.maxWidth - progress.minWidth) * Math.Clamp(level.CurrentProgress, 0f, 1f);
         var height = progress.progressValue!.SizeDelta.Y;
 
+        // The bar runs from 34 (empty, as wide as it is high) to 644 units; level 1's first two thresholds are 0 and 4,500.
         Assert.Equal(("1", "2"), (progress.currentLevel!.Text, progress.nextLevel!.Text));
-        Assert.Equal(progress.minWidth, BarWidth());
+        Assert.Equal(34f, BarWidth());
 
-        var halfway = (level.PrevIncome + level.NextIncome) / 2;
-        run.Level.Wallet.Money += halfway - run.Level.Wallet.Income;
-        Assert.InRange(level.CurrentProgress, 0.01f, 0.99f);
-        Assert.Equal(Expected(), BarWidth(), 3);
+        run.Level.Wallet.Money += 2_250 - run.Level.Wallet.Income;
+        Assert.Equal(0.5f, level.CurrentProgress);
+        Assert.Equal(339f, BarWidth(), 3);
         Assert.Equal(height, progress.progressValue.SizeDelta.Y);
-        Assert.Equal(BarWidth(), progress.progressCap!.AnchoredPosition.X, 3);
+        Assert.Equal(339f, progress.progressCap!.AnchoredPosition.X, 3);
 
-        run.Level.Wallet.Money += level.NextIncome - run.Level.Wallet.Income;
+        // 6,950 lies halfway between the next two thresholds, 4,500 and 9,400.
+        run.Level.Wallet.Money += 6_950 - run.Level.Wallet.Income;
         Assert.Equal(("2", "3"), (progress.currentLevel.Text, progress.nextLevel.Text));
-        Assert.Equal(Expected(), BarWidth(), 3);
+        Assert.Equal(339f, BarWidth(), 3);
 
         // While the next level loads the bar stays where it is.
         var before = BarWidth();
         run.Level.Game.Builder.BuildLevel(level.LevelSetting);
-        run.Level.Wallet.Money += (level.NextIncome - run.Level.Wallet.Income) / 2;
+        run.Level.Wallet.Money += 1_000;
         Assert.Equal(before, BarWidth());
     }
 

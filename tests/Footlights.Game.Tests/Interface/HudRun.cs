@@ -23,7 +23,7 @@ internal sealed class HudRun : IDisposable
             hud = HudComposer.Compose(MakeCanvas(r.World).Transform);
             before?.Invoke(r);
         });
-        // The money display and the main view button start one frame late.
+        // The main view button listens from its second frame, once its graphics are prepared.
         Level.Host.RunFrames(2);
     }
 

@@ -34,8 +34,10 @@ public class UpgradePanelTests
 
         Assert.Equal(1f, panel.GetComponent<UIGroup>()!.Alpha);
         Assert.Same(mia, panel.Bound);
-        Assert.Equal(next.price.ToString(), outfit.priceLabel!.Text);
-        Assert.Equal($"+{UpgradeUI.IncomePreview(next, mia.CharacterSetting.BasePayment)}/", outfit.incomeLabel!.Text);
+        // Mia's second outfit: 280, and 1 plus half of her base payment of 4 on top.
+        Assert.Equal(280, next.price);
+        Assert.Equal("280", outfit.priceLabel!.Text);
+        Assert.Equal("+3/", outfit.incomeLabel!.Text);
         Assert.False(button.Interactable);
         Assert.Equal(face.disabled, face.graphic!.Color);
 
@@ -63,7 +65,7 @@ public class UpgradePanelTests
         mia.ForceAim();
         Assert.False(outfit.GameObject.ActiveSelf);
         Assert.True(outfit.doneLabel.ActiveSelf);
-        Assert.Equal(NumberAbbreviation.Format(mia.NextPerk.price, NumberAbbreviation.OneDecimal), panel.perkButton!.priceLabel!.Text);
+        Assert.Equal("440", panel.perkButton!.priceLabel!.Text); // her second dance
         Assert.True(panel.perkButton.GameObject.ActiveSelf);
     }
 

@@ -6,6 +6,10 @@ using Footlights.Game.Tests.Core;
 using Footlights.Platform;
 using Footlights.Platform.Assets;
 using Footlights.Platform.Input;
+using Footlights.Platform.Physics;
+using Footlights.Platform.Rendering;
+using Footlights.Game.Scenes;
+using System.Numerics;
 using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Tests.Level;
@@ -44,18 +48,55 @@ internal sealed class LevelRun : IDisposable
     public Character Open(int i)
     {
         var dancer = Dancer(i);
-        Wallet.Money -= dancer.CharacterSetting.Price;
+        // A player short of her price is handed it first, without income, so no reward step follows.
+        if (!Wallet.CanAfford(dancer.CharacterSetting.Price)) Wallet.InitMoney(dancer.CharacterSetting.Price);
+        Assert.True(Wallet.TrySpend(dancer.CharacterSetting.Price));
         dancer.SaveData.State = CharacterState.Open;
         Host.Step();
         return dancer;
     }
 
-    /// <summary>A press delivered to the dancer's object the way the event system delivers it.</summary>
-    public void Tap(Character dancer) =>
-        ExecuteEvents.Execute(dancer.GameObject, new PointerEventData(), ExecuteEvents.PointerDown);
+    /// <summary>
+    /// A real press on the dancer: the pointer goes down on the point of the screen where the gameplay camera shows
+    /// the centre of her collider and comes up there on the next frame, through the platform input and the event
+    /// system. The press lands in the first of the two frames.
+    /// </summary>
+    public void Tap(Character dancer)
+    {
+        var centre = dancer.GetComponent<Collider>()!.Bounds.Center;
+        var projected = GameplayCamera.WorldToScreenPoint(centre);
+        var point = new Vector2(projected.X, projected.Y);
+        var hit = World.System<EventSystem>().Raycast(point);
+        Assert.True(hit.IsValid && hit.GameObject!.Transform.IsChildOf(dancer.Transform),
+            $"the press at {point} would hit {hit.GameObject?.Name ?? "nothing"}, not {dancer.Name}");
+        Press(point);
+    }
 
-    public void TapStage() =>
-        InputManager.Instance![PointerEventTriggerType.PointerDown].callback.Fire(new PointerEventData());
+    /// <summary>A real press on the stage's pointer surface, at a spot of the screen where nothing covers it.</summary>
+    public void TapStage()
+    {
+        var surface = InputManager.Instance!.eventTrigger!.Transform;
+        var events = World.System<EventSystem>();
+        foreach (var point in new[] { new Vector2(0.5f, 0.1f), new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.1f) })
+        {
+            var screen = point * new Vector2(World.Screen.Width, World.Screen.Height);
+            if (events.Raycast(screen) is not { IsValid: true, GameObject: { } hit } || !hit.Transform.IsChildOf(surface)) continue;
+            Press(screen);
+            return;
+        }
+        Assert.Fail("no spot of the screen reaches the stage's pointer surface");
+    }
+
+    Camera GameplayCamera => World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
+
+    void Press(Vector2 screen)
+    {
+        var input = World.System<InputSystem>();
+        input.SetPointer(screen, true);
+        Host.Step();
+        input.SetPointer(screen, false);
+        Host.Step();
+    }
 
     public void Dispose() => run.Dispose();
 }

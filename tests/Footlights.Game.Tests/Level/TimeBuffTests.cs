@@ -15,12 +15,12 @@ public class TimeBuffTests
         using var log = new CapturedLog();
 
         run.TapStage();
-        var first = 1f + (5f - 1f) * (8f * Frame / 4f);
-        Assert.Equal(first, time.TimeScale);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "[TimeScale] {0}", first), log.Lines[0].Line);
+        // 8 units per second from 1: one frame's step on the press and one more on the release frame
+        Assert.Equal(1.1333333f, float.Parse(log.Lines[0].Line["[TimeScale] ".Length..], CultureInfo.InvariantCulture), 5);
+        Assert.Equal(1.2666667f, time.TimeScale, 5);
 
-        var frames = FramesUntil(run, () => time.TimeScale == 5f);
-        Assert.InRange(frames, 28, 31); // 4 units at 8 per second: half a second
+        var frames = FramesUntil(run, () => time.TimeScale == 5f) + 2;
+        Assert.InRange(frames, 28, 31); // 4 units at 8 per second: half a second, the tap's two frames included
         var ramp = log.Messages(LogLevel.Info).Where(l => l.StartsWith("[TimeScale] ", StringComparison.Ordinal)).ToList();
         Assert.InRange(ramp.Count, 29, 31);
         Assert.All(ramp, l => Assert.InRange(float.Parse(l["[TimeScale] ".Length..], CultureInfo.InvariantCulture), 1f, 5f));

@@ -37,7 +37,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
     internal AutoplayStep Step => step;
 
     static LevelController? Level => LevelBuilder.Instance?.Level;
-    static int Money => GameManager.Instance?.SaveData.Money ?? 0;
+    static bool CanAfford(int price) => GameManager.Instance?.SaveData.CanAfford(price) ?? false;
 
     /// <summary>Every frame, tapping or not: a step that overruns its budget is given up.</summary>
     public void CountFrame()
@@ -86,7 +86,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
             {
                 var first = level!.Characters[0];
                 if (first.SaveData.State == CharacterState.Open) { Advance(AutoplayStep.AimFirstDancer); return false; }
-                if (first.SaveData.State != CharacterState.Unlocked || Money < first.CharacterSetting.Price)
+                if (first.SaveData.State != CharacterState.Unlocked || !CanAfford(first.CharacterSetting.Price))
                 {
                     miss = "the first dancer is not for sale";
                     return false;
@@ -156,7 +156,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
         for (var i = 0; i < dancers.Length; i++)
         {
             var dancer = dancers[i];
-            if (dancer.SaveData.State != CharacterState.Unlocked || Money < dancer.CharacterSetting.Price) continue;
+            if (dancer.SaveData.State != CharacterState.Unlocked || !CanAfford(dancer.CharacterSetting.Price)) continue;
             if (targets.TryButton(DancerButton(i), out at))
             {
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Autoplay] Buying dancer {i} at frame {Time.frameCount}"));

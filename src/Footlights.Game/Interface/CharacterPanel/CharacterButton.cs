@@ -53,7 +53,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     public Character? Character { get; private set; }
 
     static PlayerSaveData? Wallet => GameManager.Instance?.SaveData;
-    static int Money => Wallet?.Money ?? 0;
+    static bool CanAfford(int price) => Wallet?.CanAfford(price) ?? false;
 
     ButtonState State
     {
@@ -97,16 +97,10 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     void UnlockedClickHandler()
     {
         var character = Character!;
-        var price = character.CharacterSetting.Price;
-        if (Money < price) return;
-        Consume(price);
+        // The money drops first (its listeners run), then she opens, then the purchase effect plays (Part 5.2).
+        if (Wallet?.TrySpend(character.CharacterSetting.Price) != true) return;
         character.SaveData.State = CharacterState.Open;
         LevelBuilder.Instance?.Level?.PlayPoof(character);
-    }
-
-    static void Consume(int price)
-    {
-        if (Wallet is { } wallet) wallet.Money = SaturatingInt.Clamp((long)wallet.Money - price);
     }
 
     void StateHandler(CharacterState value) => State = (ButtonState)value;
@@ -114,7 +108,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     void MoneyHandler(int money)
     {
         if (State != ButtonState.Unlocked || Character is null) return;
-        ShowAffordable(money >= Character.CharacterSetting.Price);
+        ShowAffordable(CanAfford(Character.CharacterSetting.Price));
     }
 
     void AimHandler(Character? target)
@@ -138,7 +132,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
         ShowContainer(unlockedState);
         var price = Character?.CharacterSetting.Price ?? 0;
         if (unlockedState.additionalData is { } priceLabel) priceLabel.Text = MoneyInterface.FormatNumber(price);
-        ShowAffordable(Money >= price);
+        ShowAffordable(CanAfford(price));
         Hide(lockedState);
         Hide(openedState);
         SetBackground(setting.UnlockedColor);

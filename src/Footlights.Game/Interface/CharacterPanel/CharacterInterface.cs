@@ -15,14 +15,8 @@ public sealed class CharacterInterface : Component
 
     LevelController? level;
 
-    protected internal override void Start()
-    {
-        var builder = LevelBuilder.Instance;
-        if (builder is null) return;
-        if (builder.Level is { } current) LevelSpawnHandler(current);
-        // Every later level too: the counter outlives the level it first showed.
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-    }
+    // Every later level too: the counter outlives the level it first showed.
+    protected internal override void Start() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
 
     void LevelSpawnHandler(LevelController spawned)
     {

@@ -15,18 +15,7 @@ public sealed class CharacterPanel : Component
     /// </summary>
     internal Func<int, CharacterButton>? buttonFactory;
 
-    protected internal override void Start()
-    {
-        if (LevelBuilder.Instance is { } builder) LevelBuilderHandler(builder);
-        else SingletonComponent<LevelBuilder>.onInstantiated.Subscribe(LevelBuilderHandler);
-    }
-
-    void LevelBuilderHandler(LevelBuilder builder)
-    {
-        SingletonComponent<LevelBuilder>.onInstantiated.Unsubscribe(LevelBuilderHandler);
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        if (builder.Level is { } level) LevelSpawnHandler(level);
-    }
+    protected internal override void Start() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
 
     void LevelSpawnHandler(LevelController level)
     {

@@ -30,12 +30,9 @@ public sealed class LevelProgressInterface : Component
         if (progressCap is not null) position = progressCap.AnchoredPosition;
         record = GameManager.Instance?.SaveData;
         record?.onIncomeChanged.Subscribe(IncomeHandler);
-        var builder = LevelBuilder.Instance;
-        if (builder is null) return;
-        if (builder.Level is { } current) LevelSpawnHandler(current);
         // Every later level too: the display outlives the level it first showed.
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        builder.onLevelLoad.Subscribe(LevelLoadHandler);
+        LevelBuilder.FollowLevels(this, LevelSpawnHandler);
+        LevelBuilder.WhenReady(this, builder => builder.onLevelLoad.Subscribe(LevelLoadHandler));
     }
 
     void LevelSpawnHandler(LevelController levelController)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -16,22 +15,16 @@ public sealed class MoneyInterface : Component
     /// <summary>999 stays 999; 1,000 shows 1K, 1,500 shows 1.5K, 2,345,678 shows 2.3M.</summary>
     public static string FormatNumber(int num) => NumberAbbreviation.Format(num, NumberAbbreviation.Trimmed);
 
-    protected internal override void Start() => StartRoutine(StartUp());
-
-    IEnumerator StartUp()
+    // No frame's wait: the game manager restores the player's record on creation, before any first frame.
+    protected internal override void Start()
     {
-        // One frame, so that the game manager has restored the player's record.
-        yield return null;
         if (GameManager.Instance?.SaveData is { } record)
         {
             MoneyHandler(record.Money);
             record.onMoneyChanged.Subscribe(MoneyHandler);
         }
-        var builder = LevelBuilder.Instance;
-        if (builder is null) yield break;
-        if (builder.Level is { } level) LevelSpawnHandler(level);
         // Every later level too: the display outlives the level it first showed.
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        LevelBuilder.FollowLevels(this, LevelSpawnHandler);
     }
 
     void MoneyHandler(int money)

@@ -37,15 +37,8 @@ public sealed class MainViewButton : Component, IPointerDownHandler, IPointerUpH
     void CullableInitHandler(CullableBase cullable)
     {
         cullable.onInit.Unsubscribe(CullableInitHandler);
-        if (LevelBuilder.Instance is { } builder) LevelBuilderHandler(builder);
-        else SingletonComponent<LevelBuilder>.onInstantiated.Subscribe(LevelBuilderHandler);
-    }
-
-    void LevelBuilderHandler(LevelBuilder builder)
-    {
-        SingletonComponent<LevelBuilder>.onInstantiated.Unsubscribe(LevelBuilderHandler);
-        if (builder.Level is { } level) LevelSpawnHandler(level);
-        builder.onLevelSpawn.Subscribe(NextLevelHandler);
+        // Only after the preparation (Part 5.3): a dancer aimed before then is shown at the next aim change.
+        LevelBuilder.FollowLevels(this, LevelSpawnHandler, NextLevelHandler);
     }
 
     void LevelSpawnHandler(LevelController level) => level.onAim.Subscribe(AimHandler);

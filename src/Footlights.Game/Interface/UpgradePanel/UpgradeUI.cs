@@ -35,8 +35,7 @@ public sealed class UpgradeUI : Component
         ForceShow(false);
         upgradeButton?.onClick.Subscribe(UpgradeClickHandler);
         perkButton?.onClick.Subscribe(PerkClickHandler);
-        if (LevelBuilder.Instance is { } builder) LevelBuilderHandler(builder);
-        else SingletonComponent<LevelBuilder>.onInstantiated.Subscribe(LevelBuilderHandler);
+        LevelBuilder.FollowLevels(this, LevelSpawnHandler, NextLevelHandler);
     }
 
     /// <summary>
@@ -74,13 +73,6 @@ public sealed class UpgradeUI : Component
         target.Alpha = show ? 1f : 0f;
         target.Interactable = show;
         target.BlocksPointer = show;
-    }
-
-    void LevelBuilderHandler(LevelBuilder builder)
-    {
-        SingletonComponent<LevelBuilder>.onInstantiated.Unsubscribe(LevelBuilderHandler);
-        if (builder.Level is { } level) LevelSpawnHandler(level);
-        builder.onLevelSpawn.Subscribe(NextLevelHandler);
     }
 
     void LevelSpawnHandler(LevelController level) => level.onAim.Subscribe(AimHandler);

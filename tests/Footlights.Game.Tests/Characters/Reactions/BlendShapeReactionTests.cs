@@ -60,7 +60,7 @@ public class BlendShapeReactionTests
         run.Run.Tap(run.Mia);
         Assert.True(run.Hit.IsPlaying);
         var peak = 0f;
-        var frames = 0;
+        var frames = 2; // the press and release frames of the tap
         while (run.Hit.IsPlaying && frames++ < 60)
         {
             run.Run.Host.Step();
