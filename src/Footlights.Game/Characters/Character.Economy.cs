@@ -47,7 +47,7 @@ public sealed partial class Character : IPointerDownHandler
     /// <summary>Buys her next outfit.</summary>
     public void UpUpgrade()
     {
-        // Inside the spending every dancer re-evaluates, this one still against the rung being bought (Part 4.1).
+        // Inside the spending every dancer re-evaluates, this one still against the rung being bought.
         if (!CanUpgrade || Wallet?.TrySpend(NextUpgrade.price) != true) return;
         var index = SaveData.upgradeIndex = NextIndex(SaveData.upgradeIndex, setting.UpgradesSize);
         UpgradeData = setting.GetUpgrade(index);

@@ -97,7 +97,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     void UnlockedClickHandler()
     {
         var character = Character!;
-        // The money drops first (its listeners run), then she opens, then the purchase effect plays (Part 5.2).
+        // The money drops first (its listeners run), then she opens, then the purchase effect plays.
         if (Wallet?.TrySpend(character.CharacterSetting.Price) != true) return;
         character.SaveData.State = CharacterState.Open;
         LevelBuilder.Instance?.Level?.PlayPoof(character);

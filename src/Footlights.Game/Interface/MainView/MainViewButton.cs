@@ -37,7 +37,7 @@ public sealed class MainViewButton : Component, IPointerDownHandler, IPointerUpH
     void CullableInitHandler(CullableBase cullable)
     {
         cullable.onInit.Unsubscribe(CullableInitHandler);
-        // Only after the preparation (Part 5.3): a dancer aimed before then is shown at the next aim change.
+        // Only after the preparation: a dancer aimed before then is shown at the next aim change.
         LevelBuilder.FollowLevels(this, LevelSpawnHandler, NextLevelHandler);
     }
 
