@@ -1,4 +1,5 @@
 using Footlights.Game.Core;
+using Footlights.Game.Level;
 
 namespace Footlights.Game.Tests.Core;
 

@@ -11,6 +11,7 @@ using Footlights.Platform.Rendering;
 using Footlights.Game.Scenes;
 using System.Numerics;
 using Footlights.Platform.Storage;
+using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Tests.Level;
 

@@ -45,8 +45,8 @@ internal static class HudSprites
         var c = new IconCanvas(size, size, size);
         var centre = new Vector2(size / 2f);
         var half = new Vector2(size / 2f - glow - 1);
-        float Outer(Vector2 p) => Sdf.Box(p, centre, half, radius);
-        float Band(Vector2 p) => Sdf.Subtract(Outer(p), Sdf.Box(p, centre, half - new Vector2(width), radius - width));
+        float Outer(Vector2 p) => IconShapes.Box(p, centre, half, radius);
+        float Band(Vector2 p) => IconShapes.Subtract(Outer(p), IconShapes.Box(p, centre, half - new Vector2(width), radius - width));
         c.Soft(Band, glow, new Color(1, 1, 1, 0.6f));
         c.Fill(Band, Color.White);
         var texture = c.ToTexture("Selection Ring");

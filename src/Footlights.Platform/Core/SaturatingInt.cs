@@ -1,4 +1,4 @@
-namespace Footlights.Game.Core;
+namespace Footlights.Platform;
 
 /// <summary>Money arithmetic that stops at the ends of the 32-bit range instead of wrapping around.</summary>
 public static class SaturatingInt

@@ -2,7 +2,7 @@ using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
 
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>A flat, centred quad facing -Z (towards a camera looking along +Z): a sprite drawn in the scene.</summary>
 internal static class SpriteQuad

@@ -2,8 +2,9 @@ using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.UI;
+using Footlights.Game.Interaction.Input;
 
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>The knob of the floating stick: appears where a touch begins and follows the drag up to the base's rim.</summary>
 public sealed class JoystickController : Component

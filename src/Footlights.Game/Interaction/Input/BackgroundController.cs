@@ -3,7 +3,7 @@ using Footlights.Platform;
 using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>
 /// A backdrop under a perspective camera, sized to fill the camera's whole view one unit in front of its far

@@ -1,4 +1,7 @@
-namespace Footlights.Game.Core;
+using Footlights.Game.Core;
+using Footlights.Platform;
+
+namespace Footlights.Game.Level;
 
 /// <summary>One level: its scene, its reward ladder by lifetime income, and the numbers of its time buff.</summary>
 public sealed class LevelSetting : Setting

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.UI;
+using Footlights.Game.Interaction.Input;
 
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>The base ring of the floating stick; its radius is the stick radius of the main touch pad.</summary>
 public sealed class JoystickBaseController : Component

@@ -10,7 +10,7 @@ namespace Footlights.Game.Art.Animation;
 /// the first as the last, so they loop without a seam. Body clips key every main bone (unset bones stay at
 /// rest) and the hips position; soft clips key only the two soft chest bones.
 /// </summary>
-internal static class ClipSampler
+internal static class PoseClipBaker
 {
     /// <summary>The hips joint at rest on the standard skeleton (figures differ in size by their root scale).</summary>
     public static readonly Vector3 HipsRest = new BodyShape()[SkeletonBones.Hips];

@@ -1,7 +1,8 @@
 using Footlights.Platform;
 using Footlights.Platform.Input;
+using Footlights.Game.Interaction.Input;
 
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>
 /// A pointer surface: every pointer callback of the event system becomes a numbered event type, passed on to the

@@ -2,7 +2,7 @@ using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>A tappable wall of the stage: a tap plays the level's money effect at the tapped spot.</summary>
 public sealed class ClickableWall : Component, IPointerDownHandler

@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Footlights.Game.Art.Icons;
 
 /// <summary>Signed distances (negative inside) of the shapes the icons are drawn from, in pixels.</summary>
-public static class Sdf
+public static class IconShapes
 {
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     public static float Box(Vector2 p, Vector2 centre, Vector2 halfSize, float cornerRadius = 0) =>
-        Textures.Sdf.RoundBox(p - centre, halfSize, cornerRadius);
+        Textures.ShapeDistance.RoundBox(p - centre, halfSize, cornerRadius);
 
     public static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
     {
@@ -20,7 +20,7 @@ public static class Sdf
 
     /// <summary>A segment with round ends (a capsule) of the given radius.</summary>
     public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius) =>
-        Textures.Sdf.Segment(p, a, b) - radius;
+        Textures.ShapeDistance.Segment(p, a, b) - radius;
 
     public static float Ring(Vector2 p, Vector2 centre, float radius, float halfWidth) =>
         MathF.Abs(Circle(p, centre, radius)) - halfWidth;

@@ -1,4 +1,4 @@
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>The pointer callbacks of the event system, numbered; 8 to 11 are unused.</summary>
 public enum PointerEventTriggerType

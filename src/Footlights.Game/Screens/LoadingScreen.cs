@@ -1,8 +1,9 @@
 using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.UI;
+using Footlights.Game.Core;
 
-namespace Footlights.Game.Core;
+namespace Footlights.Game.Screens;
 
 /// <summary>Covers the screen from the start of each level load until the level is announced.</summary>
 public sealed class LoadingScreen : Component

@@ -2,7 +2,7 @@ using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 
-namespace Footlights.Game.Screens;
+namespace Footlights.Game.Interaction.Input;
 
 /// <summary>
 /// One subscribable entry per pointer event type of the full-view pointer surface, so that any part can listen to
