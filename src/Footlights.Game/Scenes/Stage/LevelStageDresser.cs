@@ -97,7 +97,7 @@ internal static class LevelStageDresser
         tap.Center = new Vector3(0f, 0.85f * look.Height, 0f);
         tap.Radius = 0.32f;
         tap.Height = 1.75f * look.Height;
-        character.GameObject.Layer = Layers.NameToLayer("Character");
+        character.GameObject.Layer = GameLayers.Character;
 
         if (character.backVirtualCamera is { } back) Place(back, spot.BackView, DancerViewFieldOfView);
         if (character.fervorVirtualCamera is { } fervor) Place(fervor, spot.FervorView, DancerViewFieldOfView);
@@ -152,7 +152,7 @@ internal static class LevelStageDresser
 
     static void AddBackWall(World world, Transform parent)
     {
-        var wall = new GameObject(world, BackWallName, parent) { Layer = Layers.NameToLayer("Wall") };
+        var wall = new GameObject(world, BackWallName, parent) { Layer = GameLayers.Wall };
         wall.Transform.LocalPosition = new Vector3(0f, StageModel.WallHeight / 2, StageModel.WallZ - 0.1f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(StageModel.HalfWidth * 2, StageModel.WallHeight, 0.2f);
         wall.AddComponent<Screens.ClickableWall>();
