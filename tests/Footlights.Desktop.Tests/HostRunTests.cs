@@ -23,7 +23,7 @@ public sealed class HostRunTests : IDisposable
         using var log = new CapturedLog();
         Assert.Equal(0, HeadlessRunner.Run(Options() with { Headless = true }));
         Assert.Contains("[Host] 30 headless frames", log.Messages(LogLevel.Info));
-        Assert.Equal(0, log.Messages(LogLevel.Error).Count());
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Footlights.Game.Characters;
 using Footlights.Game.Interface;
 using Footlights.Platform;
@@ -34,7 +35,7 @@ public class UpgradePanelTests
 
         Assert.Equal(1f, panel.GetComponent<UIGroup>()!.Alpha);
         Assert.Same(mia, panel.Bound);
-        Assert.Equal(next.price.ToString(), outfit.priceLabel!.Text);
+        Assert.Equal(next.price.ToString(CultureInfo.InvariantCulture), outfit.priceLabel!.Text);
         Assert.Equal($"+{UpgradeUI.IncomePreview(next, mia.CharacterSetting.BasePayment)}/", outfit.incomeLabel!.Text);
         Assert.False(button.Interactable);
         Assert.Equal(face.disabled, face.graphic!.Color);
