@@ -44,7 +44,7 @@ public sealed partial class Character : IPointerDownHandler
 
     void UpdatePayment() => Payment = CharacterPayment.Compute(setting.BasePayment, UpgradeData, PerkData);
 
-    void Consume(int price)
+    static void Consume(int price)
     {
         if (Wallet is { } wallet) wallet.Money = SaturatingInt.Clamp((long)wallet.Money - price);
     }
