@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Footlights.Desktop.Gpu;
 using Footlights.Desktop.Rendering;
@@ -118,6 +119,7 @@ public static class WindowHost
     }
 
     /// <summary>Plays through the sound device, or silently (with one warning) when there is none.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "The audio system owns the device it is given and disposes it.")]
     static void UseSoundDevice(World world)
     {
         var audio = world.System<AudioSystem>();

@@ -122,11 +122,11 @@ public sealed class SceneRendererTests
 
     /// <summary>
     /// Runs <paramref name="body"/> on a fresh 270x480 world in a window of its own on the window thread, and
-    /// skips when there is no display or the window does not open.
+    /// skips (or fails, where the run promised a display) when there is none or the window does not open.
     /// </summary>
     static void InWindow(string title, Action<World> body)
     {
-        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        WindowThread.RequireDisplay();
         var opened = true;
         WindowThread.Run(() =>
         {
@@ -145,7 +145,7 @@ public sealed class SceneRendererTests
                 Raylib.CloseWindow();
             }
         });
-        Skip.IfNot(opened, "The window could not be opened.");
+        WindowThread.RequireOpened(opened);
     }
 
     static Camera CameraAt(World world, string name, int mask)

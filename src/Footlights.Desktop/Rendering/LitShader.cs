@@ -101,8 +101,8 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(texture, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
     }
 
-    void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-    void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
     static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;

@@ -10,8 +10,10 @@ public static class GameScenes
     public const string Entry = EntrySceneComposer.Path;
     public const string Gameplay = GameplaySceneComposer.Path;
 
+    /// <summary>Names the game's physics layers and registers its scenes; every start of the game passes here.</summary>
     public static void Register(World world)
     {
+        GameLayers.Register();
         world.Scenes.Register(Entry, EntrySceneComposer.Compose);
         world.Scenes.Register(Gameplay, w => GameplaySceneComposer.Compose(w));
         foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Footlights.Platform.UI;
 
@@ -119,6 +120,6 @@ public class LayoutTests
         label.AutoSize = true;
         label.MinFontSize = 10;
         label.Text = "abcdefghijklmnop";   // 16 characters in 250 units: at most 26 units per character
-        Assert.True(label.ResolvedFontSize <= 26.05f && label.ResolvedFontSize > 25f, label.ResolvedFontSize.ToString());
+        Assert.True(label.ResolvedFontSize <= 26.05f && label.ResolvedFontSize > 25f, label.ResolvedFontSize.ToString(CultureInfo.InvariantCulture));
     }
 }

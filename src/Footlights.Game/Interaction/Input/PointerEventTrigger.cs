@@ -29,17 +29,9 @@ public class PointerEventTrigger : Component, IBeginDragHandler, IDragHandler, I
 
     internal List<Entry>? m_Delegates;
 
-    public List<Entry> triggers
-    {
-        get => m_Delegates ??= [];
-        set => m_Delegates = value;
-    }
+    public List<Entry> triggers => m_Delegates ??= [];
 
-    public List<Entry> delegates
-    {
-        get => triggers;
-        set => triggers = value;
-    }
+    public List<Entry> delegates => triggers;
 
     void Execute(PointerEventTriggerType type, PointerEventData eventData)
     {
