@@ -59,4 +59,27 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.StartsWith("[Analytics] The event log cannot be written in ", warning, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(blocked));
     }
+
+    [SkippableFact]
+    public void A_read_only_folder_costs_one_warning_and_keeps_what_it_holds()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess, "Only an unprivileged user on Unix is refused a read-only folder.");
+        var file = Path.Join(folder, AnalyticsEventLog.FileName(At));
+        File.WriteAllText(file, "{}\n");
+        File.SetUnixFileMode(file, UnixFileMode.UserRead);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            using var captured = new CapturedLog();
+            var log = new AnalyticsEventLog(folder, () => At);
+            for (var i = 0; i < 3; i++) log.Write(Event("progression"));
+            Assert.Single(captured.Messages(LogLevel.Warning));
+            Assert.Equal("{}\n", File.ReadAllText(file));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
 }
