@@ -40,6 +40,19 @@ public sealed class AnalyticsCommandLineTests : IDisposable
         Assert.Null(d.Link ?? d.DeferredLink);
     }
 
+    [Theory]
+    [InlineData("footlights://open?request_ids=123", "")]
+    [InlineData("footlights://open", "DeepLinkCallback ALARM!!!!!!!")]
+    [InlineData("not a uri", "[Analytics] The app link 'not a uri' is not an absolute URI; it is ignored")]
+    public void The_launch_link_from_the_command_line_reaches_the_link_check(string link, string complaint)
+    {
+        using var log = new CapturedLog();
+        Assert.Equal(0, HeadlessRunner.Run(Parse("--headless", "--frames", "5", "--data-dir", DataDir, "--link", link)));
+        var complaints = log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Line).ToList();
+        Assert.Equal(complaint.Length == 0 ? [] : [complaint], complaints);
+        Assert.Contains("DeferredDeepLinkCallback_ALARM!!!!!!!", log.Messages(LogLevel.Info));
+    }
+
     [Fact]
     public void The_report_of_a_recorded_autoplay_run_tabulates_its_level()
     {
