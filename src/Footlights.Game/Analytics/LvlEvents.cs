@@ -44,26 +44,32 @@ public sealed class LvlEvents : Component
         if (instance == manager) return;
         UnsubscribeManager();
         manager = instance;
-        instance.onLevelChanged.Subscribe(PlayerLevelHandler);
-        instance.onPause.Subscribe(PauseHandler);
-        instance.onQuit.Subscribe(QuitHandler);
-        instance.onUpgradeUp.Subscribe(UpgradeHandler);
-        instance.onPerkUp.Subscribe(PerkHandler);
-        instance.onCharacterState.Subscribe(CharacterHandler);
-        instance.onPimpIncome.Subscribe(PimpHandler);
+        Follow(instance, true);
     }
 
     void UnsubscribeManager()
     {
         if (manager is null) return;
-        manager.onLevelChanged.Unsubscribe(PlayerLevelHandler);
-        manager.onPause.Unsubscribe(PauseHandler);
-        manager.onQuit.Unsubscribe(QuitHandler);
-        manager.onUpgradeUp.Unsubscribe(UpgradeHandler);
-        manager.onPerkUp.Unsubscribe(PerkHandler);
-        manager.onCharacterState.Unsubscribe(CharacterHandler);
-        manager.onPimpIncome.Unsubscribe(PimpHandler);
+        Follow(manager, false);
         manager = null;
+    }
+
+    /// <summary>Joins (or leaves) the manager's events, in this order.</summary>
+    void Follow(GameManager instance, bool join)
+    {
+        Join(instance.onLevelChanged, PlayerLevelHandler, join);
+        Join(instance.onPause, PauseHandler, join);
+        Join(instance.onQuit, QuitHandler, join);
+        Join(instance.onUpgradeUp, UpgradeHandler, join);
+        Join(instance.onPerkUp, PerkHandler, join);
+        Join(instance.onCharacterState, CharacterHandler, join);
+        Join(instance.onPimpIncome, PimpHandler, join);
+    }
+
+    static void Join<THandler>(GameEventBase<THandler> gameEvent, THandler handler, bool join) where THandler : Delegate
+    {
+        if (join) gameEvent.Subscribe(handler);
+        else gameEvent.Unsubscribe(handler);
     }
 
     void LevelStart()
