@@ -152,4 +152,21 @@ public sealed class LevelEventsTests
         Assert.Equal(FirstLevelStart, stored);
         Assert.Equal(7, stored.Count(c => c == ';'));
     }
+
+    [Fact]
+    public void The_level_events_leave_every_event_they_joined_when_they_go()
+    {
+        using var run = new GameRun();
+        run.RunUntilLevelSpawned();
+        var manager = run.Manager;
+        int[] Counts() => [GameManager.LevelStarted.Count, GameManager.LevelFinished.Count, GameManager.onInstantiated.Count,
+            manager.onLevelChanged.Count, manager.onPause.Count, manager.onQuit.Count, manager.onUpgradeUp.Count,
+            manager.onPerkUp.Count, manager.onCharacterState.Count, manager.onPimpIncome.Count];
+        var before = Counts();
+
+        GameObject.Destroy(run.World.FindFirst<LvlEvents>()!);
+        run.Host.Step();
+
+        Assert.Equal(before.Select(n => n - 1), Counts());
+    }
 }
