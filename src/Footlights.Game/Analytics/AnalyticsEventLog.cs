@@ -20,15 +20,15 @@ public sealed class AnalyticsEventLog(string? directory, Func<DateTime> utcNow)
     /// <summary>The log's folder; null when the log is off.</summary>
     public string? Directory { get; } = directory;
 
-    public DateTime Now => utcNow();
+    internal DateTime Now => utcNow();
 
     public static string FolderIn(string dataDirectory) => Path.Join(dataDirectory, FolderName);
 
     public static string FileName(DateTime utc) => $"events-{utc:yyyy'-'MM'-'dd}.jsonl";
 
-    public void Write(AnalyticsEvent e) => Write([e]);
+    internal void Write(AnalyticsEvent e) => Write([e]);
 
-    public void Write(IReadOnlyList<AnalyticsEvent> events)
+    internal void Write(IReadOnlyList<AnalyticsEvent> events)
     {
         if (Directory is null || events.Count == 0) return;
         try

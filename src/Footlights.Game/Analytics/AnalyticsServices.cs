@@ -28,12 +28,11 @@ public static class AnalyticsServices
     /// The local services writing to one event log in <paramref name="logDirectory"/> (null: no log), stamped by the
     /// game's wall clock, with the app links of this launch.
     /// </summary>
-    public static AnalyticsEventLog UseLocal(string? logDirectory, string? appLink = null, string? deferredAppLink = null)
+    public static void UseLocal(string? logDirectory, string? appLink = null, string? deferredAppLink = null)
     {
         var log = new AnalyticsEventLog(logDirectory, WallClockUtc);
         Use(new LocalMobileAnalytics(log, new MobileAnalyticsConfig(AppVersion)), new LocalGameAnalytics(log),
             new LocalSocialSdk(log, AppVersion, appLink, deferredAppLink));
-        return log;
     }
 
     static DateTime WallClockUtc() => (World.HasCurrent ? World.Current.Clock.Now : DateTime.Now).ToUniversalTime();

@@ -1,7 +1,7 @@
 namespace Footlights.Game.Analytics;
 
 /// <summary>The game analytics service on a desktop: each event goes to the event log as it is added.</summary>
-public sealed class LocalGameAnalytics(AnalyticsEventLog log) : IGameAnalyticsSdk
+internal sealed class LocalGameAnalytics(AnalyticsEventLog log) : IGameAnalyticsSdk
 {
     public const string ProgressionKind = "progression", ResourceKind = "resource";
 

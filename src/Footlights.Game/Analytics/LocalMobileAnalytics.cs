@@ -1,7 +1,7 @@
 namespace Footlights.Game.Analytics;
 
 /// <summary>The mobile analytics service on a desktop: active from the start, its sends go to the event log.</summary>
-public sealed class LocalMobileAnalytics(AnalyticsEventLog log, MobileAnalyticsConfig config) : IMobileAnalyticsSdk
+internal sealed class LocalMobileAnalytics(AnalyticsEventLog log, MobileAnalyticsConfig config) : IMobileAnalyticsSdk
 {
     readonly List<AnalyticsEvent> buffer = [];
     Action<MobileAnalyticsConfig>? activated;

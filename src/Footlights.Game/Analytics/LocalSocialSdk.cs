@@ -4,7 +4,7 @@ namespace Footlights.Game.Analytics;
 /// The social service on a desktop: starts at once, records each app activation in the event log, and hands over
 /// the links the game was launched with.
 /// </summary>
-public sealed class LocalSocialSdk(AnalyticsEventLog log, string appVersion, string? appLink, string? deferredAppLink) : ISocialSdk
+internal sealed class LocalSocialSdk(AnalyticsEventLog log, string appVersion, string? appLink, string? deferredAppLink) : ISocialSdk
 {
     public const string ActivationKind = "app_activation";
 
