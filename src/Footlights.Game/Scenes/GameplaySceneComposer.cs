@@ -34,6 +34,7 @@ internal static class GameplaySceneComposer
         root.AddComponent<GameSettings>().setting = SettingsAssets.Load<GameSetting>(world, GameAssetPaths.GameSetting);
         root.AddComponent<GameManager>().levelsData = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         root.AddComponent<LevelBuilder>();
+        Analytics.AnalyticsComposer.Compose(root);
         Audio.MusicComposer.Compose(root.Transform);
         var windows = root.AddComponent<WindowManager>();
         var input = root.AddComponent<InputManager>();
