@@ -41,6 +41,13 @@ internal static class EffectRecipes
         FadeAndShrink(effect);
     }
 
+    /// <summary>A handful of coins thrown up at once (a visitor's throw, a crowd member waving his notes).</summary>
+    public static void CoinBurst(ParticleEffect effect, int count)
+    {
+        Coins(effect);
+        effect.Emission.Bursts.Add(new ParticleBurst(0f, count));
+    }
+
     /// <summary>Small glints around a point (a slap, a bought dance, an opening cage).</summary>
     public static void Sparkle(ParticleEffect effect, Color tint, int count = 18, float radius = 0.35f)
     {
