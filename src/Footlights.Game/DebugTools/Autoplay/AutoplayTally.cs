@@ -4,7 +4,7 @@ using Footlights.Game.Level;
 
 namespace Footlights.Game.DebugTools;
 
-/// <summary>Counts what the game reports back to the player: bought upgrades and perks, and slaps that landed.</summary>
+/// <summary>Counts what the game reports back to the player: bought upgrades and perks, slaps that landed and visitors who paid.</summary>
 internal sealed class AutoplayTally
 {
     GameManager? manager;
@@ -13,6 +13,7 @@ internal sealed class AutoplayTally
     public int Upgrades { get; private set; }
     public int Perks { get; private set; }
     public int Slaps { get; private set; }
+    public int VisitorsTapped { get; private set; }
 
     /// <summary>Follows the live game manager and the loaded level; cheap when nothing changed.</summary>
     public void Bind(GameManager? currentManager, LevelController? currentLevel)
@@ -22,6 +23,7 @@ internal sealed class AutoplayTally
             manager = currentManager;
             manager.onUpgradeUp.Subscribe(UpgradeHandler);
             manager.onPerkUp.Subscribe(PerkHandler);
+            manager.onPimpIncome.Subscribe(PimpHandler);
         }
         if (currentLevel != level && currentLevel is not null)
         {
@@ -33,4 +35,5 @@ internal sealed class AutoplayTally
     void UpgradeHandler(Character character, UpgradeData upgrade) => Upgrades++;
     void PerkHandler(Character character, PerkData perk) => Perks++;
     void HitHandler() => Slaps++;
+    void PimpHandler(Visitors.PimpController visitor, int income) => VisitorsTapped++;
 }
