@@ -34,6 +34,7 @@ internal static class GameplaySceneComposer
         root.AddComponent<GameManager>().levelsData = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         root.AddComponent<LevelBuilder>();
         Audio.MusicComposer.Compose(root.Transform);
+        Effects.EffectPoolComposer.Compose(root.Transform);
         var windows = root.AddComponent<WindowManager>();
         var input = root.AddComponent<InputManager>();
         var cameras = root.AddComponent<CameraManager>();

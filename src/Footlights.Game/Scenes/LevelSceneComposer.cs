@@ -56,6 +56,7 @@ internal static class LevelSceneComposer
             dancers[i].right = Neighbour(dancers, stage.dancers[i].right);
         }
         LevelStageDresser.Dress(controller, dancers, level.index + 1);
+        Effects.StageEffectsComposer.Compose(controller);
         return root;
     }
 

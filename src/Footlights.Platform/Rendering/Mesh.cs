@@ -35,7 +35,7 @@ public sealed class Mesh(string name = "Mesh")
     public Vector3[] Normals { get; set; } = [];
     public Color[] Colors { get; set; } = [];
     public Vector2[] Uv { get; set; } = [];
-    /// <summary>The additional four-float stream (texture channel 2), used for per-vertex specular data.</summary>
+    /// <summary>The additional four-float stream (texture channel 2): the per-vertex specular colour, smoothness in alpha.</summary>
     public Vector4[] Uv2 { get; set; } = [];
     public BoneWeight4[] BoneWeights { get; set; } = [];
     public Matrix4x4[] BindPoses { get; set; } = [];
