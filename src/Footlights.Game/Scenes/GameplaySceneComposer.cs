@@ -51,6 +51,7 @@ internal static class GameplaySceneComposer
         HudComposer.Compose(gameplay.Transform);
         Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
         var result = ResultLayout.Build(world);
+        DebugTools.DebugOverlayComposer.Compose(root.Transform);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
 
