@@ -1,0 +1,27 @@
+namespace Footlights.Game.Audio;
+
+// The numbers are the phone platform's own vibration effect and composition primitive constants.
+
+public enum VibrationEffect
+{
+    EFFECT_CLICK = 0,
+    EFFECT_DOUBLE_CLICK = 1,
+    EFFECT_TICK = 2,
+    EFFECT_HEAVY_CLICK = 5,
+}
+
+public enum VibrationEffectSupport
+{
+    VIBRATION_EFFECT_SUPPORT_UNKNOWN = 0,
+    VIBRATION_EFFECT_SUPPORT_YES = 1,
+    VIBRATION_EFFECT_SUPPORT_NO = 2,
+}
+
+public enum CompositionPrimitiveId
+{
+    PRIMITIVE_CLICK = 1,
+    PRIMITIVE_QUICK_RISE = 4,
+    PRIMITIVE_SLOW_RISE = 5,
+    PRIMITIVE_QUICK_FALL = 6,
+    PRIMITIVE_TICK = 7,
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Footlights.Game.Art.Characters;
+using Footlights.Game.Art.Stages;
+using Footlights.Game.Audio;
+using Footlights.Game.Interface.Windows;
+using Footlights.Platform;
+using Footlights.Platform.Animation;
+using Footlights.Platform.Rendering;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Scenes;
+
+/// <summary>
+/// The vibration test screen over a small stage: the device report, a field for a waveform in milliseconds, the
+/// repeat toggle and the play and cancel buttons. On a desktop a vibration shakes the view.
+/// </summary>
+public static class HapticsTestScene
+{
+    public const string Name = "haptics";
+    public const string FieldName = "Timings Field", RepeatName = "Repeat Toggle", PlayName = "Play Button", CancelName = "Cancel Button";
+
+    public static void Register(World world) => world.Scenes.Register(Name, w => Compose(w));
+
+    internal static VibratorController Compose(World world)
+    {
+        var root = new GameObject(world, "Haptics Test");
+        var layout = StageModel.Build(world, StageLooks.ForLevel(1), 1, root.Transform);
+        foreach (var cage in layout.Cages) cage.SetActive(false);
+        StageLighting.Light(world, layout, root.Transform);
+        var figure = DancerModel.Build(world, DancerLooks.ForLevel(1, 0), root.Transform);
+        figure.Transform.Position = layout.Spots[0].Position;
+        figure.Transform.Rotation = layout.Spots[0].Rotation;
+        var animator = figure.AddComponent<Animator>();
+        animator.Controller = DancerControllers.Shared;
+        figure.AddComponent<DanceLoop>().animator = animator;
+
+        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        var output = camera.AddComponent<Camera>();
+        output.FieldOfView = 50f;
+        output.ClearColor = WindowPalette.Night;
+        var spot = layout.Spots[0].Position;
+        camera.Transform.Position = spot + new Vector3(0f, 1.2f, 3.6f);
+        camera.Transform.Rotation = MathUtil.LookRotation(spot + new Vector3(0f, 0.6f, 0f) - camera.Transform.Position, Vector3.UnitY);
+
+        var controller = root.AddComponent<VibratorController>();
+        controller.vibrator = root.AddComponent<Vibrator>();
+        Screen(world, controller);
+        return controller;
+    }
+
+    static void Screen(World world, VibratorController controller)
+    {
+        var canvas = UiFactory.Canvas(world, "Haptics Canvas", 10);
+        var root = canvas.Transform;
+
+        var title = UiFactory.Rect("Title", root);
+        title.SetFixed(new Vector2(0.5f, 0f), new Vector2(1000, 90), new Vector2(0, 30));
+        UiFactory.Text(title, "VIBRATION TEST", 60, WindowPalette.Gold, 5);
+
+        var panel = UiFactory.Rect("Console Panel", root);
+        panel.SetFixed(new Vector2(0.5f, 0f), new Vector2(1020, 860), new Vector2(0, 130));
+        UiFactory.Image(panel, UiFactory.Panel, WindowPalette.Shade, sliced: true);
+        var text = UiFactory.Stretched("Console", panel.Transform, 30, 24, 30, 24);
+        var console = text.GameObject.AddComponent<Label>();
+        console.FontSize = 30;
+        console.Color = WindowPalette.Cream;
+        console.Alignment = TextAnchor.UpperLeft;
+        console.WordWrap = true;
+        console.AutoSize = true;
+        console.MinFontSize = 18;
+        controller.console = console;
+
+        var field = UiFactory.Rect(FieldName, root);
+        field.SetFixed(new Vector2(0.5f, 0f), new Vector2(1020, 110), new Vector2(0, 1010));
+        var fieldImage = UiFactory.Image(field, UiFactory.Panel, new Color(1f, 1f, 1f, 0.92f), sliced: true);
+        fieldImage.RaycastTarget = true;
+        var input = field.GameObject.AddComponent<InputField>();
+        input.TargetGraphic = fieldImage;
+        input.TextComponent = UiFactory.Text(UiFactory.Stretched("Text", field.Transform, 30, 0, 30, 6), "", 44, WindowPalette.Ink,
+            alignment: TextAnchor.MiddleLeft);
+        input.Placeholder = UiFactory.Text(UiFactory.Stretched("Placeholder", field.Transform, 30, 0, 30, 6), "waits and buzzes in ms: 0,200,100,400",
+            40, new Color(0.4f, 0.35f, 0.45f), alignment: TextAnchor.MiddleLeft);
+        controller.timingsField = input;
+
+        var toggleRect = UiFactory.Rect(RepeatName, root);
+        toggleRect.SetFixed(new Vector2(0.5f, 0f), new Vector2(1020, 100), new Vector2(0, 1140));
+        var box = UiFactory.Rect("Box", toggleRect.Transform);
+        box.SetFixed(new Vector2(0f, 0.5f), new Vector2(84, 84), Vector2.Zero, new Vector2(0f, 0.5f));
+        var boxImage = UiFactory.Image(box, UiFactory.ButtonSprite, WindowPalette.Plum, sliced: true);
+        boxImage.RaycastTarget = true;
+        var check = UiFactory.Rect("Check", box.Transform);
+        check.Stretch(18, 18, 18, 26);
+        var toggle = toggleRect.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = boxImage;
+        toggle.Graphic = UiFactory.Image(check, UiFactory.Disc, WindowPalette.Gold);
+        var caption = UiFactory.Stretched("Caption", toggleRect.Transform, 110, 0, 0, 0);
+        UiFactory.Text(caption, "Repeat from the first timing", 42, WindowPalette.Cream, 4, alignment: TextAnchor.MiddleLeft);
+        controller.repeat = toggle;
+
+        controller.play = Button(root, PlayName, "PLAY", WindowPalette.Violet, -260);
+        controller.cancel = Button(root, CancelName, "CANCEL", WindowPalette.DeepPink, 260);
+    }
+
+    static Button Button(Transform root, string name, string caption, Color fill, float x)
+    {
+        var rect = UiFactory.Rect(name, root);
+        rect.SetFixed(new Vector2(0.5f, 0f), new Vector2(480, 130), new Vector2(x, 1270));
+        return UiFactory.Button(rect, caption, fill, 54);
+    }
+}
