@@ -17,9 +17,9 @@ internal static class StageEffectsComposer
 {
     public const string BalloonsName = "Balloons";
     /// <summary>Bottom and top of the volumes the balloons bob in.</summary>
-    public const float FieldBottom = 3.2f, FieldTop = 5.4f;
+    public const float FieldBottom = 2.5f, FieldTop = 3.9f;
     const float BalloonZ = StageModel.WallZ + 0.9f;
-    static readonly float[] BalloonX = [-5.6f, -3.4f, 3.4f, 5.6f];
+    static readonly float[] BalloonX = [-3.1f, -1.05f, 1.05f, 3.1f];
     static readonly string[] BalloonColours = ["#FF4F9A", "#FFD23F", "#4FD8FF", "#B46BFF"];
 
     public static void Compose(LevelController controller)
@@ -31,12 +31,14 @@ internal static class StageEffectsComposer
         var world = controller.GameObject.World;
         var group = new GameObject(world, BalloonsName, controller.Transform);
         var mesh = BalloonMesh();
+        // one mesh and one material for every balloon: each takes its colour through recolouring
+        var material = ArtMaterials.Lit("Balloon", null, Color.White, 0.9f, 0.85f);
         for (var i = 0; i < BalloonX.Length; i++)
-            Balloon(world, group.Transform, mesh, new Vector3(BalloonX[i], (FieldBottom + FieldTop) / 2, BalloonZ), Color.FromHex(BalloonColours[i]));
+            Balloon(world, group.Transform, mesh, material, new Vector3(BalloonX[i], (FieldBottom + FieldTop) / 2, BalloonZ), Color.FromHex(BalloonColours[i]));
     }
 
     /// <summary>One balloon and the two volumes that keep it bobbing in place; none of them takes taps.</summary>
-    internal static Rigidbody Balloon(World world, Transform parent, Mesh mesh, Vector3 at, Color colour)
+    internal static Rigidbody Balloon(World world, Transform parent, Mesh mesh, Material material, Vector3 at, Color colour)
     {
         var volumes = new GameObject(world, "Balloon Field", parent) { Layer = Layers.IgnoreRaycast };
         volumes.Transform.Position = new Vector3(at.X, (FieldBottom + FieldTop) / 2, at.Z);
@@ -49,8 +51,13 @@ internal static class StageEffectsComposer
 
         var balloon = new GameObject(world, "Balloon", parent) { Layer = Layers.IgnoreRaycast };
         balloon.Transform.Position = at;
-        balloon.AddComponent<MeshFilter>().SharedMesh = mesh;
-        balloon.AddComponent<MeshRenderer>().Material = ArtMaterials.Lit("Balloon", null, colour, 0.9f, 0.85f);
+        var filter = balloon.AddComponent<MeshFilter>();
+        filter.SharedMesh = mesh;
+        var renderer = balloon.AddComponent<MeshRenderer>();
+        renderer.Material = material;
+        var recolor = balloon.AddComponent<VertexStreamsRecolorable>();
+        (recolor.meshFilter, recolor.meshRenderer) = (filter, renderer);
+        recolor.colors = [new VertexStreamsRecolorable.Colors("rubber", colour, new Color(0.9f, 0.9f, 0.9f, 0.85f))];
         balloon.AddComponent<SphereCollider>().Radius = 0.24f;
         var body = balloon.AddComponent<Rigidbody>();
         body.Mass = 0.02f;

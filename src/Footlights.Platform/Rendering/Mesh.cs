@@ -73,6 +73,25 @@ public sealed class Mesh(string name = "Mesh")
         return -1;
     }
 
+    /// <summary>A full copy: every vertex stream and index list in arrays of its own, the blend shapes and bind poses shared.</summary>
+    public Mesh Duplicate(string name)
+    {
+        var copy = new Mesh(name)
+        {
+            Vertices = (Vector3[])vertices.Clone(),
+            Normals = (Vector3[])Normals.Clone(),
+            Colors = (Color[])Colors.Clone(),
+            Uv = (Vector2[])Uv.Clone(),
+            Uv2 = (Vector4[])Uv2.Clone(),
+            BoneWeights = (BoneWeight4[])BoneWeights.Clone(),
+            BindPoses = BindPoses,
+            Bounds = Bounds,
+        };
+        for (var i = 0; i < subMeshes.Count; i++) copy.SetTriangles((int[])subMeshes[i].Clone(), i);
+        foreach (var shape in blendShapes) copy.AddBlendShape(shape);
+        return copy;
+    }
+
     /// <summary>Call after editing vertex streams in place.</summary>
     public void Changed() => Version++;
 
