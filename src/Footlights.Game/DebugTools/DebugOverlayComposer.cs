@@ -15,7 +15,7 @@ internal static class DebugOverlayComposer
     public const string CanvasName = "Developer Overlay", SwitchName = "Developer Switch", PanelName = "Developer Panel";
     public const string Header = "DEVELOPER TOOLS";
     const int SortingOrder = 900; // under the loading overlay
-    const float RowHeight = 58, FontSize = 38;
+    const float RowHeight = 50, FontSize = 34;
     static readonly Color Amber = Color.FromHex("#FFB300");
     static readonly Color Backing = new(0.05f, 0.03f, 0.08f, 0.88f);
 
@@ -29,8 +29,8 @@ internal static class DebugOverlayComposer
 
         var panel = UiFactory.Rect(PanelName, canvas.Transform);
         var rows = 7;
-        var height = 76 + rows * RowHeight + 24 + 60 + 90 + 24 + 50;
-        panel.SetFixed(new Vector2(0f, 0.5f), new Vector2(620, height), new Vector2(128, 0), new Vector2(0f, 0.5f));
+        var height = 76 + 12 + rows * RowHeight + 12 + 150 + 12 + 44 + 16;
+        panel.SetFixed(new Vector2(0f, 0.5f), new Vector2(620, height), new Vector2(128, -40), new Vector2(0f, 0.5f));
         panel.GameObject.AddComponent<UIGroup>();
         var switcher = panel.GameObject.AddComponent<DebugSwitcher>();
         var backing = UiFactory.Image(panel, UiFactory.Panel, Backing, sliced: true);

@@ -4,10 +4,11 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Effects;
 
-/// <summary>Pops a "+1" over the dancer's hips each time she is slapped.</summary>
+/// <summary>Pops a "+1" by the dancer's hips, on the side the slapping hand comes from, each time she is slapped.</summary>
 public sealed class SlapPop : Component
 {
-    static readonly Vector3 Above = new(0f, 1.25f, 0f);
+    /// <summary>From her root, in her own frame: a little above her hips and behind her, toward the aiming camera.</summary>
+    public static readonly Vector3 Offset = new(0f, 1.15f, -0.3f);
 
     public Character? character;
 
@@ -18,6 +19,6 @@ public sealed class SlapPop : Component
     void Pop()
     {
         if (character is null) return;
-        EffectCues.Slap(character.Transform.Position + Vector3.Transform(Above, character.Transform.Rotation));
+        EffectCues.Slap(character.Transform.Position + Vector3.Transform(Offset, character.Transform.Rotation));
     }
 }

@@ -99,6 +99,10 @@ public static class HapticsTestScene
 
         controller.play = Button(root, PlayName, "PLAY", WindowPalette.Violet, -260);
         controller.cancel = Button(root, CancelName, "CANCEL", WindowPalette.DeepPink, 260);
+
+        var state = UiFactory.Rect("Vibration State", root);
+        state.SetFixed(new Vector2(0.5f, 0f), new Vector2(600, 90), new Vector2(0, 1420));
+        UiFactory.Text(state, VibrationIndicator.Idle, 56, WindowPalette.Gold, 5).GameObject.AddComponent<VibrationIndicator>();
     }
 
     static Button Button(Transform root, string name, string caption, Color fill, float x)

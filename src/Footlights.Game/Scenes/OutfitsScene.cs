@@ -32,8 +32,8 @@ public static class OutfitsScene
         output.FieldOfView = 48f;
         output.ClearColor = new Color(0.03f, 0.02f, 0.05f);
         var centre = new Vector3(0f, 0f, StageModel.StageFrontZ + 2.2f);
-        camera.Transform.Position = centre + new Vector3(0f, 2.0f, 5.4f);
-        camera.Transform.Rotation = MathUtil.LookRotation(centre + new Vector3(0f, 0.9f, 0f) - camera.Transform.Position, Vector3.UnitY);
+        camera.Transform.Position = centre + new Vector3(0f, 1.9f, 5.0f);
+        camera.Transform.Rotation = MathUtil.LookRotation(centre + new Vector3(0f, 1.25f, -0.6f) - camera.Transform.Position, Vector3.UnitY);
 
         // a cream pinstripe suit takes every outfit colour well
         var look = PatronLooks.Get(7) with { Hat = HatStyle.Fedora, HatColor = new Color(0.92f, 0.92f, 0.92f) };

@@ -18,6 +18,8 @@ public sealed class HapticsSystem : WorldSystem
     double segmentLeft;
 
     public bool IsPlaying => index < timings.Length;
+    /// <summary>Playing and in one of the waveform's buzzes rather than its waits.</summary>
+    public bool IsBuzzing => IsPlaying && index % 2 == 1 && timings[index] > 0;
 
     public void UseRumble(IRumble? device) => rumble = device;
 

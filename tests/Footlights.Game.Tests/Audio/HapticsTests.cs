@@ -155,6 +155,8 @@ public class HapticsTests
         Assert.Contains("[Vibrator] Waveform 0,200,100,400, repeating from entry 0", screen.Log.Messages(LogLevel.Info));
 
         screen.Host.Step();
+        var state = world.FindObject("Vibration State")!.GetComponent<Label>()!;
+        Assert.Equal(VibrationIndicator.Buzzing, state.Text);
         Assert.True(world.System<CameraShake>().IsShaking);
         Assert.NotEqual(rest, camera.Position);
         Assert.Equal([0.2f], rumble.Seconds);
@@ -166,6 +168,7 @@ public class HapticsTests
         ExecuteEvents.Execute(screen.Controller.cancel!.GameObject, new PointerEventData(), ExecuteEvents.PointerClick);
         screen.Host.RunSeconds(1f);
         Assert.False(world.System<HapticsSystem>().IsPlaying);
+        Assert.Equal(VibrationIndicator.Idle, state.Text);
         Assert.Equal(rest, camera.Position);
         Assert.Equal(4, rumble.Seconds.Count);
         Assert.True(rumble.Stopped);

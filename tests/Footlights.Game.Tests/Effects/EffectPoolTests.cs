@@ -100,7 +100,7 @@ public class EffectPoolTests
 
         run.Tap(dancer);
         var pop = Assert.Single(pool.Pool, v => v.type == VFXTypes.plusOne && v.inUse);
-        Assert.InRange(Vector3.Distance(pop.Transform.Position, dancer.Transform.Position + new Vector3(0f, 1.25f, 0f)), 0f, 0.3f);
+        Assert.Equal(dancer.Transform.Position + Vector3.Transform(SlapPop.Offset, dancer.Transform.Rotation), pop.Transform.Position);
 
         EffectCues.FervorStep(dancer.Transform.Position);
         EffectCues.VisitorReward(Vector3.Zero);
