@@ -24,9 +24,7 @@ public static class HapticsTestScene
     internal static VibratorController Compose(World world)
     {
         var root = new GameObject(world, "Haptics Test");
-        var layout = StageModel.Build(world, StageLooks.ForLevel(1), 1, root.Transform);
-        foreach (var cage in layout.Cages) cage.SetActive(false);
-        StageLighting.Light(world, layout, root.Transform);
+        var layout = DemoStage.Room(world, root.Transform, 1);
         var figure = DancerModel.Build(world, DancerLooks.ForLevel(1, 0), root.Transform);
         figure.Transform.Position = layout.Spots[0].Position;
         figure.Transform.Rotation = layout.Spots[0].Rotation;
@@ -34,13 +32,8 @@ public static class HapticsTestScene
         animator.Controller = DancerControllers.Shared;
         figure.AddComponent<DanceLoop>().animator = animator;
 
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        var output = camera.AddComponent<Camera>();
-        output.FieldOfView = 50f;
-        output.ClearColor = WindowPalette.Night;
         var spot = layout.Spots[0].Position;
-        camera.Transform.Position = spot + new Vector3(0f, 1.2f, 3.6f);
-        camera.Transform.Rotation = MathUtil.LookRotation(spot + new Vector3(0f, 0.6f, 0f) - camera.Transform.Position, Vector3.UnitY);
+        DemoStage.MainCamera(world, spot + new Vector3(0f, 1.2f, 3.6f), spot + new Vector3(0f, 0.6f, 0f), 50f, WindowPalette.Night);
 
         var controller = root.AddComponent<VibratorController>();
         controller.vibrator = root.AddComponent<Vibrator>();

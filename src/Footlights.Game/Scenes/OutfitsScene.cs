@@ -23,17 +23,9 @@ public static class OutfitsScene
     internal static void Compose(World world)
     {
         var root = new GameObject(world, "Outfits");
-        var layout = StageModel.Build(world, StageLooks.ForLevel(1), 3, root.Transform);
-        foreach (var cage in layout.Cages) cage.SetActive(false);
-        StageLighting.Light(world, layout, root.Transform);
-
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        var output = camera.AddComponent<Camera>();
-        output.FieldOfView = 48f;
-        output.ClearColor = new Color(0.03f, 0.02f, 0.05f);
+        DemoStage.Room(world, root.Transform, 3);
         var centre = new Vector3(0f, 0f, StageModel.StageFrontZ + 2.2f);
-        camera.Transform.Position = centre + new Vector3(0f, 1.9f, 5.0f);
-        camera.Transform.Rotation = MathUtil.LookRotation(centre + new Vector3(0f, 1.25f, -0.6f) - camera.Transform.Position, Vector3.UnitY);
+        DemoStage.MainCamera(world, centre + new Vector3(0f, 1.9f, 5.0f), centre + new Vector3(0f, 1.25f, -0.6f), 48f, new Color(0.03f, 0.02f, 0.05f));
 
         // a cream pinstripe suit takes every outfit colour well
         var look = PatronLooks.Get(7) with { Hat = HatStyle.Fedora, HatColor = new Color(0.92f, 0.92f, 0.92f) };

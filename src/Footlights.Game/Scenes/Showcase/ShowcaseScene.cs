@@ -24,16 +24,9 @@ public static class ShowcaseScene
     {
         var root = new GameObject(world, "Showcase");
         var look = StageLooks.ForLevel(1);
-        var layout = StageModel.Build(world, look, DancerCount, root.Transform);
-        foreach (var cage in layout.Cages) cage.SetActive(false);
-        StageLighting.Light(world, layout, root.Transform);
-
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        var output = camera.AddComponent<Camera>();
-        output.FieldOfView = 52f;
-        output.ClearColor = new Color(0.03f, 0.02f, 0.05f);
-        camera.Transform.Position = layout.MainView.Position;
-        camera.AddComponent<CameraBrain>().DefaultBlend = 1.2f;
+        var layout = DemoStage.Room(world, root.Transform, DancerCount);
+        var camera = DemoStage.MainCamera(world, layout.MainView.Position, layout.MainView.LookAt, 52f, new Color(0.03f, 0.02f, 0.05f));
+        camera.GameObject.AddComponent<CameraBrain>().DefaultBlend = 1.2f;
 
         // The room, then along the row from the front right: the nearest dancer large and the others behind her.
         var near = layout.Spots[DancerCount - 1].Position;
