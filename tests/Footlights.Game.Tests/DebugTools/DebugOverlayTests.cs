@@ -109,4 +109,16 @@ public class DebugOverlayTests
         Assert.True(player.Target!.GetCurrentAnimatorStateInfo(0).IsName("Dance_3"));
         Assert.Same(dancer.GetComponentInChildren<Footlights.Platform.Animation.Animator>(true), player.Target);
     }
+
+    [Fact]
+    public void Steady_frames_with_the_overlay_shown_and_the_balloons_bobbing_allocate_nothing()
+    {
+        using var run = new LevelRun();
+        Press(run, Key.F1);
+        run.Host.RunFrames(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(DebugSwitcher.IsDebugGUI);
+    }
 }
