@@ -51,9 +51,10 @@ internal static class GameplaySceneComposer
 
         var menu = MenuLayout.Build(world);
         var gameplay = GameplayLayout.Build(world);
-        HudComposer.Compose(gameplay.Transform);
+        var hud = HudComposer.Compose(gameplay.Transform);
         Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
         var result = ResultLayout.Build(world);
+        TutorialsComposer.Compose(world, root.Transform, hud);
         DebugTools.DebugOverlayComposer.Compose(root.Transform);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
