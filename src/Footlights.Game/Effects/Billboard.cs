@@ -3,14 +3,15 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Effects;
 
-/// <summary>Keeps its object turned to the gameplay camera, its front toward the camera.</summary>
+/// <summary>Keeps its object's front turned to the gameplay camera: its forward axis points away from the camera.</summary>
 public sealed class Billboard : Component
 {
     protected internal override void Update()
     {
-        if (CameraManager.Instance?.GameplayCamera is not { } camera) return;
-        var direction = Transform.Position - camera.Transform.Position;
-        if (direction.LengthSquared() < 1e-12f) return;
-        Transform.Rotation = MathUtil.LookRotation(direction);
+        var camera = CameraManager.Instance?.GameplayCamera;
+        if (camera is null) return;
+        var away = Transform.Position - camera.Transform.Position;
+        if (away.LengthSquared() < 1e-12f) return;
+        Transform.Rotation = MathUtil.LookRotation(away, System.Numerics.Vector3.UnitY);
     }
 }

@@ -26,6 +26,7 @@ internal static class LevelSceneComposer
         FootIKGroundComposer.Compose,  // the ground their feet are planted on
         CrowdComposer.Compose,         // the crowd between seats and standing spots
         VisitorsComposer.Compose,      // the visitors who pay when tapped
+        scene => Effects.StageEffectsComposer.Compose(scene.Controller), // slap pops and the balloons over the stage
     ];
 
     public static GameObject Compose(World world, LevelSetting level) =>

@@ -36,8 +36,8 @@ public static class PatronAnimator
     {
         var c = new AnimatorController("Crowd");
         var layer = PlantedBase(c);
-        c.Parameters.Add(new AnimatorParameter(Effects.Clappers.ClappingStateName, AnimatorParameterType.Int));
-        c.Parameters.Add(new AnimatorParameter(Effects.Clappers.StartOffsetName, AnimatorParameterType.Float));
+        c.Parameters.Add(new AnimatorParameter(Effects.Clappers.ClappingStateParameter, AnimatorParameterType.Int));
+        c.Parameters.Add(new AnimatorParameter(Effects.Clappers.StartOffsetParameter, AnimatorParameterType.Float));
         layer.AddState(PatronClips.Idle, PatronClips.IdleClip());
         layer.AddState(PatronClips.Walk, PatronClips.WalkClip());
         var sit = layer.AddState(PatronClips.SitDown, PatronClips.SitDownClip());
@@ -51,7 +51,7 @@ public static class PatronAnimator
         {
             var tempo = layer.AddState(PatronClips.StandClap + "_" + v, PatronClips.StandClapClip(v));
             var into = new AnimatorTransition(tempo.Name) { HasExitTime = true, ExitTime = 1f, Duration = 0.1f };
-            into.Conditions.Add(new AnimatorCondition(Effects.Clappers.ClappingStateName, AnimatorConditionMode.Equals, v));
+            into.Conditions.Add(new AnimatorCondition(Effects.Clappers.ClappingStateParameter, AnimatorConditionMode.Equals, v));
             clap.Transitions.Add(into);
         }
         sit.Transitions.Add(new AnimatorTransition(PatronClips.SitActionNames[0]) { HasExitTime = true, ExitTime = 1f, Duration = 0.2f });
