@@ -24,7 +24,7 @@ public class AnimatedCrowdAgent : CrowdAgent
     {
         base.Awake();
         setting.EnsureInit();
-        Animator = GetComponent<Animator>()!;
+        Animator = GetComponent<Animator>() ?? GameObject.AddComponent<Animator>();
         Animator.Enabled = false;
     }
 

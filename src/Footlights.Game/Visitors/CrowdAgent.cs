@@ -19,8 +19,8 @@ public class CrowdAgent : Component
 
     protected internal override void Awake()
     {
-        NavAgent = GetComponent<NavAgent>()!;
-        Body = GetComponent<Rigidbody>()!;
+        NavAgent = GetComponent<NavAgent>() ?? GameObject.AddComponent<NavAgent>();
+        Body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         Body.IsKinematic = true;
         NavAgent.Enabled = false;
         Enabled = false;
@@ -41,7 +41,6 @@ public class CrowdAgent : Component
         NavAgent.Enabled = true;
         PointOfInterest = point;
         IsBusy = true;
-        point.onDone.Subscribe(PointDoneHandler);
         point.StakeOut(this);
         point.Launch(this);
         onReachedPoint.Fire(this);
@@ -64,19 +63,19 @@ public class CrowdAgent : Component
 
     protected virtual void PointUpdate() { }
 
+    /// <summary>The point he held has ended his stay.</summary>
+    internal void PointDone(PointOfInterest point) => PointDoneHandler(point);
+
     protected virtual void PointDoneHandler(PointOfInterest point)
     {
         PointOfInterest = null;
-        point.onDone.Unsubscribe(PointDoneHandler);
         onDone.Fire(this, point);
     }
 
     protected virtual void ReachPoint()
     {
         IsBusy = true;
-        var point = PointOfInterest!;
-        point.onDone.Subscribe(PointDoneHandler);
-        point.Launch(this);
+        PointOfInterest!.Launch(this);
         onReachedPoint.Fire(this);
     }
 

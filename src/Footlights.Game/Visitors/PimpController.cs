@@ -46,10 +46,11 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
 
     protected internal override void Awake()
     {
-        Agent = GetComponent<NavAgent>()!;
-        Body = GetComponent<Rigidbody>()!;
-        Collider = GetComponent<CapsuleCollider>()!;
-        Animator = GetComponent<Animator>()!;
+        // a visitor brings what he needs: his walker, body, tap capsule and animator
+        Agent = GetComponent<NavAgent>() ?? GameObject.AddComponent<NavAgent>();
+        Body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        Collider = GetComponent<CapsuleCollider>() ?? GameObject.AddComponent<CapsuleCollider>();
+        Animator = GetComponent<Animator>() ?? GameObject.AddComponent<Animator>();
         Body.IsKinematic = true;
         walkId = Animator.StringToHash(setting.WalkName);
         idleId = Animator.StringToHash(setting.IdleName);

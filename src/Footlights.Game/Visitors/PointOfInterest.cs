@@ -1,11 +1,11 @@
-using System.Collections;
 using Footlights.Platform;
 
 namespace Footlights.Game.Visitors;
 
 /// <summary>
 /// A seat or a standing spot of the crowd. An agent stakes it out on his way, takes it on arrival, keeps it for a
-/// random stay in game time and is then sent on.
+/// random stay in game time and is then sent on. The stay is counted frame by frame from the frame after the
+/// launch, and ends on the first frame at which the summed frame times reach it.
 /// </summary>
 public class PointOfInterest : Component
 {
@@ -15,8 +15,14 @@ public class PointOfInterest : Component
     public float minDelay = 8f, maxDelay = 20f;
     public bool isSit;
 
+    // the running stay: its length, the game time spent so far, and the frame it started in
+    float delay, time;
+    int launchFrame;
+    bool staying;
+
     public bool IsSit => isSit;
     public CrowdAgent? CrowdAgent { get; private set; }
+
 
     /// <summary>Reserves the point for <paramref name="crowdAgent"/>.</summary>
     public void StakeOut(CrowdAgent crowdAgent)
@@ -33,7 +39,7 @@ public class PointOfInterest : Component
         if (CrowdAgent != crowdAgent)
             Log.Error($"[Crowd] {crowdAgent.Name} tries take {Name} that is staked out by {CrowdAgent?.Name}");
         CrowdAgent = crowdAgent;
-        StartRoutine(Stay(World.Random.Range(minDelay, maxDelay)));
+        StartStay(World.Random.Range(minDelay, maxDelay));
         onBegin.Fire(this);
     }
 
@@ -47,18 +53,30 @@ public class PointOfInterest : Component
         CrowdAgent = null;
     }
 
-    IEnumerator Stay(float delay)
+    void StartStay(float length)
     {
+        delay = length;
+        time = 0f;
+        launchFrame = Time.frameCount;
         Begin();
-        var time = 0f;
-        var oneDiv = 1f / delay;
-        while (time < delay)
+        Evaluate(0f);
+        staying = true;
+    }
+
+    protected internal override void Update()
+    {
+        if (!staying || Time.frameCount == launchFrame) return;
+        time += Time.deltaTime;
+        if (time < delay)
         {
-            Evaluate(time * oneDiv);
-            yield return null;
-            time += Time.deltaTime;
+            Evaluate(time / delay);
+            return;
         }
+        staying = false;
+        var leaving = CrowdAgent;
         End();
         onDone.Fire(this);
+        // the agent hears of it after the point's own listeners (the crowd frees the point first)
+        leaving?.PointDone(this);
     }
 }

@@ -153,11 +153,16 @@ public sealed partial class Animator : Component
         if (rig is not null) return true;
         if (controller is null) return false;
         rig = new AnimatorRig(Transform);
+        var events = World.System<AnimatorSystem>().Events;
         layers = new LayerPlayback[controller.Layers.Count];
         for (var i = 0; i < layers.Length; i++)
         {
             var layer = controller.Layers[i];
-            foreach (var s in layer.States) rig.BindOrNull(s.Clip);
+            foreach (var s in layer.States)
+            {
+                rig.BindOrNull(s.Clip);
+                if (s.Clip is not null) events.Prepare(GameObject, s.Clip);
+            }
             layers[i] = new LayerPlayback(layer);
         }
         for (var i = 0; i < layers.Length; i++)

@@ -46,6 +46,10 @@ internal static class EffectRecipes
     {
         Coins(effect);
         effect.Emission.Bursts.Add(new ParticleBurst(0f, count));
+        // room for two bursts, taken now, so that a throw in the middle of play allocates nothing
+        effect.Main.MaxParticles = count * 2;
+        effect.Emit(0);
+        effect.Clear();
     }
 
     /// <summary>Small glints around a point (a slap, a bought dance, an opening cage).</summary>
