@@ -48,29 +48,36 @@ public sealed class FootIK : Component, IAnimatorIKHandler
     public void OnAnimatorIK(int layerIndex)
     {
         if (animator is null) return;
-        rightPosition = Target(AvatarIKGoal.RightFoot, rightFootWeight, rightPosition, ref rightPlanted);
-        leftPosition = Target(AvatarIKGoal.LeftFoot, leftFootWeight, leftPosition, ref leftPlanted);
-        animator.SetIKPositionWeight(AvatarIKGoal.RightFoot, rightFootWeight);
-        animator.SetIKPositionWeight(AvatarIKGoal.LeftFoot, leftFootWeight);
+        var rightFoot = animator.GetIKPosition(AvatarIKGoal.RightFoot);
+        var leftFoot = animator.GetIKPosition(AvatarIKGoal.LeftFoot);
+        rightPosition = Target(rightFoot, rightFootWeight, rightPosition, ref rightPlanted);
+        leftPosition = Target(leftFoot, leftFootWeight, leftPosition, ref leftPlanted);
+        animator.SetIKPositionWeight(AvatarIKGoal.RightFoot, NeedsPull(rightFoot, rightPosition) ? rightFootWeight : 0f);
+        animator.SetIKPositionWeight(AvatarIKGoal.LeftFoot, NeedsPull(leftFoot, leftPosition) ? leftFootWeight : 0f);
         animator.SetIKPosition(AvatarIKGoal.RightFoot, rightPosition);
         animator.SetIKPosition(AvatarIKGoal.LeftFoot, leftPosition);
     }
 
-    /// <summary>Where the foot should be: its planted spot, or the ground under the animated foot when it lifts or strays.</summary>
-    Vector3 Target(AvatarIKGoal goal, float weight, Vector3 planted, ref bool isPlanted)
+    // a foot already within a millimetre of its target is left to the animation: bending the leg would change nothing
+    static bool NeedsPull(Vector3 foot, Vector3 target) => Vector3.DistanceSquared(foot, target) > 1e-6f;
+
+    /// <summary>
+    /// Where the foot should be: its planted spot while it stays near it, else the ground under the animated foot,
+    /// found with a ray from above and planted there.
+    /// </summary>
+    Vector3 Target(Vector3 foot, float weight, Vector3 planted, ref bool isPlanted)
     {
-        var foot = animator!.GetIKPosition(goal);
         if (weight <= 0f)
         {
             isPlanted = false;
             return foot;
         }
+        var dx = foot.X - planted.X;
+        var dz = foot.Z - planted.Z;
+        if (isPlanted && dx * dx + dz * dz <= StepDistance * StepDistance) return planted;
         var grounded = foot;
         ray = new Ray(new Vector3(foot.X, Transform.Position.Y + setting.Offset, foot.Z), -Vector3.UnitY);
         if (Physics.Raycast(ray, out var hit, setting.Offset * 2f, setting.GroundMask)) grounded.Y = hit.Point.Y + ankleHeight;
-        var dx = grounded.X - planted.X;
-        var dz = grounded.Z - planted.Z;
-        if (isPlanted && dx * dx + dz * dz <= StepDistance * StepDistance) return planted with { Y = grounded.Y };
         isPlanted = true;
         return grounded;
     }

@@ -63,6 +63,8 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
         ShowLabel(false);
         Agent.Enabled = false;
         Enabled = false;
+        // parked outside he is not seen: his animation rests until the next visit
+        Animator.Enabled = false;
         LevelBuilder.FollowLevels(this, LevelSpawnHandler);
     }
 
@@ -82,6 +84,7 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
     /// <summary>Starts a visit from the parking spot.</summary>
     public void Launch()
     {
+        Animator.Enabled = true;
         Animator.Play(walkId);
         PendingTarget = true;
         WaitingTarget = false;
@@ -113,6 +116,7 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
         Transform.Position = start?.Position ?? Transform.Position;
         Enabled = false;
         Agent.Enabled = false;
+        Animator.Enabled = false;
         onDone.Fire(this);
     }
 

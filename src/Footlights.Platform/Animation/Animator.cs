@@ -29,6 +29,12 @@ public sealed partial class Animator : Component
 
     public AnimatorUpdateMode UpdateMode { get; set; }
 
+    public AnimatorCullingMode CullingMode { get; set; }
+
+    /// <summary>The sphere, in this object's space, that holds the animated figure; what culling tests against the view.</summary>
+    public Vector3 CullingCentre { get; set; } = new(0f, 0.9f, 0f);
+    public float CullingRadius { get; set; } = 1.2f;
+
     public int LayerCount => EnsureBound() ? layers.Length : 0;
 
     public static int StringToHash(string name) => AnimatorHash.StringToHash(name);

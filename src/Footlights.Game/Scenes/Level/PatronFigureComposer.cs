@@ -15,7 +15,10 @@ internal static class PatronFigureComposer
     public static GameObject Compose(LevelScene scene, Transform parent, PatronLook look, AnimatorController controller, FootIK.FootIKSetting? feet)
     {
         var figure = PatronModel.Build(scene.World, look, parent);
-        figure.AddComponent<Animator>().Controller = controller;
+        var animator = figure.AddComponent<Animator>();
+        animator.Controller = controller;
+        // out of the camera's view a patron keeps acting (his clips' events drive him) without being posed
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
         var agent = figure.AddComponent<NavAgent>();
         agent.Radius = 0.3f;
         agent.AngularSpeed = 300f;
