@@ -26,6 +26,8 @@ public sealed class LevelPatrons : Setting
     public PimpManagerSeting? pimpManager;
     public PimpControllerSetting? pimp;
     public int[] visitorLooks = [];
+    /// <summary>Where each visitor waits, as [x, z] on the floor; a visitor without one takes a waiting spot of the stage's layout.</summary>
+    public float[][] visitorSpots = [];
     /// <summary>The countdown stays full this long, then empties over its duration.</summary>
     public float timerStartDelay = 1f, timerDuration = 8f;
     public CrowdAgentAnimationSetting? crowdAnimation;

@@ -96,9 +96,10 @@ internal sealed class LevelRun : IDisposable
         Assert.Fail("no spot of the screen reaches the stage's pointer surface");
     }
 
-    Camera GameplayCamera => World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
+    public Camera GameplayCamera => World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
 
-    void Press(Vector2 screen)
+    /// <summary>A press at the screen point, down in one frame and up in the next.</summary>
+    public void Press(Vector2 screen)
     {
         var input = World.System<InputSystem>();
         input.SetPointer(screen, true);

@@ -6,8 +6,6 @@ using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Assets;
 using Footlights.Platform.Input;
-using Footlights.Platform.Rendering;
-using Footlights.Platform.Physics;
 
 namespace Footlights.Game.Tests.Visitors;
 
@@ -41,17 +39,12 @@ internal sealed class VisitorRun : IDisposable
     /// <summary>A real press and release on the visitor's body, through the platform input and the event system.</summary>
     public void Tap(PimpController visitor)
     {
-        var camera = World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
-        var projected = camera.WorldToScreenPoint(visitor.Collider.Bounds.Center);
+        var projected = Run.GameplayCamera.WorldToScreenPoint(visitor.Collider.Bounds.Center);
         var point = new Vector2(projected.X, projected.Y);
         var hit = World.System<EventSystem>().Raycast(point);
         Assert.True(hit.IsValid && hit.GameObject!.Transform.IsChildOf(visitor.Transform),
             $"the press at {point} would hit {hit.GameObject?.Name ?? "nothing"}, not {visitor.Name}");
-        var input = World.System<InputSystem>();
-        input.SetPointer(point, true);
-        Host.Step();
-        input.SetPointer(point, false);
-        Host.Step();
+        Run.Press(point);
     }
 
     public void Dispose() => Run.Dispose();

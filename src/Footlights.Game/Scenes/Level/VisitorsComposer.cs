@@ -49,7 +49,10 @@ internal static class VisitorsComposer
             var pimp = pimps[i] = figure.AddComponent<PimpController>();
             if (patrons.pimp is not null) pimp.setting = patrons.pimp;
             (pimp.start, pimp.end, pimp.lookAt) = (start, end, lookAt);
-            pimp.target = Marker(root, "Target_" + i, route.WaitingPoints[i % route.WaitingPoints.Count]);
+            var spot = i < patrons.visitorSpots.Length && patrons.visitorSpots[i] is [var x, var z]
+                ? new Vector3(x, 0f, z)
+                : route.WaitingPoints[i % route.WaitingPoints.Count];
+            pimp.target = Marker(root, "Target_" + i, spot);
             pimp.startDelay = patrons.timerStartDelay;
             pimp.timerDuration = patrons.timerDuration;
             pimp.timerGradient = new Gradient(
