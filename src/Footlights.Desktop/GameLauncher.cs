@@ -1,5 +1,6 @@
 using Footlights.Game.Scenes;
 using Footlights.Platform;
+using Footlights.Platform.Remote;
 using Footlights.Platform.Storage;
 
 namespace Footlights.Desktop;
@@ -17,6 +18,8 @@ public static class GameLauncher
     {
         // The gameplay scene reads the records as it is made, so the store comes first.
         PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
+        // The remote switches stand in for a background fetch: read from a file a moment after start.
+        world.System<RemoteConfigService>().Use(new RemoteConfigFile(options.RemoteConfigFilePath, options.RemoteConfigDelay));
         if (options.Scene is null)
         {
             GameBoot.Start(world);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Footlights.Platform.Remote;
 
 namespace Footlights.Desktop;
 
@@ -40,9 +41,26 @@ public static class LaunchCommand
             DefaultValueFactory = _ => MultisampleMode.Auto,
         };
 
+        var remoteConfig = new Option<string>("--remote-config")
+        {
+            Description = $"Remote switches as a JSON object of string values (default: {RemoteConfigFile.FileName} in the data folder)",
+            HelpName = "FILE",
+        };
+        var remoteConfigDelay = new Option<float>("--remote-config-delay")
+        {
+            Description = "Seconds after start at which the remote switches arrive (default 1)",
+            HelpName = "SECONDS",
+            DefaultValueFactory = _ => RemoteConfigFile.DefaultReadyDelay,
+        };
+        remoteConfigDelay.Validators.Add(r =>
+        {
+            var delay = r.GetValueOrDefault<float>();
+            if (!float.IsFinite(delay) || delay < 0 || delay > 3600) r.AddError("--remote-config-delay expects seconds from 0 to 3600.");
+        });
+
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
-            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa,
+            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa, remoteConfig, remoteConfigDelay,
         };
         root.Validators.Add(r =>
         {
@@ -75,6 +93,8 @@ public static class LaunchCommand
             Headless = parsed.GetValue(headless),
             Autoplay = parsed.GetValue(autoplay),
             Multisample = parsed.GetValue(msaa),
+            RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
+            RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
         }, 0);
     }
 

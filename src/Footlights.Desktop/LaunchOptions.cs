@@ -15,6 +15,11 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
+    /// <summary>The remote switches' file; none means the one in the data folder.</summary>
+    public string? RemoteConfigPath { get; init; }
+    public float RemoteConfigDelay { get; init; } = Platform.Remote.RemoteConfigFile.DefaultReadyDelay;
+
+    public string RemoteConfigFilePath => RemoteConfigPath ?? Path.Join(DataDir, Platform.Remote.RemoteConfigFile.FileName);
 }
 
 public enum MultisampleMode { Auto, On, Off }

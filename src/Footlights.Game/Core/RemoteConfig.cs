@@ -1,0 +1,23 @@
+using Footlights.Platform;
+
+namespace Footlights.Game.Core;
+
+/// <summary>Polls the remote switches every frame until they are ready, so that their load is announced once.</summary>
+public sealed class RemoteConfig : Component
+{
+    public RemoteConfigSetting setting = new();
+
+    public RemoteConfigSetting Setting => setting;
+
+    /// <summary>
+    /// Whether a remotely switchable feature is on: exactly "true" in the game's remote configuration. A world
+    /// without one (a bare scene) has nothing to switch off, so the feature is on there.
+    /// </summary>
+    public static bool IsOn(RemoteConfigSetting.ConfigKey key) =>
+        GameManager.Instance?.RemoteConfig is not { } remote || remote.setting.IsOn(key);
+
+    /// <summary>The load announcement of the game's remote configuration, if the world has one.</summary>
+    public static GameEvent? LoadEvent => GameManager.Instance?.RemoteConfig?.setting.onRemoteConfigLoad;
+
+    protected internal override void Update() => setting.CheckUpdates();
+}
