@@ -43,16 +43,14 @@ public sealed class RemoteConfigSetting : Setting, IJsonOnDeserialized
     /// <summary>Whether the value of <paramref name="key"/> switches its feature on: exactly "true", nothing else.</summary>
     public bool IsOn(ConfigKey key) => ConfigValues.TryGetValue(key, out var value) && value == "true";
 
-    void IJsonOnDeserialized.OnDeserialized()
-    {
-        foreach (var entry in keys) ConfigKeys.TryAdd(entry.key, entry.value);
-        Init(World.Current.System<RemoteConfigService>().Source);
-    }
+    void IJsonOnDeserialized.OnDeserialized() => Init(World.Current.System<RemoteConfigService>().Source);
 
     /// <summary>Takes the defaults, then whatever the source already has, and listens for later updates.</summary>
     public void Init(IRemoteConfigSource remote)
     {
+        ArgumentNullException.ThrowIfNull(remote);
         source = remote;
+        foreach (var entry in keys) ConfigKeys.TryAdd(entry.key, entry.value);
         InitValues();
         if (remote.IsReady)
         {

@@ -53,6 +53,13 @@ internal static class FervorRigComposer
         held.hand = touch;
         held.characterCollider = collider;
         fervor.hand = touch;
+        // Held only outside fervor: its release would switch off the hit test the fervor hands need, and the
+        // glove of the press that started fervor gives way to the two fervor hands.
+        fervor.onFervor.Subscribe(on =>
+        {
+            held.Enabled = !on;
+            if (on) touch.SetActive(false);
+        });
 
         var target = new GameObject(world, LookAtTargetName, character.Transform);
         target.Transform.Position = lookAtPoint;
