@@ -40,6 +40,10 @@ public static class LaunchCommand
             Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
             DefaultValueFactory = _ => MultisampleMode.Auto,
         };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Keep no analytics event log" };
+        var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
+        var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
+        var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
 
         var remoteConfig = new Option<string>("--remote-config")
         {
@@ -60,7 +64,8 @@ public static class LaunchCommand
 
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
-            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa, remoteConfig, remoteConfigDelay,
+            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa,
+            noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay,
         };
         root.Validators.Add(r =>
         {
@@ -93,6 +98,10 @@ public static class LaunchCommand
             Headless = parsed.GetValue(headless),
             Autoplay = parsed.GetValue(autoplay),
             Multisample = parsed.GetValue(msaa),
+            NoAnalytics = parsed.GetValue(noAnalytics),
+            Link = parsed.GetValue(link),
+            DeferredLink = parsed.GetValue(deferredLink),
+            AnalyticsReport = parsed.GetValue(analyticsReport),
             RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
         }, 0);

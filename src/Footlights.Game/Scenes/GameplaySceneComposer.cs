@@ -1,16 +1,17 @@
 using System.Numerics;
 using Footlights.Game.Core;
-using Footlights.Game.Interface;
+using Footlights.Game.Interaction.Input;
+using Footlights.Game.Interface.Kit;
 using Footlights.Game.Interface.Windows;
+using Footlights.Game.Interface;
 using Footlights.Game.Screens;
-using Footlights.Platform;
 using Footlights.Platform.Assets;
 using Footlights.Platform.Cameras;
 using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
-using Footlights.Game.Interaction.Input;
+using Footlights.Platform;
 
 namespace Footlights.Game.Scenes;
 
@@ -35,6 +36,7 @@ internal static class GameplaySceneComposer
         root.AddComponent<RemoteConfig>().setting = SettingsAssets.Load<RemoteConfigSetting>(world, RemoteConfigSetting.path);
         root.AddComponent<GameManager>().levelsData = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         root.AddComponent<LevelBuilder>();
+        Analytics.AnalyticsComposer.Compose(root);
         Audio.MusicComposer.Compose(root.Transform);
         var windows = root.AddComponent<WindowManager>();
         var input = root.AddComponent<InputManager>();
@@ -70,7 +72,7 @@ internal static class GameplaySceneComposer
         var go = new GameObject(world, GameplayCameraName, parent) { Tag = "MainCamera" };
         go.Transform.LocalPosition = StageView;
         var camera = go.AddComponent<Camera>();
-        camera.ClearColor = Interface.Windows.WindowPalette.Night;
+        camera.ClearColor = Interface.Kit.Palette.Night;
         go.AddComponent<CameraBrain>();
         go.AddComponent<PhysicsRaycaster>();
         return camera;
@@ -100,7 +102,7 @@ internal static class GameplaySceneComposer
         renderer.Material = new Material("Backdrop", "Unlit")
         {
             Unlit = true,
-            MainTexture = UiFactory.VerticalGradient(Interface.Windows.WindowPalette.Plum, Interface.Windows.WindowPalette.Night).Texture,
+            MainTexture = KitSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
         };
         go.AddComponent<BoxCollider>();
         go.AddComponent<BackgroundController>();

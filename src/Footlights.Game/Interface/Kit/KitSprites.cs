@@ -1,84 +1,20 @@
 using System.Numerics;
 using Footlights.Game.Art.Icons;
-using Footlights.Platform;
 using Footlights.Platform.Rendering;
-using Footlights.Platform.UI;
+using Footlights.Platform;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Interface.Kit;
 
-/// <summary>Small builders for the window layouts: canvases, panels, outlined labels and chunky buttons.</summary>
-internal static class UiFactory
+/// <summary>The kit's shared sprites: panels, buttons, discs, glows, gradients and badges, each made once.</summary>
+internal static class KitSprites
 {
     static Sprite? panel, button, disc, glow;
 
     /// <summary>A soft-cornered panel with a drop shadow, tinted through the image colour.</summary>
     public static Sprite Panel => panel ??= UiSprites.RoundedPanel(40, Color.White, new Color(1, 1, 1, 0.9f), 6, 14, new Vector2(0, 8), new Color(1, 1, 1, 0.18f));
-    public static Sprite ButtonSprite => button ??= UiSprites.RoundedPanel(34, Color.White, WindowPalette.Ink, 6, 10, new Vector2(0, 8), new Color(1, 1, 1, 0.35f));
+    public static Sprite ButtonSprite => button ??= UiSprites.RoundedPanel(34, Color.White, Palette.Ink, 6, 10, new Vector2(0, 8), new Color(1, 1, 1, 0.35f));
     public static Sprite Disc => disc ??= UiSprites.SoftCircle(64, 0.92f);
     public static Sprite Glow => glow ??= UiSprites.SoftCircle(128);
-
-    public static Canvas Canvas(World world, string name, int sortingOrder, Transform? parent = null)
-    {
-        var go = new GameObject(world, name, parent);
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.SortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>();
-        return canvas;
-    }
-
-    public static RectTransform Rect(string name, Transform parent)
-    {
-        var go = new GameObject(parent.GameObject.World, name, parent);
-        return go.AddComponent<RectTransform>();
-    }
-
-    public static RectTransform Stretched(string name, Transform parent, float left = 0, float top = 0, float right = 0, float bottom = 0)
-    {
-        var rect = Rect(name, parent);
-        rect.Stretch(left, top, right, bottom);
-        return rect;
-    }
-
-    /// <summary>An image that the pointer passes through (decoration only).</summary>
-    public static Image Image(RectTransform rect, Sprite? sprite, Color color, bool sliced = false)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    public static Label Text(RectTransform rect, string text, float size, Color color, float outline = 0, Color? outlineColor = null,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.OutlineWidth = outline;
-        label.OutlineColor = outlineColor ?? WindowPalette.Ink;
-        label.Alignment = alignment;
-        label.AutoSize = true;
-        label.MinFontSize = size * 0.5f;
-        return label;
-    }
-
-    /// <summary>A bold pill button with an outlined caption; the caption object is named "Text".</summary>
-    public static Button Button(RectTransform rect, string caption, Color fill, float fontSize)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = ButtonSprite;
-        image.Type = ImageType.Sliced;
-        image.Color = fill;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var text = Stretched("Text", rect.Transform, 16, 0, 16, 10);
-        Text(text, caption, fontSize, WindowPalette.Cream, 5);
-        return button;
-    }
 
     /// <summary>A vertical gradient from top to bottom colour, drawn stretched.</summary>
     public static Sprite VerticalGradient(Color top, Color bottom, int height = 64)
