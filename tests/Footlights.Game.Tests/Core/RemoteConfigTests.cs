@@ -1,5 +1,6 @@
 using Footlights.Game.Core;
 using Footlights.Game.Interaction;
+using Footlights.Game.Interface;
 using Footlights.Game.Tests.Level;
 using Footlights.Platform;
 using Footlights.Platform.Remote;
@@ -95,6 +96,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(fervorWorks, fervor.FervorOn);
         Assert.Equal(fervorWorks ? 93.75f : 0f, fervor.FervorValue);
         Assert.Equal(!fervorWorks, fervor.ForcedDisabled);
+        Assert.Equal(fervorWorks, run.World.FindFirst<FervorIndicator>(includeInactive: true)!.GameObject.ActiveSelf);
         Assert.Equal(fervorWorks, !mia.canHit);
         Assert.Equal(warnings, log.Messages(LogLevel.Warning).Count(w => w.StartsWith("[Remote Config] ", StringComparison.Ordinal)));
     }
