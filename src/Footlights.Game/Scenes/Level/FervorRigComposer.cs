@@ -1,5 +1,7 @@
 using System.Numerics;
 using Footlights.Game.Art.Characters;
+using Footlights.Game.Art.Icons;
+using Footlights.Game.Art.Meshes;
 using Footlights.Game.Characters;
 using Footlights.Game.Interaction;
 using Footlights.Platform;
@@ -15,18 +17,19 @@ namespace Footlights.Game.Scenes;
 /// </summary>
 internal static class FervorRigComposer
 {
-    public const string LeftGloveName = "FervorHandLeft", RightGloveName = "FervorHandRight", TouchGloveName = "TouchHand";
+    public const string LeftGloveName = "FervorHandLeft", RightGloveName = "FervorHandRight", TouchMarkName = "TouchMark";
     public const string LeftAnchorName = "HandAnchorLeft", RightAnchorName = "HandAnchorRight", LookAtTargetName = "LookAtTarget";
 
     /// <summary>Sub-meshes of the dancer's body the hands may rest on: skin and outfit, not hair or shoes.</summary>
     static readonly bool[] HandSurfaces = [true, true, false, false];
 
     /// <summary>
-    /// The anchors' segments in the hips' space (which carries her height): from the top of her shoulders down to
+    /// The anchors' segments in the hips' space (which carries her height): from her shoulders down to
     /// her waist, a hand's width either side of her spine, standing behind her back. They turn with her hips, so
     /// the rays always come from behind and the hands rest on her back whichever way she faces.
     /// </summary>
-    const float ShoulderHeight = 0.34f, WaistHeight = 0.1f, SpineOffset = 0.085f, BehindBack = -0.45f;
+    const float TouchMarkSize = 0.07f;
+    const float ShoulderHeight = 0.3f, WaistHeight = 0.1f, SpineOffset = 0.085f, BehindBack = -0.45f;
 
     public static FervorController Compose(Character character, FervorController fervor, CharacterModel model, Vector3 lookAtPoint)
     {
@@ -48,13 +51,13 @@ internal static class FervorRigComposer
         fervor.leftHandAnchor = Anchor(hips, LeftAnchorName, -SpineOffset);
         fervor.rightHandAnchor = Anchor(hips, RightAnchorName, SpineOffset);
 
-        var touch = Glove(character.Transform, TouchGloveName, mirrored: false);
+        var touch = TouchMark(character.Transform);
         var held = character.GameObject.AddComponent<HandController>();
         held.hand = touch;
         held.characterCollider = collider;
         fervor.hand = touch;
         // Held only outside fervor: its release would switch off the hit test the fervor hands need, and the
-        // glove of the press that started fervor gives way to the two fervor hands.
+        // mark of the press that started fervor gives way to the two fervor hands.
         fervor.onFervor.Subscribe(on =>
         {
             held.Enabled = !on;
@@ -65,6 +68,25 @@ internal static class FervorRigComposer
         target.Transform.Position = lookAtPoint;
         fervor.lookAtTarget = target.Transform;
         return fervor;
+    }
+
+    /// <summary>
+    /// The glow held under the finger on her: a soft sparkle, not a glove, since a press may land anywhere on her
+    /// and hands only ever rest on her waist and shoulders.
+    /// </summary>
+    static GameObject TouchMark(Transform parent)
+    {
+        var mark = new GameObject(parent.GameObject.World, TouchMarkName, parent);
+        var builder = new MeshBuilder();
+        builder.AddWall(new Vector2(-TouchMarkSize), new Vector2(TouchMarkSize), 0f, Vector2.Zero, Vector2.One);
+        mark.AddComponent<MeshFilter>().SharedMesh = builder.Build("TouchMark");
+        var material = ArtMaterials.Neon("TouchMark", Color.White, GameIcons.Sparkle(64));
+        material.DoubleSided = true;
+        material.RenderQueueTransparent = true;
+        var renderer = mark.AddComponent<MeshRenderer>();
+        renderer.Material = material;
+        renderer.CastShadows = false;
+        return mark;
     }
 
     /// <summary>The cartoon glove, palm on its origin; the left one mirrored (and drawn from both sides for it).</summary>
