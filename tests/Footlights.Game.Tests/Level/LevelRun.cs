@@ -27,11 +27,19 @@ internal sealed class LevelRun : IDisposable
     public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null,
         IRemoteConfigSource? remote = null)
     {
-        run = new GameRun(store, clock, remote);
+        run = new GameRun(store ?? PastTheTutorials(), clock, remote);
         Assert.True(run.Host.RunUntil(() => LevelBuilder.Instance is not null, 20));
         run.Manager.GameObject.AddComponent<InputManager>();
         before?.Invoke(this);
         run.RunUntilLevelSpawned();
+    }
+
+    /// <summary>A store of a player who has seen the first-steps hints, so that they stay out of the way.</summary>
+    public static MemoryPreferenceStore PastTheTutorials()
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var key in TutorialsComposer.Keys) store.SetInt(key, 1);
+        return store;
     }
 
     public GameRun Game => run;
