@@ -100,4 +100,25 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(fervorWorks, !mia.canHit);
         Assert.Equal(warnings, log.Messages(LogLevel.Warning).Count(w => w.StartsWith("[Remote Config] ", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Switched_off_during_a_fervor_the_fervor_ends_first_and_gives_her_slaps_and_camera_back()
+    {
+        var source = new ManualSource { Values = { ["fervor_on"] = "false" } };
+        using var run = new LevelRun(remote: source);
+        var mia = run.Open(0);
+        mia.ForceAim();
+        var fervor = mia.GetComponent<FervorController>()!;
+        for (var i = 0; i < 7; i++) run.Tap(mia);
+        Assert.True(fervor.FervorOn);
+
+        source.IsReady = true;
+        run.Host.Step();
+        Assert.True(fervor.ForcedDisabled);
+        Assert.False(fervor.FervorOn);
+        Assert.True(mia.canHit);
+        Assert.True(mia.backVirtualCamera!.Enabled);
+        Assert.False(fervor.characterCollider!.Visible);
+        Assert.False(run.World.FindFirst<FervorIndicator>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
 }
