@@ -16,8 +16,18 @@ public sealed class RemoteConfig : Component
     public static bool IsOn(RemoteConfigSetting.ConfigKey key) =>
         GameManager.Instance?.RemoteConfig is not { } remote || remote.setting.IsOn(key);
 
-    /// <summary>The load announcement of the game's remote configuration, if the world has one.</summary>
-    public static GameEvent? LoadEvent => GameManager.Instance?.RemoteConfig?.setting.onRemoteConfigLoad;
+    /// <summary>
+    /// Has <paramref name="handler"/> called at the load announcement, once, if it is still to come (a later
+    /// subscription would never be called). Subscribing again does not call it twice.
+    /// </summary>
+    public static void OnLoad(Action handler)
+    {
+        if (GameManager.Instance?.RemoteConfig?.setting is not { isLoaded: false } remote) return;
+        remote.onRemoteConfigLoad.Unsubscribe(handler);
+        remote.onRemoteConfigLoad.Subscribe(handler);
+    }
+
+    public static void LeaveLoad(Action handler) => GameManager.Instance?.RemoteConfig?.setting.onRemoteConfigLoad.Unsubscribe(handler);
 
     protected internal override void Update() => setting.CheckUpdates();
 }

@@ -86,6 +86,8 @@ public sealed class RemoteConfigSetting : Setting, IJsonOnDeserialized
         LoadValues();
         isLoaded = true;
         onRemoteConfigLoad.Fire();
+        // it never fires again: its listeners, some of them on levels long gone, are let go
+        onRemoteConfigLoad.Clear();
     }
 
     public void RemoteConfigsUpdatedHandler()

@@ -90,9 +90,7 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
     {
         ArgumentNullException.ThrowIfNull(character);
         Character = character;
-        // never subscribed twice, as a later configuration load runs this again
-        RemoteConfig.LoadEvent?.Unsubscribe(RemoteConfigHandler);
-        RemoteConfig.LoadEvent?.Subscribe(RemoteConfigHandler);
+        RemoteConfig.OnLoad(RemoteConfigHandler);
         if (InitConfig()) return;
         character.onHit.Unsubscribe(HitHandler);
         character.onHit.Subscribe(HitHandler);
@@ -141,6 +139,9 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
     }
 
     public void LockFervor(bool locked) => Locked = locked;
+
+    // The configuration outlives the level and announces its load only once, so it would keep her alive.
+    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
 
     public void LevelSpawnHandler(LevelController spawned)
     {

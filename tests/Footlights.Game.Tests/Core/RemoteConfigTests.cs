@@ -51,6 +51,8 @@ public sealed class RemoteConfigTests : IDisposable
         setting.CheckUpdates();
         setting.CheckUpdates();
         Assert.Equal((1, "false"), (loads, setting.ConfigValues[ConfigKey.FervorOn]));
+        // announced once for good: its listeners are let go, so none keeps a finished level alive
+        Assert.Equal(0, setting.onRemoteConfigLoad.Count);
         Assert.True(log.Contains("Load config: [FervorOn] (false)"));
         Assert.False(setting.IsOn(ConfigKey.FervorOn));
 

@@ -26,18 +26,13 @@ public sealed class FervorIndicator : Component
     float currentProgress;
     float targetProgress;
     FervorController? fervorController;
-    bool subscribedToLoad;
 
     internal float CurrentProgress => currentProgress;
     internal FervorController? Bound => fervorController;
 
     protected internal override void Start()
     {
-        if (!subscribedToLoad)
-        {
-            subscribedToLoad = true;
-            RemoteConfig.LoadEvent?.Subscribe(RemoteConfigHandler);
-        }
+        RemoteConfig.OnLoad(RemoteConfigHandler);
         if (InitConfig()) return;
         if (upgradeUI is not null)
         {
@@ -66,6 +61,8 @@ public sealed class FervorIndicator : Component
     }
 
     public void RemoteConfigHandler() => CheckConfig();
+
+    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
 
     public void Highlight(bool highlight)
     {
