@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
@@ -55,12 +56,8 @@ public static class LaunchCommand
             Description = "Seconds after start at which the remote switches arrive (default 1)",
             HelpName = "SECONDS",
             DefaultValueFactory = _ => RemoteConfigFile.DefaultReadyDelay,
+            CustomParser = ParseDelay,
         };
-        remoteConfigDelay.Validators.Add(r =>
-        {
-            var delay = r.GetValueOrDefault<float>();
-            if (!float.IsFinite(delay) || delay < 0 || delay > 3600) r.AddError("--remote-config-delay expects seconds from 0 to 3600.");
-        });
 
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
@@ -113,6 +110,14 @@ public static class LaunchCommand
         if (int.TryParse(text, out var n) && n > 0) return n;
         result.AddError($"--frames expects a positive whole number of frames, not '{text}'.");
         return 0;
+    }
+
+    static float ParseDelay(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= 3600) return seconds;
+        result.AddError($"--remote-config-delay expects seconds from 0 to 3600 (for example 1.5), not '{text}'.");
+        return RemoteConfigFile.DefaultReadyDelay;
     }
 
     static (int W, int H) ParseWindowSize(ArgumentResult result)
