@@ -13,7 +13,11 @@ public class AuthoredFieldsTests
 {
     public static TheoryData<string, Type> Assets()
     {
-        var data = new TheoryData<string, Type> { { GameAssetPaths.LevelsCatalogue, typeof(LevelsData) } };
+        var data = new TheoryData<string, Type>
+        {
+            { GameAssetPaths.LevelsCatalogue, typeof(LevelsData) },
+            { CharacterAnimationSetting.AssetPath, typeof(CharacterAnimationSetting) },
+        };
         foreach (var (folder, type) in new[] { ("levels", typeof(LevelSetting)), ("stages", typeof(LevelStage)), ("characters", typeof(CharacterSetting)) })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetPaths.Root, "settings", folder), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
                 data.Add(Path.GetRelativePath(AssetPaths.Root, file).Replace('\\', '/'), type);
