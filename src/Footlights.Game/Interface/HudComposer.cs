@@ -3,7 +3,8 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Interface;
 
-/// <summary>Builds the gameplay HUD under the gameplay canvas: money and progress on top, dancers and purchases below.</summary>
+/// <summary>Builds the gameplay HUD under the gameplay canvas: money and progress on top, dancers and purchases below,
+/// pop-up announcements between them.</summary>
 public static class HudComposer
 {
     public const string Top = "HUD Top";
@@ -14,7 +15,7 @@ public static class HudComposer
     {
         var top = Ui.Container(gameplayCanvasRoot, Top);
         var bottom = Ui.Container(gameplayCanvasRoot, Bottom);
-        _ = Ui.Container(gameplayCanvasRoot, Middle);
+        var middle = Ui.Container(gameplayCanvasRoot, Middle);
 
         var money = TopBarComposer.ComposeMoney(top);
         var progress = TopBarComposer.ComposeProgress(top);
@@ -22,6 +23,7 @@ public static class HudComposer
         var upgrades = UpgradePanelComposer.Compose(bottom);
         var characters = CharacterRowComposer.ComposePanel(bottom);
         var mainView = MainViewButtonComposer.Compose(bottom);
+        AnnouncementsComposer.Compose(middle);
         return new GameplayHud(money, progress, characters, counter, upgrades, mainView);
     }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Footlights.Platform;
+using Footlights.Platform.Assets;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Interface.Layout;
+
+/// <summary>
+/// The pop-ups over the middle of the HUD: the slap-streak picture, the new-level ribbon with its rays, twinkles and
+/// confetti, and the dancer's speech bubble. None of them takes a tap.
+/// </summary>
+internal static class AnnouncementsComposer
+{
+    public const string HitName = "Hit Announcement", NewLevelName = "New Level Announcement", DialogueName = "Dialogue";
+
+    /// <summary>The slap-streak words, one per picture.</summary>
+    static readonly string[] HitWords = ["WOW!", "HOT!", "YES!", "SUPER!", "AWESOME!"];
+
+    public static void Compose(Transform middle)
+    {
+        var root = Ui.Stretched("Announcements", middle);
+        root.GameObject.AddComponent<UIGroup>().BlocksPointer = false;
+        HitAnnouncement(root.Transform);
+        NewLevel(root.Transform);
+        Dialogue(root.Transform);
+    }
+
+    static void HitAnnouncement(Transform parent)
+    {
+        var announcement = Ui.Stretched(HitName, parent).GameObject.AddComponent<HitAnnouncement>();
+        var node = Ui.Fixed("Hit Picture", announcement.Transform, new Vector2(0.5f, 0.38f), new Vector2(360, 360), pivot: new Vector2(0.5f));
+        var image = Ui.Icon(node, HudSprites.Bursts[0]);
+        var word = Ui.Text(Ui.Stretched("Hit Word", node.Transform, 40, 40, 40, 40), HitWords[0], 86, color: HudPalette.Text, outline: 7);
+        var caption = node.GameObject.AddComponent<SpriteCaption>();
+        (caption.image, caption.label, caption.sprites, caption.captions) = (image, word, HudSprites.Bursts, HitWords);
+        announcement.HitAnnouncementSprites = HudSprites.Bursts;
+        announcement.hitAnnoucementTransform = node;
+        node.GameObject.SetActive(false);
+    }
+
+    static void NewLevel(Transform parent)
+    {
+        var announcement = Ui.Stretched(NewLevelName, parent).GameObject.AddComponent<NewLevelAnnounce>();
+        var background = Ui.Stretched("New Level Background", announcement.Transform);
+        Ui.Icon(Ui.Fixed("Rays", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(980, 980), pivot: new Vector2(0.5f)), HudSprites.Rays,
+            Color.White.WithAlpha(0.85f));
+        var twinkles = background.GameObject.AddComponent<HighlightGroup>();
+        Vector2[] spots = [new(-300, -150), new(290, -190), new(-250, 170), new(320, 130)];
+        twinkles.imageAnimations = [.. spots.Select((spot, i) => Twinkle(background.Transform, spot, i))];
+        background.GameObject.AddComponent<HighlightWhileShown>().group = twinkles;
+
+        var picture = Ui.Fixed("New Level Picture", announcement.Transform, new Vector2(0.5f, 0.42f), new Vector2(700, 420), pivot: new Vector2(0.5f));
+        Ui.Icon(Ui.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), HudSprites.Star);
+        var ribbon = Ui.Fixed("Ribbon", picture.Transform, new Vector2(0.5f, 1f), new Vector2(700, 210), new Vector2(0, -20), new Vector2(0.5f, 1f));
+        Ui.Icon(ribbon, HudSprites.Ribbon);
+        Ui.Text(Ui.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "NEW LEVEL!", 80, outline: 6);
+        announcement.bgObj = background.GameObject;
+        announcement.newLevelImageTransform = picture.Transform;
+        background.GameObject.SetActive(false);
+        picture.Transform.LocalScale = Vector3.One;
+
+        announcement.GameObject.AddComponent<LevelFinishConfetti>().finishConfettiParticle = Confetti.Burst("Confetti", announcement.Transform);
+    }
+
+    static ImageAnimation Twinkle(Transform parent, Vector2 offset, int i)
+    {
+        var rect = Ui.Fixed($"Twinkle {i}", parent, new Vector2(0.5f, 0.42f), new Vector2(120, 120), offset, new Vector2(0.5f));
+        Ui.Icon(rect, HudSprites.Twinkle[0]);
+        var animation = rect.GameObject.AddComponent<ImageAnimation>();
+        animation.sprites = HudSprites.Twinkle;
+        animation.spritePerFrame = 12;
+        animation.Enabled = false;
+        return animation;
+    }
+
+    static void Dialogue(Transform parent)
+    {
+        var bubble = Ui.Fixed(DialogueName, parent, new Vector2(0.5f, 0.12f), new Vector2(640, 150));
+        var dialogue = bubble.GameObject.AddComponent<Dialogue>();
+        dialogue.setting = SettingsAssets.Load<DialogueSetting>(bubble.GameObject.World, DialogueSetting.path);
+        dialogue.canvasGroup = bubble.GameObject.AddComponent<UIGroup>();
+        dialogue.canvasGroup.BlocksPointer = false;
+        Ui.Sliced(Ui.Stretched("Bubble", bubble.Transform), HudSprites.Panel, Color.White);
+        Ui.Icon(Ui.Fixed("Tail", bubble.Transform, new Vector2(0.5f, 1f), new Vector2(70, 70), new Vector2(30, 52)), HudSprites.SpeechTail);
+        dialogue.text = Ui.Text(Ui.Stretched("Line", bubble.Transform, 30, 14, 30, 22), "", 62, color: HudPalette.Ink, outline: 0);
+    }
+}
