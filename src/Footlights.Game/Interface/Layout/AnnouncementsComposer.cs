@@ -49,17 +49,17 @@ internal static class AnnouncementsComposer
         twinkles.imageAnimations = [.. spots.Select((spot, i) => Twinkle(background.Transform, spot, i))];
         background.GameObject.AddComponent<HighlightWhileShown>().group = twinkles;
 
-        var picture = Ui.Fixed("New Level Picture", announcement.Transform, new Vector2(0.5f, 0.42f), new Vector2(700, 420), pivot: new Vector2(0.5f));
+        var picture = Ui.Fixed("New Level Picture", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(700, 420), pivot: new Vector2(0.5f));
         Ui.Icon(Ui.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), HudSprites.Star);
         var ribbon = Ui.Fixed("Ribbon", picture.Transform, new Vector2(0.5f, 1f), new Vector2(700, 210), new Vector2(0, -20), new Vector2(0.5f, 1f));
         Ui.Icon(ribbon, HudSprites.Ribbon);
         Ui.Text(Ui.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "NEW LEVEL!", 80, outline: 6);
         announcement.bgObj = background.GameObject;
         announcement.newLevelImageTransform = picture.Transform;
+        // the picture lies on the background, hidden with it between announcements
         background.GameObject.SetActive(false);
-        picture.Transform.LocalScale = Vector3.One;
 
-        announcement.GameObject.AddComponent<LevelFinishConfetti>().finishConfettiParticle = Confetti.Burst("Confetti", announcement.Transform);
+        announcement.GameObject.AddComponent<LevelFinishConfetti>().finishConfettiParticle = Confetti.LevelBurst("Confetti", announcement.Transform);
     }
 
     static ImageAnimation Twinkle(Transform parent, Vector2 offset, int i)

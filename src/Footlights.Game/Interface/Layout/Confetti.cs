@@ -1,58 +1,56 @@
 using System.Numerics;
+using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
-using Footlights.Platform.Animation;
 using Footlights.Platform.Effects;
+using Footlights.Platform.Rendering;
 
 namespace Footlights.Game.Interface.Layout;
 
-/// <summary>Paper confetti on the interface: a burst up from the bottom middle and one from each lower corner.</summary>
+/// <summary>Paper flakes thrown up from the bottom edge of the interface, the way every celebration of the game does it.</summary>
 internal static class Confetti
 {
-    static readonly Gradient Colours = new(
+    /// <summary>Makes <paramref name="effect"/> throw flakes up from a point of its canvas (fractions of its size), leaning by degrees.</summary>
+    public static void Throw(UIParticleEffect effect, Vector2 from, float lean, MinMaxGradient colours, Texture2D texture)
+    {
+        effect.GameObject.AddComponent<CanvasPointEmitter>().Anchor = from;
+        effect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * MathUtil.Deg2Rad);
+        var main = effect.Main;
+        (main.Duration, main.Looping, main.MaxParticles) = (1.5f, false, 200);
+        main.StartLifetime = new MinMaxCurve(2.2f, 3.2f);
+        main.StartSpeed = new MinMaxCurve(1400f, 2100f);
+        main.StartSize = new MinMaxCurve(16f, 30f);
+        main.StartRotation = new MinMaxCurve(0f, 360f);
+        main.StartColor = colours;
+        main.GravityModifier = 1.1f;
+        effect.Emission.RateOverTime = 0f;
+        effect.Emission.Bursts.Add(new ParticleBurst(0f, 90));
+        effect.Emission.Bursts.Add(new ParticleBurst(0.35f, 50));
+        effect.Shape.ShapeType = ParticleShapeType.Cone;
+        (effect.Shape.Angle, effect.Shape.Radius) = (22f, 20f);
+        effect.Texture = texture;
+    }
+
+    static readonly Gradient LevelColours = new(
         [
             new(HudPalette.Pink, 0f), new(HudPalette.Gold, 0.25f), new(HudPalette.Mint, 0.5f),
             new(Color.FromHex("#5BC8FF"), 0.75f), new(Color.FromHex("#B57BFF"), 1f),
         ],
         [new(1f, 0f)], GradientMode.Fixed);
 
-    /// <summary>The burst: an empty effect over the parent that plays its three emitters, its children.</summary>
-    public static UIParticleEffect Burst(string name, Platform.Transform parent)
+    /// <summary>A new level's burst: an empty effect that plays its two throws from the lower corners, its children.</summary>
+    public static UIParticleEffect LevelBurst(string name, Platform.Transform parent)
     {
-        var area = Ui.Stretched(name, parent);
-        var burst = area.GameObject.AddComponent<UIParticleEffect>();
+        var burst = Ui.Stretched(name, parent).GameObject.AddComponent<UIParticleEffect>();
         burst.Main.PlayOnAwake = false;
         burst.Main.Looping = false;
         burst.Emission.RateOverTime = 0f;
-        Emitter(name + " Middle", area.Transform, new Vector2(0.5f, 1f), 0f, 70);
-        Emitter(name + " Left", area.Transform, new Vector2(0f, 1f), -30f, 55);
-        Emitter(name + " Right", area.Transform, new Vector2(1f, 1f), 30f, 55);
+        foreach (var (side, from, lean) in new[] { ("Left", new Vector2(0.12f, 1.02f), 24f), ("Right", new Vector2(0.88f, 1.02f), -24f) })
+        {
+            var effect = Ui.Stretched($"{name} {side}", burst.Transform).GameObject.AddComponent<UIParticleEffect>();
+            effect.Main.PlayOnAwake = false;
+            effect.Main.SimulationSpace = ParticleSimulationSpace.World;
+            Throw(effect, from, lean, new MinMaxGradient(LevelColours, random: true), HudSprites.ConfettiScrap);
+        }
         return burst;
-    }
-
-    static UIParticleEffect Emitter(string name, Platform.Transform parent, Vector2 anchor, float tilt, int count)
-    {
-        var rect = Ui.Fixed(name, parent, anchor, new Vector2(40, 40));
-        rect.LocalRotationDegrees = tilt;
-        var effect = rect.GameObject.AddComponent<UIParticleEffect>();
-        effect.Texture = HudSprites.ConfettiScrap;
-        var main = effect.Main;
-        main.PlayOnAwake = false;
-        main.Looping = false;
-        main.Duration = 0.3f;
-        main.StartLifetime = new MinMaxCurve(1.4f, 2.2f);
-        main.StartSpeed = new MinMaxCurve(900f, 1500f);
-        main.StartSize = new MinMaxCurve(18f, 30f);
-        main.StartRotation = new MinMaxCurve(0f, 6.28f);
-        main.StartColor = new MinMaxGradient(Colours, random: true);
-        main.GravityModifier = 1.1f;
-        main.MaxParticles = count * 2;
-        effect.Emission.RateOverTime = 0f;
-        effect.Emission.Bursts.Add(new ParticleBurst(0f, count));
-        effect.Shape.ShapeType = ParticleShapeType.Cone;
-        effect.Shape.Angle = 24f;
-        effect.Shape.Radius = 30f;
-        effect.ColorOverLifetime.Enabled = true;
-        effect.ColorOverLifetime.Color = new Gradient([new(Color.White, 0f)], [new(1f, 0f), new(1f, 0.75f), new(0f, 1f)]);
-        return effect;
     }
 }

@@ -11,15 +11,6 @@ namespace Footlights.Game.Tests.Characters.Animation;
 
 public class CharacterAnimationTests
 {
-    /// <summary>Stands in for the fervor module: the animation only listens to its switch.</summary>
-    sealed class FervorSwitch : Component, IFervorModule
-    {
-        public bool FervorOn { get; private set; }
-        public GameEvent<bool> onFervor { get; } = new();
-        public void Init(Character character) { }
-        public void Switch(bool on) => onFervor.Fire(FervorOn = on);
-    }
-
     static int Id(string state) => AnimatorHash.StringToHash(state);
 
     /// <summary>

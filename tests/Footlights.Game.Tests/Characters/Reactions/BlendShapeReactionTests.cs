@@ -8,15 +8,6 @@ namespace Footlights.Game.Tests.Characters.Reactions;
 
 public class BlendShapeReactionTests
 {
-    /// <summary>Stands in for the fervor module: the emotions only listen to its switch.</summary>
-    sealed class FervorSwitch : Component, IFervorModule
-    {
-        public bool FervorOn { get; private set; }
-        public GameEvent<bool> onFervor { get; } = new();
-        public void Init(Character character) { }
-        public void Switch(bool on) => onFervor.Fire(FervorOn = on);
-    }
-
     /// <summary>The first level, dressed as it is played, with its first dancer given her reactions, bought and aimed.</summary>
     sealed class DressedRun : IDisposable
     {
