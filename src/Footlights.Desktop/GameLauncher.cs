@@ -1,3 +1,4 @@
+using Footlights.Game.Analytics;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
@@ -17,6 +18,7 @@ public static class GameLauncher
     {
         // The gameplay scene reads the records as it is made, so the store comes first.
         PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
+        AnalyticsServices.UseLocal(options.NoAnalytics ? null : AnalyticsEventLog.FolderIn(options.DataDir), options.Link, options.DeferredLink);
         if (options.Scene is null)
         {
             GameBoot.Start(world);

@@ -39,10 +39,15 @@ public static class LaunchCommand
             Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
             DefaultValueFactory = _ => MultisampleMode.Auto,
         };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Keep no analytics event log" };
+        var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
+        var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
+        var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
 
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa,
+            noAnalytics, link, deferredLink, analyticsReport,
         };
         root.Validators.Add(r =>
         {
@@ -75,6 +80,10 @@ public static class LaunchCommand
             Headless = parsed.GetValue(headless),
             Autoplay = parsed.GetValue(autoplay),
             Multisample = parsed.GetValue(msaa),
+            NoAnalytics = parsed.GetValue(noAnalytics),
+            Link = parsed.GetValue(link),
+            DeferredLink = parsed.GetValue(deferredLink),
+            AnalyticsReport = parsed.GetValue(analyticsReport),
         }, 0);
     }
 

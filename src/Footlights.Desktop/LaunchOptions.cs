@@ -15,6 +15,14 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
+    /// <summary>Keep no analytics event log.</summary>
+    public bool NoAnalytics { get; init; }
+    /// <summary>The app link this launch was opened with.</summary>
+    public string? Link { get; init; }
+    /// <summary>The deferred app link: one followed before the game was installed.</summary>
+    public string? DeferredLink { get; init; }
+    /// <summary>Print the analytics report of the data folder instead of playing.</summary>
+    public bool AnalyticsReport { get; init; }
 }
 
 public enum MultisampleMode { Auto, On, Off }

@@ -51,7 +51,7 @@ public static class MultisampleDecision
         var colon = display.LastIndexOf(':');
         if (colon < 0) return null;
         var rest = display[(colon + 1)..];
-        var dot = rest.IndexOf('.');
+        var dot = rest.IndexOf('.', StringComparison.Ordinal);
         if (dot >= 0) rest = rest[..dot];
         return rest.Length > 0 && rest.All(char.IsDigit) ? ":" + rest : null;
     }

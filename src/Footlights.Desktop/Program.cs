@@ -3,6 +3,7 @@ using Footlights.Platform;
 
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
+if (options.AnalyticsReport) return AnalyticsReportCommand.Run(options.DataDir, Console.Out);
 try
 {
     Logging.Configure(options.DataDir);

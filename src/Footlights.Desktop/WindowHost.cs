@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Footlights.Desktop.Gpu;
 using Footlights.Desktop.Rendering;
 using Footlights.Desktop.UI;
 using Footlights.Platform.Audio;
+using Footlights.Platform.Haptics;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Raylib_cs;
@@ -51,6 +53,7 @@ public static class WindowHost
         Raylib.SetTargetFPS(60);
 
         UseSoundDevice(world);
+        world.System<HapticsSystem>().UseRumble(new RaylibRumble());
         var textures = new TextureCache();
         var renderer = new SceneRenderer(textures);
         var font = new UiFont();
@@ -118,6 +121,7 @@ public static class WindowHost
     }
 
     /// <summary>Plays through the sound device, or silently (with one warning) when there is none.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "The audio system owns the device it is given and disposes it.")]
     static void UseSoundDevice(World world)
     {
         var audio = world.System<AudioSystem>();

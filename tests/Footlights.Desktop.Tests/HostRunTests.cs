@@ -23,7 +23,7 @@ public sealed class HostRunTests : IDisposable
         using var log = new CapturedLog();
         Assert.Equal(0, HeadlessRunner.Run(Options() with { Headless = true }));
         Assert.Contains("[Host] 30 headless frames", log.Messages(LogLevel.Info));
-        Assert.Equal(0, log.Messages(LogLevel.Error).Count());
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class HostRunTests : IDisposable
     [SkippableFact]
     public void The_window_runs_the_game_saves_its_record_on_quitting_and_writes_the_screenshot()
     {
-        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        WindowThread.RequireDisplay();
         var shot = Path.Join(folder, "shot.png");
         var exitCode = -1;
         using var log = new CapturedLog();

@@ -4,8 +4,8 @@ public sealed class LaunchCommandTests
 {
     static (LaunchCommand.Result Result, string Output, string Error) Parse(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
         return (LaunchCommand.Parse(args, output, error), output.ToString(), error.ToString());
     }
 

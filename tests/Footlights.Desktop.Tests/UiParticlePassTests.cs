@@ -13,7 +13,7 @@ public sealed class UiParticlePassTests
     [SkippableFact]
     public void Interface_particles_draw_at_their_canvas_position_scaled_to_the_screen()
     {
-        Skip.IfNot(WindowThread.HasDisplay, "No display to open a window on.");
+        WindowThread.RequireDisplay();
         (byte R, byte G, byte B) at = default, away = default;
         var opened = true;
         WindowThread.Run(() =>
@@ -55,7 +55,7 @@ public sealed class UiParticlePassTests
                 Raylib.CloseWindow();
             }
         });
-        Skip.IfNot(opened, "The window could not be opened.");
+        WindowThread.RequireOpened(opened);
         Assert.True(at.R > 180 && at.G < 80, $"at the particle: {at}");
         Assert.True(away.R < 30, $"beside it: {away}");
     }

@@ -21,7 +21,28 @@ internal static class WindowThread
         thread.Start();
     }
 
-    public static bool HasDisplay => DisplayProbe.WhyNoDisplay() is null;
+    /// <summary>Set by the CI script, which runs the tests in a virtual display: there, no display is a fault.</summary>
+    public const string RequireDisplayVariable = "FOOTLIGHTS_REQUIRE_DISPLAY";
+
+    static bool DisplayRequired => Environment.GetEnvironmentVariable(RequireDisplayVariable) == "1";
+
+    /// <summary>Skips the calling test when no window can be opened, or fails it where a display was promised.</summary>
+    public static void RequireDisplay()
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } why) Unavailable($"No display to open a window on: {why}.");
+    }
+
+    /// <summary>Skips (or, where a display was promised, fails) the calling test when its window did not open.</summary>
+    public static void RequireOpened(bool opened)
+    {
+        if (!opened) Unavailable("The window could not be opened.");
+    }
+
+    static void Unavailable(string reason)
+    {
+        if (DisplayRequired) Assert.Fail($"{reason} {RequireDisplayVariable}=1 says this run has one.");
+        Skip.If(true, reason);
+    }
 
     public static void Run(Action action)
     {

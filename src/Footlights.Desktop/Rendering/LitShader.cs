@@ -88,8 +88,8 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(doubleSided, &twoSided, (int)ShaderUniformDataType.Int, 1);
         SetFloat(opaque, isOpaque ? 1f : 0f);
         var specular = m.HasColor(Material.SpecularColorId) ? m.GetColor(Material.SpecularColorId) : new Color(0.3f, 0.3f, 0.3f);
-        var specDefault = new Vector2(MathF.Max(specular.R, MathF.Max(specular.G, specular.B)), m.GetFloat(Material.SmoothnessId, 0.4f));
-        Rlgl.SetUniform(specularDefault, &specDefault, (int)ShaderUniformDataType.Vec2, 1);
+        var specDefault = new Vector4(specular.R, specular.G, specular.B, m.GetFloat(Material.SmoothnessId, 0.4f));
+        Rlgl.SetUniform(specularDefault, &specDefault, (int)ShaderUniformDataType.Vec4, 1);
         SetFloat(hasSpecularStream, hasSpecularStreamData ? 1f : 0f);
     }
 
@@ -101,8 +101,8 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(texture, &slot, (int)ShaderUniformDataType.Sampler2D, 1);
     }
 
-    void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-    void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
     static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;

@@ -1,6 +1,7 @@
 using Footlights.Platform.Input;
 using Footlights.Game.Core;
 using Footlights.Platform.UI;
+using Footlights.Platform;
 
 namespace Footlights.Game.Characters;
 

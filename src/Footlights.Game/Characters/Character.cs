@@ -140,7 +140,7 @@ public sealed partial class Character : SettingProvider
     public void SwipeLeft() => Swipe(left);
     public void SwipeRight() => Swipe(right);
 
-    void Swipe(Character? neighbour)
+    static void Swipe(Character? neighbour)
     {
         if (neighbour is null || neighbour.IsDestroyed || !neighbour.GameObject.ActiveInHierarchy) return;
         LevelBuilder.Instance?.Level?.SetAimTarget(neighbour);

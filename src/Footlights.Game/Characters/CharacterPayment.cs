@@ -1,4 +1,5 @@
 using Footlights.Game.Core;
+using Footlights.Platform;
 
 namespace Footlights.Game.Characters;
 

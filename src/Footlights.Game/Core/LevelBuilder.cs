@@ -7,7 +7,7 @@ namespace Footlights.Game.Core;
 public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
 {
     /// <summary>When set, every level set-up loads this level instead (a level scene started directly).</summary>
-    public static LevelSetting? specificLevel;
+    public static LevelSetting? specificLevel { get; set; }
 
     public readonly GameEvent onLoadComplete = new();
     /// <summary>Fires as soon as a level load has started, while it is still running.</summary>

@@ -1,4 +1,5 @@
 using Footlights.Platform.Assets;
+using Footlights.Game.Level;
 
 namespace Footlights.Game.Core;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Footlights.Platform;
 
 namespace Footlights.Game.Core;
@@ -13,6 +14,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     /// <summary>Fires each time an instance gets registered. Read <see cref="Instance"/> first: a late subscriber is not called back.</summary>
     public static readonly GameEvent<T> onInstantiated = new();
 
+    [SuppressMessage("Design", "CA1000", Justification = "Each manager is reached through its own type: GameManager.Instance.")]
     public static T? Instance
     {
         // A manager left over from an ended world counts as absent.

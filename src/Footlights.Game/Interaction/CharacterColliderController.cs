@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
@@ -159,8 +160,8 @@ public sealed partial class CharacterColliderController : Component
     /// <summary>Writes the snapshot's vertex count and the lengths of its position and normal arrays to the log.</summary>
     public void CheckMesh()
     {
-        Log.Info(string.Format("{0}", mesh?.VertexCount ?? 0));
-        Log.Info(string.Format("{0}", mesh?.Vertices.Length ?? 0));
-        Log.Info(string.Format("{0}", mesh?.Normals.Length ?? 0));
+        Log.Info((mesh?.VertexCount ?? 0).ToString(CultureInfo.InvariantCulture));
+        Log.Info((mesh?.Vertices.Length ?? 0).ToString(CultureInfo.InvariantCulture));
+        Log.Info((mesh?.Normals.Length ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Interface.Kit;
 using Footlights.Game.Interface.Layout;
 using Footlights.Platform;
 
@@ -13,9 +14,9 @@ public static class HudComposer
 
     public static GameplayHud Compose(Transform gameplayCanvasRoot)
     {
-        var top = Ui.Container(gameplayCanvasRoot, Top);
-        var bottom = Ui.Container(gameplayCanvasRoot, Bottom);
-        var middle = Ui.Container(gameplayCanvasRoot, Middle);
+        var top = UiKit.Container(gameplayCanvasRoot, Top);
+        var bottom = UiKit.Container(gameplayCanvasRoot, Bottom);
+        var middle = UiKit.Container(gameplayCanvasRoot, Middle);
 
         var money = TopBarComposer.ComposeMoney(top);
         var progress = TopBarComposer.ComposeProgress(top);

@@ -64,7 +64,7 @@ public sealed partial class LevelController
         character.SaveData.State = CharacterState.Unlocked;
     }
 
-    void SetMainSceneView()
+    static void SetMainSceneView()
     {
         if (LevelBuilder.Instance?.Level is { } level) level.SetAimTarget(null);
     }

@@ -8,6 +8,7 @@ using Footlights.Platform.Cameras;
 using Footlights.Platform.Effects;
 using Footlights.Platform.Storage;
 using Footlights.Platform.UI;
+using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Level;
 

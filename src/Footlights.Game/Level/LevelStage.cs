@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 
@@ -30,6 +31,7 @@ public sealed class LevelStage : Setting
     public Dancer[] dancers = [];
 
     /// <summary>The layout asset of a level: named after the last part of its scene path.</summary>
+    [SuppressMessage("Globalization", "CA1308", Justification = "The layout files are named in lower case.")]
     public static string AssetPathFor(LevelSetting level) =>
         $"settings/stages/{Path.GetFileName(level.ScenePath).ToLowerInvariant()}.json";
 }

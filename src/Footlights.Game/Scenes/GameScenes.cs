@@ -4,18 +4,22 @@ using Footlights.Platform.Assets;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, and the art showcase.</summary>
+/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen and the recoloured outfits.</summary>
 public static class GameScenes
 {
     public const string Entry = EntrySceneComposer.Path;
     public const string Gameplay = GameplaySceneComposer.Path;
 
+    /// <summary>Names the game's physics layers and registers its scenes; every start of the game passes here.</summary>
     public static void Register(World world)
     {
+        GameLayers.Register();
         world.Scenes.Register(Entry, EntrySceneComposer.Compose);
         world.Scenes.Register(Gameplay, w => GameplaySceneComposer.Compose(w));
         foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)
             world.Scenes.Register(level.scenePath, w => LevelSceneComposer.Compose(w, level));
         ShowcaseScene.Register(world);
+        HapticsTestScene.Register(world);
+        OutfitsScene.Register(world);
     }
 }

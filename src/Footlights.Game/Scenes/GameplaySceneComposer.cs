@@ -1,15 +1,17 @@
 using System.Numerics;
 using Footlights.Game.Core;
-using Footlights.Game.Interface;
+using Footlights.Game.Interaction.Input;
+using Footlights.Game.Interface.Kit;
 using Footlights.Game.Interface.Windows;
+using Footlights.Game.Interface;
 using Footlights.Game.Screens;
-using Footlights.Platform;
 using Footlights.Platform.Assets;
 using Footlights.Platform.Cameras;
 using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
+using Footlights.Platform;
 
 namespace Footlights.Game.Scenes;
 
@@ -33,7 +35,9 @@ internal static class GameplaySceneComposer
         root.AddComponent<GameSettings>().setting = SettingsAssets.Load<GameSetting>(world, GameAssetPaths.GameSetting);
         root.AddComponent<GameManager>().levelsData = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         root.AddComponent<LevelBuilder>();
+        Analytics.AnalyticsComposer.Compose(root);
         Audio.MusicComposer.Compose(root.Transform);
+        Effects.EffectPoolComposer.Compose(root.Transform);
         var windows = root.AddComponent<WindowManager>();
         var input = root.AddComponent<InputManager>();
         var cameras = root.AddComponent<CameraManager>();
@@ -47,9 +51,11 @@ internal static class GameplaySceneComposer
 
         var menu = MenuLayout.Build(world);
         var gameplay = GameplayLayout.Build(world);
-        HudComposer.Compose(gameplay.Transform);
+        var hud = HudComposer.Compose(gameplay.Transform);
         Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
         var result = ResultLayout.Build(world);
+        TutorialsComposer.Compose(world, root.Transform, hud);
+        DebugTools.DebugOverlayComposer.Compose(root.Transform);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
 
@@ -68,7 +74,7 @@ internal static class GameplaySceneComposer
         var go = new GameObject(world, GameplayCameraName, parent) { Tag = "MainCamera" };
         go.Transform.LocalPosition = StageView;
         var camera = go.AddComponent<Camera>();
-        camera.ClearColor = Interface.Windows.WindowPalette.Night;
+        camera.ClearColor = Interface.Kit.Palette.Night;
         go.AddComponent<CameraBrain>();
         go.AddComponent<PhysicsRaycaster>();
         return camera;
@@ -98,7 +104,7 @@ internal static class GameplaySceneComposer
         renderer.Material = new Material("Backdrop", "Unlit")
         {
             Unlit = true,
-            MainTexture = UiFactory.VerticalGradient(Interface.Windows.WindowPalette.Plum, Interface.Windows.WindowPalette.Night).Texture,
+            MainTexture = KitSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
         };
         go.AddComponent<BoxCollider>();
         go.AddComponent<BackgroundController>();

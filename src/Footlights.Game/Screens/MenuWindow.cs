@@ -1,5 +1,6 @@
 using Footlights.Game.Core;
 using Footlights.Platform.Input;
+using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Screens;
 

@@ -8,7 +8,7 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "Clips are mono or stereo.");
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (samples.Length % channels != 0) throw new ArgumentException("Stereo samples come in pairs.", nameof(samples));
         Name = name;
         this.samples = samples;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Footlights.Platform.Audio;
 
 /// <summary>
@@ -45,6 +47,7 @@ public sealed class AudioSystem : WorldSystem
     }
 
     /// <summary>For a host that found no sound device: warns once and runs on silently.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "UseBackend takes the silent backend over and disposes it.")]
     public void FallBackToSilent()
     {
         if (!warnedNoDevice)

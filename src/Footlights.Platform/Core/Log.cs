@@ -31,7 +31,8 @@ public static class Log
         if (level == LogLevel.Error) ErrorCount++;
         else if (level == LogLevel.Warning) WarningCount++;
         // keep every message on one line
-        if (message.Contains('\n')) message = message.Replace("\r", "").Replace("\n", " | ");
+        if (message.Contains('\n', StringComparison.Ordinal))
+            message = message.Replace("\r", "", StringComparison.Ordinal).Replace("\n", " | ", StringComparison.Ordinal);
         foreach (var s in sinks) s.Write(level, message);
     }
 }

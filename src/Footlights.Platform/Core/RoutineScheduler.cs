@@ -63,7 +63,7 @@ public sealed class RoutineScheduler
         RunInvocations(t);
     }
 
-    bool Ready(Routine r, GameTime t)
+    static bool Ready(Routine r, GameTime t)
     {
         if (r.resumeFrame > t.FrameCount) return false;
         if (r.waitingFor is not null) { if (!r.waitingFor.IsDone) return false; r.waitingFor = null; }

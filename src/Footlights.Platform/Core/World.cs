@@ -200,7 +200,7 @@ public sealed class World
         if (!c.started && !c.startQueued) { c.startQueued = true; pendingStart.Add(c); }
     }
 
-    void Disable(Component c)
+    static void Disable(Component c)
     {
         c.live = false;
         c.OnDisable();

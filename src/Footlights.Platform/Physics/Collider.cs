@@ -17,7 +17,7 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
     /// <summary>The world-space box around the shape.</summary>
-    public Bounds Bounds => GetShape().Bounds;
+    public Aabb Bounds => GetShape().Bounds;
 
     public int Layer => GameObject.Layer;
 

@@ -1,10 +1,16 @@
 namespace Footlights.Platform.Physics;
 
-/// <summary>The 32 physics layers by number and name; the game's own layers start at 8.</summary>
+/// <summary>
+/// The 32 physics layers by number and name. The engine names only its built-in layers (0 to 7); a game names
+/// its own, from <see cref="FirstUserLayer"/> up, with <see cref="SetName"/> as it starts.
+/// </summary>
 public static class Layers
 {
     public const int Count = 32;
     public const int Default = 0;
+    public const int FirstUserLayer = 8;
+    /// <summary>Left out of pointer ray casts: decoration and volumes that must not take taps.</summary>
+    public const int IgnoreRaycast = 2;
 
     static readonly string[] names = CreateDefaults();
 
@@ -17,11 +23,6 @@ public static class Layers
         n[2] = "Ignore Raycast";
         n[4] = "Water";
         n[5] = "UI";
-        n[8] = "Character";
-        n[9] = "Hand";
-        n[10] = "Visitor";
-        n[11] = "Wall";
-        n[12] = "FootIK";
         return n;
     }
 
@@ -30,7 +31,7 @@ public static class Layers
     {
         if (string.IsNullOrEmpty(name)) return -1;
         for (var i = 0; i < Count; i++)
-            if (names[i] == name) return i;
+            if (string.Equals(names[i], name, StringComparison.Ordinal)) return i;
         return -1;
     }
 
@@ -49,11 +50,19 @@ public static class Layers
         return mask;
     }
 
-    /// <summary>Names a free layer (user layers are 8 and above); for projects that add their own.</summary>
+    /// <summary>
+    /// Names a user layer. Naming it again with the same name does nothing, so a game may register its layers
+    /// each time it starts; a name already held by another layer would make lookups ambiguous and is refused.
+    /// </summary>
     public static void SetName(int layer, string name)
     {
-        if (layer is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(layer));
-        names[layer] = name ?? "";
+        if (layer is < FirstUserLayer or >= Count)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"User layers run from {FirstUserLayer} to {Count - 1}.");
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var holder = NameToLayer(name);
+        if (holder >= 0 && holder != layer)
+            throw new ArgumentException($"Layer {holder} is already named '{name}'.", nameof(name));
+        names[layer] = name;
     }
 
     public static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;

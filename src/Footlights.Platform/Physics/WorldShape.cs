@@ -30,17 +30,17 @@ readonly struct WorldShape
 
     public Vector3 Center => Kind == ShapeKind.Box ? A : (A + B) * 0.5f;
 
-    public Bounds Bounds
+    public Aabb Bounds
     {
         get
         {
             if (Kind == ShapeKind.Round)
             {
                 var r = new Vector3(Radius);
-                return new Bounds(Vector3.Min(A, B) - r, Vector3.Max(A, B) + r);
+                return new Aabb(Vector3.Min(A, B) - r, Vector3.Max(A, B) + r);
             }
             var e = Vector3.Abs(AxisX) * HalfExtents.X + Vector3.Abs(AxisY) * HalfExtents.Y + Vector3.Abs(AxisZ) * HalfExtents.Z;
-            return new Bounds(A - e, A + e);
+            return new Aabb(A - e, A + e);
         }
     }
 

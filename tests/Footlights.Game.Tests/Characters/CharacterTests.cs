@@ -94,9 +94,10 @@ public class CharacterTests
         dancer.UpUpgrade();
         Assert.Equal(["can True", "can False", "up 2"], events); // the next rung was already the last
         Assert.Same(dancer.UpgradeData, dancer.NextUpgrade);
+        // counted before the income below reaches a reward step, where the counts start over
+        Assert.Equal(2, run.Manager.SaveData.Stats.upgradesBought);
         run.Wallet.Money = int.MaxValue;
         Assert.False(dancer.CanUpgrade);
-        Assert.Equal(2, run.Manager.SaveData.Stats.upgradesBought);
         Assert.Equal(10, dancer.Payment); // (2 + 0) × her base payment of 4, plus the rung's 2
     }
 

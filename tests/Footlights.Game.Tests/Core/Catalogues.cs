@@ -1,6 +1,7 @@
 using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
+using Footlights.Game.Level;
 
 namespace Footlights.Game.Tests.Core;
 

@@ -1,9 +1,12 @@
 using Footlights.Game.Core;
+using Footlights.Game.Level;
 
 namespace Footlights.Game.Tests.Core;
 
 public class LevelCatalogueTests
 {
+    static readonly int[] RepeatedAndLaterIndices = [3, 3, 4, 10];
+
     [Theory]
     [InlineData(3, 0, new[] { 0, 1, 2, 3, 4, 5, 6 }, new[] { 0, 1, 2, 0, 1, 2, 0 })]
     [InlineData(3, 2, new[] { 0, 1, 2, 3, 4, 9 }, new[] { 0, 1, 2, 2, 2, 2 })]
@@ -32,7 +35,7 @@ public class LevelCatalogueTests
         Assert.Equal([0, 100, 300, 0], new[] { 0, 1, 2, -1 }.Select(i => level.GetReward(i).incomeThreshold));
 
         // the generated step is one shared record, so read each answer as it comes
-        var asked = new[] { 3, 3, 4, 10 }.Select(i => level.GetReward(i)).Select(r => (r.incomeThreshold, r.character, r.location)).ToArray();
+        var asked = RepeatedAndLaterIndices.Select(i => level.GetReward(i)).Select(r => (r.incomeThreshold, r.character, r.location)).ToArray();
         Assert.Equal([(600, false, false), (600, false, false), (900, false, false), (1200, false, false)], asked);
     }
 

@@ -2,6 +2,7 @@ using Footlights.Game.Core;
 using Footlights.Game.Level;
 using Footlights.Game.Scenes;
 using Footlights.Platform.UI;
+using Footlights.Game.Screens;
 
 namespace Footlights.Game.Tests.Core;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Footlights.Game.Characters;
 using Footlights.Game.Interface;
 using Footlights.Game.Tests.Level;
@@ -29,7 +30,7 @@ public class CharacterPanelTests
         // The others are locked and show the reward step that brings them, counted from one.
         Assert.Equal(CharacterButton.ButtonState.Locked, buttons[1].Look);
         Assert.False(buttons[1].interactable);
-        Assert.Equal((run.Level.Dancer(1).CharacterSetting.unlockLevel + 1).ToString(), buttons[1].lockedState.additionalData!.Text);
+        Assert.Equal((run.Level.Dancer(1).CharacterSetting.unlockLevel + 1).ToString(CultureInfo.InvariantCulture), buttons[1].lockedState.additionalData!.Text);
 
         var seen = new List<string>();
         run.Level.Wallet.onMoneyChanged.Subscribe(m => seen.Add($"money {m} look {first.Look}"));

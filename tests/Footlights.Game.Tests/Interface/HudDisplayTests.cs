@@ -2,6 +2,7 @@ using System.Globalization;
 using Footlights.Game.Interface;
 using Footlights.Platform;
 using Footlights.Platform.UI;
+using Footlights.Game.Level;
 
 namespace Footlights.Game.Tests.Interface;
 

@@ -1,4 +1,5 @@
 using Footlights.Platform.UI;
+using Footlights.Game.Level;
 
 namespace Footlights.Game.Tests.Interface;
 

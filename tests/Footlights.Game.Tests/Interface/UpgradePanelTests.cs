@@ -1,3 +1,4 @@
+using System.Globalization;
 using Footlights.Game.Characters;
 using Footlights.Game.Interface;
 using Footlights.Platform;

@@ -1,5 +1,6 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
+using Footlights.Game.Level;
 
 namespace Footlights.Game.Tests.Level;
 

@@ -11,6 +11,7 @@ using Footlights.Platform.Rendering;
 using Footlights.Game.Scenes;
 using System.Numerics;
 using Footlights.Platform.Storage;
+using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Tests.Level;
 
@@ -24,11 +25,19 @@ internal sealed class LevelRun : IDisposable
     /// <param name="before">Runs once the gameplay managers exist, before the level scene is built.</param>
     public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null)
     {
-        run = new GameRun(store, clock);
+        run = new GameRun(store ?? PastTheTutorials(), clock);
         Assert.True(run.Host.RunUntil(() => LevelBuilder.Instance is not null, 20));
         run.Manager.GameObject.AddComponent<InputManager>();
         before?.Invoke(this);
         run.RunUntilLevelSpawned();
+    }
+
+    /// <summary>A store of a player who has seen the first-steps hints, so that they stay out of the way.</summary>
+    public static MemoryPreferenceStore PastTheTutorials()
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var key in TutorialsComposer.Keys) store.SetInt(key, 1);
+        return store;
     }
 
     public GameRun Game => run;

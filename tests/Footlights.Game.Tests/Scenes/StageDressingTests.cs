@@ -27,14 +27,15 @@ public class StageDressingTests
         Assert.NotNull(body);
         Assert.Same(body, mia.skinnedMesh);
         var tap = mia.GetComponent<CapsuleCollider>()!;
-        Assert.Equal(Layers.NameToLayer("Character"), mia.GameObject.Layer);
+        Assert.Equal(GameLayers.Character, mia.GameObject.Layer);
+        Assert.Equal("Character", Layers.LayerToName(mia.GameObject.Layer)); // named as the game started
 
         // The main view is the controller's camera, framing the room from its front.
         var mainView = level.Transform.Find("MainViewCamera")!.GameObject.GetComponent<VirtualCamera>();
         Assert.Same(mainView, level.VirtualCamera);
         Assert.True(mainView!.Transform.Position.Z > 5f);
         var wall = level.Transform.Find(BackWallComposer.Name)!.GameObject;
-        Assert.Equal(Layers.NameToLayer("Wall"), wall.Layer);
+        Assert.Equal(GameLayers.Wall, wall.Layer);
         Assert.NotNull(wall.GetComponent<BoxCollider>());
 
         run.Open(0);
@@ -45,7 +46,7 @@ public class StageDressingTests
         // From her back camera, a ray through her middle lands on her own collider.
         var back = mia.backVirtualCamera!.Transform.Position;
         var middle = mia.Transform.Position + new Vector3(0f, 0.9f, 0f);
-        Assert.True(Physics.Raycast(new Ray(back, Vector3.Normalize(middle - back)), out var hit, 50f, 1 << Layers.NameToLayer("Character")));
+        Assert.True(Physics.Raycast(new Ray(back, Vector3.Normalize(middle - back)), out var hit, 50f, 1 << GameLayers.Character));
         Assert.Same(tap, hit.Collider);
 
         var outfit = body!.Materials[DancerModel.OutfitMaterialIndex];

@@ -5,6 +5,7 @@ using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
+using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Tests.Screens;
 

@@ -65,7 +65,7 @@ public class RaycastTests
         var world = new World();
         var trigger = Place<BoxCollider>(world, new Vector3(0, 0, -2), b => b.IsTrigger = true);
         var wall = Place<BoxCollider>(world, new Vector3(0, 0, 0));
-        wall.GameObject.Layer = Layers.NameToLayer("Wall");
+        wall.GameObject.Layer = 11;
         var far = Place<SphereCollider>(world, new Vector3(0, 0, 5));
         var physics = world.System<PhysicsWorld>();
 
@@ -73,9 +73,9 @@ public class RaycastTests
         Assert.Same(trigger, hit.Collider);
         Assert.True(physics.Raycast(DownZ, out hit, hitTriggers: false));
         Assert.Same(wall, hit.Collider);
-        Assert.True(physics.Raycast(DownZ, out hit, layerMask: ~Layers.GetMask("Wall"), hitTriggers: false));
+        Assert.True(physics.Raycast(DownZ, out hit, layerMask: ~(1 << 11), hitTriggers: false));
         Assert.Same(far, hit.Collider);
-        Assert.False(physics.Raycast(DownZ, out _, layerMask: Layers.GetMask("Hand")));
+        Assert.False(physics.Raycast(DownZ, out _, layerMask: 1 << 9));
 
         wall.Enabled = false;
         Assert.True(Footlights.Platform.Physics.Physics.Raycast(DownZ, out hit, layerMask: Layers.GetMask("Default")));
@@ -122,13 +122,23 @@ public class RaycastTests
     }
 
     [Fact]
-    public void Layer_names_and_masks()
+    public void Only_the_built_in_layers_are_named_until_a_game_names_its_own()
     {
-        Assert.Equal(12, Layers.NameToLayer("FootIK"));
         Assert.Equal(2, Layers.NameToLayer("Ignore Raycast"));
-        Assert.Equal(-1, Layers.NameToLayer("Nope"));
-        Assert.Equal("Visitor", Layers.LayerToName(10));
+        Assert.Equal("UI", Layers.LayerToName(5));
+        Assert.Equal("", Layers.LayerToName(8));
         Assert.Equal("", Layers.LayerToName(40));
-        Assert.Equal((1 << 8) | (1 << 9), Layers.GetMask("Character", "Hand", "Nope"));
+        Assert.Equal(-1, Layers.NameToLayer("Nope"));
+
+        Layers.SetName(30, "Probe");
+        Layers.SetName(31, "Other probe");
+        Layers.SetName(30, "Probe"); // a game registering again on its next start
+        Assert.Equal(30, Layers.NameToLayer("Probe"));
+        Assert.Equal((1 << 30) | (1 << 31) | 1, Layers.GetMask("Probe", "Other probe", "Default", "Nope"));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.SetName(4, "Probe water"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.SetName(32, "Beyond"));
+        Assert.Throws<ArgumentException>(() => Layers.SetName(29, "Probe"));
+        Assert.Equal("Water", Layers.LayerToName(4));
     }
 }

@@ -49,8 +49,8 @@ public class TriggerTests
     public void Layer_matrix_switch_silences_the_pair()
     {
         var (host, volume, _, body) = Scene();
-        body.GameObject.Layer = Layers.NameToLayer("Character");
-        host.World.System<PhysicsWorld>().IgnoreLayerCollision(Layers.NameToLayer("Character"), Layers.Default);
+        body.GameObject.Layer = 8;
+        host.World.System<PhysicsWorld>().IgnoreLayerCollision(8, Layers.Default);
         Assert.True(host.World.System<PhysicsWorld>().GetIgnoreLayerCollision(Layers.Default, 8));
         body.Position = Vector3.Zero;
         host.RunFrames(5);

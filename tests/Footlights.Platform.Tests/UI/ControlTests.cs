@@ -39,7 +39,7 @@ public class ControlTests
 
         Tap(ui, 150, 150);
         ui.Canvas.Enabled = false;     // hiding the window hides its open list too
-        Assert.False(ui.Events.RaycastUI(new Vector2(150, 400), out var hit) && hit.GameObject!.Name.StartsWith("Item"));
+        Assert.False(ui.Events.RaycastUI(new Vector2(150, 400), out var hit) && hit.GameObject!.Name.StartsWith("Item", StringComparison.Ordinal));
     }
 
     [Fact]

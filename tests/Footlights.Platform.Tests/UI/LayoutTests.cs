@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Footlights.Platform.UI;
 
@@ -93,7 +94,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Horizontal_group_centres_the_row()
+    public void Horizontal_group_centres_the_row_and_leaves_an_ignored_child_where_it_is()
     {
         var ui = new UiFixture();
         var row = ui.Rect("Row", Vector2.Zero, new Vector2(500, 100));
@@ -101,10 +102,14 @@ public class LayoutTests
         group.ChildAlignment = TextAnchor.MiddleCenter;
         group.Spacing = 10;
         var a = ui.Rect("A", Vector2.Zero, new Vector2(100, 50), row.GameObject);
+        var aside = ui.Rect("Aside", new Vector2(7, 8), new Vector2(30, 30), row.GameObject);
+        aside.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var before = aside.Rect;
         var b = ui.Rect("B", Vector2.Zero, new Vector2(100, 50), row.GameObject);
         group.Arrange();
         Assert.Equal(new Rendering.RectangleF(145, 25, 100, 50), a.Rect);
         Assert.Equal(new Rendering.RectangleF(255, 25, 100, 50), b.Rect);
+        Assert.Equal(before, aside.Rect);
     }
 
     [Fact]
@@ -119,6 +124,6 @@ public class LayoutTests
         label.AutoSize = true;
         label.MinFontSize = 10;
         label.Text = "abcdefghijklmnop";   // 16 characters in 250 units: at most 26 units per character
-        Assert.True(label.ResolvedFontSize <= 26.05f && label.ResolvedFontSize > 25f, label.ResolvedFontSize.ToString());
+        Assert.True(label.ResolvedFontSize <= 26.05f && label.ResolvedFontSize > 25f, label.ResolvedFontSize.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,5 +1,5 @@
 using Footlights.Platform.Animation;
-using static Footlights.Game.Art.Animation.ClipSampler;
+using static Footlights.Game.Art.Animation.PoseClipBaker;
 using B = Footlights.Game.Art.Characters.SkeletonBones;
 
 namespace Footlights.Game.Art.Animation;

@@ -35,11 +35,11 @@ public static class AnnouncementArt
         var centre = new Vector2(64, 64);
         var outer = Spikes(centre, 60, 42, 12 + variant % 3 * 2, variant * 0.37f);
         var inner = Spikes(centre, 44, 33, 12 + variant % 3 * 2, variant * 0.37f + 0.12f);
-        c.Soft(p => Sdf.Polygon(p, outer) - 2f, 5f, Shadow, new Vector2(0, 4));
-        c.Fill(p => Sdf.Polygon(p, outer) - 3.5f, Ink);
-        c.FillVertical(p => Sdf.Polygon(p, outer), Color.FromHex(top), Color.FromHex(bottom), 6, 122);
-        c.FillVertical(p => Sdf.Polygon(p, inner), Color.FromHex(core), Color.FromHex(top), 20, 108);
-        c.Fill(p => Sdf.Ellipse(p, new Vector2(46, 40), new Vector2(14, 7)), Shine);
+        c.Soft(p => IconShapes.Polygon(p, outer) - 2f, 5f, Shadow, new Vector2(0, 4));
+        c.Fill(p => IconShapes.Polygon(p, outer) - 3.5f, Ink);
+        c.FillVertical(p => IconShapes.Polygon(p, outer), Color.FromHex(top), Color.FromHex(bottom), 6, 122);
+        c.FillVertical(p => IconShapes.Polygon(p, inner), Color.FromHex(core), Color.FromHex(top), 20, 108);
+        c.Fill(p => IconShapes.Ellipse(p, new Vector2(46, 40), new Vector2(14, 7)), Shine);
         return c.ToTexture($"Announcement Burst {variant}");
     }
 
@@ -67,16 +67,16 @@ public static class AnnouncementArt
         Vector2[] rightTail = [new(198, 22), new(160, 22), new(160, 54), new(198, 54), new(186, 38)];
         Vector2[] leftFold = [new(30, 46), new(40, 54), new(40, 46)];
         Vector2[] rightFold = [new(170, 46), new(160, 54), new(160, 46)];
-        float Tails(Vector2 p) => Sdf.Union(Sdf.Polygon(p, leftTail), Sdf.Polygon(p, rightTail));
-        float Band(Vector2 p) => Sdf.Box(p, new Vector2(100, 28), new Vector2(70, 20), 4);
-        c.Soft(p => Sdf.Union(Band(p), Tails(p)), 3f, Shadow, new Vector2(0, 2.5f));
+        float Tails(Vector2 p) => IconShapes.Union(IconShapes.Polygon(p, leftTail), IconShapes.Polygon(p, rightTail));
+        float Band(Vector2 p) => IconShapes.Box(p, new Vector2(100, 28), new Vector2(70, 20), 4);
+        c.Soft(p => IconShapes.Union(Band(p), Tails(p)), 3f, Shadow, new Vector2(0, 2.5f));
         c.Fill(p => Tails(p) - 2f, Ink);
         c.FillVertical(Tails, Color.FromHex("#C2185B"), Color.FromHex("#7B0F3B"), 22, 54);
-        c.Fill(p => Sdf.Union(Sdf.Polygon(p, leftFold), Sdf.Polygon(p, rightFold)), Color.FromHex("#4A0826"));
+        c.Fill(p => IconShapes.Union(IconShapes.Polygon(p, leftFold), IconShapes.Polygon(p, rightFold)), Color.FromHex("#4A0826"));
         c.Fill(p => Band(p) - 2f, Ink);
         c.Fill(p => Band(p) - 0.5f, Color.FromHex("#FFD24A"));
         c.FillVertical(p => Band(p) + 2.5f, Color.FromHex("#FF7AB8"), Color.FromHex("#E0246E"), 8, 48);
-        c.Fill(p => Sdf.Box(p, new Vector2(100, 15), new Vector2(60, 2.5f), 2.5f), Shine.WithAlpha(0.4f));
+        c.Fill(p => IconShapes.Box(p, new Vector2(100, 15), new Vector2(60, 2.5f), 2.5f), Shine.WithAlpha(0.4f));
         return c.ToTexture("Announcement Ribbon");
     }
 
@@ -109,10 +109,10 @@ public static class AnnouncementArt
         var t = frames <= 1 ? 0.5f : frame / (float)(frames - 1);
         var grow = MathF.Sin(MathF.PI * (0.15f + 0.7f * t));
         var centre = new Vector2(64, 64);
-        var star = Sdf.StarPoints(centre, 20 + 40 * grow, 5 + 6 * grow, 4, t * MathF.PI / 4);
-        c.Soft(p => Sdf.Circle(p, centre, 6 + 10 * grow), 26f * grow + 2f, new Color(1f, 0.9f, 0.5f, 0.6f * grow));
-        c.FillVertical(p => Sdf.Polygon(p, star), Color.White, Color.FromHex("#FFE27A"), 4, 124);
-        c.Fill(p => Sdf.Circle(p, centre, 4 + 4 * grow), Color.White);
+        var star = IconShapes.StarPoints(centre, 20 + 40 * grow, 5 + 6 * grow, 4, t * MathF.PI / 4);
+        c.Soft(p => IconShapes.Circle(p, centre, 6 + 10 * grow), 26f * grow + 2f, new Color(1f, 0.9f, 0.5f, 0.6f * grow));
+        c.FillVertical(p => IconShapes.Polygon(p, star), Color.White, Color.FromHex("#FFE27A"), 4, 124);
+        c.Fill(p => IconShapes.Circle(p, centre, 4 + 4 * grow), Color.White);
         return c.ToTexture($"Twinkle {frame}");
     }
 
@@ -121,8 +121,8 @@ public static class AnnouncementArt
     {
         var c = new IconCanvas(size, size);
         Vector2[] tail = [new(14, 0), new(84, 0), new(40, 118)];
-        c.Fill(p => Sdf.Polygon(p, tail) - 6f, Ink);
-        c.Fill(p => Sdf.Polygon(p, tail), Color.White);
+        c.Fill(p => IconShapes.Polygon(p, tail) - 6f, Ink);
+        c.Fill(p => IconShapes.Polygon(p, tail), Color.White);
         return c.ToTexture("Speech Tail");
     }
 
@@ -130,8 +130,8 @@ public static class AnnouncementArt
     public static Texture2D ConfettiScrap(int size = 32)
     {
         var c = new IconCanvas(size, size);
-        c.Fill(p => Sdf.Box(p, new Vector2(64, 64), new Vector2(52, 30), 8), Color.White);
-        c.Fill(p => Sdf.Box(p, new Vector2(64, 50), new Vector2(40, 6), 6), new Color(0.85f, 0.85f, 0.85f, 1f));
+        c.Fill(p => IconShapes.Box(p, new Vector2(64, 64), new Vector2(52, 30), 8), Color.White);
+        c.Fill(p => IconShapes.Box(p, new Vector2(64, 50), new Vector2(40, 6), 6), new Color(0.85f, 0.85f, 0.85f, 1f));
         return c.ToTexture("Confetti Scrap");
     }
 }

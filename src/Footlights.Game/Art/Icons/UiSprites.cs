@@ -20,8 +20,8 @@ public static class UiSprites
         var c = new IconCanvas(size, size, size);
         var centre = new Vector2(size / 2f);
         var half = new Vector2(size / 2f - pad - 1);
-        float Outer(Vector2 p) => Sdf.Box(p, centre, half, radius + outlineWidth);
-        float Inner(Vector2 p) => Sdf.Box(p, centre, half - new Vector2(outlineWidth), radius);
+        float Outer(Vector2 p) => IconShapes.Box(p, centre, half, radius + outlineWidth);
+        float Inner(Vector2 p) => IconShapes.Box(p, centre, half - new Vector2(outlineWidth), radius);
         if (shadow > 0) c.Soft(Outer, shadow, new Color(0.05f, 0.02f, 0.1f, 0.45f), shadowOffset);
         if (outline is { } o && outlineWidth > 0) c.Fill(Outer, o);
         c.Fill(Inner, fill ?? Color.White);
@@ -29,7 +29,7 @@ public static class UiSprites
         {
             // A soft band of light along the top edge.
             var top = centre.Y - half.Y + outlineWidth;
-            c.Fill(p => Sdf.Intersect(Inner(p), p.Y - (top + radius * 0.6f)), p => h.WithAlpha(h.A * (1 - MathUtil.Clamp01((p.Y - top) / (radius * 0.6f)))));
+            c.Fill(p => IconShapes.Intersect(Inner(p), p.Y - (top + radius * 0.6f)), p => h.WithAlpha(h.A * (1 - MathUtil.Clamp01((p.Y - top) / (radius * 0.6f)))));
         }
         var tex = c.ToTexture("Rounded Panel");
         tex.Mipmaps = false;
@@ -60,10 +60,10 @@ public static class UiSprites
         var centre = new Vector2(width / 2f, height / 2f);
         var half = new Vector2(width / 2f - 1, height / 2f - 1);
         var radius = half.Y;
-        if (outline is { } o && outlineWidth > 0) c.Fill(p => Sdf.Box(p, centre, half, radius), o);
+        if (outline is { } o && outlineWidth > 0) c.Fill(p => IconShapes.Box(p, centre, half, radius), o);
         var innerHalf = half - new Vector2(outlineWidth);
-        c.FillVertical(p => Sdf.Box(p, centre, innerHalf, radius - outlineWidth), top ?? Color.White, bottom ?? new Color(0.75f, 0.75f, 0.8f), 0, height);
-        c.Fill(p => Sdf.Box(p, centre - new Vector2(0, innerHalf.Y * 0.45f), new Vector2(innerHalf.X - radius * 0.5f, innerHalf.Y * 0.22f), innerHalf.Y * 0.22f),
+        c.FillVertical(p => IconShapes.Box(p, centre, innerHalf, radius - outlineWidth), top ?? Color.White, bottom ?? new Color(0.75f, 0.75f, 0.8f), 0, height);
+        c.Fill(p => IconShapes.Box(p, centre - new Vector2(0, innerHalf.Y * 0.45f), new Vector2(innerHalf.X - radius * 0.5f, innerHalf.Y * 0.22f), innerHalf.Y * 0.22f),
             new Color(1, 1, 1, 0.35f));
         var tex = c.ToTexture("Gradient Bar");
         tex.Mipmaps = false;

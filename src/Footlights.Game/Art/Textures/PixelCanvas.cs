@@ -64,13 +64,13 @@ public sealed class PixelCanvas
             new RectangleF(c.X - r - width, c.Y - r - width, 2 * (r + width), 2 * (r + width)));
 
     public void Ellipse(Vector2 c, Vector2 r, Color color) =>
-        Draw(p => Sdf.Ellipse(p - c, r), color, new RectangleF(c.X - r.X, c.Y - r.Y, 2 * r.X, 2 * r.Y));
+        Draw(p => ShapeDistance.Ellipse(p - c, r), color, new RectangleF(c.X - r.X, c.Y - r.Y, 2 * r.X, 2 * r.Y));
 
     public void RoundRect(Vector2 min, Vector2 max, float radius, Color color)
     {
         var c = (min + max) / 2;
         var h = (max - min) / 2;
-        Draw(p => Sdf.RoundBox(p - c, h, radius), color, new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        Draw(p => ShapeDistance.RoundBox(p - c, h, radius), color, new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     /// <summary>A thick line with round ends.</summary>
@@ -78,7 +78,7 @@ public sealed class PixelCanvas
     {
         var min = Vector2.Min(a, b) - new Vector2(width);
         var max = Vector2.Max(a, b) + new Vector2(width);
-        Draw(p => Sdf.Segment(p, a, b) - width / 2, color, new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        Draw(p => ShapeDistance.Segment(p, a, b) - width / 2, color, new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     /// <summary>An arc of a circle from angle a0 to a1 (radians, 0 = +x, y down), drawn as a thick stroke.</summary>
@@ -97,7 +97,7 @@ public sealed class PixelCanvas
 
     /// <summary>A five-pointed star.</summary>
     public void Star(Vector2 c, float r, Color color) =>
-        Draw(p => Sdf.Star(p - c, r, r * 0.45f), color, new RectangleF(c.X - r, c.Y - r, 2 * r, 2 * r));
+        Draw(p => ShapeDistance.Star(p - c, r, r * 0.45f), color, new RectangleF(c.X - r, c.Y - r, 2 * r, 2 * r));
 
     /// <summary>Keeps only what lies inside the circle, with an anti-aliased rim.</summary>
     public void MaskCircle(Vector2 c, float r)

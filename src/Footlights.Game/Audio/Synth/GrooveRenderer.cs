@@ -65,16 +65,16 @@ internal static class GrooveRenderer
     static void RenderMelody(GrooveStyle style, float[] mix, int rate, double beat, int total, ref SynthNoise noise)
     {
         const int stepsPerPhrase = 16;   // eighths in two bars
-        var phrases = new int[2, stepsPerPhrase];
+        int[][] phrases = [new int[stepsPerPhrase], new int[stepsPerPhrase]];
         for (var p = 0; p < 2; p++)
         {
             var degree = 2;
             for (var s = 0; s < stepsPerPhrase; s++)
             {
                 var rest = noise.Range(0, 10) < 4 || s % 8 == 7;
-                if (rest) { phrases[p, s] = -1; continue; }
+                if (rest) { phrases[p][s] = -1; continue; }
                 degree = Math.Clamp(degree + noise.Range(-2, 3), 0, style.MelodyScale.Length * 2 - 1);
-                phrases[p, s] = degree;
+                phrases[p][s] = degree;
             }
         }
         var half = (int)(beat / 2);
@@ -83,9 +83,9 @@ internal static class GrooveRenderer
             var phrase = (bar / 2) % 2;
             for (var s = 0; s < stepsPerPhrase; s++)
             {
-                var degree = phrases[phrase, s];
+                var degree = phrases[phrase][s];
                 if (degree < 0) continue;
-                var length = s + 1 < stepsPerPhrase && phrases[phrase, s + 1] < 0 ? half * 2 : half;
+                var length = s + 1 < stepsPerPhrase && phrases[phrase][s + 1] < 0 ? half * 2 : half;
                 var octave = degree / style.MelodyScale.Length;
                 var note = style.KeyRoot + 12 + style.MelodyScale[degree % style.MelodyScale.Length] + 12 * octave;
                 var start = (int)Math.Round((bar * 4 + s * 0.5) * beat) % total;

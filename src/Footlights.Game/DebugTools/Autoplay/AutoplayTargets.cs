@@ -5,7 +5,7 @@ using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
-using Bounds = Footlights.Platform.Physics.Bounds;
+
 
 namespace Footlights.Game.DebugTools;
 
@@ -76,7 +76,7 @@ internal sealed class AutoplayTargets(World world)
     public Camera? GameplayCamera =>
         camera is { IsDestroyed: false } ? camera : camera = world.FindObject(GameplayCameraName)?.GetComponent<Camera>();
 
-    bool TryCollider(Bounds bounds, Transform owner, out Vector2 point)
+    bool TryCollider(Aabb bounds, Transform owner, out Vector2 point)
     {
         point = default;
         if (GameplayCamera is not { IsActiveAndEnabled: true } cam) return false;

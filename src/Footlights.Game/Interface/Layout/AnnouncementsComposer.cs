@@ -1,3 +1,4 @@
+using Footlights.Game.Interface.Kit;
 using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.Assets;
@@ -18,7 +19,7 @@ internal static class AnnouncementsComposer
 
     public static void Compose(Transform middle)
     {
-        var root = Ui.Stretched("Announcements", middle);
+        var root = UiKit.Stretched("Announcements", middle);
         root.GameObject.AddComponent<UIGroup>().BlocksPointer = false;
         HitAnnouncement(root.Transform);
         NewLevel(root.Transform);
@@ -27,10 +28,10 @@ internal static class AnnouncementsComposer
 
     static void HitAnnouncement(Transform parent)
     {
-        var announcement = Ui.Stretched(HitName, parent).GameObject.AddComponent<HitAnnouncement>();
-        var node = Ui.Fixed("Hit Picture", announcement.Transform, new Vector2(0.5f, 0.38f), new Vector2(360, 360), pivot: new Vector2(0.5f));
-        var image = Ui.Icon(node, HudSprites.Bursts[0]);
-        var word = Ui.Text(Ui.Stretched("Hit Word", node.Transform, 40, 40, 40, 40), HitWords[0], 86, color: HudPalette.Text, outline: 7);
+        var announcement = UiKit.Stretched(HitName, parent).GameObject.AddComponent<HitAnnouncement>();
+        var node = UiKit.Fixed("Hit Picture", announcement.Transform, new Vector2(0.5f, 0.38f), new Vector2(360, 360), pivot: new Vector2(0.5f));
+        var image = UiKit.Icon(node, HudSprites.Bursts[0]);
+        var word = UiKit.Text(UiKit.Stretched("Hit Word", node.Transform, 40, 40, 40, 40), HitWords[0], 86, color: Palette.Text, outline: 7);
         var caption = node.GameObject.AddComponent<SpriteCaption>();
         (caption.image, caption.label, caption.sprites, caption.captions) = (image, word, HudSprites.Bursts, HitWords);
         announcement.HitAnnouncementSprites = HudSprites.Bursts;
@@ -40,20 +41,20 @@ internal static class AnnouncementsComposer
 
     static void NewLevel(Transform parent)
     {
-        var announcement = Ui.Stretched(NewLevelName, parent).GameObject.AddComponent<NewLevelAnnounce>();
-        var background = Ui.Stretched("New Level Background", announcement.Transform);
-        Ui.Icon(Ui.Fixed("Rays", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(980, 980), pivot: new Vector2(0.5f)), HudSprites.Rays,
+        var announcement = UiKit.Stretched(NewLevelName, parent).GameObject.AddComponent<NewLevelAnnounce>();
+        var background = UiKit.Stretched("New Level Background", announcement.Transform);
+        UiKit.Icon(UiKit.Fixed("Rays", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(980, 980), pivot: new Vector2(0.5f)), HudSprites.Rays,
             Color.White.WithAlpha(0.85f));
         var twinkles = background.GameObject.AddComponent<HighlightGroup>();
         Vector2[] spots = [new(-300, -150), new(290, -190), new(-250, 170), new(320, 130)];
         twinkles.imageAnimations = [.. spots.Select((spot, i) => Twinkle(background.Transform, spot, i))];
         background.GameObject.AddComponent<HighlightWhileShown>().group = twinkles;
 
-        var picture = Ui.Fixed("New Level Picture", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(700, 420), pivot: new Vector2(0.5f));
-        Ui.Icon(Ui.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), HudSprites.Star);
-        var ribbon = Ui.Fixed("Ribbon", picture.Transform, new Vector2(0.5f, 1f), new Vector2(700, 210), new Vector2(0, -20), new Vector2(0.5f, 1f));
-        Ui.Icon(ribbon, HudSprites.Ribbon);
-        Ui.Text(Ui.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "NEW LEVEL!", 80, outline: 6);
+        var picture = UiKit.Fixed("New Level Picture", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(700, 420), pivot: new Vector2(0.5f));
+        UiKit.Icon(UiKit.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), HudSprites.Star);
+        var ribbon = UiKit.Fixed("Ribbon", picture.Transform, new Vector2(0.5f, 1f), new Vector2(700, 210), new Vector2(0, -20), new Vector2(0.5f, 1f));
+        UiKit.Icon(ribbon, HudSprites.Ribbon);
+        UiKit.Text(UiKit.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "NEW LEVEL!", 80, outline: 6);
         announcement.bgObj = background.GameObject;
         announcement.newLevelImageTransform = picture.Transform;
         // the picture lies on the background, hidden with it between announcements
@@ -64,8 +65,8 @@ internal static class AnnouncementsComposer
 
     static ImageAnimation Twinkle(Transform parent, Vector2 offset, int i)
     {
-        var rect = Ui.Fixed($"Twinkle {i}", parent, new Vector2(0.5f, 0.42f), new Vector2(120, 120), offset, new Vector2(0.5f));
-        Ui.Icon(rect, HudSprites.Twinkle[0]);
+        var rect = UiKit.Fixed($"Twinkle {i}", parent, new Vector2(0.5f, 0.42f), new Vector2(120, 120), offset, new Vector2(0.5f));
+        UiKit.Icon(rect, HudSprites.Twinkle[0]);
         var animation = rect.GameObject.AddComponent<ImageAnimation>();
         animation.sprites = HudSprites.Twinkle;
         animation.spritePerFrame = 12;
@@ -75,13 +76,13 @@ internal static class AnnouncementsComposer
 
     static void Dialogue(Transform parent)
     {
-        var bubble = Ui.Fixed(DialogueName, parent, new Vector2(0.5f, 0.12f), new Vector2(640, 150));
+        var bubble = UiKit.Fixed(DialogueName, parent, new Vector2(0.5f, 0.12f), new Vector2(640, 150));
         var dialogue = bubble.GameObject.AddComponent<Dialogue>();
         dialogue.setting = SettingsAssets.Load<DialogueSetting>(bubble.GameObject.World, DialogueSetting.path);
         dialogue.canvasGroup = bubble.GameObject.AddComponent<UIGroup>();
         dialogue.canvasGroup.BlocksPointer = false;
-        Ui.Sliced(Ui.Stretched("Bubble", bubble.Transform), HudSprites.Panel, Color.White);
-        Ui.Icon(Ui.Fixed("Tail", bubble.Transform, new Vector2(0.5f, 1f), new Vector2(70, 70), new Vector2(30, 52)), HudSprites.SpeechTail);
-        dialogue.text = Ui.Text(Ui.Stretched("Line", bubble.Transform, 30, 14, 30, 22), "", 62, color: HudPalette.Ink, outline: 0);
+        UiKit.Sliced(UiKit.Stretched("Bubble", bubble.Transform), HudSprites.Panel, Color.White);
+        UiKit.Icon(UiKit.Fixed("Tail", bubble.Transform, new Vector2(0.5f, 1f), new Vector2(70, 70), new Vector2(30, 52)), HudSprites.SpeechTail);
+        dialogue.text = UiKit.Text(UiKit.Stretched("Line", bubble.Transform, 30, 14, 30, 22), "", 62, color: Palette.Ink, outline: 0);
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Footlights.Game.Art.Icons;
-using Footlights.Platform;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
+using Footlights.Platform;
 
 namespace Footlights.Game.Interface.Layout;
 
@@ -10,13 +11,13 @@ namespace Footlights.Game.Interface.Layout;
 internal static class CharacterRowComposer
 {
     static readonly Vector2 ButtonSize = new(150, 236);
-    static readonly Lazy<Sprite> enoughMoney = new(() => UiSprites.RoundedPanel(18, HudPalette.Mint, HudPalette.Ink, 4, 4, new Vector2(0, 3)));
-    static readonly Lazy<Sprite> lowMoney = new(() => UiSprites.RoundedPanel(18, HudPalette.Disabled, HudPalette.Ink, 4, 4, new Vector2(0, 3)));
-    static readonly Lazy<Sprite> portraitPlaceholder = new(() => UiSprites.RoundedPanel(26, HudPalette.PinkLight, HudPalette.Ink, 4));
+    static readonly Lazy<Sprite> enoughMoney = new(() => UiSprites.RoundedPanel(18, Palette.Mint, Palette.Ink, 4, 4, new Vector2(0, 3)));
+    static readonly Lazy<Sprite> lowMoney = new(() => UiSprites.RoundedPanel(18, Palette.Disabled, Palette.Ink, 4, 4, new Vector2(0, 3)));
+    static readonly Lazy<Sprite> portraitPlaceholder = new(() => UiSprites.RoundedPanel(26, Palette.PinkLight, Palette.Ink, 4));
 
     public static CharacterPanel ComposePanel(Transform bottom)
     {
-        var row = Ui.Fixed("Character Panel", bottom, new Vector2(0.5f, 1f), new Vector2(1060, 260), new Vector2(0, -24));
+        var row = UiKit.Fixed("Character Panel", bottom, new Vector2(0.5f, 1f), new Vector2(1060, 260), new Vector2(0, -24));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.Spacing = 14;
@@ -28,45 +29,45 @@ internal static class CharacterRowComposer
 
     public static CharacterInterface ComposeCounter(Transform bottom)
     {
-        var rect = Ui.Fixed("Character Counter", bottom, new Vector2(0.5f, 1f), new Vector2(300, 84), new Vector2(0, -300));
-        Ui.Sliced(rect, HudSprites.Pill, HudPalette.Panel);
+        var rect = UiKit.Fixed("Character Counter", bottom, new Vector2(0.5f, 1f), new Vector2(300, 84), new Vector2(0, -300));
+        UiKit.Sliced(rect, HudSprites.Pill, Palette.Panel);
         var counter = rect.GameObject.AddComponent<CharacterInterface>();
         counter.group = rect.GameObject.AddComponent<UIGroup>();
-        Ui.Text(Ui.Fixed("Characters Caption", rect.Transform, new Vector2(0f, 0.5f), new Vector2(170, 70), new Vector2(18, 0)), "DANCERS", 32,
-            TextAnchor.MiddleLeft, HudPalette.PinkLight, 3);
-        counter.charactersValue = Ui.Text(Ui.Fixed("Characters Value", rect.Transform, new Vector2(1f, 0.5f), new Vector2(110, 70), new Vector2(-18, 0)),
-            "0/0", 44, TextAnchor.MiddleRight, HudPalette.Gold, 4);
+        UiKit.Text(UiKit.Fixed("Characters Caption", rect.Transform, new Vector2(0f, 0.5f), new Vector2(170, 70), new Vector2(18, 0)), "DANCERS", 32, Palette.PinkLight, 3,
+            alignment: TextAnchor.MiddleLeft);
+        counter.charactersValue = UiKit.Text(UiKit.Fixed("Characters Value", rect.Transform, new Vector2(1f, 0.5f), new Vector2(110, 70), new Vector2(-18, 0)),
+            "0/0", 44, Palette.Gold, 4, alignment: TextAnchor.MiddleRight);
         return counter;
     }
 
     /// <summary>"Character Button {i}": the locked, unlocked and open looks over one background.</summary>
     static CharacterButton ComposeButton(Transform row, int index, CharacterButtonSetting setting)
     {
-        var rect = Ui.Fixed($"Character Button {index}", row, Vector2.Zero, ButtonSize);
+        var rect = UiKit.Fixed($"Character Button {index}", row, Vector2.Zero, ButtonSize);
         var button = rect.GameObject.AddComponent<CharacterButton>();
         button.setting = setting;
         // The background takes the presses for the whole button.
-        button.background = Ui.Sliced(rect, HudSprites.Panel, setting.LockedColor, raycast: true);
+        button.background = UiKit.Sliced(rect, HudSprites.Panel, setting.LockedColor, raycast: true);
         button.lowMoney = lowMoney.Value;
         button.enoughMoney = enoughMoney.Value;
 
         button.lockedState = Look("Locked", rect.Transform, out var lockedAvatar);
-        lockedAvatar.Color = HudPalette.LockedAvatar;
-        Ui.Icon(Ui.Fixed("Lock", lockedAvatar.RectTransform.Transform, new Vector2(0.5f), new Vector2(72, 72)), HudSprites.Lock);
-        var levelTag = Tag("Level Tag", button.lockedState.container!.Transform, HudPalette.PanelDark);
-        Ui.Text(Ui.Fixed("Level Caption", levelTag.Transform, new Vector2(0f, 0.5f), new Vector2(50, 40), new Vector2(10, 0)), "LV", 26,
-            color: HudPalette.PinkLight, outline: 3);
-        button.lockedState.additionalData = Ui.Text(Ui.Stretched("Unlock Level", levelTag.Transform, 58, 2, 10, 2), "1", 34);
+        lockedAvatar.Color = Palette.LockedAvatar;
+        UiKit.Icon(UiKit.Fixed("Lock", lockedAvatar.RectTransform.Transform, new Vector2(0.5f), new Vector2(72, 72)), HudSprites.Lock);
+        var levelTag = Tag("Level Tag", button.lockedState.container!.Transform, Palette.PanelDark);
+        UiKit.Text(UiKit.Fixed("Level Caption", levelTag.Transform, new Vector2(0f, 0.5f), new Vector2(50, 40), new Vector2(10, 0)), "LV", 26,
+            color: Palette.PinkLight, outline: 3);
+        button.lockedState.additionalData = UiKit.Text(UiKit.Stretched("Unlock Level", levelTag.Transform, 58, 2, 10, 2), "1", 34);
 
         button.unlockedState = Look("Unlocked", rect.Transform, out _);
         var priceTag = Tag("Price Tag", button.unlockedState.container!.Transform, Color.White);
         button.unlockedState.buttonSprite = priceTag.GetComponent<Image>();
-        Ui.Icon(Ui.Fixed("Price Coin", priceTag.Transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(8, 0)), HudSprites.Coin);
-        button.unlockedState.additionalData = Ui.Text(Ui.Stretched("Price", priceTag.Transform, 50, 2, 8, 2), "0", 34);
+        UiKit.Icon(UiKit.Fixed("Price Coin", priceTag.Transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(8, 0)), HudSprites.Coin);
+        button.unlockedState.additionalData = UiKit.Text(UiKit.Stretched("Price", priceTag.Transform, 50, 2, 8, 2), "0", 34);
 
         var open = Look("Open", rect.Transform, out _);
-        var outline = Ui.Stretched("Selection Outline", open.container!.Transform, -10, -10, -10, -10);
-        open.selectionOutline = Ui.Sliced(outline, HudSprites.Outline, HudPalette.Gold);
+        var outline = UiKit.Stretched("Selection Outline", open.container!.Transform, -10, -10, -10, -10);
+        open.selectionOutline = UiKit.Sliced(outline, HudSprites.Outline, Palette.Gold);
         open.selectionOutline.Enabled = false;
         button.openedState = open;
         return button;
@@ -75,11 +76,11 @@ internal static class CharacterRowComposer
     /// <summary>A look's container with its avatar and name.</summary>
     static CharacterButton.LockedState Look(string name, Transform button, out Image avatar)
     {
-        var container = Ui.Stretched(name, button);
-        var frame = Ui.Fixed("Avatar Frame", container.Transform, new Vector2(0.5f, 0f), new Vector2(124, 124), new Vector2(0, 12));
-        Ui.Sliced(frame, HudSprites.Pill, HudPalette.PanelDark);
-        avatar = Ui.Sliced(Ui.Stretched("Avatar", frame.Transform, 6, 6, 6, 6), portraitPlaceholder.Value, Color.White);
-        var label = Ui.Text(Ui.Fixed("Name", container.Transform, new Vector2(0.5f, 0f), new Vector2(140, 40), new Vector2(0, 138)), "", 30);
+        var container = UiKit.Stretched(name, button);
+        var frame = UiKit.Fixed("Avatar Frame", container.Transform, new Vector2(0.5f, 0f), new Vector2(124, 124), new Vector2(0, 12));
+        UiKit.Sliced(frame, HudSprites.Pill, Palette.PanelDark);
+        avatar = UiKit.Sliced(UiKit.Stretched("Avatar", frame.Transform, 6, 6, 6, 6), portraitPlaceholder.Value, Color.White);
+        var label = UiKit.Text(UiKit.Fixed("Name", container.Transform, new Vector2(0.5f, 0f), new Vector2(140, 40), new Vector2(0, 138)), "", 30);
         // The button shows the right look once it is bound to a dancer.
         container.GameObject.SetActive(name == "Locked");
         return new CharacterButton.LockedState { container = container.GameObject, avatar = avatar, publicName = label };
@@ -87,8 +88,8 @@ internal static class CharacterRowComposer
 
     static RectTransform Tag(string name, Transform parent, Color color)
     {
-        var tag = Ui.Fixed(name, parent, new Vector2(0.5f, 1f), new Vector2(132, 50), new Vector2(0, -10));
-        Ui.Sliced(tag, HudSprites.Pill, color);
+        var tag = UiKit.Fixed(name, parent, new Vector2(0.5f, 1f), new Vector2(132, 50), new Vector2(0, -10));
+        UiKit.Sliced(tag, HudSprites.Pill, color);
         return tag;
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Interface.Kit;
 using System.Numerics;
 using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
@@ -32,7 +33,7 @@ internal static class Confetti
 
     static readonly Gradient LevelColours = new(
         [
-            new(HudPalette.Pink, 0f), new(HudPalette.Gold, 0.25f), new(HudPalette.Mint, 0.5f),
+            new(Palette.Pink, 0f), new(Palette.Gold, 0.25f), new(Palette.Mint, 0.5f),
             new(Color.FromHex("#5BC8FF"), 0.75f), new(Color.FromHex("#B57BFF"), 1f),
         ],
         [new(1f, 0f)], GradientMode.Fixed);
@@ -40,13 +41,13 @@ internal static class Confetti
     /// <summary>A new level's burst: an empty effect that plays its two throws from the lower corners, its children.</summary>
     public static UIParticleEffect LevelBurst(string name, Platform.Transform parent)
     {
-        var burst = Ui.Stretched(name, parent).GameObject.AddComponent<UIParticleEffect>();
+        var burst = UiKit.Stretched(name, parent).GameObject.AddComponent<UIParticleEffect>();
         burst.Main.PlayOnAwake = false;
         burst.Main.Looping = false;
         burst.Emission.RateOverTime = 0f;
         foreach (var (side, from, lean) in new[] { ("Left", new Vector2(0.12f, 1.02f), 24f), ("Right", new Vector2(0.88f, 1.02f), -24f) })
         {
-            var effect = Ui.Stretched($"{name} {side}", burst.Transform).GameObject.AddComponent<UIParticleEffect>();
+            var effect = UiKit.Stretched($"{name} {side}", burst.Transform).GameObject.AddComponent<UIParticleEffect>();
             effect.Main.PlayOnAwake = false;
             effect.Main.SimulationSpace = ParticleSimulationSpace.World;
             Throw(effect, from, lean, new MinMaxGradient(LevelColours, random: true), HudSprites.ConfettiScrap);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Footlights.Game.Art.Icons;
-using Footlights.Platform;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform.Rendering;
+using Footlights.Platform;
 
 namespace Footlights.Game.Interface.Layout;
 
@@ -9,12 +10,12 @@ namespace Footlights.Game.Interface.Layout;
 internal static class HudSprites
 {
     static readonly Lazy<Sprite> panel = new(() =>
-        UiSprites.RoundedPanel(30, Color.White, HudPalette.Ink, 5, 10, new Vector2(0, 6), new Color(1, 1, 1, 0.18f)));
+        UiSprites.RoundedPanel(30, Color.White, Palette.Ink, 5, 10, new Vector2(0, 6), new Color(1, 1, 1, 0.18f)));
     static readonly Lazy<Sprite> pill = new(() =>
-        UiSprites.RoundedPanel(22, Color.White, HudPalette.Ink, 4, 6, new Vector2(0, 4), new Color(1, 1, 1, 0.22f)));
+        UiSprites.RoundedPanel(22, Color.White, Palette.Ink, 4, 6, new Vector2(0, 4), new Color(1, 1, 1, 0.22f)));
     static readonly Lazy<Sprite> outline = new(() => Ring(34, 8));
     static readonly Lazy<Sprite> fill = new(() =>
-        UiSprites.GradientBar(34, HudPalette.PinkLight, HudPalette.Pink, HudPalette.Ink, 2));
+        UiSprites.GradientBar(34, Palette.PinkLight, Palette.Pink, Palette.Ink, 2));
     static readonly Lazy<Sprite> glow = new(() => UiSprites.SoftCircle(96, 0.2f));
     static readonly Lazy<Sprite> coin = new(() => GameIcons.AsSprite(GameIcons.Coin()));
     static readonly Lazy<Sprite> lockIcon = new(() => GameIcons.AsSprite(GameIcons.Lock()));
@@ -63,8 +64,8 @@ internal static class HudSprites
         var c = new IconCanvas(size, size, size);
         var centre = new Vector2(size / 2f);
         var half = new Vector2(size / 2f - glow - 1);
-        float Outer(Vector2 p) => Sdf.Box(p, centre, half, radius);
-        float Band(Vector2 p) => Sdf.Subtract(Outer(p), Sdf.Box(p, centre, half - new Vector2(width), radius - width));
+        float Outer(Vector2 p) => IconShapes.Box(p, centre, half, radius);
+        float Band(Vector2 p) => IconShapes.Subtract(Outer(p), IconShapes.Box(p, centre, half - new Vector2(width), radius - width));
         c.Soft(Band, glow, new Color(1, 1, 1, 0.6f));
         c.Fill(Band, Color.White);
         var texture = c.ToTexture("Selection Ring");

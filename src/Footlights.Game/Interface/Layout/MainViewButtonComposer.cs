@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform;
 
 namespace Footlights.Game.Interface.Layout;
@@ -8,9 +9,9 @@ internal static class MainViewButtonComposer
 {
     public static MainViewButton Compose(Transform bottom)
     {
-        var rect = Ui.Fixed("Main View Button", bottom, new Vector2(0f, 1f), new Vector2(136, 136), new Vector2(34, -560));
-        Ui.Sliced(rect, HudSprites.Panel, HudPalette.Gold, raycast: true);
-        Ui.Icon(Ui.Fixed("Arrow", rect.Transform, new Vector2(0.5f), new Vector2(92, 92)), HudSprites.ArrowBack);
+        var rect = UiKit.Fixed("Main View Button", bottom, new Vector2(0f, 1f), new Vector2(136, 136), new Vector2(34, -560));
+        UiKit.Sliced(rect, HudSprites.Panel, Palette.Gold, raycast: true);
+        UiKit.Icon(UiKit.Fixed("Arrow", rect.Transform, new Vector2(0.5f), new Vector2(92, 92)), HudSprites.ArrowBack);
         rect.GameObject.AddComponent<CullableBase>();
         return rect.GameObject.AddComponent<MainViewButton>();
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Footlights.Platform;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform.Animation;
 using Footlights.Platform.Effects;
+using Footlights.Platform;
 
 namespace Footlights.Game.Interface.Layout;
 
@@ -10,7 +11,7 @@ internal static class Sparkles
 {
     public static UIParticleEffect Burst(string name, Transform parent, Vector2 size, int count, Color color)
     {
-        var rect = Ui.Fixed(name, parent, new Vector2(0.5f), size);
+        var rect = UiKit.Fixed(name, parent, new Vector2(0.5f), size);
         var effect = rect.GameObject.AddComponent<UIParticleEffect>();
         effect.Texture = HudSprites.Sparkle;
         effect.Additive = true;

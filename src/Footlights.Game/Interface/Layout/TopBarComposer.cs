@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform.UI;
 
 namespace Footlights.Game.Interface.Layout;
@@ -12,43 +13,43 @@ internal static class TopBarComposer
 
     public static MoneyInterface ComposeMoney(Platform.Transform top)
     {
-        var display = Ui.Fixed("Money Display", top, new Vector2(0.5f, 0f), new Vector2(1020, 130), new Vector2(0, 40));
+        var display = UiKit.Fixed("Money Display", top, new Vector2(0.5f, 0f), new Vector2(1020, 130), new Vector2(0, 40));
         var money = display.GameObject.AddComponent<MoneyInterface>();
 
-        var pill = Ui.Fixed("Money Panel", display.Transform, new Vector2(0f, 0.5f), new Vector2(560, 120), new Vector2(40, 0));
-        Ui.Sliced(pill, HudSprites.Panel, HudPalette.Panel);
-        Ui.Icon(Ui.Fixed("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(-40, 0)), HudSprites.Coin);
-        money.moneyValue = Ui.Text(Ui.Stretched("Money Value", pill.Transform, 100, 6, 24, 6), "0", 84, TextAnchor.MiddleLeft,
-            HudPalette.Gold, 6);
+        var pill = UiKit.Fixed("Money Panel", display.Transform, new Vector2(0f, 0.5f), new Vector2(560, 120), new Vector2(40, 0));
+        UiKit.Sliced(pill, HudSprites.Panel, Palette.Panel);
+        UiKit.Icon(UiKit.Fixed("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(-40, 0)), HudSprites.Coin);
+        money.moneyValue = UiKit.Text(UiKit.Stretched("Money Value", pill.Transform, 100, 6, 24, 6), "0", 84,
+            Palette.Gold, 6, alignment: TextAnchor.MiddleLeft);
 
-        var payment = Ui.Fixed("Payment Panel", display.Transform, new Vector2(1f, 0.5f), new Vector2(380, 96), new Vector2(0, 0));
-        Ui.Sliced(payment, HudSprites.Pill, HudPalette.Pink);
-        Ui.Icon(Ui.Fixed("Payment Coin", payment.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(18, 0)), HudSprites.Coin);
-        Ui.Text(Ui.Fixed("Payment Plus", payment.Transform, new Vector2(0f, 0.5f), new Vector2(36, 80), new Vector2(86, 0)), "+", 52);
-        money.paymentValue = Ui.Text(Ui.Stretched("Payment Value", payment.Transform, 122, 8, 78, 8), "0", 52, TextAnchor.MiddleLeft);
-        Ui.Text(Ui.Fixed("Payment Per Second", payment.Transform, new Vector2(1f, 0.5f), new Vector2(70, 80), new Vector2(-12, 0)), "/s", 40,
-            color: HudPalette.Gold);
+        var payment = UiKit.Fixed("Payment Panel", display.Transform, new Vector2(1f, 0.5f), new Vector2(380, 96), new Vector2(0, 0));
+        UiKit.Sliced(payment, HudSprites.Pill, Palette.Pink);
+        UiKit.Icon(UiKit.Fixed("Payment Coin", payment.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(18, 0)), HudSprites.Coin);
+        UiKit.Text(UiKit.Fixed("Payment Plus", payment.Transform, new Vector2(0f, 0.5f), new Vector2(36, 80), new Vector2(86, 0)), "+", 52);
+        money.paymentValue = UiKit.Text(UiKit.Stretched("Payment Value", payment.Transform, 122, 8, 78, 8), "0", 52, alignment: TextAnchor.MiddleLeft);
+        UiKit.Text(UiKit.Fixed("Payment Per Second", payment.Transform, new Vector2(1f, 0.5f), new Vector2(70, 80), new Vector2(-12, 0)), "/s", 40,
+            color: Palette.Gold);
         return money;
     }
 
     public static LevelProgressInterface ComposeProgress(Platform.Transform top)
     {
-        var root = Ui.Fixed("Level Progress", top, new Vector2(0.5f, 0f), new Vector2(900, 110), new Vector2(0, 190));
+        var root = UiKit.Fixed("Level Progress", top, new Vector2(0.5f, 0f), new Vector2(900, 110), new Vector2(0, 190));
         var progress = root.GameObject.AddComponent<LevelProgressInterface>();
-        progress.currentLevel = Badge("Current Level", root, new Vector2(0f, 0.5f), HudPalette.Pink);
-        progress.nextLevel = Badge("Next Level", root, new Vector2(1f, 0.5f), HudPalette.Panel);
+        progress.currentLevel = Badge("Current Level", root, new Vector2(0f, 0.5f), Palette.Pink);
+        progress.nextLevel = Badge("Next Level", root, new Vector2(1f, 0.5f), Palette.Panel);
 
-        var frame = Ui.Fixed("Progress Bar", root.Transform, new Vector2(0.5f), new Vector2(BarWidth, BarHeight));
-        Ui.Sliced(frame, HudSprites.Pill, HudPalette.PanelDark);
-        var track = Ui.Stretched("Progress Track", frame.Transform, BarInset, BarInset, BarInset, BarInset);
+        var frame = UiKit.Fixed("Progress Bar", root.Transform, new Vector2(0.5f), new Vector2(BarWidth, BarHeight));
+        UiKit.Sliced(frame, HudSprites.Pill, Palette.PanelDark);
+        var track = UiKit.Stretched("Progress Track", frame.Transform, BarInset, BarInset, BarInset, BarInset);
         var trackWidth = BarWidth - 2 * BarInset;
         var fillHeight = BarHeight - 2 * BarInset;
 
         // A sliced fill whose width is set keeps its round ends; a filled image would squash them.
-        var fill = Ui.Fixed("Progress Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(fillHeight, fillHeight), pivot: new Vector2(0f, 0.5f));
-        Ui.Sliced(fill, HudSprites.BarFill, Platform.Color.White);
-        var cap = Ui.Fixed("Progress Cap", track.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(fillHeight, 0), new Vector2(0.5f));
-        Ui.Icon(cap, HudSprites.Glow, HudPalette.Gold.WithAlpha(0.85f));
+        var fill = UiKit.Fixed("Progress Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(fillHeight, fillHeight), pivot: new Vector2(0f, 0.5f));
+        UiKit.Sliced(fill, HudSprites.BarFill, Platform.Color.White);
+        var cap = UiKit.Fixed("Progress Cap", track.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(fillHeight, 0), new Vector2(0.5f));
+        UiKit.Icon(cap, HudSprites.Glow, Palette.Gold.WithAlpha(0.85f));
 
         progress.progressValue = fill;
         progress.progressCap = cap;
@@ -59,8 +60,8 @@ internal static class TopBarComposer
 
     static Label Badge(string name, RectTransform parent, Vector2 anchor, Platform.Color color)
     {
-        var badge = Ui.Fixed(name + " Badge", parent.Transform, anchor, new Vector2(104, 104));
-        Ui.Sliced(badge, HudSprites.Pill, color);
-        return Ui.Text(Ui.Stretched(name, badge.Transform, 6, 6, 6, 6), "1", 52, outline: 5);
+        var badge = UiKit.Fixed(name + " Badge", parent.Transform, anchor, new Vector2(104, 104));
+        UiKit.Sliced(badge, HudSprites.Pill, color);
+        return UiKit.Text(UiKit.Stretched(name, badge.Transform, 6, 6, 6, 6), "1", 52, outline: 5);
     }
 }

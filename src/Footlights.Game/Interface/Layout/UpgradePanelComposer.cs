@@ -1,6 +1,7 @@
 using System.Numerics;
-using Footlights.Platform;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform.UI;
+using Footlights.Platform;
 
 namespace Footlights.Game.Interface.Layout;
 
@@ -11,8 +12,12 @@ internal static class UpgradePanelComposer
 
     public static UpgradeUI Compose(Transform bottom)
     {
-        var rect = Ui.Fixed("Upgrade Panel", bottom, new Vector2(0.5f, 1f), new Vector2(1020, BlockSize.Y), new Vector2(0, -300));
+        var rect = UiKit.Fixed("Upgrade Panel", bottom, new Vector2(0.5f, 1f), new Vector2(1020, BlockSize.Y), new Vector2(0, -300));
         rect.GameObject.AddComponent<UIGroup>();
+        // The blocks sit side by side; the first-upgrade hint freezes this layout while it lifts a block out.
+        var layout = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = 1020 - 2 * BlockSize.X;
         var panel = rect.GameObject.AddComponent<UpgradeUI>();
         panel.upgradeButton = Block(rect.Transform, "Outfit", "Upgrade", new Vector2(0f, 0.5f));
         panel.perkButton = Block(rect.Transform, "Dance", "Perk", new Vector2(1f, 0.5f));
@@ -22,44 +27,44 @@ internal static class UpgradePanelComposer
     /// <summary>"{title} Block" with its "{key} Button", "{key} Big Button" and "{key} Done".</summary>
     static UpButton Block(Transform panel, string title, string key, Vector2 anchor)
     {
-        var block = Ui.Fixed($"{title} Block", panel, anchor, BlockSize);
+        var block = UiKit.Fixed($"{title} Block", panel, anchor, BlockSize);
         block.GameObject.AddComponent<UpgradeBlock>().upgradeName = title;
-        Ui.Sliced(block, HudSprites.Panel, HudPalette.Panel);
+        UiKit.Sliced(block, HudSprites.Panel, Palette.Panel);
 
         // The whole block is a larger press area that acts like the button.
-        var bigRect = Ui.Stretched($"{key} Big Button", block.Transform);
-        var bigImage = Ui.Sliced(bigRect, HudSprites.Panel, Color.Clear, raycast: true);
+        var bigRect = UiKit.Stretched($"{key} Big Button", block.Transform);
+        var bigImage = UiKit.Sliced(bigRect, HudSprites.Panel, Color.Clear, raycast: true);
         var big = bigRect.GameObject.AddComponent<Button>();
         big.TargetGraphic = bigImage;
 
-        Ui.Text(Ui.Fixed("Title", block.Transform, new Vector2(0.5f, 0f), new Vector2(440, 56), new Vector2(0, 14)), title.ToUpperInvariant(), 40,
-            color: HudPalette.PinkLight);
+        UiKit.Text(UiKit.Fixed("Title", block.Transform, new Vector2(0.5f, 0f), new Vector2(440, 56), new Vector2(0, 14)), title.ToUpperInvariant(), 40,
+            color: Palette.PinkLight);
 
-        var buttonRect = Ui.Fixed($"{key} Button", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
-        var face = Ui.Sliced(buttonRect, HudSprites.Panel, HudPalette.Pink, raycast: true);
+        var buttonRect = UiKit.Fixed($"{key} Button", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
+        var face = UiKit.Sliced(buttonRect, HudSprites.Panel, Palette.Pink, raycast: true);
         var button = buttonRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var up = buttonRect.GameObject.AddComponent<UpButton>();
         up.bigButton = big;
 
-        var priceRow = Ui.Fixed("Price Row", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(400, 72), new Vector2(0, 10));
-        var coin = Ui.Icon(Ui.Fixed("Price Coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(20, 0)), HudSprites.Coin);
-        up.priceLabel = Ui.Text(Ui.Stretched("Price", priceRow.Transform, 96, 0, 10, 0), "0", 58, TextAnchor.MiddleLeft, outline: 5);
-        up.incomeLabel = Ui.Text(Ui.Fixed("Income", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(400, 52), new Vector2(0, -8)), "+0/", 40,
-            color: HudPalette.Gold);
+        var priceRow = UiKit.Fixed("Price Row", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(400, 72), new Vector2(0, 10));
+        var coin = UiKit.Icon(UiKit.Fixed("Price Coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(20, 0)), HudSprites.Coin);
+        up.priceLabel = UiKit.Text(UiKit.Stretched("Price", priceRow.Transform, 96, 0, 10, 0), "0", 58, outline: 5, alignment: TextAnchor.MiddleLeft);
+        up.incomeLabel = UiKit.Text(UiKit.Fixed("Income", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(400, 52), new Vector2(0, -8)), "+0/", 40,
+            color: Palette.Gold);
         up.interactableGraphics =
         [
-            new InteractableGraphic { graphic = face, regular = HudPalette.Pink, disabled = HudPalette.Disabled },
+            new InteractableGraphic { graphic = face, regular = Palette.Pink, disabled = Palette.Disabled },
             new InteractableGraphic { graphic = coin, regular = Color.White, disabled = new Color(0.7f, 0.7f, 0.75f) },
-            new InteractableGraphic { graphic = up.incomeLabel, regular = HudPalette.Gold, disabled = new Color(0.85f, 0.8f, 0.9f) },
+            new InteractableGraphic { graphic = up.incomeLabel, regular = Palette.Gold, disabled = new Color(0.85f, 0.8f, 0.9f) },
         ];
-        up.stars = [Sparkles.Burst($"{key} Stars", buttonRect.Transform, new Vector2(300, 120), 14, HudPalette.Gold)];
-        up.interactableParticles = [Sparkles.Burst($"{key} Sparkles", buttonRect.Transform, new Vector2(420, 130), 10, HudPalette.PinkLight)];
+        up.stars = [Sparkles.Burst($"{key} Stars", buttonRect.Transform, new Vector2(300, 120), 14, Palette.Gold)];
+        up.interactableParticles = [Sparkles.Burst($"{key} Sparkles", buttonRect.Transform, new Vector2(420, 130), 10, Palette.PinkLight)];
 
-        var done = Ui.Fixed($"{key} Done", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
-        Ui.Sliced(done, HudSprites.Panel, HudPalette.GoldDeep);
-        Ui.Icon(Ui.Fixed("Done Star", done.Transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(30, 0)), HudSprites.Star);
-        Ui.Text(Ui.Stretched("Done Text", done.Transform, 130, 0, 20, 0), "MAX", 64, outline: 6);
+        var done = UiKit.Fixed($"{key} Done", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
+        UiKit.Sliced(done, HudSprites.Panel, Palette.GoldDeep);
+        UiKit.Icon(UiKit.Fixed("Done Star", done.Transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(30, 0)), HudSprites.Star);
+        UiKit.Text(UiKit.Stretched("Done Text", done.Transform, 130, 0, 20, 0), "MAX", 64, outline: 6);
         done.GameObject.SetActive(false);
         up.doneLabel = done.GameObject;
         return up;

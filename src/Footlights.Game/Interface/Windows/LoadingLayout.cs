@@ -1,7 +1,8 @@
 using System.Numerics;
-using Footlights.Platform;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform.UI;
-using static Footlights.Game.Interface.Windows.WindowPalette;
+using Footlights.Platform;
+using static Footlights.Game.Interface.Kit.Palette;
 
 namespace Footlights.Game.Interface.Windows;
 
@@ -16,21 +17,21 @@ internal static class LoadingLayout
         if (canvas.GetComponent<CanvasScaler>() is null) canvas.GameObject.AddComponent<CanvasScaler>();
 
         // The backdrop catches the pointer so nothing is tapped while a level loads.
-        var back = UiFactory.Stretched("Backdrop", root);
-        UiFactory.Image(back, UiFactory.VerticalGradient(Plum, Night), Color.White).RaycastTarget = true;
-        var glow = UiFactory.Rect("Glow", root);
+        var back = UiKit.Stretched("Backdrop", root);
+        UiKit.Image(back, KitSprites.VerticalGradient(Panel, Night), Color.White).RaycastTarget = true;
+        var glow = UiKit.Rect("Glow", root);
         glow.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1000, 700), new Vector2(0, -20));
-        UiFactory.Image(glow, UiFactory.Glow, Pink.WithAlpha(0.2f));
+        UiKit.Image(glow, KitSprites.Glow, Pink.WithAlpha(0.2f));
 
-        var text = UiFactory.Rect("Loading Text", root);
+        var text = UiKit.Rect("Loading Text", root);
         text.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(800, 140), new Vector2(0, -40));
-        UiFactory.Text(text, "LOADING...", 88, Gold, 7, DeepPink);
+        UiKit.Text(text, "LOADING...", 88, Gold, 7, PinkDeep, wrap: true);
 
         for (var i = 0; i < 3; i++)
         {
-            var dot = UiFactory.Rect("Dot " + (i + 1), root);
+            var dot = UiKit.Rect("Dot " + (i + 1), root);
             dot.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(46, 46), new Vector2((i - 1) * 80, 90));
-            UiFactory.Image(dot, UiFactory.Disc, i == 1 ? Gold : Pink);
+            UiKit.Image(dot, KitSprites.Disc, i == 1 ? Gold : Pink);
             var pulse = dot.GameObject.AddComponent<Pulse>();
             (pulse.Period, pulse.ScaleAmount, pulse.AlphaAmount, pulse.Phase) = (0.9f, 0.45f, 0.7f, i / 3f);
         }

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Footlights.Game.Interface.Kit;
 using Footlights.Game.Screens;
-using Footlights.Platform;
 using Footlights.Platform.UI;
-using static Footlights.Game.Interface.Windows.WindowPalette;
+using Footlights.Platform;
+using static Footlights.Game.Interface.Kit.Palette;
 
 namespace Footlights.Game.Interface.Windows;
 
@@ -16,37 +17,37 @@ internal static class MenuLayout
 
     public static MenuWindow Build(World world)
     {
-        var canvas = UiFactory.Canvas(world, CanvasName, 10);
+        var canvas = UiKit.Canvas(world, CanvasName, 10);
         var root = canvas.Transform;
         var window = canvas.GameObject.AddComponent<MenuWindow>();
         (window.window, window.state, window.windowCanvas) = (Screens.Windows.Menu, WindowStates.disabled, canvas);
 
-        var title = UiFactory.Rect("Title", root);
+        var title = UiKit.Rect("Title", root);
         // Placed from the top rather than by a fraction, so a short landscape window keeps it clear of the top bar.
         title.AnchorMin = new Vector2(0f, 0f);
         title.AnchorMax = new Vector2(1f, 0f);
         (title.SizeDelta, title.AnchoredPosition) = (new Vector2(0, 720), new Vector2(0, 580));
-        UiFactory.Image(title, UiFactory.Band(Shade), Color.White);
+        UiKit.Image(title, KitSprites.Band(Shade), Color.White);
 
-        var glow = UiFactory.Rect("Glow", title.Transform);
+        var glow = UiKit.Rect("Glow", title.Transform);
         glow.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1100, 520), new Vector2(0, -40));
-        UiFactory.Image(glow, UiFactory.Glow, Pink.WithAlpha(0.42f));
+        UiKit.Image(glow, KitSprites.Glow, Pink.WithAlpha(0.42f));
 
-        var shadow = UiFactory.Rect("Title Shadow", title.Transform);
+        var shadow = UiKit.Rect("Title Shadow", title.Transform);
         shadow.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1000, 200), new Vector2(0, -32));
-        UiFactory.Text(shadow, "FOOTLIGHTS", 150, Ink.WithAlpha(0.55f), 12, Ink.WithAlpha(0.55f));
+        UiKit.Text(shadow, "FOOTLIGHTS", 150, Ink.WithAlpha(0.55f), 12, Ink.WithAlpha(0.55f), wrap: true);
 
-        var name = UiFactory.Rect("Title Text", title.Transform);
+        var name = UiKit.Rect("Title Text", title.Transform);
         name.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1000, 200), new Vector2(0, -44));
-        UiFactory.Text(name, "FOOTLIGHTS", 150, Gold, 10, DeepPink);
+        UiKit.Text(name, "FOOTLIGHTS", 150, Gold, 10, PinkDeep, wrap: true);
 
-        var subtitle = UiFactory.Rect("Subtitle", title.Transform);
+        var subtitle = UiKit.Rect("Subtitle", title.Transform);
         subtitle.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, 100));
-        UiFactory.Text(subtitle, "THE HOTTEST STAGE IN TOWN", 50, Cream, 4, Plum);
+        UiKit.Text(subtitle, "THE HOTTEST STAGE IN TOWN", 50, Cream, 4, Panel, wrap: true);
 
-        var tap = UiFactory.Rect("Tap To Start", root);
+        var tap = UiKit.Rect("Tap To Start", root);
         tap.SetFixed(new Vector2(0.5f, 0.8f), new Vector2(900, 150));
-        UiFactory.Text(tap, "TAP TO START", 84, Cream, 7, DeepPink);
+        UiKit.Text(tap, "TAP TO START", 84, Cream, 7, PinkDeep, wrap: true);
         var pulse = tap.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount, pulse.AlphaAmount) = (1.1f, 0.1f, 0.45f);
         return window;

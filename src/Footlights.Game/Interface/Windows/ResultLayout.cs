@@ -1,10 +1,11 @@
 using System.Numerics;
 using Footlights.Game.Art.Icons;
+using Footlights.Game.Interface.Kit;
 using Footlights.Game.Screens;
-using Footlights.Platform;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
-using static Footlights.Game.Interface.Windows.WindowPalette;
+using Footlights.Platform;
+using static Footlights.Game.Interface.Kit.Palette;
 
 namespace Footlights.Game.Interface.Windows;
 
@@ -18,42 +19,42 @@ internal static class ResultLayout
 
     public static ResultWindow Build(World world)
     {
-        var canvas = UiFactory.Canvas(world, CanvasName, 20);
+        var canvas = UiKit.Canvas(world, CanvasName, 20);
         var root = canvas.Transform;
         var window = canvas.GameObject.AddComponent<ResultWindow>();
         (window.window, window.state, window.windowCanvas) = (Screens.Windows.Result, WindowStates.disabled, canvas);
 
         // The dim catches the pointer, so nothing on the stage is tapped through the result.
-        var dim = UiFactory.Stretched("Dim", root);
-        UiFactory.Image(dim, UiFactory.VerticalGradient(Shade.WithAlpha(0.6f), Shade.WithAlpha(0.85f)), Color.White).RaycastTarget = true;
+        var dim = UiKit.Stretched("Dim", root);
+        UiKit.Image(dim, KitSprites.VerticalGradient(Shade.WithAlpha(0.6f), Shade.WithAlpha(0.85f)), Color.White).RaycastTarget = true;
 
         var lose = Effects(root, "Lose Fall", Fall());
         var win = Effects(root, "Win Confetti", Confetti(new Vector2(0.15f, 1.02f), -28f), Confetti(new Vector2(0.85f, 1.02f), 28f));
 
-        var panel = UiFactory.Rect("Panel", root);
+        var panel = UiKit.Rect("Panel", root);
         panel.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(860, 840), new Vector2(0, 30));
-        UiFactory.Image(panel, UiFactory.Panel, Plum, sliced: true);
-        var inner = UiFactory.Stretched("Inner", panel.Transform, 26, 26, 26, 26);
-        UiFactory.Image(inner, UiFactory.Panel, Night.WithAlpha(0.55f), sliced: true);
+        UiKit.Image(panel, KitSprites.Panel, Panel, sliced: true);
+        var inner = UiKit.Stretched("Inner", panel.Transform, 26, 26, 26, 26);
+        UiKit.Image(inner, KitSprites.Panel, Night.WithAlpha(0.55f), sliced: true);
 
-        var ribbon = UiFactory.Rect("Header Ribbon", panel.Transform);
+        var ribbon = UiKit.Rect("Header Ribbon", panel.Transform);
         ribbon.SetFixed(new Vector2(0.5f, 0f), new Vector2(800, 150), new Vector2(0, -70), new Vector2(0.5f, 0f));
-        UiFactory.Image(ribbon, UiFactory.ButtonSprite, Gold, sliced: true);
-        var header = UiFactory.Stretched("Header", ribbon.Transform, 30, 0, 30, 12);
-        window.headerLabel = UiFactory.Text(header, "LEVEL COMPLETED!", 68, Cream, 7, DeepPink);
+        UiKit.Image(ribbon, KitSprites.ButtonSprite, Gold, sliced: true);
+        var header = UiKit.Stretched("Header", ribbon.Transform, 30, 0, 30, 12);
+        window.headerLabel = UiKit.Text(header, "LEVEL COMPLETED!", 68, Cream, 7, PinkDeep, wrap: true);
 
-        var score = UiFactory.Rect("Score", panel.Transform);
+        var score = UiKit.Rect("Score", panel.Transform);
         score.SetFixed(new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 420), new Vector2(0.5f, 0.5f));
-        window.scoreTextHolder = UiFactory.Text(score, "score 0", 70, Gold, 6, Ink);
+        window.scoreTextHolder = UiKit.Text(score, "score 0", 70, Gold, 6, Ink, wrap: true);
 
-        var winHolder = UiFactory.Stretched("Win Content", panel.Transform);
+        var winHolder = UiKit.Stretched("Win Content", panel.Transform);
         Stars(winHolder.Transform);
         window.winButton = ContinueButton(winHolder.Transform, "Continue Button", "CONTINUE", Pink);
 
-        var loseHolder = UiFactory.Stretched("Lose Content", panel.Transform);
-        var note = UiFactory.Rect("Note", loseHolder.Transform);
+        var loseHolder = UiKit.Stretched("Lose Content", panel.Transform);
+        var note = UiKit.Rect("Note", loseHolder.Transform);
         note.SetFixed(new Vector2(0.5f, 0f), new Vector2(700, 180), new Vector2(0, 240), new Vector2(0.5f, 0.5f));
-        UiFactory.Text(note, "THE CROWD WANTS MORE!\nGIVE IT ANOTHER SHOT", 52, Lose, 4, Ink);
+        UiKit.Text(note, "THE CROWD WANTS MORE!\nGIVE IT ANOTHER SHOT", 52, Lose, 4, Ink, wrap: true);
         window.loseButton = ContinueButton(loseHolder.Transform, "Try Again Button", "TRY AGAIN", Violet);
 
         window.winHolder = winHolder.GameObject;
@@ -70,21 +71,21 @@ internal static class ResultLayout
         for (var i = 0; i < placement.Length; i++)
         {
             var (x, y, size, turn) = placement[i];
-            var glow = UiFactory.Rect("Star Glow " + (i + 1), parent);
+            var glow = UiKit.Rect("Star Glow " + (i + 1), parent);
             glow.SetFixed(new Vector2(0.5f, 0f), new Vector2(size * 1.6f), new Vector2(x, y), new Vector2(0.5f, 0.5f));
-            UiFactory.Image(glow, UiFactory.Glow, Gold.WithAlpha(0.35f));
-            var rect = UiFactory.Rect("Star " + (i + 1), parent);
+            UiKit.Image(glow, KitSprites.Glow, Gold.WithAlpha(0.35f));
+            var rect = UiKit.Rect("Star " + (i + 1), parent);
             rect.SetFixed(new Vector2(0.5f, 0f), new Vector2(size), new Vector2(x, y), new Vector2(0.5f, 0.5f));
             rect.LocalRotationDegrees = turn;
-            UiFactory.Image(rect, star, Color.White).PreserveAspect = true;
+            UiKit.Image(rect, star, Color.White).PreserveAspect = true;
         }
     }
 
     static Button ContinueButton(Transform parent, string name, string caption, Color fill)
     {
-        var rect = UiFactory.Rect(name, parent);
+        var rect = UiKit.Rect(name, parent);
         rect.SetFixed(new Vector2(0.5f, 1f), new Vector2(600, 150), new Vector2(0, -70), new Vector2(0.5f, 1f));
-        var button = UiFactory.Button(rect, caption, fill, 70);
+        var button = UiKit.Button(rect, caption, fill, 70);
         var pulse = rect.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount) = (1.4f, 0.05f);
         return button;
@@ -97,7 +98,7 @@ internal static class ResultLayout
         var effects = new ParticleEffectBase[setups.Length];
         for (var i = 0; i < setups.Length; i++)
         {
-            var rect = UiFactory.Stretched(setups.Length == 1 ? name : $"{name} {i + 1}", root);
+            var rect = UiKit.Stretched(setups.Length == 1 ? name : $"{name} {i + 1}", root);
             var effect = rect.GameObject.AddComponent<UIParticleEffect>();
             effect.Main.PlayOnAwake = false;
             effect.Main.UseUnscaledTime = true;
@@ -110,7 +111,7 @@ internal static class ResultLayout
 
     /// <summary>A burst of gold and pink flakes thrown up from a point on the bottom edge.</summary>
     static Action<UIParticleEffect> Confetti(Vector2 from, float lean) => effect =>
-        Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), UiFactory.Disc.Texture);
+        Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), KitSprites.Disc.Texture);
 
     /// <summary>Soft, slow motes drifting down from the top edge.</summary>
     static Action<UIParticleEffect> Fall() => effect =>
@@ -128,6 +129,6 @@ internal static class ResultLayout
         effect.Emission.RateOverTime = 28f;
         effect.Shape.ShapeType = ParticleShapeType.Box;
         effect.Shape.BoxSize = new Vector3(1900f, 1f, 1f);
-        effect.Texture = UiFactory.Glow.Texture;
+        effect.Texture = KitSprites.Glow.Texture;
     };
 }

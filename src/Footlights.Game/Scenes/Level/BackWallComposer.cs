@@ -2,6 +2,7 @@ using System.Numerics;
 using Footlights.Game.Art.Stages;
 using Footlights.Platform;
 using Footlights.Platform.Physics;
+using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Scenes;
 
@@ -12,9 +13,9 @@ internal static class BackWallComposer
 
     public static void Compose(LevelScene scene)
     {
-        var wall = new GameObject(scene.World, Name, scene.Transform) { Layer = Layers.NameToLayer("Wall") };
+        var wall = new GameObject(scene.World, Name, scene.Transform) { Layer = GameLayers.Wall };
         wall.Transform.LocalPosition = new Vector3(0f, StageModel.WallHeight / 2, StageModel.WallZ - 0.1f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(StageModel.HalfWidth * 2, StageModel.WallHeight, 0.2f);
-        wall.AddComponent<Screens.ClickableWall>();
+        wall.AddComponent<Interaction.Input.ClickableWall>();
     }
 }

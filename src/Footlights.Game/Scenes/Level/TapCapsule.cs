@@ -15,7 +15,7 @@ internal static class TapCapsule
         tap.Center = new Vector3(0f, size.centre * look.Height, 0f);
         tap.Radius = size.radius;
         tap.Height = size.height * look.Height;
-        character.GameObject.Layer = Layers.NameToLayer("Character");
+        character.GameObject.Layer = GameLayers.Character;
         return tap;
     }
 }

@@ -11,6 +11,8 @@ namespace Footlights.Game.Tests.Characters.Animation;
 
 public class CharacterAnimationTests
 {
+    static readonly int[] ThreeToFive = [3, 4, 5];
+
     static int Id(string state) => AnimatorHash.StringToHash(state);
 
     /// <summary>
@@ -82,8 +84,8 @@ public class CharacterAnimationTests
             }
             wasFading = fading;
         }
-        Assert.Equal([3, 4, 5], loops.Distinct().Order());
-        Assert.All(new[] { 3, 4, 5 }, n => Assert.InRange(loops.Count(l => l == n), 10, 30));
+        Assert.Equal(ThreeToFive, loops.Distinct().Order());
+        Assert.All(ThreeToFive, n => Assert.InRange(loops.Count(l => l == n), 10, 30));
         Assert.Equal(DancerClips.DanceNames.Take(3).Select(Id).Order(), picked.Order());
     }
 
