@@ -50,12 +50,7 @@ public sealed class CharacterAnimationSetting : Setting, IJsonOnDeserialized
     }
 
     /// <summary>An empty clip (no state, id 0, no length) when none is authored.</summary>
-    public ClipInfo GetRandomBreast() => breastClips switch
-    {
-        null or { Length: 0 } => default,
-        { Length: 1 } => breastClips[0],
-        _ => breastClips[RandomSource.Range(0, breastClips.Length)],
-    };
+    public ClipInfo GetRandomBreast() => RandomSource.Pick(breastClips);
 
     void IJsonOnDeserialized.OnDeserialized() => CalculateId();
 }

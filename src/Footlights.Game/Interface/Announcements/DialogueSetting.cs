@@ -17,10 +17,5 @@ public sealed class DialogueSetting : Setting
     public string[] DialoguePhrases { get => dialoguePhrases; set => dialoguePhrases = value; }
 
     /// <summary>None when there are no lines, the only one when there is one, else one at random.</summary>
-    public string? GetPhrase() => dialoguePhrases switch
-    {
-        null or { Length: 0 } => null,
-        { Length: 1 } => dialoguePhrases[0],
-        _ => dialoguePhrases[RandomSource.Range(0, dialoguePhrases.Length)],
-    };
+    public string? GetPhrase() => RandomSource.Pick(dialoguePhrases);
 }

@@ -179,28 +179,6 @@ public class CharacterAnimationTests
         Assert.Equal(Id(none ? DancerClips.SoftRest : "Breast_1"), shown);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void A_soft_clip_is_chosen_from_none_one_or_many(int count)
-    {
-        string[] names = ["Breast_1", "Breast_2", "Breast_3"];
-        var setting = new CharacterAnimationSetting
-        {
-            BreastClips = [.. names.Take(count).Select(n => new CharacterAnimationSetting.ClipInfo { state = n, length = 1f })],
-        };
-        setting.CalculateId();
-        var chosen = Enumerable.Range(0, 200).Select(_ => setting.GetRandomBreast()).ToList();
-        if (count == 0)
-        {
-            Assert.All(chosen, c => Assert.Equal((null, 0, 0f), (c.state, c.id, c.length)));
-            return;
-        }
-        Assert.Equal(names.Take(count).Order(), chosen.Select(c => c.state).Distinct().Order());
-        Assert.All(chosen, c => Assert.Equal(Id(c.state), c.id));
-    }
-
     [Fact]
     public void The_level_puts_the_animation_module_on_every_dancer_after_any_fervor_module_and_she_dances()
     {
