@@ -120,7 +120,7 @@ public static class AnnouncementArt
     public static Texture2D SpeechTail(int size = 64)
     {
         var c = new IconCanvas(size, size);
-        Vector2[] tail = [new(14, 0), new(84, 0), new(40, 118)];
+        Vector2[] tail = [new(8, 0), new(120, 0), new(44, 122)];
         c.Fill(p => IconShapes.Polygon(p, tail) - 6f, Ink);
         c.Fill(p => IconShapes.Polygon(p, tail), Color.White);
         return c.ToTexture("Speech Tail");

@@ -76,13 +76,16 @@ internal static class AnnouncementsComposer
 
     static void Dialogue(Transform parent)
     {
-        var bubble = UiKit.Fixed(DialogueName, parent, new Vector2(0.5f, 0.12f), new Vector2(640, 150));
+        var bubble = UiKit.Fixed(DialogueName, parent, new Vector2(0.5f, 0.12f), new Vector2(700, 160));
         var dialogue = bubble.GameObject.AddComponent<Dialogue>();
         dialogue.setting = SettingsAssets.Load<DialogueSetting>(bubble.GameObject.World, DialogueSetting.path);
         dialogue.canvasGroup = bubble.GameObject.AddComponent<UIGroup>();
         dialogue.canvasGroup.BlocksPointer = false;
+        dialogue.canvasGroup.Alpha = 0f; // hidden from the very first frame
         UiKit.Sliced(UiKit.Stretched("Bubble", bubble.Transform), HudSprites.Panel, Color.White);
-        UiKit.Icon(UiKit.Fixed("Tail", bubble.Transform, new Vector2(0.5f, 1f), new Vector2(70, 70), new Vector2(30, 52)), HudSprites.SpeechTail);
-        dialogue.text = UiKit.Text(UiKit.Stretched("Line", bubble.Transform, 30, 14, 30, 22), "", 62, color: Palette.Ink, outline: 0);
+        // the tail starts inside the bubble, so its white covers the bubble's edge where they meet
+        UiKit.Icon(UiKit.Fixed("Tail", bubble.Transform, new Vector2(0.5f, 1f), new Vector2(84, 84), new Vector2(50, -18), new Vector2(0.5f, 0f)),
+            HudSprites.SpeechTail);
+        dialogue.text = UiKit.Text(UiKit.Stretched("Line", bubble.Transform, 30, 14, 30, 22), "", 70, color: Palette.Ink, outline: 0);
     }
 }
