@@ -17,6 +17,7 @@ public class AuthoredFieldsTests
         {
             { GameAssetPaths.LevelsCatalogue, typeof(LevelsData) },
             { CharacterAnimationSetting.AssetPath, typeof(CharacterAnimationSetting) },
+            { Game.Interface.DialogueSetting.path, typeof(Game.Interface.DialogueSetting) },
         };
         foreach (var (folder, type) in new[] { ("levels", typeof(LevelSetting)), ("stages", typeof(LevelStage)), ("characters", typeof(CharacterSetting)) })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetPaths.Root, "settings", folder), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
