@@ -25,6 +25,7 @@ public sealed class CharacterAnimationController : Component, ICharacterModule
     PerkData? currentPerk;
     Routine? fervorRoutine;
     Routine? breastRoutine;
+    readonly Dictionary<float, WaitForSeconds> breastWaits = [];
 
     public Character? Character { get; private set; }
 
@@ -122,21 +123,30 @@ public sealed class CharacterAnimationController : Component, ICharacterModule
 
     void FervorExitHandler() => AnimateRandom();
 
+    /// <summary>Starts the soft clips over: one at random after another, each for its length, until fervor ends.</summary>
     void AnimateBreast()
     {
-        var clip = setting.GetRandomBreast();
-        // No clip authored means no state to fade to: asking for it would only log a warning every frame.
-        if (clip.state is { Length: > 0 }) animator?.CrossFade(clip.id, BreastFade, setting.BreastLayer);
         StopRoutine(breastRoutine);
-        breastRoutine = StartRoutine(BreastRoutine(clip.length));
+        breastRoutine = StartRoutine(BreastRoutine());
     }
 
-    IEnumerator BreastRoutine(float length)
+    // One routine for the whole of fervor, with a wait kept per clip length, so the clips follow each other without
+    // allocating.
+    IEnumerator BreastRoutine()
     {
-        // A clip of no length (or none authored) would restart at once, over and over in one frame: wait a frame at least.
-        if (length > 0f) yield return new WaitForSeconds(length);
-        else yield return null;
-        breastRoutine = null;
-        AnimateBreast();
+        while (true)
+        {
+            var clip = setting.GetRandomBreast();
+            // No clip authored means no state to fade to: asking for it would only log a warning every frame.
+            if (clip.state is { Length: > 0 }) animator?.CrossFade(clip.id, BreastFade, setting.BreastLayer);
+            // A clip of no length (or none authored) would restart at once, over and over in one frame: wait a frame at least.
+            yield return clip.length > 0f ? WaitFor(clip.length) : null;
+        }
+    }
+
+    WaitForSeconds WaitFor(float seconds)
+    {
+        if (!breastWaits.TryGetValue(seconds, out var wait)) breastWaits[seconds] = wait = new WaitForSeconds(seconds);
+        return wait;
     }
 }

@@ -140,6 +140,9 @@ public class CharacterAnimationTests
             Assert.Equal(Id(DancerClips.Fervor), dancer.Animator.IsInTransition(0) ? dancer.Fade().DestinationStateId : dancer.Current());
         }
         Assert.True(seen.IsSubsetOf(soft) && seen.Count >= 3, $"{seen.Count} soft clips seen");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        dancer.Host.RunFrames(300); // clip after clip, and not a byte for it
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -193,5 +196,28 @@ public class CharacterAnimationTests
         var mia = run.Open(0);
         var animator = mia.GetComponent<CharacterAnimationController>()!.animator!;
         Assert.Equal(Id(DancerClips.DanceNames[0]), animator.GetAnimatorTransitionInfo(0).DestinationStateId);
+    }
+
+    [Fact]
+    public void Her_frames_between_two_dance_choices_allocate_nothing()
+    {
+        using var run = new LevelRun();
+        var mia = run.Open(0);
+        mia.ForceAim();
+        var animator = mia.GetComponent<CharacterAnimationController>()!.animator!;
+        run.Host.RunFrames(300);
+        Assert.True(run.Host.RunUntil(() => animator.IsInTransition(0), 700), "no dance was chosen");
+        run.Host.RunFrames(60);
+        // three loops of a two-second dance at the least: no choice falls in the next two seconds
+        var allocated = 0L;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var countdown = mia.PayCountdown;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Step();
+            // the frame she is paid in is the money's, not the dance's
+            if (mia.PayCountdown <= countdown) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
     }
 }
