@@ -1,10 +1,11 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
+using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 
 namespace Footlights.Game.DebugTools;
 
-/// <summary>Counts what the game reports back to the player: bought upgrades and perks, slaps that landed and visitors who paid.</summary>
+/// <summary>Counts what the game reports back to the player: bought upgrades and perks, slaps that landed, visitors who paid and fervors reached.</summary>
 internal sealed class AutoplayTally
 {
     GameManager? manager;
@@ -14,6 +15,7 @@ internal sealed class AutoplayTally
     public int Perks { get; private set; }
     public int Slaps { get; private set; }
     public int VisitorsTapped { get; private set; }
+    public int Fervors { get; private set; }
 
     /// <summary>Follows the live game manager and the loaded level; cheap when nothing changed.</summary>
     public void Bind(GameManager? currentManager, LevelController? currentLevel)
@@ -28,7 +30,11 @@ internal sealed class AutoplayTally
         if (currentLevel != level && currentLevel is not null)
         {
             level = currentLevel;
-            foreach (var dancer in level.Characters) dancer.onHit.Subscribe(HitHandler);
+            foreach (var dancer in level.Characters)
+            {
+                dancer.onHit.Subscribe(HitHandler);
+                dancer.GetModule<FervorController>()?.onFervor.Subscribe(FervorHandler);
+            }
         }
     }
 
@@ -36,4 +42,8 @@ internal sealed class AutoplayTally
     void PerkHandler(Character character, PerkData perk) => Perks++;
     void HitHandler() => Slaps++;
     void PimpHandler(Visitors.PimpController visitor, int income) => VisitorsTapped++;
+    void FervorHandler(bool on)
+    {
+        if (on) Fervors++;
+    }
 }
