@@ -44,7 +44,7 @@ public class FootIKTests
     }
 
     /// <summary>A visitor figure idling on a foot ground at <paramref name="groundY"/>.</summary>
-    static (HeadlessHost, GameObject, Footlights.Game.FootIK.FootIK?) Standing(bool withFootIK, float groundY)
+    static (HeadlessHost, GameObject, Footlights.Game.FootIK.FootIK) Standing(float groundY)
     {
         var host = new HeadlessHost();
         GameLayers.Register();
@@ -54,25 +54,21 @@ public class FootIKTests
         var figure = PatronModel.Build(host.World, PatronLooks.Get(2));
         var animator = figure.AddComponent<Animator>();
         animator.Controller = PatronAnimator.CreateVisitorController();
-        Footlights.Game.FootIK.FootIK? feet = null;
-        if (withFootIK)
-        {
-            feet = figure.AddComponent<Footlights.Game.FootIK.FootIK>();
-            feet.setting = new FootIKSetting { groundMask = 1 << GameLayers.FootIK };
-        }
+        var feet = figure.AddComponent<Footlights.Game.FootIK.FootIK>();
+        feet.setting = new FootIKSetting { groundMask = 1 << GameLayers.FootIK };
         return (host, figure, feet);
     }
 
     [Fact]
     public void Standing_feet_are_planted_on_the_ground_and_do_not_slide()
     {
-        var (host, figure, feet) = Standing(withFootIK: true, groundY: 0.03f);
+        var (host, figure, feet) = Standing(groundY: 0.03f);
         var animator = figure.GetComponent<Animator>()!;
         var foot = animator.GetBoneTransform(HumanBone.RightFoot)!;
         var ankle = foot.Position.Y;
         host.RunSeconds(0.5f);
         Assert.Equal(AnimatorUpdateMode.AnimatePhysics, animator.UpdateMode);
-        Assert.Equal(1f, feet!.RightFootWeight, 3);
+        Assert.Equal(1f, feet.RightFootWeight, 3);
         var planted = foot.Position;
         for (var i = 0; i < 180; i++)
         {
@@ -87,11 +83,11 @@ public class FootIKTests
     [Fact]
     public void Walking_frees_the_feet()
     {
-        var (host, figure, feet) = Standing(withFootIK: true, groundY: 0f);
+        var (host, figure, feet) = Standing(groundY: 0f);
         var animator = figure.GetComponent<Animator>()!;
         animator.Play("Walk");
         host.RunSeconds(0.5f);
-        Assert.Equal(0f, feet!.RightFootWeight, 3);
+        Assert.Equal(0f, feet.RightFootWeight, 3);
         Assert.Equal(0f, feet.LeftFootWeight, 3);
         Assert.Equal(0f, animator.GetIKPositionWeight(AvatarIKGoal.RightFoot), 3);
         host.World.Shutdown();
