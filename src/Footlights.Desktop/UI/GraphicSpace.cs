@@ -35,7 +35,7 @@ readonly struct GraphicSpace
 
     public static bool TryCreate(RectTransform rt, out GraphicSpace space)
     {
-        if (rt.Canvas?.RootCanvas is not { RenderMode: CanvasRenderMode.WorldSpace })
+        if (rt.Canvas?.RootCanvas is not { RenderMode: CanvasRenderMode.WorldSpace } canvas)
         {
             space = new GraphicSpace(rt.LocalToScreen);
             return true;
@@ -43,8 +43,8 @@ readonly struct GraphicSpace
         Span<Vector3> corners = stackalloc Vector3[4];
         rt.GetScreenCorners(corners);
         space = default;
-        if (Camera.Main is null) return false;
-        for (var i = 0; i < 4; i++) if (corners[i].Z <= Camera.Main.NearClip) return false;
+        if (canvas.ViewCamera is not { } camera) return false;
+        for (var i = 0; i < 4; i++) if (corners[i].Z <= camera.NearClip) return false;
         space = new GraphicSpace(rt.LocalRect, corners);
         return true;
     }

@@ -14,6 +14,7 @@ public static class GameScenes
     public static void Register(World world)
     {
         GameLayers.Register();
+        FootIK.FootIKLayerManager.Initialize();
         world.Scenes.Register(Entry, EntrySceneComposer.Compose);
         world.Scenes.Register(Gameplay, w => GameplaySceneComposer.Compose(w));
         foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)

@@ -77,7 +77,8 @@ internal static class GameplaySceneComposer
         var camera = go.AddComponent<Camera>();
         camera.ClearColor = Interface.Kit.Palette.Night;
         go.AddComponent<CameraBrain>();
-        go.AddComponent<PhysicsRaycaster>();
+        // the feet's ground only answers their rays, never the pointer
+        go.AddComponent<PhysicsRaycaster>().EventMask = ~(1 << GameLayers.FootIK);
         return camera;
     }
 

@@ -23,6 +23,9 @@ internal static class LevelSceneComposer
         SlapHandComposer.Compose,      // the hand that slaps the aimed dancer
         BackWallComposer.Compose,      // the tappable back wall
         WalkableAreaComposer.Compose,  // the floor visitors and the crowd walk on
+        FootIKGroundComposer.Compose,  // the ground their feet are planted on
+        CrowdComposer.Compose,         // the crowd between seats and standing spots
+        VisitorsComposer.Compose,      // the visitors who pay when tapped
         scene => Effects.StageEffectsComposer.Compose(scene.Controller), // slap pops and the balloons over the stage
     ];
 

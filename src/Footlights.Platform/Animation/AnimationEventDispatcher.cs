@@ -4,17 +4,16 @@ namespace Footlights.Platform.Animation;
 
 /// <summary>
 /// Delivers animation events like messages: the public operation of that name on each component of the
-/// animated object, taking nothing or the event's parameter; components without one are skipped.
+/// animated object, taking nothing or the event's parameter; components without one are skipped. Each operation is
+/// bound once into a delegate, so delivering an event allocates nothing.
 /// </summary>
 internal sealed class AnimationEventDispatcher
 {
-    enum ArgumentKind { None, String, Float, Int, Event }
+    delegate void Receiver(object component, AnimationEvent e);
 
-    readonly record struct Receiver(MethodInfo Method, ArgumentKind Kind);
+    static readonly MethodInfo BindMethod = typeof(AnimationEventDispatcher).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     readonly Dictionary<(Type, string), Receiver?> receivers = [];
-    // the boxed argument lists are made once per event and kind, so firing allocates nothing
-    readonly Dictionary<(AnimationEvent, ArgumentKind), object?[]?> arguments = [];
 
     public void Send(GameObject target, AnimationEvent e)
     {
@@ -23,47 +22,61 @@ internal sealed class AnimationEventDispatcher
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            if (Resolve(c.GetType(), e.FunctionName) is not { } receiver) continue;
-            receiver.Method.Invoke(c, Arguments(e, receiver.Kind));
+            Resolve(c.GetType(), e.FunctionName)?.Invoke(c, e);
         }
+    }
+
+    /// <summary>Looks up now the receivers of every event of <paramref name="clip"/> on the target, so that the first pass of an event allocates nothing.</summary>
+    public void Prepare(GameObject target, AnimationClip clip)
+    {
+        var components = target.Components;
+        foreach (var e in clip.Events)
+            for (var i = 0; i < components.Count; i++) Resolve(components[i].GetType(), e.FunctionName);
     }
 
     Receiver? Resolve(Type type, string name)
     {
         if (receivers.TryGetValue((type, name), out var found)) return found;
-        Receiver? best = null;
+        MethodInfo? best = null;
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (m.Name != name) continue;
+            if (m.Name != name || m.DeclaringType is null || m.ReturnType != typeof(void)) continue;
             var p = m.GetParameters();
-            if (p.Length == 0) { best = new Receiver(m, ArgumentKind.None); break; }
+            if (p.Length == 0) { best = m; break; }
             if (p.Length != 1 || best is not null) continue;
-            var kind = p[0].ParameterType switch
-            {
-                var t when t == typeof(string) => ArgumentKind.String,
-                var t when t == typeof(float) => ArgumentKind.Float,
-                var t when t == typeof(int) => ArgumentKind.Int,
-                var t when t == typeof(AnimationEvent) => ArgumentKind.Event,
-                _ => (ArgumentKind?)null,
-            };
-            if (kind is { } k) best = new Receiver(m, k);
+            var t = p[0].ParameterType;
+            if (t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(AnimationEvent)) best = m;
         }
-        receivers[(type, name)] = best;
-        return best;
+        var receiver = best is null ? null : (Receiver)BindMethod.MakeGenericMethod(best.DeclaringType!).Invoke(null, [best])!;
+        receivers[(type, name)] = receiver;
+        return receiver;
     }
 
-    object?[]? Arguments(AnimationEvent e, ArgumentKind kind)
+    static Receiver Bind<T>(MethodInfo m) where T : class
     {
-        if (kind == ArgumentKind.None) return null;
-        if (arguments.TryGetValue((e, kind), out var args)) return args;
-        args = kind switch
+        var p = m.GetParameters();
+        if (p.Length == 0)
         {
-            ArgumentKind.String => [e.StringParameter],
-            ArgumentKind.Float => [e.FloatParameter],
-            ArgumentKind.Int => [e.IntParameter],
-            _ => [e],
-        };
-        arguments[(e, kind)] = args;
-        return args;
+            var call = m.CreateDelegate<Action<T>>();
+            return (c, _) => call((T)c);
+        }
+        var t = p[0].ParameterType;
+        if (t == typeof(string))
+        {
+            var call = m.CreateDelegate<Action<T, string>>();
+            return (c, e) => call((T)c, e.StringParameter);
+        }
+        if (t == typeof(float))
+        {
+            var call = m.CreateDelegate<Action<T, float>>();
+            return (c, e) => call((T)c, e.FloatParameter);
+        }
+        if (t == typeof(int))
+        {
+            var call = m.CreateDelegate<Action<T, int>>();
+            return (c, e) => call((T)c, e.IntParameter);
+        }
+        var withEvent = m.CreateDelegate<Action<T, AnimationEvent>>();
+        return (c, e) => withEvent((T)c, e);
     }
 }

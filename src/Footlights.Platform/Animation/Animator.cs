@@ -29,6 +29,12 @@ public sealed partial class Animator : Component
 
     public AnimatorUpdateMode UpdateMode { get; set; }
 
+    public AnimatorCullingMode CullingMode { get; set; }
+
+    /// <summary>The sphere, in this object's space, that holds the animated figure; what culling tests against the view.</summary>
+    public Vector3 CullingCentre { get; set; } = new(0f, 0.9f, 0f);
+    public float CullingRadius { get; set; } = 1.2f;
+
     public int LayerCount => EnsureBound() ? layers.Length : 0;
 
     public static int StringToHash(string name) => AnimatorHash.StringToHash(name);
@@ -153,11 +159,16 @@ public sealed partial class Animator : Component
         if (rig is not null) return true;
         if (controller is null) return false;
         rig = new AnimatorRig(Transform);
+        var events = World.System<AnimatorSystem>().Events;
         layers = new LayerPlayback[controller.Layers.Count];
         for (var i = 0; i < layers.Length; i++)
         {
             var layer = controller.Layers[i];
-            foreach (var s in layer.States) rig.BindOrNull(s.Clip);
+            foreach (var s in layer.States)
+            {
+                rig.BindOrNull(s.Clip);
+                if (s.Clip is not null) events.Prepare(GameObject, s.Clip);
+            }
             layers[i] = new LayerPlayback(layer);
         }
         for (var i = 0; i < layers.Length; i++)

@@ -16,6 +16,7 @@ public sealed partial class Animator
             Advance(layers[i], i, dt);
             if (rig != boundRig) return;   // an event replaced the controller
         }
+        if (Culled()) return;
         SamplePose(boundRig);
         var rootMotion = ApplyRootMotion ? TakeRootMotion(boundRig) : Vector3.Zero;
         WritePose(boundRig);
@@ -24,6 +25,10 @@ public sealed partial class Animator
         ApplyParameterCurves();
         RunIK();
     }
+
+    bool Culled() =>
+        CullingMode == AnimatorCullingMode.CullUpdateTransforms && Rendering.Camera.Main is { } camera
+        && !camera.SeesSphere(Transform.TransformPoint(CullingCentre), CullingRadius);
 
     void Advance(LayerPlayback l, int index, float dt)
     {
@@ -180,6 +185,12 @@ public sealed partial class Animator
                     posePosition[b] += (layerPosition[b] - r.RestPosition[b]) * weight;
                     var delta = Quaternion.Inverse(r.RestRotation[b]) * layerRotation[b];
                     poseRotation[b] = poseRotation[b] * Quaternion.Slerp(Quaternion.Identity, delta, weight);
+                }
+                else if (weight >= 1f)
+                {
+                    // a full layer replaces the pose: no blend to compute
+                    posePosition[b] = layerPosition[b];
+                    poseRotation[b] = layerRotation[b];
                 }
                 else
                 {

@@ -120,7 +120,7 @@ public sealed class NavAgent : Component
         }
 
         var remaining = MeasureRemaining(position);
-        if (remaining > StoppingDistance + 2f * Radius) position += Separation(position);
+        if (remaining > StoppingDistance + 2f * Radius) position += Separation(position, position - start);
         Transform.Position = position;
         Velocity = (position - start) / dt;
         RemainingDistance = MeasureRemaining(position);
@@ -144,8 +144,9 @@ public sealed class NavAgent : Component
         return total;
     }
 
-    // a gentle push away from agents that come too close, in the ground plane
-    Vector3 Separation(Vector3 position)
+    // a gentle push away from agents that come too close, in the ground plane; the part of it that would push the
+    // agent back along its way becomes a step to its right instead, so two agents meeting head-on pass each other
+    Vector3 Separation(Vector3 position, Vector3 motion)
     {
         if (navigation is null) return Vector3.Zero;
         var push = Vector3.Zero;
@@ -161,6 +162,13 @@ public sealed class NavAgent : Component
             if (d2 >= min * min || d2 < 1e-10f) continue;
             var d = MathF.Sqrt(d2);
             push += away / d * ((min - d) * 0.25f);
+        }
+        motion.Y = 0;
+        if (push != Vector3.Zero && motion.LengthSquared() > 1e-12f)
+        {
+            var forward = Vector3.Normalize(motion);
+            var back = Vector3.Dot(push, forward);
+            if (back < 0f) push += forward * -back + Vector3.Cross(Vector3.UnitY, forward) * -back;
         }
         // never pushed off the walkable area
         return push != Vector3.Zero && navigation.Mesh.Locate(position + push) >= 0 ? push : Vector3.Zero;

@@ -67,6 +67,19 @@ public sealed class Camera : Component
         return new Vector3((x + 1f) * 0.5f * s.Width, (1f - y) * 0.5f * s.Height, z);
     }
 
+    /// <summary>Whether any part of the sphere may be in view (a cheap test against the view's four sides and near plane).</summary>
+    public bool SeesSphere(Vector3 centre, float radius)
+    {
+        var t = Transform;
+        var v = centre - t.Position;
+        var z = Vector3.Dot(v, t.Forward);
+        if (z + radius < NearClip) return false;
+        var tanY = TanHalfFov;
+        var tanX = TanHalfFov * Aspect;
+        return MathF.Abs(Vector3.Dot(v, t.Right)) <= z * tanX + radius * MathF.Sqrt(1f + tanX * tanX)
+            && MathF.Abs(Vector3.Dot(v, t.Up)) <= z * tanY + radius * MathF.Sqrt(1f + tanY * tanY);
+    }
+
     /// <summary>Left-handed view matrix (world to camera space, camera looking along +Z).</summary>
     public Matrix4x4 ViewMatrix => Transform.WorldToLocalMatrixRigid();
 

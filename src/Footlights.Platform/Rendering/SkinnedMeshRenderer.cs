@@ -12,10 +12,26 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     public Transform[] Bones { get; set; } = [];
     public Transform? RootBone { get; set; }
 
-    /// <summary>The current deformed pose, refreshed once per frame by the skinning pass.</summary>
-    internal Mesh? Baked { get; set; }
+    Mesh? baked;
+    int bakedFrame = -1;
 
-    public override Mesh? DrawMesh => Baked ?? SharedMesh;
+    /// <summary>
+    /// The current deformed pose, baked when it is first asked for in a frame (drawing asks after the frame's
+    /// animation, inverse kinematics and after-animation step), so that a figure nothing draws costs no skinning.
+    /// </summary>
+    public override Mesh? DrawMesh
+    {
+        get
+        {
+            if (SharedMesh is null) return null;
+            var frame = World.Time.FrameCount;
+            if (baked is not null && bakedFrame == frame) return baked;
+            baked ??= new Mesh(SharedMesh.Name + " (baked)");
+            BakeMesh(baked);
+            bakedFrame = frame;
+            return baked;
+        }
+    }
 
     public float GetBlendShapeWeight(int index) =>
         index >= 0 && index < blendWeights.Length ? blendWeights[index] : 0f;

@@ -11,12 +11,6 @@ public sealed partial class SkinnedMeshRenderer
     int[] activeShapes = [];
     float[] activeShapeWeights = [];
 
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        World.System<SkinningSystem>();
-    }
-
     /// <summary>
     /// Fills <paramref name="target"/> with the current deformed pose in this object's local space: positions and
     /// normals deformed, sub-meshes, colours and texture channels shared with the source mesh. Once the target

@@ -9,8 +9,8 @@ public enum CanvasRenderMode { ScreenSpaceOverlay, WorldSpace }
 ///
 /// Canvas space: units of the reference resolution after scaling, origin at the canvas's top-left corner,
 /// x right, y down. A screen-space canvas covers the whole screen; one canvas unit is
-/// <see cref="ScaleFactor"/> screen pixels. A world-space canvas is a billboard facing the main camera,
-/// centred on its object's world position, <see cref="WorldUnitsPerUnit"/> world units per canvas unit.
+/// <see cref="ScaleFactor"/> screen pixels. A world-space canvas is a billboard
+/// centred on its object's world position and facing its world camera (the main camera unless set), <see cref="WorldUnitsPerUnit"/> world units per canvas unit.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,6 +18,12 @@ public sealed class Canvas : Component
 
     /// <summary>Higher draws on top and is hit first.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>World-space canvases: the camera they face and are projected through; the main camera when unset.</summary>
+    public Rendering.Camera? WorldCamera { get; set; }
+
+    /// <summary>The camera a world-space canvas is seen through.</summary>
+    public Rendering.Camera? ViewCamera => WorldCamera is { IsDestroyed: false } camera ? camera : Rendering.Camera.Main;
 
     /// <summary>World-space canvases: world units per canvas unit (0.01 makes a 100-unit label one unit wide).</summary>
     public float WorldUnitsPerUnit { get; set; } = 0.01f;

@@ -143,7 +143,7 @@ public sealed class RectTransform : Component
         }
         var toCanvas = LocalToCanvas;
         var size = canvas.Size;
-        var camera = Rendering.Camera.Main;
+        var camera = canvas.ViewCamera;
         var right = camera?.Transform.Right ?? Vector3.UnitX;
         var up = camera?.Transform.Up ?? Vector3.UnitY;
         var centre = canvas.Transform.Position;
@@ -176,8 +176,8 @@ public sealed class RectTransform : Component
     public void GetScreenCorners(Span<Vector3> corners)
     {
         GetWorldCorners(corners);
-        if (Canvas?.RootCanvas is not { RenderMode: CanvasRenderMode.WorldSpace }) return;
-        var camera = Rendering.Camera.Main;
+        if (Canvas?.RootCanvas is not { RenderMode: CanvasRenderMode.WorldSpace } canvas) return;
+        var camera = canvas.ViewCamera;
         if (camera is null) return;
         for (var i = 0; i < 4; i++) corners[i] = camera.WorldToScreenPoint(corners[i]);
     }

@@ -53,10 +53,23 @@ public sealed class AutoplayTests
         Assert.Contains("[Autoplay] Buying dancer 1", story);
 
         using var line = JsonDocument.Parse(summary.ToJson());
-        string[] keys = ["frames", "money", "income", "levelIndex", "dancersOpen", "upgrades", "perks", "slaps", "fervors", "errors", "tutorialsDone"];
+        string[] keys = ["frames", "money", "income", "levelIndex", "dancersOpen", "upgrades", "perks", "slaps", "visitorsTapped", "fervors", "errors", "tutorialsDone"];
         Assert.Equal(keys, line.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(summary.Slaps, line.RootElement.GetProperty("slaps").GetInt32());
         Assert.Equal(summary.Fervors, line.RootElement.GetProperty("fervors").GetInt32());
+    }
+
+    [Fact]
+    public void Autoplay_taps_a_waiting_visitor_in_the_stage_view()
+    {
+        var (summary, story) = Play(s => s.VisitorsTapped >= 1, 8_000, world =>
+        {
+            var visitor = world.FindObject(AutoplayTargets.VisitorsName)!.GetComponent<Footlights.Game.Visitors.PimpManager>()!.pimps[0];
+            visitor.setting.waitTargetDelay = 600f;
+            visitor.Launch();
+        });
+
+        Assert.True(summary is { VisitorsTapped: 1, Errors: 0 }, story);
     }
 
     [Fact]

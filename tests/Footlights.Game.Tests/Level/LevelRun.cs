@@ -98,7 +98,7 @@ internal sealed class LevelRun : IDisposable
         Assert.Fail("no spot of the screen reaches the stage's pointer surface");
     }
 
-    Camera GameplayCamera => World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
+    public Camera GameplayCamera => World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
 
     /// <summary>
     /// A real vertical drag on the dancer: the pointer goes down on her centre, moves by <paramref name="dy"/>
@@ -121,7 +121,8 @@ internal sealed class LevelRun : IDisposable
         Host.Step();
     }
 
-    void Press(Vector2 screen)
+    /// <summary>A press at the screen point, down in one frame and up in the next.</summary>
+    public void Press(Vector2 screen)
     {
         var input = World.System<InputSystem>();
         input.SetPointer(screen, true);

@@ -8,13 +8,19 @@ namespace Footlights.Game.Art.Animation;
 /// Clips of visitors and the crowd: idle, walk (in place; the navigation agent moves the body), the money
 /// throw, sitting down and getting up, and the standing and seated actions. Clips call the agents'
 /// operations through events: "Money" at the moment money is thrown or handled, "SitDown" and "GetUp" at
-/// the end of those moves, "AnimationEnd" at the end of every action.
+/// the end of those moves, "AnimationEnd" at the end of every action. Each clip also says how firmly the feet
+/// are planted ("FootR", "FootL"): fully while standing, seated or sitting down, not at all while walking.
 /// </summary>
 public static class PatronClips
 {
     public const string Idle = "Idle", Walk = "Walk", Throw = "Throw";
     public const string SitDown = "SitDown", GetUp = "GetUp", StandMoney = "Stand_Money", SitMoney = "Sit_Money";
     public const string MoneyEvent = "Money", SitDownEvent = "SitDown", GetUpEvent = "GetUp", AnimationEndEvent = "AnimationEnd";
+    /// <summary>The float parameters that say how firmly each foot is planted (1 standing or seated, 0 walking).</summary>
+    public const string RightFootWeight = "FootR", LeftFootWeight = "FootL";
+    /// <summary>A standing clap that goes on into one of <see cref="ClapVariants"/> clapping tempos, as the figure's clapping state says.</summary>
+    public const string StandClap = "Stand_Clap";
+    public const int ClapVariants = 4;
 
     public static readonly string[] StandActionNames = ["Stand_Talk", "Stand_Cheer", "Stand_Drink"];
     public static readonly string[] SitActionNames = ["Sit_Clap", "Sit_Drink", "Sit_Lean"];
@@ -37,15 +43,24 @@ public static class PatronClips
         p.Rot(B.Spine, -6 * k, 0, 0);
     }
 
-    public static AnimationClip IdleClip() => Body(Idle, 3f, true, 24, (t, p) =>
+    /// <summary>Writes the same planting weight for both feet over the whole clip.</summary>
+    static AnimationClip Planted(AnimationClip clip, float weight = 1f)
+    {
+        foreach (var name in (ReadOnlySpan<string>)[RightFootWeight, LeftFootWeight])
+            clip.ParameterCurves.Add(new ParameterCurve(name) { Keys = [new FloatKey(0f, weight), new FloatKey(clip.Length, weight)] });
+        return clip;
+    }
+
+    public static AnimationClip IdleClip() => Planted(Body(Idle, 3f, true, 24, (t, p) =>
     {
         Relaxed(p);
         p.Hips(0, -0.004f * Bounce(t), 0);
         p.Rot(B.Spine, 1.5f * Wave(t), 0, 1.5f * Wave(t, 1, 0.25f));
         p.Rot(B.Head, 0, 8 * Wave(t), 0);
-    });
+    }));
 
-    public static AnimationClip WalkClip() => Body(Walk, 1f, true, 24, (t, p) =>
+    /// <summary>Walking in place (the navigation agent moves the body), with both feet free.</summary>
+    public static AnimationClip WalkClip() => Planted(Body(Walk, 1f, true, 24, (t, p) =>
     {
         var s = Wave(t);
         p.Hips(0, -0.025f * Bounce(t, 2), 0);
@@ -58,7 +73,7 @@ public static class PatronClips
         p.Rot(B.RightUpperArm, 20 * s, 0, -6);
         p.Left(B.RightUpperArm, -20 * s, 0, -6);
         p.Both(B.RightLowerArm, -20, 0, 0);
-    });
+    }), 0f);
 
     /// <summary>A flick of the right arm that tosses money at the stage; "Money" fires as the hand opens.</summary>
     public static AnimationClip ThrowClip()
@@ -75,7 +90,7 @@ public static class PatronClips
             p.Rot(B.Head, -6 * arm, 0, 0);
         });
         clip.Events.Add(new AnimationEvent(0.45f * 1.2f, MoneyEvent));
-        return clip;
+        return Planted(clip);
     }
 
     public static AnimationClip SitDownClip()
@@ -88,7 +103,7 @@ public static class PatronClips
             p.Add(B.Spine, 18 * MathF.Sin(t * MathF.PI), 0, 0);
         });
         clip.Events.Add(new AnimationEvent(0.98f, SitDownEvent));
-        return clip;
+        return Planted(clip);
     }
 
     public static AnimationClip GetUpClip()
@@ -101,7 +116,7 @@ public static class PatronClips
             p.Add(B.Spine, 20 * MathF.Sin(t * MathF.PI), 0, 0);
         });
         clip.Events.Add(new AnimationEvent(0.98f, GetUpEvent));
-        return clip;
+        return Planted(clip);
     }
 
     static AnimationClip Action(string name, float length, bool seated, Action<float, PoseWriter> pose, float moneyAt = -1)
@@ -114,7 +129,7 @@ public static class PatronClips
         });
         if (moneyAt >= 0) clip.Events.Add(new AnimationEvent(moneyAt * length, MoneyEvent));
         clip.Events.Add(new AnimationEvent(length - 0.02f, AnimationEndEvent));
-        return clip;
+        return Planted(clip);
     }
 
     public static IReadOnlyList<AnimationClip> StandActions() =>
@@ -165,6 +180,22 @@ public static class PatronClips
             p.Rot(B.Head, 0, 20 * Wave(t), 5 * Wave(t, 2));
         }),
     ];
+
+    /// <summary>The moment a clapper raises the hands; it goes on at once into the clapping tempo of his clapping state.</summary>
+    public static AnimationClip StandClapStartClip() => Planted(Body(StandClap, 0.1f, false, 2, (t, p) => Relaxed(p)));
+
+    /// <summary>Clapping above the chest at one of the tempos (quicker for later variants).</summary>
+    public static AnimationClip StandClapClip(int variant)
+    {
+        var cycles = 3 + variant;
+        return Action(StandClap + "_" + variant, 2.5f, false, (t, p) =>
+        {
+            var clap = Bounce(t, cycles);
+            p.Both(B.RightUpperArm, -60 - 10 * variant, -12 * clap, 12);
+            p.Both(B.RightLowerArm, -55, -35 * clap, 0);
+            p.Rot(B.Head, -6 * clap, 6 * Wave(t), 0);
+        });
+    }
 
     /// <summary>Counting a bundle of notes and waving it; "Money" fires at the flourish.</summary>
     public static AnimationClip StandMoneyClip() => Action(StandMoney, 2.5f, false, MoneyPose, 0.5f);

@@ -119,7 +119,9 @@ public static class StageModel
 
         Vector2[][] walkable =
         [
-            [new(-4.05f, StageFrontZ + 0.25f), new(4.3f, StageFrontZ + 0.25f), new(4.3f, 7.6f), new(-4.05f, 7.6f)],
+            // the floor carries the corners of the two door passages, so that their shared edges join them to it
+            [new(-4.05f, StageFrontZ + 0.25f), new(4.3f, StageFrontZ + 0.25f), new(4.3f, 6.1f), new(4.3f, 7.5f), new(4.3f, 7.6f),
+                new(-4.05f, 7.6f), new(-4.05f, 7.5f), new(-4.05f, 6.1f)],
             [new(-HalfWidth - 2, 6.1f), new(-4.05f, 6.1f), new(-4.05f, 7.5f), new(-HalfWidth - 2, 7.5f)],
             [new(4.3f, 6.1f), new(HalfWidth + 2, 6.1f), new(HalfWidth + 2, 7.5f), new(4.3f, 7.5f)],
         ];

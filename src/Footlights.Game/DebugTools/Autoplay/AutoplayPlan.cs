@@ -12,7 +12,7 @@ namespace Footlights.Game.DebugTools;
 /// <summary>
 /// The autoplay's player, one level at a time: dismiss the menu, buy the first dancer, aim at her and slap her up
 /// to her first upgrade and first perk, go back to the stage and tap its back wall, grow the level by buying the
-/// next dancers and rungs, then win and continue. A step whose target cannot be reached within its frame budget
+/// next dancers and rungs (tapping the visitors who wait), then win and continue. A step whose target cannot be reached within its frame budget
 /// is noted in the log and skipped, so the run never hangs on one.
 /// </summary>
 internal sealed class AutoplayPlan(World world, AutoplayTally tally)
@@ -155,10 +155,16 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
         return false;
     }
 
-    /// <summary>Buys whichever dancer is for sale, then her rungs, and slaps in between.</summary>
+    /// <summary>Buys whichever dancer is for sale, then her rungs, and slaps in between; a waiting visitor is tapped first.</summary>
     bool Grow(LevelController level, out Vector2 at)
     {
         at = default;
+        if (targets.VisitorWaiting())
+        {
+            // visitors pay only in the stage view: leave the aimed dancer first, then wait for the camera to show him
+            if (level.AimTarget is not null) return Found(targets.TryButton(MainViewButton, out at), "the main view button is hidden or covered");
+            return Found(targets.TryWaitingVisitor(out at), "the waiting visitor is not in view");
+        }
         var dancers = level.Characters;
         for (var i = 0; i < dancers.Length; i++)
         {

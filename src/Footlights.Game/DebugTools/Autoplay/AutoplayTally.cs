@@ -5,7 +5,7 @@ using Footlights.Game.Level;
 
 namespace Footlights.Game.DebugTools;
 
-/// <summary>Counts what the game reports back to the player: bought upgrades and perks, slaps that landed and fervors reached.</summary>
+/// <summary>Counts what the game reports back to the player: bought upgrades and perks, slaps that landed, visitors who paid and fervors reached.</summary>
 internal sealed class AutoplayTally
 {
     GameManager? manager;
@@ -14,6 +14,7 @@ internal sealed class AutoplayTally
     public int Upgrades { get; private set; }
     public int Perks { get; private set; }
     public int Slaps { get; private set; }
+    public int VisitorsTapped { get; private set; }
     public int Fervors { get; private set; }
 
     /// <summary>Follows the live game manager and the loaded level; cheap when nothing changed.</summary>
@@ -24,6 +25,7 @@ internal sealed class AutoplayTally
             manager = currentManager;
             manager.onUpgradeUp.Subscribe(UpgradeHandler);
             manager.onPerkUp.Subscribe(PerkHandler);
+            manager.onPimpIncome.Subscribe(PimpHandler);
         }
         if (currentLevel != level && currentLevel is not null)
         {
@@ -39,6 +41,7 @@ internal sealed class AutoplayTally
     void UpgradeHandler(Character character, UpgradeData upgrade) => Upgrades++;
     void PerkHandler(Character character, PerkData perk) => Perks++;
     void HitHandler() => Slaps++;
+    void PimpHandler(Visitors.PimpController visitor, int income) => VisitorsTapped++;
     void FervorHandler(bool on)
     {
         if (on) Fervors++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Characters;
+using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
@@ -18,6 +19,7 @@ internal sealed class AutoplayTargets(World world)
     internal const string GameplayCameraName = "Gameplay Camera";
     internal const string BackdropName = "Backdrop";
     internal const string BackWallName = "Back Wall";
+    internal const string VisitorsName = "Visitors";
     // samples across a target when its centre is covered: fractions of its extent
     static readonly float[] Spread = [0.5f, 0.3f, 0.7f, 0.15f, 0.85f];
 
@@ -47,6 +49,24 @@ internal sealed class AutoplayTargets(World world)
         point = default;
         if (!dancer.GameObject.ActiveInHierarchy || dancer.GetComponent<Collider>() is not { } collider) return false;
         return TryCollider(collider.Bounds, dancer.Transform, out point);
+    }
+
+    /// <summary>A visitor waiting for his tap, where the gameplay camera shows him uncovered.</summary>
+    public bool TryWaitingVisitor(out Vector2 point)
+    {
+        point = default;
+        if (world.FindObject(VisitorsName)?.GetComponent<PimpManager>() is not { } visitors) return false;
+        foreach (var visitor in visitors.pimps)
+            if (visitor is { ClickAble: true, WaitingTarget: true } && TryCollider(visitor.Collider.Bounds, visitor.Transform, out point)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a visitor stands waiting for his tap.</summary>
+    public bool VisitorWaiting()
+    {
+        if (world.FindObject(VisitorsName)?.GetComponent<PimpManager>() is not { } visitors) return false;
+        foreach (var visitor in visitors.pimps) if (visitor is { ClickAble: true, WaitingTarget: true }) return true;
+        return false;
     }
 
     /// <summary>A spot of the stage's back wall that is not covered by a dancer or the interface.</summary>

@@ -41,6 +41,17 @@ internal static class EffectRecipes
         FadeAndShrink(effect);
     }
 
+    /// <summary>A handful of coins thrown up at once (a visitor's throw, a crowd member waving his notes).</summary>
+    public static void CoinBurst(ParticleEffect effect, int count)
+    {
+        Coins(effect);
+        effect.Emission.Bursts.Add(new ParticleBurst(0f, count));
+        // room for two bursts, taken now, so that a throw in the middle of play allocates nothing
+        effect.Main.MaxParticles = count * 2;
+        effect.Emit(0);
+        effect.Clear();
+    }
+
     /// <summary>Small glints around a point (a slap, a bought dance, an opening cage).</summary>
     public static void Sparkle(ParticleEffect effect, Color tint, int count = 18, float radius = 0.35f)
     {

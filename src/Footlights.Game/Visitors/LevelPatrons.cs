@@ -1,0 +1,43 @@
+using System.Numerics;
+using Footlights.Game.Core;
+using Footlights.Game.FootIK;
+using Footlights.Platform;
+
+namespace Footlights.Game.Visitors;
+
+/// <summary>
+/// Who comes to a level's club: its visitors with their settings and the pauses between visits, its crowd by look,
+/// and the crowd's points of interest (seats and standing spots) with their stays.
+/// </summary>
+public sealed class LevelPatrons : Setting
+{
+    public sealed class Point
+    {
+        public float[] position = [0f, 0f, 0f];
+        /// <summary>The way the spot faces, in degrees about the vertical (0 faces the room's front).</summary>
+        public float yaw;
+        public bool isSit;
+        public float minDelay = 8f, maxDelay = 20f;
+
+        public Vector3 Position => new(position.Length > 0 ? position[0] : 0f, position.Length > 1 ? position[1] : 0f, position.Length > 2 ? position[2] : 0f);
+        public Quaternion Rotation => MathUtil.Euler(0f, yaw, 0f);
+    }
+
+    public PimpManagerSeting? pimpManager;
+    public PimpControllerSetting? pimp;
+    public int[] visitorLooks = [];
+    /// <summary>Where each visitor waits, as [x, z] on the floor; a visitor without one takes a waiting spot of the stage's layout.</summary>
+    public float[][] visitorSpots = [];
+    /// <summary>The countdown stays full this long, then empties over its duration.</summary>
+    public float timerStartDelay = 1f, timerDuration = 8f;
+    public CrowdAgentAnimationSetting? crowdAnimation;
+    public FootIKSetting? footIK;
+    public int[] crowdLooks = [];
+    /// <summary>Which crowd members carry a clapping variant of their own (by their place in <see cref="crowdLooks"/>).</summary>
+    public int[] clappers = [];
+    public Point[] points = [];
+
+    /// <summary>The patrons asset of a level: named like its stage asset.</summary>
+    public static string AssetPathFor(Level.LevelSetting level) =>
+        Level.LevelStage.AssetPathFor(level).Replace("settings/stages/", "settings/patrons/", StringComparison.Ordinal);
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using Footlights.Game.Core;
+using Footlights.Game.Level;
+using Footlights.Platform;
+
+namespace Footlights.Game.Visitors;
+
+/// <summary>
+/// Sends the location's visitors in, one visit at a time: after each visit it waits a pause that depends on the
+/// level's progress and then launches a visitor picked at random.
+/// </summary>
+public sealed class PimpManager : SettingProvider
+{
+    public PimpManagerSeting setting = new();
+    public PimpController[] pimps = [];
+
+    public override Setting Setting => setting;
+    public LevelController? Level { get; private set; }
+
+    protected internal override void Start() => SubscribeLevel();
+
+    void SubscribeLevel() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
+
+    void LevelSpawnHandler(LevelController level)
+    {
+        Level = level;
+        if (setting.Delays.Length == 0 || pimps.Length == 0)
+        {
+            Log.Error($"[Visitors] {Name} has {setting.Delays.Length} pause rows and {pimps.Length} visitors; no visits will come");
+            return;
+        }
+        StartRoutine(Delay(GetDelay(), LaunchPimp));
+    }
+
+    /// <summary>The pause before the next visit, from the first row whose level the progress has reached (else the first row).</summary>
+    public float GetDelay()
+    {
+        var delays = setting.Delays;
+        var progress = (float)(Level?.SaveData.Level ?? 0);
+        var row = delays[0];
+        foreach (var d in delays)
+        {
+            if (d.level > progress) continue;
+            row = d;
+            break;
+        }
+        return World.Random.Range(row.minTimePeriod, row.maxTimePeriod);
+    }
+
+    void LaunchPimp()
+    {
+        var pimp = pimps[World.Random.Range(0, pimps.Length)];
+        pimp.onDone.Subscribe(PimpDoneHandler);
+        pimp.Launch();
+    }
+
+    static IEnumerator Delay(float delay, Action callback)
+    {
+        yield return new WaitForSeconds(delay);
+        callback();
+    }
+
+    void PimpDoneHandler(PimpController sender)
+    {
+        sender.onDone.Unsubscribe(PimpDoneHandler);
+        StartRoutine(Delay(GetDelay(), LaunchPimp));
+    }
+}
