@@ -15,7 +15,7 @@ public static class HudComposer
     {
         var top = UiKit.Container(gameplayCanvasRoot, Top);
         var bottom = UiKit.Container(gameplayCanvasRoot, Bottom);
-        _ = UiKit.Container(gameplayCanvasRoot, Middle);
+        var middle = UiKit.Container(gameplayCanvasRoot, Middle);
 
         var money = TopBarComposer.ComposeMoney(top);
         var progress = TopBarComposer.ComposeProgress(top);
@@ -23,6 +23,7 @@ public static class HudComposer
         var upgrades = UpgradePanelComposer.Compose(bottom);
         var characters = CharacterRowComposer.ComposePanel(bottom);
         var mainView = MainViewButtonComposer.Compose(bottom);
-        return new GameplayHud(money, progress, characters, counter, upgrades, mainView);
+        var fervor = FervorBarComposer.Compose(middle, upgrades);
+        return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);
     }
 }

@@ -10,6 +10,7 @@ using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 using Footlights.Game.Scenes;
 using System.Numerics;
+using Footlights.Platform.Remote;
 using Footlights.Platform.Storage;
 using Footlights.Game.Interaction.Input;
 
@@ -23,9 +24,10 @@ internal sealed class LevelRun : IDisposable
     readonly GameRun run;
 
     /// <param name="before">Runs once the gameplay managers exist, before the level scene is built.</param>
-    public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null)
+    public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null,
+        IRemoteConfigSource? remote = null)
     {
-        run = new GameRun(store ?? PastTheTutorials(), clock);
+        run = new GameRun(store ?? PastTheTutorials(), clock, remote);
         Assert.True(run.Host.RunUntil(() => LevelBuilder.Instance is not null, 20));
         run.Manager.GameObject.AddComponent<InputManager>();
         before?.Invoke(this);
@@ -97,6 +99,27 @@ internal sealed class LevelRun : IDisposable
     }
 
     Camera GameplayCamera => World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
+
+    /// <summary>
+    /// A real vertical drag on the dancer: the pointer goes down on her centre, moves by <paramref name="dy"/>
+    /// pixels in <paramref name="steps"/> frames and comes up.
+    /// </summary>
+    public void Drag(Character dancer, float dy, int steps = 6)
+    {
+        var centre = dancer.GetComponent<Collider>()!.Bounds.Center;
+        var projected = GameplayCamera.WorldToScreenPoint(centre);
+        var start = new Vector2(projected.X, projected.Y);
+        var input = World.System<InputSystem>();
+        input.SetPointer(start, true);
+        Host.Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            input.SetPointer(start + new Vector2(0, dy * i / steps), true);
+            Host.Step();
+        }
+        input.SetPointer(start + new Vector2(0, dy), false);
+        Host.Step();
+    }
 
     void Press(Vector2 screen)
     {

@@ -1,5 +1,6 @@
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Characters;
+using Footlights.Game.Interaction;
 using Footlights.Game.Tests.Level;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
@@ -8,13 +9,10 @@ namespace Footlights.Game.Tests.Characters.Reactions;
 
 public class BlendShapeReactionTests
 {
-    /// <summary>Stands in for the fervor module: the emotions only listen to its switch.</summary>
-    sealed class FervorSwitch : Component, IFervorModule
+    /// <summary>Her own fervor meter, filled or emptied at once: the emotions only listen to its switch.</summary>
+    sealed class FervorSwitch(FervorController fervor)
     {
-        public bool FervorOn { get; private set; }
-        public GameEvent<bool> onFervor { get; } = new();
-        public void Init(Character character) { }
-        public void Switch(bool on) => onFervor.Fire(FervorOn = on);
+        public void Switch(bool on) => fervor.FervorValue = on ? fervor.Setting.MaxValue : 0;
     }
 
     /// <summary>The first level, dressed as it is played, with its first dancer given her reactions, bought and aimed.</summary>
@@ -29,7 +27,7 @@ public class BlendShapeReactionTests
         public DressedRun()
         {
             var dancer = Run.Dancer(0);
-            Fervor = dancer.GameObject.AddComponent<FervorSwitch>();
+            Fervor = new FervorSwitch(dancer.GetComponent<FervorController>()!);
             DancerReactions.Attach(dancer.GameObject, dancer);
             Mia = Run.Open(0);
             Mia.ForceAim();
