@@ -4,7 +4,8 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Interface;
 
-/// <summary>Builds the gameplay HUD under the gameplay canvas: money and progress on top, dancers and purchases below.</summary>
+/// <summary>Builds the gameplay HUD under the gameplay canvas: money and progress on top, dancers and purchases below,
+/// pop-up announcements between them.</summary>
 public static class HudComposer
 {
     public const string Top = "HUD Top";
@@ -24,6 +25,7 @@ public static class HudComposer
         var characters = CharacterRowComposer.ComposePanel(bottom);
         var mainView = MainViewButtonComposer.Compose(bottom);
         var fervor = FervorBarComposer.Compose(middle, upgrades);
+        AnnouncementsComposer.Compose(middle);
         return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);
     }
 }

@@ -19,6 +19,8 @@ public class AuthoredFieldsTests
             { GameAssetPaths.LevelsCatalogue, typeof(LevelsData) },
             { FervorSetting.path, typeof(FervorSetting) },
             { RemoteConfigSetting.path, typeof(RemoteConfigSetting) },
+            { CharacterAnimationSetting.AssetPath, typeof(CharacterAnimationSetting) },
+            { Game.Interface.DialogueSetting.path, typeof(Game.Interface.DialogueSetting) },
         };
         foreach (var (folder, type) in new[] { ("levels", typeof(LevelSetting)), ("stages", typeof(LevelStage)), ("characters", typeof(CharacterSetting)) })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetPaths.Root, "settings", folder), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))

@@ -33,6 +33,8 @@ internal static class DancerComposer
         // her back camera comes first: she finds it as her first camera
         character.backVirtualCamera = CameraViews.AtSpot(root, BackCameraName, stage.backView, spot.Position);
         character.fervorVirtualCamera = CameraViews.AtSpot(root, FervorCameraName, stage.fervorView, spot.Position);
+        // Her modules are handed her in the order they sit on her object, and her figure adds her animation module,
+        // which joins her fervor module: any fervor module goes on her object before this line.
         var model = DancerFigureComposer.Compose(character, look);
         FervorRigComposer.Compose(character, fervor, model, character.fervorVirtualCamera.Transform.Position);
         TapCapsule.Compose(character, stage.tapCapsule, look);

@@ -9,12 +9,6 @@ namespace Footlights.Game.Tests.Characters.Reactions;
 
 public class BlendShapeReactionTests
 {
-    /// <summary>Her own fervor meter, filled or emptied at once: the emotions only listen to its switch.</summary>
-    sealed class FervorSwitch(FervorController fervor)
-    {
-        public void Switch(bool on) => fervor.FervorValue = on ? fervor.Setting.MaxValue : 0;
-    }
-
     /// <summary>The first level, dressed as it is played, with its first dancer given her reactions, bought and aimed.</summary>
     sealed class DressedRun : IDisposable
     {
@@ -22,12 +16,12 @@ public class BlendShapeReactionTests
         public readonly Character Mia;
         public readonly SkinnedMeshRenderer Body;
         public readonly HitAnimation Hit;
-        public readonly FervorSwitch Fervor;
+        public readonly MeterSwitch Fervor;
 
         public DressedRun()
         {
             var dancer = Run.Dancer(0);
-            Fervor = new FervorSwitch(dancer.GetComponent<FervorController>()!);
+            Fervor = new MeterSwitch(dancer.GetComponent<FervorController>()!);
             DancerReactions.Attach(dancer.GameObject, dancer);
             Mia = Run.Open(0);
             Mia.ForceAim();
