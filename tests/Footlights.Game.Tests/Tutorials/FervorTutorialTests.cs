@@ -55,7 +55,7 @@ public class FervorTutorialTests
         Slap(run, mia, 8);                        // locked: no fervor yet, and these slaps do not count
         Assert.False(fervor.FervorOn);
 
-        run.Wallet.Money += 100_000;              // income enough for the next progress step
+        run.Wallet.Money += 4_500;                // income for the next progress step, which also unlocks Zoe
         run.Host.RunFrames(30);
         Assert.True(fervor.Locked);               // the first stage waits a moment
         run.Host.RunFrames(40);
@@ -66,10 +66,11 @@ public class FervorTutorialTests
         Assert.Equal(0f, Alpha(tutorial.secondStage));
         Assert.Equal(1f, Alpha(tutorial.fervorIndicator!.highlight));
 
+        run.Host.RunFrames(120);                  // Zoe is shown, then the stage
         mia.ForceAim();
         run.Host.Step();
         Slap(run, mia, 7);                        // seven slaps: fervor
-        Assert.True(fervor.FervorOn);
+        Assert.True(fervor.FervorOn, $"value {fervor.FervorValue} locked {fervor.Locked} canHit {mia.canHit} aimed {mia.IsAimed} forced {fervor.ForcedDisabled} slaps {tutorial.slaps}");
         Assert.Equal(0f, Alpha(tutorial.firstStage));
         Assert.Equal(0f, Alpha(tutorial.fervorIndicator!.highlight));
         run.Host.RunFrames(70);                   // the second stage after a second
