@@ -93,7 +93,7 @@ internal static class TutorialsComposer
         UiKit.Image(dim, null, Palette.Shade).RaycastTarget = true;
         var content = UiKit.Stretched("Content", overlay.Transform);
         var finger = Pointer(content.Transform, Vector2.Zero);
-        Caption(finger.Transform, "BUY IT TO EARN MORE!", new Vector2(0, -120));
+        Caption(finger.Transform, "BUY IT TO EARN MORE!", new Vector2(0, -300));
         finger.GameObject.SetActive(false);
 
         var holder = UiKit.Stretched("Tutorial Holder", panel.Transform);
