@@ -24,6 +24,7 @@ internal static class TutorialsComposer
     public static readonly string[] Keys = [BuyKey, FirstStartKey, FirstSlapKey, FirstUpgradeKey];
     public const string CanvasName = "Tutorials Canvas";
     public const string OverlayName = "Tutorial Overlay";
+    public const string FervorCanvasName = "Fervor Tutorial";
 
     // Above the gameplay HUD, below the menu and the result window.
     const int HintsOrder = 5;
@@ -49,6 +50,7 @@ internal static class TutorialsComposer
         Tutorial<FirstSlapTutorial>("First Slap Tutorial", middle.Transform, FirstSlapKey, "TAP HER TO EARN TIPS", fingerBelow: true);
 
         ComposeFirstUpgrade(world, root, hud.Upgrades);
+        ComposeFervor(world, root, hud.Fervor);
     }
 
     static T Tutorial<T>(string name, Transform parent, string key, string caption, bool fingerBelow = false) where T : BaseTutorial, new()
@@ -91,7 +93,7 @@ internal static class TutorialsComposer
         UiKit.Image(dim, null, Palette.Shade).RaycastTarget = true;
         var content = UiKit.Stretched("Content", overlay.Transform);
         var finger = Pointer(content.Transform, Vector2.Zero);
-        Caption(finger.Transform, "BUY IT TO EARN MORE!", new Vector2(0, -120));
+        Caption(finger.Transform, "BUY IT TO EARN MORE!", new Vector2(0, -300));
         finger.GameObject.SetActive(false);
 
         var holder = UiKit.Stretched("Tutorial Holder", panel.Transform);
@@ -104,5 +106,27 @@ internal static class TutorialsComposer
         tutorial.fingerOffset = new Vector3(60, 80, 0);
         var hint = UiKit.Stretched("Hint", rect.Transform);
         hint.GameObject.AddComponent<OverlayWhileShown>().overlay = overlay;
+    }
+
+    /// <summary>The fervor hints: the first at the indicator, the second over the stage while she is in fervor.</summary>
+    static void ComposeFervor(World world, Transform root, FervorIndicator indicator)
+    {
+        var canvas = UiKit.Canvas(world, FervorCanvasName, HintsOrder, root);
+        var tutorial = canvas.GameObject.AddComponent<FervorTutorial>();
+        tutorial.canvas = canvas;
+        tutorial.fervorIndicator = indicator;
+
+        var atIndicator = UiKit.Fixed("Fervor Indicator Anchor", canvas.Transform, Vector2.Zero, new Vector2(10, 10));
+        atIndicator.GameObject.AddComponent<ScreenAnchor>().source = () => indicator.GetComponent<RectTransform>();
+        var first = UiKit.Fixed("First Stage", atIndicator.Transform, new Vector2(0.5f), new Vector2(10, 10));
+        tutorial.firstStage = first.GameObject.AddComponent<UIGroup>();
+        Pointer(first.Transform, new Vector2(0, 60));
+        Caption(first.Transform, "KEEP TAPPING TO FILL HER FERVOR!", new Vector2(0, 250));
+
+        var middle = UiKit.Fixed("Second Stage", canvas.Transform, new Vector2(0.5f), new Vector2(10, 10), new Vector2(0, 60));
+        tutorial.secondStage = middle.GameObject.AddComponent<UIGroup>();
+        var finger = Pointer(middle.Transform, new Vector2(120, 40));
+        finger.GameObject.AddComponent<Sway>().amplitude = new Vector2(0, 90);
+        Caption(middle.Transform, "DRAG UP AND DOWN TO FOLLOW HER", new Vector2(0, 330));
     }
 }

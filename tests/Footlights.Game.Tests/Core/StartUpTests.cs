@@ -43,8 +43,9 @@ public class StartUpTests
             $"{{\"exitTime\":{ticks},\"money\":0,\"income\":0,\"level\":0,\"stats\":{{\"charactersBought\":0,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}}}}",
             run.Store.GetString(GameManager.PlayerDataKey));
         Assert.Equal(NewStats, run.Store.GetString(PlayerStatistics.SaveKey));
-        // Flushed once for each new record: the player's, the level's and one per dancer of the level.
-        Assert.Equal(2 + run.Builder.Level!.CharactersCount, run.Store.SaveCount);
+        // Flushed once for each new record: the player's, the level's, one per dancer of the level, and the fervor
+        // hints' first state.
+        Assert.Equal(3 + run.Builder.Level!.CharactersCount, run.Store.SaveCount);
         Assert.Equal(0f, run.Manager.ShutdownTime);
     }
 

@@ -9,6 +9,7 @@ using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 using Footlights.Game.Scenes;
+using Footlights.Game.Tutorials;
 using System.Numerics;
 using Footlights.Platform.Remote;
 using Footlights.Platform.Storage;
@@ -39,6 +40,7 @@ internal sealed class LevelRun : IDisposable
     {
         var store = new MemoryPreferenceStore();
         foreach (var key in TutorialsComposer.Keys) store.SetInt(key, 1);
+        store.SetInt(FervorTutorial.saveKey, (int)FervorTutorial.TutorialState.Complete);
         return store;
     }
 

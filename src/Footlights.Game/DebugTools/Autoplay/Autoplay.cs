@@ -54,6 +54,7 @@ public sealed class Autoplay : WorldSystem
         var done = 0;
         foreach (var key in Scenes.TutorialsComposer.Keys)
             if (PlayerPrefs.HasKey(key)) done++;
+        if (PlayerPrefs.GetInt(Tutorials.FervorTutorial.saveKey) == (int)Tutorials.FervorTutorial.TutorialState.Complete) done++;
         return done;
     }
 

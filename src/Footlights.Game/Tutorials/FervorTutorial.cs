@@ -1,0 +1,212 @@
+using System.Collections;
+using Footlights.Game.Core;
+using Footlights.Game.Interaction;
+using Footlights.Game.Interface;
+using Footlights.Game.Level;
+using Footlights.Platform;
+using Footlights.Platform.Storage;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Tutorials;
+
+/// <summary>
+/// Teaches the fervor meter once per player. Until the first location's progress level changes, every dancer's
+/// meter stays locked; then the indicator lights up with the first hint, and the first fervor brings the second
+/// hint. That fervor's end completes it. Its state is stored under "FERVOR_TUTORIAL" and saved at every change.
+/// </summary>
+public sealed class FervorTutorial : Component
+{
+    public enum TutorialState { None = 0, Activated = 1, Complete = 2 }
+
+    public const string saveKey = "FERVOR_TUTORIAL";
+
+    public readonly GameEvent onTutorialStart = new();
+    public readonly GameEvent onTutorialEnd = new();
+
+    public Canvas? canvas;
+    public UIGroup? firstStage;
+    public UIGroup? secondStage;
+    public FervorIndicator? fervorIndicator;
+    public int handSlaps = 10;
+    public float secondStageDelay = 1f;
+    public float firstStageDelay = 1f;
+    public int slaps;
+
+    public TutorialState State { get; set; }
+
+    protected internal override void Start() => FirstFrame();
+
+    void FirstFrame()
+    {
+        // Subscribed once: a load that arrives after the first frame runs these steps again.
+        RemoteConfig.OnLoad(RemoteConfigHandler);
+        if (InitConfig()) return;
+        if (canvas is not null) canvas.Enabled = false;
+        ShowGroup(firstStage, false);
+        ShowGroup(secondStage, false);
+        if (PlayerPrefs.HasKey(saveKey))
+        {
+            State = (TutorialState)PlayerPrefs.GetInt(saveKey);
+            if (State == TutorialState.Complete)
+            {
+                Enabled = false;
+                return;
+            }
+            // Activated at an earlier launch: it stays so for good, showing and locking nothing.
+            if (State == TutorialState.Activated) return;
+        }
+        else
+        {
+            State = TutorialState.None;
+            Save();
+        }
+        InitTutorial();
+    }
+
+    static string? SwitchValue =>
+        GameManager.Instance?.RemoteConfig?.Setting.ConfigValues.GetValueOrDefault(RemoteConfigSetting.ConfigKey.FervorOn);
+
+    /// <summary>Exactly "true" keeps the tutorial; anything else switches it off. True when it is off.</summary>
+    public bool InitConfig()
+    {
+        var on = SwitchValue is null or "true";
+        GameObject.SetActive(on);
+        return !on;
+    }
+
+    /// <summary>"false" switches the tutorial off and drops its subscriptions; "true" starts it again.</summary>
+    public bool CheckConfig()
+    {
+        switch (SwitchValue ?? "true")
+        {
+            case "false":
+                GameObject.SetActive(false);
+                Disable();
+                return true;
+            case "true":
+                GameObject.SetActive(true);
+                FirstFrame();
+                return false;
+            default:
+                GameObject.SetActive(false);
+                return true;
+        }
+    }
+
+    public void RemoteConfigHandler() => CheckConfig();
+
+    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
+
+    public void Disable()
+    {
+        if (LevelBuilder.Instance is not { } builder) return;
+        builder.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        if (builder.Level is not { } level) return;
+        level.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
+        LeaveDancers(level);
+    }
+
+    public void InitTutorial()
+    {
+        if (LevelBuilder.Instance is not { } builder) return;
+        builder.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        if (builder.Level is { } level) LevelSpawnHandler(level);
+        else builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+    }
+
+    public void LevelSpawnHandler(LevelController level)
+    {
+        level.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
+        level.SaveData.onLevelChanged.Subscribe(LevelHandler);
+        foreach (var dancer in level.Characters) dancer.GetModule<FervorController>()?.LockFervor(true);
+    }
+
+    public void LevelHandler(int level)
+    {
+        LevelBuilder.Instance?.Level?.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
+        StartRoutine(DelayShowFirstStage());
+    }
+
+    IEnumerator DelayShowFirstStage()
+    {
+        yield return new WaitForSeconds(firstStageDelay);
+        ActivateTutorial();
+    }
+
+    IEnumerator DelayShowSecondStage()
+    {
+        yield return new WaitForSeconds(secondStageDelay);
+        ShowGroup(secondStage, true);
+    }
+
+    public void ActivateTutorial()
+    {
+        State = TutorialState.Activated;
+        Save();
+        if (canvas is not null) canvas.Enabled = true;
+        ShowGroup(firstStage, true);
+        if (LevelBuilder.Instance?.Level is { } level)
+            foreach (var dancer in level.Characters)
+            {
+                dancer.onHit.Subscribe(HitHandler);
+                if (dancer.GetModule<FervorController>() is not { } fervor) continue;
+                fervor.LockFervor(false);
+                fervor.onFervor.Subscribe(FervorHandler);
+            }
+        onTutorialStart.Fire();
+        fervorIndicator?.Highlight(true);
+    }
+
+    public void HitHandler()
+    {
+        slaps++;
+        if (slaps >= handSlaps) ShowGroup(firstStage, false);
+    }
+
+    public void FervorHandler(bool fervorOn)
+    {
+        if (fervorOn)
+        {
+            fervorIndicator?.Highlight(false);
+            ShowGroup(firstStage, false);
+            StartRoutine(DelayShowSecondStage());
+            return;
+        }
+        if (LevelBuilder.Instance?.Level is { } level) LeaveDancers(level);
+        EndTutorial();
+    }
+
+    public void EndTutorial()
+    {
+        State = TutorialState.Complete;
+        Save();
+        ShowGroup(firstStage, false);
+        ShowGroup(secondStage, false);
+        if (canvas is not null) canvas.Enabled = false;
+        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        onTutorialEnd.Fire();
+    }
+
+    public void Save()
+    {
+        PlayerPrefs.SetInt(saveKey, (int)State);
+        PlayerPrefs.Save();
+    }
+
+    public static void ShowGroup(UIGroup? group, bool state)
+    {
+        if (group is null) return;
+        group.Alpha = state ? 1f : 0f;
+        group.BlocksPointer = state;
+        group.Interactable = state;
+    }
+
+    void LeaveDancers(LevelController level)
+    {
+        foreach (var dancer in level.Characters)
+        {
+            dancer.onHit.Unsubscribe(HitHandler);
+            dancer.GetModule<FervorController>()?.onFervor.Unsubscribe(FervorHandler);
+        }
+    }
+}

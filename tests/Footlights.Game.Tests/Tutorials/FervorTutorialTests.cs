@@ -1,0 +1,140 @@
+using Footlights.Game.Characters;
+using Footlights.Game.Core;
+using Footlights.Game.Interaction;
+using Footlights.Game.Scenes;
+using Footlights.Game.Tests.Level;
+using Footlights.Game.Tutorials;
+using Footlights.Platform;
+using Footlights.Platform.Storage;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Tests.Tutorials;
+
+/// <summary>The fervor hints in the real gameplay scene, with the first dancer slapped through the real pointer.</summary>
+public class FervorTutorialTests
+{
+    const string Key = FervorTutorial.saveKey;
+
+    static MemoryPreferenceStore NewToFervor()
+    {
+        var store = LevelRun.PastTheTutorials();
+        store.DeleteKey(Key);
+        return store;
+    }
+
+    static LevelRun Start(MemoryPreferenceStore store) => new(store, before: r =>
+    {
+        r.World.Screen.Width = 1080;
+        r.World.Screen.Height = 1920;
+    });
+
+    static FervorTutorial Tutorial(LevelRun run) => run.World.FindObject(TutorialsComposer.FervorCanvasName)!.GetComponent<FervorTutorial>()!;
+
+    static float Alpha(UIGroup? group) => group!.Alpha;
+
+    static void Slap(LevelRun run, Character dancer, int times)
+    {
+        for (var i = 0; i < times; i++) run.Tap(dancer);
+    }
+
+    [Fact]
+    public void A_new_player_meets_fervor_only_after_the_first_progress_step_and_is_walked_through_it_once()
+    {
+        var store = NewToFervor();
+        using var run = Start(store);
+        run.Host.Step();
+        var tutorial = Tutorial(run);
+        Assert.Equal(0, store.GetInt(Key, -1));   // None, stored at once
+        var saves = store.SaveCount;
+
+        var mia = run.Open(0);
+        mia.ForceAim();
+        run.Host.Step();
+        var fervor = mia.GetModule<FervorController>()!;
+        Assert.True(fervor.Locked);
+        Slap(run, mia, 8);                        // locked: no fervor yet, and these slaps do not count
+        Assert.False(fervor.FervorOn);
+
+        run.Wallet.Money += 4_500;                // income for the next progress step, which also unlocks Zoe
+        run.Host.RunFrames(30);
+        Assert.True(fervor.Locked);               // the first stage waits a moment
+        run.Host.RunFrames(40);
+        Assert.False(fervor.Locked);
+        Assert.Equal(1, store.GetInt(Key));
+        Assert.True(store.SaveCount > saves);
+        Assert.Equal(1f, Alpha(tutorial.firstStage));
+        Assert.Equal(0f, Alpha(tutorial.secondStage));
+        Assert.Equal(1f, Alpha(tutorial.fervorIndicator!.highlight));
+
+        run.Host.RunFrames(120);                  // Zoe is shown, then the stage
+        mia.ForceAim();
+        run.Host.Step();
+        Slap(run, mia, 7);                        // seven slaps: fervor
+        Assert.True(fervor.FervorOn, $"value {fervor.FervorValue} locked {fervor.Locked} canHit {mia.canHit} aimed {mia.IsAimed} forced {fervor.ForcedDisabled} slaps {tutorial.slaps}");
+        Assert.Equal(0f, Alpha(tutorial.firstStage));
+        Assert.Equal(0f, Alpha(tutorial.fervorIndicator!.highlight));
+        run.Host.RunFrames(70);                   // the second stage after a second
+        Assert.Equal(1f, Alpha(tutorial.secondStage));
+
+        run.Level.SetAimTarget(null);             // leaving her ends that fervor, and the tutorial with it
+        run.Host.Step();
+        Assert.False(fervor.FervorOn);
+        Assert.Equal(2, store.GetInt(Key));
+        Assert.Equal(0f, Alpha(tutorial.secondStage));
+        Assert.False(tutorial.canvas!.Enabled);
+    }
+
+    [Fact]
+    public void Ten_slaps_after_activation_hide_the_first_stage()
+    {
+        var store = NewToFervor();
+        using var run = Start(store);
+        run.Host.Step();
+        var tutorial = Tutorial(run);
+        var mia = run.Open(0);
+        tutorial.ActivateTutorial();
+        mia.GetModule<FervorController>()!.LockFervor(true);   // keep her out of fervor while counting
+        mia.ForceAim();
+        run.Host.Step();
+        Slap(run, mia, 9);
+        Assert.Equal(1f, Alpha(tutorial.firstStage));
+        Slap(run, mia, 1);
+        Assert.Equal(0f, Alpha(tutorial.firstStage));
+    }
+
+    [Theory]
+    [InlineData(1, false)]   // activated at an earlier launch: nothing is shown or locked, for good
+    [InlineData(2, false)]   // complete
+    [InlineData(0, true)]    // still to come: the meters wait
+    public void A_stored_state_decides_what_the_tutorial_does_at_start(int stored, bool locked)
+    {
+        var store = NewToFervor();
+        store.SetInt(Key, stored);
+        using var run = Start(store);
+        run.Host.Step();
+        Assert.Equal(locked, run.Dancer(0).GetModule<FervorController>()!.Locked);
+        Assert.Equal(stored, store.GetInt(Key));
+    }
+
+    [Fact]
+    public void A_remote_false_drops_the_tutorial_and_any_other_value_only_switches_it_off()
+    {
+        var store = NewToFervor();
+        using var run = Start(store);
+        run.Host.Step();
+        var tutorial = Tutorial(run);
+        var values = GameManager.Instance!.RemoteConfig!.Setting.ConfigValues;
+        var level = run.Level;
+        var before = level.SaveData.onLevelChanged.Count;
+
+        values[RemoteConfigSetting.ConfigKey.FervorOn] = "maybe";
+        Assert.True(tutorial.CheckConfig());
+        Assert.False(tutorial.GameObject.ActiveSelf);
+        Assert.Equal(before, level.SaveData.onLevelChanged.Count);
+
+        values[RemoteConfigSetting.ConfigKey.FervorOn] = "false";
+        Assert.True(tutorial.CheckConfig());
+        Assert.False(tutorial.GameObject.ActiveSelf);
+        Assert.Equal(before - 1, level.SaveData.onLevelChanged.Count);
+    }
+}
