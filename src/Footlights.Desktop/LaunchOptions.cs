@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Show the developer controls.</summary>
+    public bool Debug { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
     /// <summary>Keep no analytics event log.</summary>
     public bool NoAnalytics { get; init; }

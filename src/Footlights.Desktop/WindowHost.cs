@@ -72,10 +72,10 @@ public static class WindowHost
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
                 var closing = Raylib.WindowShouldClose();
-                if (!closing && background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                if (!closing && background.Update(Raylib.IsWindowMinimized()))
                     world.SendPause(background.InBackground);
 
-                // In the background the game stands still, as a phone suspends it; the time away is paid on return.
+                // Minimised, the game stands still, as a phone suspends it; the time away is paid on restore.
                 if (!closing && !background.InBackground)
                 {
                     ReadDevices(world, input, readPointer: autoplay is null);
@@ -92,8 +92,10 @@ public static class WindowHost
                 if (frames == WarmUpFrames) clock.Start();
                 var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
+                if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
                 Raylib.EndDrawing();
                 if (last) break;
+                if (world.Screen.FullscreenToggleRequested) ToggleFullscreen(world);
             }
             if (frames > WarmUpFrames)
             {
@@ -127,10 +129,30 @@ public static class WindowHost
         else audio.FallBackToSilent();
     }
 
+    static void SavePlayerScreenshot(World world, string path)
+    {
+        world.Screen.ScreenshotRequest = null;
+        try
+        {
+            Screenshot.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Host] The screenshot could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    static void ToggleFullscreen(World world)
+    {
+        world.Screen.FullscreenToggleRequested = false;
+        Raylib.ToggleFullscreen();
+    }
+
     static void ReadDevices(World world, InputSystem input, bool readPointer)
     {
         world.Screen.Width = Raylib.GetScreenWidth();
         world.Screen.Height = Raylib.GetScreenHeight();
+        world.Screen.Fullscreen = Raylib.IsWindowFullscreen();
 
         // under --autoplay the pointer is the autoplay's alone
         if (readPointer && Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);

@@ -110,10 +110,16 @@ public sealed partial class Character
     void LevelSpawnHandler(LevelController level)
     {
         level.onAim.Subscribe(AimHandler);
+        CreditTimeAway();
+    }
+
+    void CreditTimeAway()
+    {
         if (GameManager.Instance is not { } manager) return;
         var game = manager.GameSettings.GameSetting;
         var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, manager.ShutdownTime, game.PayPeriod);
         manager.SaveData.AddMoney(credit);
+        manager.RecordAwayCredit(credit);
     }
 
     void AimHandler(Character? target)
@@ -146,9 +152,11 @@ public sealed partial class Character
         }
     }
 
+    // Back from the background (a restored window): the minimised time is paid by the same rule as a return.
     void ApplicationPauseHandler(bool pause)
     {
         if (pause) WriteRecord();
+        else if (IsActiveAndEnabled) CreditTimeAway();
     }
 
     void ApplicationQuitHandler() => WriteRecord();

@@ -55,6 +55,9 @@ internal static class GameplaySceneComposer
         var result = ResultLayout.Build(world);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
+        DialogLayout.Build(world).Transform.SetParent(root.Transform, false);
+        DialogLayout.BuildToast(world).GameObject.Transform.Root.SetParent(root.Transform, false);
+        root.AddComponent<WindowKeys>();
 
         var overlay = new GameObject(world, "LoadingScreen", root.Transform);
         overlay.AddComponent<RectTransform>();

@@ -65,4 +65,7 @@ public sealed class ResultWindow : WindowBase
     }
 
     void GoToGamePlay() => GameManager.Instance?.GoToGamePlay();
+
+    /// <summary>The continue button's action, for the keyboard.</summary>
+    public void Continue() => GoToGamePlay();
 }

@@ -36,6 +36,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        Game.DebugTools.DebugMode.Enabled = false;
         LevelBuilder.specificLevel = null;
     }
 }

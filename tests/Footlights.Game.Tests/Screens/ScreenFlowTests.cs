@@ -9,8 +9,13 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Tests.Screens;
 
 /// <summary>The real game, played with the pointer through its windows.</summary>
-public class ScreenFlowTests
+public sealed class ScreenFlowTests : IDisposable
 {
+    // The WIN and LOSE buttons are developer controls.
+    readonly DebugSwitch debug = new(true);
+
+    public void Dispose() => debug.Dispose();
+
     static void Tap(GameRun run, Vector2 screen)
     {
         var input = run.World.System<InputSystem>();
@@ -119,6 +124,7 @@ public class ScreenFlowTests
         run.Host.Step();
         Tap(run, new Vector2(270, 520));
         WindowManager.Instance!.SetUp(); // shows the gameplay window again while it is shown
+        Tap(run, new Vector2(270, 520)); // and the title, which the first tap hid, again
 
         Press(run, Window<GameplayWindow>().debugWinLevel!);
         Assert.Equal(1, PlayerStatistics.Level);
@@ -138,6 +144,9 @@ public class ScreenFlowTests
 
         var first = run.Builder.Level;
         Press(run, restartButton);
+        Assert.Empty(finished); // it asks first
+        Assert.Equal("RESTART LEVEL", DialogWindow.Instance!.Title);
+        Press(run, DialogWindow.Instance.primary!);
         GameManager.LevelFinished.Unsubscribe(record);
         Assert.Equal(["leave 0"], finished);
         Assert.False(restartButton.TargetGraphic!.Enabled);

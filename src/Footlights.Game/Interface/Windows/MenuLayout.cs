@@ -9,7 +9,7 @@ namespace Footlights.Game.Interface.Windows;
 
 /// <summary>
 /// The menu over the stage: the glowing title on a dark band (the stage stays visible around it) and a pulsing
-/// call to tap. Nothing in it catches the pointer, so a tap anywhere reaches the stage surface.
+/// call to tap. A clear catcher over the whole window takes the first tap, so nothing beneath is pressed by it.
 /// </summary>
 internal static class MenuLayout
 {
@@ -21,6 +21,11 @@ internal static class MenuLayout
         var root = canvas.Transform;
         var window = canvas.GameObject.AddComponent<MenuWindow>();
         (window.window, window.state, window.windowCanvas) = (Screens.Windows.Menu, WindowStates.disabled, canvas);
+
+        // The catcher takes the first tap wherever it lands, so it only dismisses the menu.
+        var catcher = UiKit.Stretched("Tap Catcher", root);
+        UiKit.Image(catcher, null, Color.Clear).RaycastTarget = true;
+        catcher.GameObject.AddComponent<MenuTapCatcher>().menu = window;
 
         var title = UiKit.Rect("Title", root);
         // Placed from the top rather than by a fraction, so a short landscape window keeps it clear of the top bar.
