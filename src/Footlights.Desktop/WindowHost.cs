@@ -129,6 +129,8 @@ public static class WindowHost
         else audio.FallBackToSilent();
     }
 
+    static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+
     static void SavePlayerScreenshot(World world, string path)
     {
         world.Screen.ScreenshotRequest = null;
@@ -156,7 +158,8 @@ public static class WindowHost
 
         // under --autoplay the pointer is the autoplay's alone
         if (readPointer && Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else if (readPointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A click shorter than a frame still counts as held for this one frame.
+        else if (readPointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
 
@@ -173,6 +176,6 @@ public static class WindowHost
         }
 
         foreach (var (key, primary, alternate) in KeyMap.Keys)
-            input.SetKey(key, Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate)));
+            input.SetKey(key, Held(primary) || (alternate != KeyboardKey.Null && Held(alternate)));
     }
 }

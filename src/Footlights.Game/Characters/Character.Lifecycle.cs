@@ -15,6 +15,7 @@ public sealed partial class Character
         SaveData = SaveUtil.GetObjectValue<CharacterSaveData>(saveKey) ?? CreateSaveData();
         SaveData.onState.Subscribe(InternalStateHandler);
         cage?.SetActive(SaveData.State is CharacterState.Unlocked or CharacterState.Open);
+        ShowPadlock(SaveData.State != CharacterState.Open);
         SaveData.onState.Subscribe(StateHandler);
         if (GameManager.Instance is { } manager)
         {
@@ -144,6 +145,7 @@ public sealed partial class Character
         {
             case CharacterState.Open:
                 GameObject.SetActive(true);
+                ShowPadlock(false);
                 break;
             case CharacterState.Unlocked:
                 cage?.SetActive(true);
@@ -153,6 +155,9 @@ public sealed partial class Character
     }
 
     // Back from the background (a restored window): the minimised time is paid by the same rule as a return.
+    /// <summary>The cage's lock shows until she is bought.</summary>
+    void ShowPadlock(bool shown) => cage?.Transform.FindDeep(Art.Stages.CageModel.PadlockName)?.GameObject.SetActive(shown);
+
     void ApplicationPauseHandler(bool pause)
     {
         if (pause) WriteRecord();

@@ -56,7 +56,9 @@ internal static class GameplaySceneComposer
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
         DialogLayout.Build(world).Transform.SetParent(root.Transform, false);
-        DialogLayout.BuildToast(world).GameObject.Transform.Root.SetParent(root.Transform, false);
+        var toast = DialogLayout.BuildToast(world);
+        root.AddComponent<WelcomeBack>().coinShower = DialogLayout.BuildCoinShower(toast);
+        toast.Transform.Root.SetParent(root.Transform, false);
         root.AddComponent<WindowKeys>();
 
         var overlay = new GameObject(world, "LoadingScreen", root.Transform);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
+using Footlights.Game.Interface.Layout;
 using Footlights.Game.Screens;
+using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
@@ -55,6 +57,31 @@ internal static class DialogLayout
         toast.group.BlocksPointer = false;
         toast.label = UiKit.Text(UiKit.Stretched("Toast Text", plate.Transform, 24, 6, 24, 10), "", 54, Gold, 5, Ink, wrap: true);
         return toast;
+    }
+
+    /// <summary>Coins raining from the top edge, on the toast's canvas so that they fall after the panel has closed.</summary>
+    public static ParticleEffectBase BuildCoinShower(ToastBanner toast)
+    {
+        var rect = UiKit.Stretched("Coin Shower", toast.Transform.Root);
+        var effect = rect.GameObject.AddComponent<UIParticleEffect>();
+        effect.GameObject.AddComponent<CanvasPointEmitter>().Anchor = new Vector2(0.5f, -0.03f);
+        // Turned upside down: the cone points down the screen.
+        effect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var main = effect.Main;
+        (main.PlayOnAwake, main.UseUnscaledTime, main.SimulationSpace) = (false, true, ParticleSimulationSpace.World);
+        (main.Duration, main.Looping, main.MaxParticles) = (1.2f, false, 160);
+        main.StartLifetime = new MinMaxCurve(1.6f, 2.4f);
+        main.StartSpeed = new MinMaxCurve(300f, 700f);
+        main.StartSize = new MinMaxCurve(50f, 90f);
+        main.StartRotation = new MinMaxCurve(0f, 360f);
+        main.StartColor = new MinMaxGradient(Color.White, Color.White);
+        main.GravityModifier = 1.4f;
+        effect.Emission.RateOverTime = 90f;
+        effect.Emission.Bursts.Add(new ParticleBurst(0f, 30));
+        effect.Shape.ShapeType = ParticleShapeType.Box;
+        effect.Shape.BoxSize = new Vector3(1900f, 1f, 1f);
+        effect.Texture = HudSprites.Coin.Texture;
+        return effect;
     }
 
     /// <summary>The area under the title where a panel's own content goes.</summary>
