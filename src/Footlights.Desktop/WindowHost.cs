@@ -5,6 +5,7 @@ using Footlights.Desktop.Gpu;
 using Footlights.Desktop.Rendering;
 using Footlights.Desktop.UI;
 using Footlights.Platform.Audio;
+using Footlights.Platform.Haptics;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Raylib_cs;
@@ -52,6 +53,7 @@ public static class WindowHost
         Raylib.SetTargetFPS(60);
 
         UseSoundDevice(world);
+        world.System<HapticsSystem>().UseRumble(new RaylibRumble());
         var textures = new TextureCache();
         var renderer = new SceneRenderer(textures);
         var font = new UiFont();

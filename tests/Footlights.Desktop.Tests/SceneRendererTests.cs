@@ -120,6 +120,36 @@ public sealed class SceneRendererTests
         Assert.True(pastHead.G < 30, $"beyond the object: {pastHead}");
     }
 
+    [SkippableFact]
+    public void Channel_2_gives_each_vertex_its_specular_colour_with_the_smoothness_in_alpha()
+    {
+        (byte R, byte G, byte B) red = default, green = default;
+        InWindow("Footlights specular test", world =>
+        {
+            CameraAt(world, "Camera", -1);
+            // a black surface facing the camera under a light from behind it: all that shows is the highlight
+            var sun = new GameObject(world, "Sun");
+            sun.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+            sun.AddComponent<Footlights.Platform.Lighting.DirectionalLight>();
+            var ambient = world.System<Footlights.Platform.Lighting.LightingSystem>().Ambient;
+            (ambient.SkyColor, ambient.GroundColor) = (Color.Black, Color.Black);
+            var box = Box(world, Vector3.Zero, 2f, 0, Color.White);
+            var mesh = TestMeshes.Box(new Vector3(2f), Color.Black);
+            box.GetComponent<MeshFilter>()!.SharedMesh = mesh;
+            box.GetComponent<MeshRenderer>()!.Material = new Material("Lit", "Lit") { Color = Color.White };
+            using var renderer = new SceneRenderer();
+
+            Array.Fill(mesh.Uv2, new Vector4(1f, 0f, 0f, 0.5f));
+            mesh.Changed();
+            red = Frame(world, renderer, 135, 240);
+            Array.Fill(mesh.Uv2, new Vector4(0f, 1f, 0f, 0.5f));
+            mesh.Changed();
+            green = Frame(world, renderer, 135, 240);
+        });
+        Assert.True(red.R > 60 && red.G < 20 && red.B < 20, $"red specular: {red}");
+        Assert.True(green.G > 60 && green.R < 20 && green.B < 20, $"green specular: {green}");
+    }
+
     /// <summary>
     /// Runs <paramref name="body"/> on a fresh 270x480 world in a window of its own on the window thread, and
     /// skips (or fails, where the run promised a display) when there is none or the window does not open.

@@ -40,7 +40,7 @@ internal static class TestMeshes
     {
         var mesh = new Mesh(name) { Vertices = [.. v], Normals = [.. n], Uv = [.. uv] };
         mesh.Colors = Enumerable.Repeat(color, v.Count).ToArray();
-        mesh.Uv2 = Enumerable.Repeat(new Vector4(specular, smoothness, 0, 0), v.Count).ToArray();
+        mesh.Uv2 = Enumerable.Repeat(new Vector4(specular, specular, specular, smoothness), v.Count).ToArray();
         mesh.SetTriangles([.. tris], 0);
         mesh.RecalculateBounds();
         return mesh;

@@ -32,7 +32,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int LastUsedFrame { get; set; }
     public uint VertexArray => vao;
 
-    /// <summary>Brings the GPU copy up to date with the mesh and the optional extra channel-2 stream.</summary>
+    /// <summary>Brings the GPU copy up to date with the mesh and the optional extra colour and channel-2 streams.</summary>
     public void Sync(Mesh mesh, Mesh? extra)
     {
         var extraVersion = extra?.Version ?? 0;
@@ -43,6 +43,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         StreamsVersion = extraVersion;
     }
 
+    static Color[] ColorSource(Mesh mesh, Mesh? extra) =>
+        extra is not null && extra.Colors.Length == mesh.VertexCount ? extra.Colors : mesh.Colors;
+
     static Vector4[] Uv2Source(Mesh mesh, Mesh? extra) =>
         extra is not null && extra.Uv2.Length == mesh.VertexCount ? extra.Uv2 : mesh.Uv2;
 
@@ -50,7 +53,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         var n = mesh.VertexCount;
         if (n != vertexCount || mesh.SubMeshCount != indexArrays.Length) return false;
-        if ((mesh.Normals.Length == n) != ownNormals || (mesh.Colors.Length == n) != ownColors
+        if ((mesh.Normals.Length == n) != ownNormals || (ColorSource(mesh, extra).Length == n) != ownColors
             || (mesh.Uv.Length == n) != ownUvs || (Uv2Source(mesh, extra).Length == n) != ownUv2) return false;
         for (var i = 0; i < indexArrays.Length; i++)
             if (!ReferenceEquals(indexArrays[i], mesh.GetTriangles(i))) return false;
@@ -62,7 +65,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var n = vertexCount;
         fixed (Vector3* p = mesh.Vertices) Rlgl.UpdateVertexBuffer(positions, p, n * sizeof(Vector3), 0);
         if (ownNormals) fixed (Vector3* p = mesh.Normals) Rlgl.UpdateVertexBuffer(normals, p, n * sizeof(Vector3), 0);
-        if (ownColors) fixed (Color* p = mesh.Colors) Rlgl.UpdateVertexBuffer(colors, p, n * sizeof(Color), 0);
+        if (ownColors) fixed (Color* p = ColorSource(mesh, extra)) Rlgl.UpdateVertexBuffer(colors, p, n * sizeof(Color), 0);
         if (ownUvs) fixed (Vector2* p = mesh.Uv) Rlgl.UpdateVertexBuffer(uvs, p, n * sizeof(Vector2), 0);
         if (ownUv2) fixed (Vector4* p = Uv2Source(mesh, extra)) Rlgl.UpdateVertexBuffer(uv2s, p, n * sizeof(Vector4), 0);
     }
@@ -72,7 +75,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Release();
         var n = vertexCount = mesh.VertexCount;
         ownNormals = mesh.Normals.Length == n;
-        ownColors = mesh.Colors.Length == n;
+        ownColors = ColorSource(mesh, extra).Length == n;
         ownUvs = mesh.Uv.Length == n;
         var uv2 = Uv2Source(mesh, extra);
         ownUv2 = uv2.Length == n;
@@ -81,7 +84,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.EnableVertexArray(vao);
         positions = Stream(PositionSlot, 3, mesh.Vertices);
         normals = Stream(NormalSlot, 3, ownNormals ? mesh.Normals : Filled(n, Vector3.UnitY));
-        colors = Stream(ColorSlot, 4, ownColors ? mesh.Colors : Filled(n, Color.White));
+        colors = Stream(ColorSlot, 4, ownColors ? ColorSource(mesh, extra) : Filled(n, Color.White));
         uvs = Stream(UvSlot, 2, ownUvs ? mesh.Uv : new Vector2[n]);
         uv2s = Stream(Uv2Slot, 4, ownUv2 ? uv2 : new Vector4[n]);
         elements = UploadIndices(mesh);

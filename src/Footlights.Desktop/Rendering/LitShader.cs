@@ -88,8 +88,8 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(doubleSided, &twoSided, (int)ShaderUniformDataType.Int, 1);
         SetFloat(opaque, isOpaque ? 1f : 0f);
         var specular = m.HasColor(Material.SpecularColorId) ? m.GetColor(Material.SpecularColorId) : new Color(0.3f, 0.3f, 0.3f);
-        var specDefault = new Vector2(MathF.Max(specular.R, MathF.Max(specular.G, specular.B)), m.GetFloat(Material.SmoothnessId, 0.4f));
-        Rlgl.SetUniform(specularDefault, &specDefault, (int)ShaderUniformDataType.Vec2, 1);
+        var specDefault = new Vector4(specular.R, specular.G, specular.B, m.GetFloat(Material.SmoothnessId, 0.4f));
+        Rlgl.SetUniform(specularDefault, &specDefault, (int)ShaderUniformDataType.Vec4, 1);
         SetFloat(hasSpecularStream, hasSpecularStreamData ? 1f : 0f);
     }
 

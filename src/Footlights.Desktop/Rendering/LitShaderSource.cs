@@ -19,7 +19,7 @@ internal static class LitShaderSource
         out vec3 vNormal;
         out vec4 vColor;
         out vec2 vUv;
-        out vec2 vSpecular;
+        out vec4 vSpecular;
 
         void main()
         {
@@ -27,7 +27,7 @@ internal static class LitShaderSource
             vNormal = mat3(uNormalMatrix) * inNormal;
             vColor = inColor;
             vUv = vec2(inUv.x, 1.0 - inUv.y);
-            vSpecular = inUv2.xy;
+            vSpecular = inUv2;
             gl_Position = uMvp * vec4(inPosition, 1.0);
         }
         """;
@@ -39,7 +39,7 @@ internal static class LitShaderSource
         in vec3 vNormal;
         in vec4 vColor;
         in vec2 vUv;
-        in vec2 vSpecular;
+        in vec4 vSpecular;
 
         uniform sampler2D uTexture;
         uniform vec4 uColor;
@@ -47,8 +47,8 @@ internal static class LitShaderSource
         uniform int uUnlit;
         uniform int uDoubleSided;
         uniform float uOpaque;
-        // x: strength, y: smoothness when the mesh has no per-vertex specular stream
-        uniform vec2 uSpecularDefault;
+        // specular colour, smoothness in alpha, for meshes without a per-vertex specular stream
+        uniform vec4 uSpecularDefault;
         uniform float uHasSpecularStream;
 
         uniform vec3 uCameraPos;
@@ -90,8 +90,8 @@ internal static class LitShaderSource
             {
                 vec3 n = normalize(vNormal);
                 if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
-                float strength = mix(uSpecularDefault.x, vSpecular.x, uHasSpecularStream);
-                float smoothness = clamp(mix(uSpecularDefault.y, vSpecular.y, uHasSpecularStream), 0.0, 1.0);
+                vec4 specularColor = mix(uSpecularDefault, vSpecular, uHasSpecularStream);
+                float smoothness = clamp(specularColor.a, 0.0, 1.0);
                 float shininess = exp2(1.0 + 10.0 * smoothness);
 
                 vec3 diffuse = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
@@ -120,7 +120,7 @@ internal static class LitShaderSource
                 }
 
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                color = base.rgb * diffuse + specular * strength + uRimColor * rim + uEmission;
+                color = base.rgb * diffuse + specular * specularColor.rgb + uRimColor * rim + uEmission;
             }
             float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
             color = mix(color, uFogColor, fog);

@@ -4,7 +4,7 @@ using Footlights.Platform.Assets;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, and the art showcase.</summary>
+/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen and the recoloured outfits.</summary>
 public static class GameScenes
 {
     public const string Entry = EntrySceneComposer.Path;
@@ -19,5 +19,7 @@ public static class GameScenes
         foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)
             world.Scenes.Register(level.scenePath, w => LevelSceneComposer.Compose(w, level));
         ShowcaseScene.Register(world);
+        HapticsTestScene.Register(world);
+        OutfitsScene.Register(world);
     }
 }

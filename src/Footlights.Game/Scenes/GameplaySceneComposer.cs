@@ -37,6 +37,7 @@ internal static class GameplaySceneComposer
         root.AddComponent<LevelBuilder>();
         Analytics.AnalyticsComposer.Compose(root);
         Audio.MusicComposer.Compose(root.Transform);
+        Effects.EffectPoolComposer.Compose(root.Transform);
         var windows = root.AddComponent<WindowManager>();
         var input = root.AddComponent<InputManager>();
         var cameras = root.AddComponent<CameraManager>();
@@ -50,9 +51,11 @@ internal static class GameplaySceneComposer
 
         var menu = MenuLayout.Build(world);
         var gameplay = GameplayLayout.Build(world);
-        HudComposer.Compose(gameplay.Transform);
+        var hud = HudComposer.Compose(gameplay.Transform);
         Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
         var result = ResultLayout.Build(world);
+        TutorialsComposer.Compose(world, root.Transform, hud);
+        DebugTools.DebugOverlayComposer.Compose(root.Transform);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
         DialogLayout.Build(world).Transform.SetParent(root.Transform, false);

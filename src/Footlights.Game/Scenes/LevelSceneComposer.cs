@@ -23,6 +23,7 @@ internal static class LevelSceneComposer
         SlapHandComposer.Compose,      // the hand that slaps the aimed dancer
         BackWallComposer.Compose,      // the tappable back wall
         WalkableAreaComposer.Compose,  // the floor visitors and the crowd walk on
+        scene => Effects.StageEffectsComposer.Compose(scene.Controller), // slap pops and the balloons over the stage
     ];
 
     public static GameObject Compose(World world, LevelSetting level) =>

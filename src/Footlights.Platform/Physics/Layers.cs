@@ -9,6 +9,8 @@ public static class Layers
     public const int Count = 32;
     public const int Default = 0;
     public const int FirstUserLayer = 8;
+    /// <summary>Left out of pointer ray casts: decoration and volumes that must not take taps.</summary>
+    public const int IgnoreRaycast = 2;
 
     static readonly string[] names = CreateDefaults();
 

@@ -13,8 +13,8 @@ public sealed class PhysicsRaycaster : Component, IWorldRaycaster
     Camera? camera;
     EventSystem? registeredWith;
 
-    /// <summary>Layers that can be hit, on top of the camera's culling mask.</summary>
-    public int EventMask { get; set; } = -1;
+    /// <summary>Layers that can be hit, on top of the camera's culling mask; the Ignore Raycast layer is left out.</summary>
+    public int EventMask { get; set; } = ~(1 << Layers.IgnoreRaycast);
 
     /// <summary>Cameras drawn later (higher depth) are asked first.</summary>
     public int Priority => (int)MathF.Round(EventCamera?.Depth ?? 0f);

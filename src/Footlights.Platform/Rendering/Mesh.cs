@@ -35,7 +35,7 @@ public sealed class Mesh(string name = "Mesh")
     public Vector3[] Normals { get; set; } = [];
     public Color[] Colors { get; set; } = [];
     public Vector2[] Uv { get; set; } = [];
-    /// <summary>The additional four-float stream (texture channel 2), used for per-vertex specular data.</summary>
+    /// <summary>The additional four-float stream (texture channel 2): the per-vertex specular colour, smoothness in alpha.</summary>
     public Vector4[] Uv2 { get; set; } = [];
     public BoneWeight4[] BoneWeights { get; set; } = [];
     public Matrix4x4[] BindPoses { get; set; } = [];
@@ -71,6 +71,25 @@ public sealed class Mesh(string name = "Mesh")
     {
         for (var i = 0; i < blendShapes.Count; i++) if (blendShapes[i].Name == shapeName) return i;
         return -1;
+    }
+
+    /// <summary>A full copy: every vertex stream and index list in arrays of its own, the blend shapes and bind poses shared.</summary>
+    public Mesh Duplicate(string name)
+    {
+        var copy = new Mesh(name)
+        {
+            Vertices = (Vector3[])vertices.Clone(),
+            Normals = (Vector3[])Normals.Clone(),
+            Colors = (Color[])Colors.Clone(),
+            Uv = (Vector2[])Uv.Clone(),
+            Uv2 = (Vector4[])Uv2.Clone(),
+            BoneWeights = (BoneWeight4[])BoneWeights.Clone(),
+            BindPoses = BindPoses,
+            Bounds = Bounds,
+        };
+        for (var i = 0; i < subMeshes.Count; i++) copy.SetTriangles((int[])subMeshes[i].Clone(), i);
+        foreach (var shape in blendShapes) copy.AddBlendShape(shape);
+        return copy;
     }
 
     /// <summary>Call after editing vertex streams in place.</summary>

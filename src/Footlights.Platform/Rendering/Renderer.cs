@@ -16,7 +16,7 @@ public abstract class Renderer : Component
         set => materials = value is null ? [] : [value];
     }
 
-    /// <summary>An extra mesh whose channel-2 stream overrides the drawn mesh's (per-vertex specular data).</summary>
+    /// <summary>An extra mesh whose colour and channel-2 streams, where it has them, override the drawn mesh's.</summary>
     public Mesh? AdditionalVertexStreams { get; set; }
     public bool CastShadows { get; set; } = true;
     /// <summary>Whether the renderer is drawn; a hidden renderer keeps its state.</summary>

@@ -80,7 +80,9 @@ public abstract class LayoutGroup : Component
     }
 
     static RectTransform? ChildRect(Transform child) =>
-        child.GameObject.ActiveSelf ? child.GameObject.GetComponent<RectTransform>() : null;
+        child.GameObject.ActiveSelf && child.GameObject.GetComponent<LayoutElement>() is not { IgnoreLayout: true }
+            ? child.GameObject.GetComponent<RectTransform>()
+            : null;
 }
 
 /// <summary>Stacks children from top to bottom.</summary>

@@ -26,7 +26,7 @@ internal sealed class LevelRun : IDisposable
     /// <param name="dismissMenu">Dismiss the title as a first tap would, so that the stage takes the taps that follow.</param>
     public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null, bool dismissMenu = true)
     {
-        run = new GameRun(store, clock);
+        run = new GameRun(store ?? PastTheTutorials(), clock);
         Assert.True(run.Host.RunUntil(() => LevelBuilder.Instance is not null, 20));
         run.Manager.GameObject.AddComponent<InputManager>();
         before?.Invoke(this);
@@ -39,6 +39,14 @@ internal sealed class LevelRun : IDisposable
     {
         foreach (var window in WindowManager.Instance?._windows ?? [])
             if (window is MenuWindow { IsShowing: true } menu) menu.Dismiss();
+    }
+
+    /// <summary>A store of a player who has seen the first-steps hints, so that they stay out of the way.</summary>
+    public static MemoryPreferenceStore PastTheTutorials()
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var key in TutorialsComposer.Keys) store.SetInt(key, 1);
+        return store;
     }
 
     public GameRun Game => run;

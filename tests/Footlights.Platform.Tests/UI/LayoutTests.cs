@@ -94,7 +94,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Horizontal_group_centres_the_row()
+    public void Horizontal_group_centres_the_row_and_leaves_an_ignored_child_where_it_is()
     {
         var ui = new UiFixture();
         var row = ui.Rect("Row", Vector2.Zero, new Vector2(500, 100));
@@ -102,10 +102,14 @@ public class LayoutTests
         group.ChildAlignment = TextAnchor.MiddleCenter;
         group.Spacing = 10;
         var a = ui.Rect("A", Vector2.Zero, new Vector2(100, 50), row.GameObject);
+        var aside = ui.Rect("Aside", new Vector2(7, 8), new Vector2(30, 30), row.GameObject);
+        aside.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var before = aside.Rect;
         var b = ui.Rect("B", Vector2.Zero, new Vector2(100, 50), row.GameObject);
         group.Arrange();
         Assert.Equal(new Rendering.RectangleF(145, 25, 100, 50), a.Rect);
         Assert.Equal(new Rendering.RectangleF(255, 25, 100, 50), b.Rect);
+        Assert.Equal(before, aside.Rect);
     }
 
     [Fact]

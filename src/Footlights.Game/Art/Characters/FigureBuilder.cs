@@ -34,7 +34,7 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
         var r = Body.HeadRadius;
         var c = Body.HeadCenter;
         m.SubMesh = SkinSubMesh;
-        m.Uv2 = new(0.25f, 0.45f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.25f, 0.45f);
         m.Skin = _ => Rigid(B.Head);
         m.FlatUv = Skin.Swatches.Uv(SkinAtlas.Skin);
         m.BeginPart("Head");
@@ -105,13 +105,13 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
         var profile = cut == TorsoCut.Suit ? suit : fitted;
         var cutAt = top == TopStyle.Straps ? 8 : profile.Length;
         m.SubMesh = OutfitSubMesh;
-        m.Uv2 = new(0.35f, 0.5f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.35f, 0.5f);
         m.FlatUv = null;
         AddProfile(profile[..cutAt], 0, PatternV);
         if (top != TopStyle.Straps) return;
 
         m.SubMesh = SkinSubMesh;
-        m.Uv2 = new(0.25f, 0.45f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.25f, 0.45f);
         m.FlatUv = Skin.Swatches.Uv(SkinAtlas.Skin);
         ReadOnlySpan<Vector3> upper = [new(1.20f, 0.14f, 0.102f), new(1.25f, 0.151f, 0.096f), new(1.30f, 0.138f, 0.083f), new(1.335f, 0.07f, 0.06f), new(1.35f, 0, 0)];
         AddProfile(upper, 0, 1);
@@ -150,7 +150,7 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
             var dir = Vector3.Normalize(wrist - shoulder);
             m.Skin = AutoSkin.For(Body, B.UpperChest, side + "Shoulder", side + "UpperArm", side + "LowerArm", side + "Hand");
             m.SubMesh = SkinSubMesh;
-            m.Uv2 = new(0.25f, 0.45f, 0, 0);
+            m.Uv2 = MeshBuilder.Specular(0.25f, 0.45f);
             m.FlatUv = Skin.Swatches.Uv(SkinAtlas.Skin);
             var aw = W * H;
             Span<Vector3> c = [shoulder - dir * 0.045f * H, shoulder - dir * 0.03f * H, shoulder, Vector3.Lerp(shoulder, elbow, 0.5f), elbow, Vector3.Lerp(elbow, wrist, 0.5f), wrist, wrist + dir * 0.01f * H];
@@ -167,7 +167,7 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
             if (top == TopStyle.Straps) continue;
             m.Skin = AutoSkin.For(Body, B.UpperChest, side + "Shoulder", side + "UpperArm", side + "LowerArm");
             m.SubMesh = OutfitSubMesh;
-            m.Uv2 = new(0.35f, 0.5f, 0, 0);
+            m.Uv2 = MeshBuilder.Specular(0.35f, 0.5f);
             m.FlatUv = null;
             var end = top == TopStyle.LongSleeves ? wrist - dir * 0.01f * H : Vector3.Lerp(shoulder, elbow, 0.6f);
             var endR = top == TopStyle.LongSleeves ? 0.036f : 0.054f;
@@ -188,7 +188,7 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
             var ankle = Body[side + "Foot"];
             m.Skin = AutoSkin.For(Body, B.Hips, side + "UpperLeg", side + "LowerLeg", side + "Foot");
             m.SubMesh = OutfitSubMesh;
-            m.Uv2 = new(0.3f, 0.45f, 0, 0);
+            m.Uv2 = MeshBuilder.Specular(0.3f, 0.45f);
             var slim = lower == LowerStyle.SkirtWithLeggings ? 0.85f : 1f;
             var flare = lower == LowerStyle.Flares ? 1.45f : 1f;
             m.FlatUv = lower == LowerStyle.SkirtWithLeggings ? TrimUv : null;
@@ -199,7 +199,7 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
 
             m.SubMesh = ShoesSubMesh;
             m.Skin = AutoSkin.For(Body, side + "LowerLeg", side + "Foot", side + "Toes");
-            m.Uv2 = new(0.6f, 0.7f, 0, 0);
+            m.Uv2 = MeshBuilder.Specular(0.6f, 0.7f);
             m.FlatUv = new(0.125f, 0.5f);
             var toe = Body[side + "Toes"];
             var heel = new Vector3(ankle.X, 0, ankle.Z - 0.035f * H);
@@ -210,7 +210,7 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
         m.FlatUv = null;
         if (lower != LowerStyle.SkirtWithLeggings) return;
         m.SubMesh = OutfitSubMesh;
-        m.Uv2 = new(0.35f, 0.5f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.35f, 0.5f);
         m.Skin = AutoSkin.For(Body, B.Hips, B.Spine, B.LeftUpperLeg, B.RightUpperLeg);
         ReadOnlySpan<Vector2> skirt = [new(0.19f, 0.655f), new(0.215f, 0.66f), new(0.2f, 0.74f), new(0.175f, 0.86f), new(0.14f, 0.97f), new(0.128f, 1.03f)];
         Span<Vector2> scaled = stackalloc Vector2[skirt.Length];

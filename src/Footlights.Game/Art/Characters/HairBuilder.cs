@@ -22,7 +22,7 @@ internal static class HairBuilder
         var r = f.Body.HeadRadius;
         var c = f.Body.HeadCenter;
         m.SubMesh = FigureBuilder.HairSubMesh;
-        m.Uv2 = new(0.45f, 0.55f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.45f, 0.55f);
         m.Skin = _ => FigureBuilder.Rigid(B.Head);
         m.FlatUv = atlas.Uv(HairCell);
         // lowest latitude the cap reaches at the back and sides (sine of the angle below the equator)
@@ -77,7 +77,7 @@ internal static class HairBuilder
         var r = f.Body.HeadRadius;
         var c = f.Body.HeadCenter;
         m.SubMesh = FigureBuilder.HairSubMesh;
-        m.Uv2 = new(0.3f, 0.4f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.3f, 0.4f);
         m.Skin = _ => FigureBuilder.Rigid(B.Head);
         m.FlatUv = atlas.Uv(HairCell);
         m.AddSphereCut(c + new Vector3(0, 0.03f * r, -0.03f * r), new Vector3(1.05f, 1.04f, 1.04f) * r, 16, 10,
@@ -92,7 +92,7 @@ internal static class HairBuilder
         var r = f.Body.HeadRadius;
         var top = f.Body.HeadCenter + new Vector3(0, 0.55f * r, 0);
         m.SubMesh = FigureBuilder.HairSubMesh;
-        m.Uv2 = new(0.3f, 0.4f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.3f, 0.4f);
         m.Skin = _ => FigureBuilder.Rigid(B.Head);
         m.FlatUv = atlas.Uv(HatCell);
         switch (style)

@@ -30,7 +30,7 @@ public static class HandModel
 
     internal static Mesh BuildMesh()
     {
-        var m = new MeshBuilder { SubMesh = 0, Uv2 = new(0.35f, 0.55f, 0, 0) };
+        var m = new MeshBuilder { SubMesh = 0, Uv2 = MeshBuilder.Specular(0.35f, 0.55f) };
         const float S = 1.4f; // a little larger than life so it reads on screen
         var palm = new Vector3(0, 0, 0.018f) * S;
         m.AddRoundedBox(palm, new Vector3(0.085f, 0.095f, 0.032f) * S, 0.75f, 12, 8);
@@ -50,7 +50,7 @@ public static class HandModel
         var thumbCount = m.VertexCount - thumbStart;
 
         m.SubMesh = 1;
-        m.Uv2 = new(0.7f, 0.75f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.7f, 0.75f);
         m.AddLathe(new Vector3(0, -0.085f * S, 0.018f * S),
             [new(0.03f * S, 0), new(0.05f * S, 0.003f * S), new(0.052f * S, 0.03f * S), new(0.045f * S, 0.036f * S), new(0.03f * S, 0.037f * S), new(0, 0.038f * S)],
             14, new Vector2(1f, 0.62f));

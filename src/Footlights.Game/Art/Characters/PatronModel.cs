@@ -46,7 +46,7 @@ public static class PatronModel
         m.SubMesh = FigureBuilder.OutfitSubMesh;
         m.Skin = AutoSkin.For(f.Body, SkeletonBones.Chest, SkeletonBones.UpperChest);
         m.FlatUv = FigureBuilder.TrimUv;
-        m.Uv2 = new(0.5f, 0.6f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.5f, 0.6f);
         var z = 0.103f * (1f + (f.Body.Build - 0.5f) * 0.3f);
         m.AddRoundedBox(new Vector3(0, 1.29f, z * 0.85f), new Vector3(0.035f, 0.03f, 0.02f), 0.7f, 8, 4);
         m.AddLimb(new Vector3(0, 1.27f, z + 0.004f), new Vector3(0, 1.1f, z + 0.012f), 0.016f, 0.026f, 6, 4);

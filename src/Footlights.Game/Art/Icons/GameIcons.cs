@@ -158,4 +158,21 @@ public static partial class GameIcons
         c.Fill(p => IconShapes.Circle(p, C, 7), Color.White);
         return c.ToTexture("Icon Sparkle");
     }
+
+    /// <summary>A white-gloved hand pointing up with its index finger; the fingertip sits at the top centre.</summary>
+    public static Texture2D Finger(int size = DefaultSize)
+    {
+        var c = new IconCanvas(size, size);
+        float Hand(Vector2 p) => IconShapes.SmoothUnion(
+            IconShapes.SmoothUnion(
+                IconShapes.Capsule(p, new Vector2(58, 18), new Vector2(58, 70), 11),
+                IconShapes.Box(p, new Vector2(70, 88), new Vector2(26, 24), 16), 6f),
+            IconShapes.Union(
+                IconShapes.Capsule(p, new Vector2(34, 72), new Vector2(46, 90), 9),
+                IconShapes.Union(IconShapes.Circle(p, new Vector2(80, 64), 10), IconShapes.Circle(p, new Vector2(96, 70), 9))), 4f);
+        Layer(c, Hand, Color.White, Hex("#DCE2F2"), Hex("#1F2B4A"), 6, 10, 116, shadow: true);
+        c.Fill(p => IconShapes.Box(p, new Vector2(70, 112), new Vector2(24, 4), 3), Hex("#FF4F9A"));
+        c.Fill(p => IconShapes.Capsule(p, new Vector2(54, 24), new Vector2(54, 52), 2.5f), new Color(1, 1, 1, 0.85f));
+        return c.ToTexture("Icon Finger");
+    }
 }

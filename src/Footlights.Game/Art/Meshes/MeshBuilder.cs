@@ -7,7 +7,7 @@ namespace Footlights.Game.Art.Meshes;
 /// <summary>
 /// Collects vertices and triangles for low-poly meshes. Triangles are wound clockwise seen from outside
 /// (left-handed). Every primitive writes into the current <see cref="SubMesh"/>, with the current
-/// <see cref="Uv2"/> (x specular, y smoothness) and <see cref="Color"/>; an optional weight function skins it.
+/// <see cref="Uv2"/> (the specular colour, smoothness in alpha) and <see cref="Color"/>; an optional weight function skins it.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -21,7 +21,10 @@ public sealed class MeshBuilder
 
     public int SubMesh { get; set; }
     public Color Color { get; set; } = Color.White;
-    public Vector4 Uv2 { get; set; } = new(0.2f, 0.3f, 0, 0);
+    public Vector4 Uv2 { get; set; } = Specular(0.2f, 0.3f);
+
+    /// <summary>The channel-2 value of a grey specular colour of <paramref name="strength"/>, its alpha the smoothness.</summary>
+    public static Vector4 Specular(float strength, float smoothness) => new(strength, strength, strength, smoothness);
     /// <summary>Bone weights for each new vertex from its position; none leaves the mesh unskinned.</summary>
     public Func<Vector3, BoneWeight4>? Skin { get; set; }
     /// <summary>Applied to every new vertex position (lets one primitive be placed, rotated and scaled).</summary>

@@ -14,7 +14,7 @@ public static class CageModel
     public static GameObject Build(World world, StageLook look, Transform? parent = null)
     {
         var palette = new StagePalette(look);
-        var m = new MeshBuilder { Uv2 = new(0.8f, 0.8f, 0, 0), FlatUv = palette.Solid.Uv(StagePalette.Metal) };
+        var m = new MeshBuilder { Uv2 = MeshBuilder.Specular(0.8f, 0.8f), FlatUv = palette.Solid.Uv(StagePalette.Metal) };
         AddRing(m, 0.04f, 0.045f);
         AddRing(m, Height, 0.04f);
         AddRing(m, Height * 0.55f, 0.02f);

@@ -9,7 +9,7 @@ internal static class StageFurniture
     /// <summary>A sofa along z whose seat front faces +X, its front edge at x = front.</summary>
     public static void Sofa(MeshBuilder m, StagePalette p, float front, float z, float length)
     {
-        m.Uv2 = new(0.25f, 0.35f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.25f, 0.35f);
         m.FlatUv = p.Solid.Uv(StagePalette.UpholsteryDark);
         m.AddBox(new Vector3(front - 0.38f, 0.13f, z), new Vector3(0.72f, 0.26f, length));
         m.FlatUv = p.Solid.Uv(StagePalette.Upholstery);
@@ -22,7 +22,7 @@ internal static class StageFurniture
 
     public static void FloorLamp(MeshBuilder solid, MeshBuilder glow, StagePalette p, Vector3 at)
     {
-        solid.Uv2 = new(0.8f, 0.8f, 0, 0);
+        solid.Uv2 = MeshBuilder.Specular(0.8f, 0.8f);
         solid.FlatUv = p.Solid.Uv(StagePalette.Metal);
         solid.AddLathe(at, [new(0.18f, 0), new(0.18f, 0.03f), new(0.03f, 0.05f), new(0.02f, 1.3f), new(0, 1.31f)], 10);
         solid.FlatUv = null;
@@ -36,19 +36,19 @@ internal static class StageFurniture
     {
         var len = z1 - z0;
         var cz = (z0 + z1) / 2;
-        m.Uv2 = new(0.5f, 0.6f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.5f, 0.6f);
         m.FlatUv = p.Solid.Uv(StagePalette.Wood);
         m.AddBox(new Vector3(frontX + 0.4f, 0.55f, cz), new Vector3(0.8f, 1.1f, len));
         m.FlatUv = p.Solid.Uv(StagePalette.BarTop);
-        m.Uv2 = new(0.9f, 0.9f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.9f, 0.9f);
         m.AddBox(new Vector3(frontX + 0.38f, 1.13f, cz), new Vector3(1.0f, 0.06f, len + 0.2f));
-        m.Uv2 = new(0.4f, 0.5f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.4f, 0.5f);
         m.FlatUv = p.Solid.Uv(StagePalette.Wood);
         m.AddBox(new Vector3(wallX - 0.25f, 1.4f, cz), new Vector3(0.5f, 2.8f, len));
         m.FlatUv = p.Solid.Uv(StagePalette.Dark);
         foreach (var y in (ReadOnlySpan<float>)[1.2f, 1.75f, 2.3f])
             m.AddBox(new Vector3(wallX - 0.62f, y, cz), new Vector3(0.28f, 0.04f, len - 0.2f));
-        m.Uv2 = new(0.9f, 0.95f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.9f, 0.95f);
         var k = 0;
         foreach (var y in (ReadOnlySpan<float>)[1.22f, 1.77f, 2.32f])
             for (var i = 0; i < 12; i++, k++)
@@ -70,7 +70,7 @@ internal static class StageFurniture
     /// <summary>A door in a side wall at x (the wall's inner face), centred on z, with a glowing sign above.</summary>
     public static void Door(MeshBuilder m, MeshBuilder glow, StagePalette p, float x, float z, float inward)
     {
-        m.Uv2 = new(0.7f, 0.7f, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0.7f, 0.7f);
         m.FlatUv = p.Solid.Uv(StagePalette.Metal);
         m.AddBox(new Vector3(x + inward * 0.04f, 1.2f, z - 0.74f), new Vector3(0.12f, 2.4f, 0.1f));
         m.AddBox(new Vector3(x + inward * 0.04f, 1.2f, z + 0.74f), new Vector3(0.12f, 2.4f, 0.1f));

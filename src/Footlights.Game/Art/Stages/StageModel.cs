@@ -24,11 +24,11 @@ public static class StageModel
         var palette = new StagePalette(look);
         var root = new GameObject(world, "Stage_" + look.Name, parent);
 
-        var floor = new MeshBuilder { Uv2 = new(0.85f, 0.9f, 0, 0) };
+        var floor = new MeshBuilder { Uv2 = MeshBuilder.Specular(0.85f, 0.9f) };
         floor.AddFloor(new Vector3(-HalfWidth - 2, 0, WallZ), new Vector3(HalfWidth + 2, 0, FrontZ), new Vector2(10, 7));
         Part(world, root, "Floor", floor, ArtMaterials.Lit("Floor", StageTextures.Floor(look), Color.White, 0.85f, 0.9f));
 
-        var walls = new MeshBuilder { Uv2 = new(0.2f, 0.3f, 0, 0) };
+        var walls = new MeshBuilder { Uv2 = MeshBuilder.Specular(0.2f, 0.3f) };
         walls.AddWall(new Vector2(-HalfWidth, 0), new Vector2(HalfWidth, WallHeight), WallZ, Vector2.Zero, new Vector2(4, 1.5f));
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -48,13 +48,13 @@ public static class StageModel
             spots.Add(new Vector3(x, StageHeight + PodiumHeight, SpotZ));
         }
 
-        var solid = new MeshBuilder { Uv2 = new(0.5f, 0.6f, 0, 0) };
+        var solid = new MeshBuilder { Uv2 = MeshBuilder.Specular(0.5f, 0.6f) };
         var glow = new MeshBuilder();
         solid.FlatUv = palette.Solid.Uv(StagePalette.PlatformSide);
         solid.AddBox(new Vector3(0, StageHeight / 2, (WallZ + StageFrontZ) / 2), new Vector3(13.4f, StageHeight, StageFrontZ - WallZ));
         solid.AddBox(new Vector3(0, 0.12f, StageFrontZ + 0.2f), new Vector3(3.2f, 0.24f, 0.4f));
         solid.FlatUv = palette.Solid.Uv(StagePalette.PlatformTop);
-        solid.Uv2 = new(0.8f, 0.85f, 0, 0);
+        solid.Uv2 = MeshBuilder.Specular(0.8f, 0.85f);
         solid.AddBox(new Vector3(0, StageHeight + 0.005f, (WallZ + StageFrontZ) / 2), new Vector3(13.2f, 0.01f, StageFrontZ - WallZ - 0.2f));
         solid.FlatUv = palette.Solid.Uv(StagePalette.Podium);
         foreach (var s in spots)

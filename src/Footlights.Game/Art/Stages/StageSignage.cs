@@ -12,7 +12,7 @@ internal static class StageSignage
     public static void Build(MeshBuilder m, StagePalette palette, StageLook look, IReadOnlyList<Vector3> spots, float wallZ)
     {
         var z = wallZ + 0.08f;
-        m.Uv2 = new(0, 0, 0, 0);
+        m.Uv2 = MeshBuilder.Specular(0, 0);
         m.FlatUv = palette.Glow.Uv(StagePalette.NeonMain);
         const float LetterH = 0.8f, Advance = 0.78f;
         var start = -Advance * ClubName.Length / 2 + 0.09f;

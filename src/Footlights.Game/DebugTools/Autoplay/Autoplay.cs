@@ -1,6 +1,7 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Platform;
+using Footlights.Platform.Storage;
 using Footlights.Platform.Input;
 
 namespace Footlights.Game.DebugTools;
@@ -47,7 +48,15 @@ public sealed class Autoplay : WorldSystem
         // the player's statistics are read through the game manager's catalogue
         var levelIndex = manager is null ? 0 : PlayerStatistics.Level;
         return new AutoplaySummary(Frames, wallet?.Money ?? 0, wallet?.Income ?? 0, levelIndex, open,
-            tally.Upgrades, tally.Perks, tally.Slaps, Log.ErrorCount);
+            tally.Upgrades, tally.Perks, tally.Slaps, Log.ErrorCount, TutorialsDone());
+    }
+
+    static int TutorialsDone()
+    {
+        var done = 0;
+        foreach (var key in Scenes.TutorialsComposer.Keys)
+            if (PlayerPrefs.HasKey(key)) done++;
+        return done;
     }
 
     protected internal override void EarlyUpdate()

@@ -14,6 +14,10 @@ internal static class UpgradePanelComposer
     {
         var rect = UiKit.Fixed("Upgrade Panel", bottom, new Vector2(0.5f, 1f), new Vector2(1020, BlockSize.Y), new Vector2(0, -300));
         rect.GameObject.AddComponent<UIGroup>();
+        // The blocks sit side by side; the first-upgrade hint freezes this layout while it lifts a block out.
+        var layout = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = 1020 - 2 * BlockSize.X;
         var panel = rect.GameObject.AddComponent<UpgradeUI>();
         panel.upgradeButton = Block(rect.Transform, "Outfit", "Upgrade", new Vector2(0f, 0.5f));
         panel.perkButton = Block(rect.Transform, "Dance", "Perk", new Vector2(1f, 0.5f));

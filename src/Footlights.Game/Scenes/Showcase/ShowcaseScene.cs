@@ -19,26 +19,15 @@ public static class ShowcaseScene
 {
     public const string Name = "showcase";
     public const int DancerCount = 4;
-    /// <summary>The first level's stage asset: its look and its room view.</summary>
-    const string FirstStage = "settings/stages/level_1.json";
 
     public static void Register(World world) => world.Scenes.Register(Name, Compose);
 
     internal static void Compose(World world)
     {
         var root = new GameObject(world, "Showcase");
-        var stage = SettingsAssets.Load<LevelStage>(world, FirstStage);
-        var look = stage.look.ToLook();
-        var layout = StageModel.Build(world, look, DancerCount, root.Transform);
-        StageLighting.Light(world, layout, root.Transform);
-        var room = new CameraView(stage.mainView.Position, stage.mainView.LookAt);
-
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        var output = camera.AddComponent<Camera>();
-        output.FieldOfView = 52f;
-        output.ClearColor = new Color(0.03f, 0.02f, 0.05f);
-        camera.Transform.Position = room.Position;
-        camera.AddComponent<CameraBrain>().DefaultBlend = 1.2f;
+        var (layout, room, look) = DemoStage.Room(world, root.Transform, DancerCount);
+        var camera = DemoStage.MainCamera(world, room.Position, room.LookAt, 52f, new Color(0.03f, 0.02f, 0.05f));
+        camera.GameObject.AddComponent<CameraBrain>().DefaultBlend = 1.2f;
 
         // The room, then along the row from the front right: the nearest dancer large and the others behind her.
         var near = layout.Spots[DancerCount - 1].Position;

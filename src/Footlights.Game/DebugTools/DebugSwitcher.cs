@@ -1,0 +1,62 @@
+using Footlights.Platform;
+using Footlights.Platform.Input;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.DebugTools;
+
+/// <summary>
+/// Shows or hides the developer overlay (its switch button and F1 toggle it) and quits the game on the back or
+/// escape input. The shown state outlives level reloads; every run starts with the overlay hidden.
+/// </summary>
+public sealed class DebugSwitcher : Component
+{
+    static bool isDebugGUI;
+    // the run the flag belongs to: a new world is a new run, which starts hidden
+    static World? flagWorld;
+
+    UIGroup? group;
+
+    public static bool IsDebugGUI
+    {
+        get => isDebugGUI && flagWorld is not null && World.HasCurrent && flagWorld == World.Current;
+        private set
+        {
+            isDebugGUI = value;
+            flagWorld = World.HasCurrent ? World.Current : null;
+        }
+    }
+
+    public UIGroup? Group => group;
+
+    protected internal override void Start()
+    {
+        group = GetComponent<UIGroup>();
+        Apply();
+    }
+
+    public void Switch()
+    {
+        IsDebugGUI = !IsDebugGUI;
+        Apply();
+    }
+
+    protected internal override void Update()
+    {
+        var input = GameObject.World.System<InputSystem>();
+        if (input.GetButtonDown("Cancel"))
+        {
+            Application.Quit();
+            return;
+        }
+        if (input.GetKeyDown(Key.F1)) Switch();
+    }
+
+    void Apply()
+    {
+        if (group is null) return;
+        var shown = IsDebugGUI;
+        group.Alpha = shown ? 1f : 0f;
+        group.Interactable = shown;
+        group.BlocksPointer = shown;
+    }
+}

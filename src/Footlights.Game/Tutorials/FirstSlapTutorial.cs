@@ -1,0 +1,52 @@
+using Footlights.Game.Characters;
+using Footlights.Game.Level;
+
+namespace Footlights.Game.Tutorials;
+
+/// <summary>Once the player aims at a dancer, shows the slap hint until her first slap.</summary>
+public sealed class FirstSlapTutorial : BaseTutorial
+{
+    public const float Delay = 1.2f;
+
+    public Character? character;
+
+    LevelController? level;
+
+    protected internal override void Start() => Invoke(CheckAim, Delay);
+
+    void CheckAim()
+    {
+        level = Level;
+        if (level is null)
+        {
+            // No level yet (a slow load): try again rather than fail.
+            Invoke(CheckAim, Delay);
+            return;
+        }
+        if (level.AimTarget is not null)
+        {
+            OnTutorialEnd();
+            return;
+        }
+        level.onAim.Subscribe(AimHandler);
+    }
+
+    void AimHandler(Character? aimed)
+    {
+        if (aimed is null) return;
+        level!.onAim.Unsubscribe(AimHandler);
+        ActivateTutorial();
+        ShowHint();
+        character = aimed;
+        character.onHit.Subscribe(HitHandler);
+    }
+
+    void HitHandler() => OnTutorialEnd();
+
+    public override void OnTutorialEnd()
+    {
+        level?.onAim.Unsubscribe(AimHandler);
+        character?.onHit.Unsubscribe(HitHandler);
+        base.OnTutorialEnd();
+    }
+}

@@ -1,0 +1,20 @@
+using Footlights.Platform;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Tutorials;
+
+/// <summary>Keeps its element on another element's place on screen, for hints that point at a moving target.</summary>
+public sealed class ScreenAnchor : Component
+{
+    /// <summary>What to follow; read every frame, so it may change (a new level builds new buttons).</summary>
+    public Func<RectTransform?>? source;
+
+    RectTransform? own;
+
+    protected internal override void Awake() => own = GetComponent<RectTransform>();
+
+    protected internal override void LateUpdate()
+    {
+        if (own is not null && source?.Invoke() is { IsDestroyed: false } target) own.ScreenPosition = target.ScreenPosition;
+    }
+}
