@@ -37,6 +37,7 @@ internal sealed class GameRun : IDisposable
     {
         World.Shutdown();
         Game.DebugTools.DebugMode.Enabled = false;
+        Game.DebugTools.DebugMode.OverlayShown = false;
         LevelBuilder.specificLevel = null;
     }
 }
