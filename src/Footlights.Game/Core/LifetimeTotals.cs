@@ -13,4 +13,10 @@ public sealed class LifetimeTotals
     public int visitorsTapped;
     public int levelsWon;
     public double secondsPlayed;
+
+    /// <summary>Where the current club began: its level index and the figures then, for the club's own totals.</summary>
+    public int clubLevel = -1;
+    public int clubIncomeAtStart;
+    public int clubUpgradesAtStart;
+    public double clubSecondsAtStart;
 }

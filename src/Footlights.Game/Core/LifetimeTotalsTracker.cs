@@ -30,12 +30,29 @@ public sealed class LifetimeTotalsTracker : Component
             manager.onQuit.Subscribe(Write);
         }
         GameManager.LevelFinished.Subscribe(FinishedHandler);
+        GameManager.LevelStarted.Subscribe(StartedHandler);
         LevelBuilder.FollowLevels(this, LevelHandler);
+    }
+
+    /// <summary>The club's own figures: money earned, upgrades and perks bought, and time played there.</summary>
+    public (int Earned, int Upgrades, double Seconds) Club(PlayerSaveData wallet) =>
+        (wallet.Income - Totals.clubIncomeAtStart, Totals.upgradesBought + Totals.perksBought - Totals.clubUpgradesAtStart,
+            Totals.secondsPlayed - Totals.clubSecondsAtStart);
+
+    // A new club begins when a level of another index starts; replaying the same club keeps its start.
+    void StartedHandler()
+    {
+        if (Totals.clubLevel == PlayerStatistics.Level || GameManager.Instance is not { } game) return;
+        Totals.clubLevel = PlayerStatistics.Level;
+        Totals.clubIncomeAtStart = game.SaveData.Income;
+        Totals.clubUpgradesAtStart = Totals.upgradesBought + Totals.perksBought;
+        Totals.clubSecondsAtStart = Totals.secondsPlayed;
     }
 
     protected internal override void OnDestroy()
     {
         GameManager.LevelFinished.Unsubscribe(FinishedHandler);
+        GameManager.LevelStarted.Unsubscribe(StartedHandler);
         if (manager is null) return;
         manager.onCharacterState.Unsubscribe(StateHandler);
         manager.onUpgradeUp.Unsubscribe(UpgradeHandler);

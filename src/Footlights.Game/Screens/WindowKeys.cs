@@ -19,7 +19,7 @@ public sealed class WindowKeys : Component
 {
     public const string HelpText =
         "Click - slap, buy, upgrade\n" +
-        "Space / Enter - slap the aimed dancer\n" +
+        "Space / Enter - slap her\n" +
         "Left / Right - previous / next dancer\n" +
         "1 to 9 - aim at a dancer\n" +
         "Backspace / Esc - back to the stage\n" +

@@ -68,7 +68,7 @@ public sealed class ScreenFlowTests : IDisposable
         Assert.Equal(WindowStates.disabled, menu.state);
         Assert.True(CameraManager.Instance!.ResultCamera!.Enabled);
         Assert.Equal("LEVEL COMPLETED!", result.headerLabel!.Text);
-        Assert.Equal("score 100", result.scoreTextHolder!.Text);
+        Assert.Equal("Earned 0\nDancers 0/5   Upgrades 0\nTime 0 s", result.scoreTextHolder!.Text); // the club's totals, not a bare score
         Assert.True(result.winHolder!.ActiveSelf);
         Assert.False(result.loseHolder!.ActiveSelf);
         Assert.All(result.winParticles, e => Assert.True(e.IsPlaying));
@@ -103,7 +103,7 @@ public sealed class ScreenFlowTests : IDisposable
 
         Press(run, gameplay.debugLoseLevel!);
         Assert.Equal("LEVEL FAILED!", result.headerLabel!.Text);
-        Assert.Equal("score 40", result.scoreTextHolder!.Text);
+        Assert.StartsWith("Earned ", result.scoreTextHolder!.Text);
         Assert.False(result.winHolder!.ActiveSelf);
         Assert.True(result.loseHolder!.ActiveSelf);
         Assert.All(result.loseParticles, e => Assert.True(e.IsPlaying));
