@@ -55,6 +55,11 @@ internal static class MenuLayout
         UiKit.Text(tap, "TAP TO START", 84, Cream, 7, PinkDeep, wrap: true);
         var pulse = tap.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount, pulse.AlphaAmount) = (1.1f, 0.1f, 0.45f);
+
+        // A short wide window lifts the title and puts the call right under it, clear of the dancers' row.
+        var wide = canvas.GameObject.AddComponent<AspectLayout>();
+        wide.Add(title, new AspectLayout.Place(new Vector2(0f, 0f), title.Pivot, new Vector2(0, 440), AnchorMax: new Vector2(1f, 0f)));
+        wide.Add(tap, new AspectLayout.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 660)));
         return window;
     }
 }
