@@ -74,6 +74,7 @@ public static class LaunchCommand
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Seed = parsed.GetValue(seed),
+            WindowGiven = parsed.GetResult(window) is not null,
             WindowWidth = size.W,
             WindowHeight = size.H,
             Fullscreen = parsed.GetValue(fullscreen),

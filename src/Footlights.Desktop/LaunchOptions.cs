@@ -8,6 +8,8 @@ public sealed record LaunchOptions
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The size came from --window (else the remembered size, if any, is used).</summary>
+    public bool WindowGiven { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public bool Fullscreen { get; init; }

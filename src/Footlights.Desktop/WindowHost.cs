@@ -69,6 +69,7 @@ public static class WindowHost
         {
             // The game starts once the interface measures text with the real font, so its first layout is right.
             if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+            WindowMemory.Restore(options);
             var autoplay = AutoplayHook.Attach(world, options);
             while (true)
             {
@@ -107,6 +108,7 @@ public static class WindowHost
             }
             // The game writes its records in the quit notification, before anything is torn down.
             var summary = AutoplayHook.Snapshot(autoplay);
+            WindowMemory.Remember();
             world.SendQuit();
             world.Shutdown();
             AutoplayHook.Print(summary);

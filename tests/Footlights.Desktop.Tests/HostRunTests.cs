@@ -48,4 +48,17 @@ public sealed class HostRunTests : IDisposable
         Assert.True(log.Messages(LogLevel.Warning).Count(m => m == Footlights.Platform.Audio.AudioSystem.NoDeviceWarning) <= 1);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
+
+    [SkippableFact]
+    public void The_window_comes_back_at_the_size_it_was_left_unless_the_command_line_names_one()
+    {
+        WindowThread.RequireDisplay();
+        var shot = Path.Join(folder, "shot.png");
+        var options = Options(screenshot: shot) with { Multisample = MultisampleMode.Off, Frames = 5 };
+        WindowThread.Run(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 720, WindowHeight = 480 }));
+        WindowThread.Run(() => WindowHost.Run(options));
+        Assert.Equal((720, 480), (PngPixels.Load(shot).Width, PngPixels.Load(shot).Height));
+        WindowThread.Run(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 600, WindowHeight = 800 }));
+        Assert.Equal((600, 800), (PngPixels.Load(shot).Width, PngPixels.Load(shot).Height));
+    }
 }
