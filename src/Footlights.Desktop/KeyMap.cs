@@ -37,6 +37,7 @@ internal static class KeyMap
         (Key.Digit9, KeyboardKey.Nine, KeyboardKey.Kp9),
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.H, KeyboardKey.H, KeyboardKey.Null),
+        (Key.P, KeyboardKey.P, KeyboardKey.Pause),
         // "?" is Shift and the slash key on most layouts; the slash alone opens the help too
         (Key.Question, KeyboardKey.Slash, KeyboardKey.Null),
     ];

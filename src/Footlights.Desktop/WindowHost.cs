@@ -156,8 +156,9 @@ public static class WindowHost
 
     static void ReadDevices(World world, InputSystem input, bool readPointer)
     {
-        world.Screen.Width = Raylib.GetScreenWidth();
-        world.Screen.Height = Raylib.GetScreenHeight();
+        // The drawing surface: in full screen it is the monitor's, which the window size does not always follow.
+        world.Screen.Width = Raylib.GetRenderWidth();
+        world.Screen.Height = Raylib.GetRenderHeight();
         world.Screen.Fullscreen = Raylib.IsWindowFullscreen();
 
         // under --autoplay the pointer is the autoplay's alone

@@ -13,7 +13,7 @@ namespace Footlights.Game.Screens;
 /// <summary>
 /// The keyboard: Escape goes back (closes a panel, leaves the aimed view, asks before quitting on the stage),
 /// Space or Enter slaps the aimed dancer through the pointer, Left and Right and 1 to 9 aim, F11 and F12 ask the
-/// host for full screen and a screenshot, H or ? opens the help.
+/// host for full screen and a screenshot, P pauses, H or ? opens the help.
 /// </summary>
 public sealed class WindowKeys : Component
 {
@@ -24,7 +24,8 @@ public sealed class WindowKeys : Component
         "1 to 9 - aim at a dancer\n" +
         "Backspace / Esc - back to the stage\n" +
         "Esc on the stage - quit\n" +
-        "F11 - full screen    F12 - screenshot\n" +
+        "P - pause    F11 - full screen\n" +
+        "F12 - screenshot\n" +
         "H or ? - this help";
 
     static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
@@ -50,6 +51,11 @@ public sealed class WindowKeys : Component
         if (Down(Key.H) || Down(Key.Question))
         {
             ShowHelp();
+            return;
+        }
+        if (Down(Key.P))
+        {
+            GamePause.Pause(World);
             return;
         }
         if (Shown<MenuWindow>() is { IsShowing: true } menu)

@@ -53,6 +53,12 @@ internal static class GameplayLayout
         window.debugWinLevel = DebugButton(root, "Win Button", "WIN", Color.FromHex("#3FBF5F"), 36 + 84 + 14);
         window.debugLoseLevel = DebugButton(root, "Lose Button", "LOSE", Color.FromHex("#E0445C"), 36 + 84 + 14 + 130 + 14);
         window.debugControls = [restart.GameObject, window.debugWinLevel.GameObject, window.debugLoseLevel.GameObject];
+        // A wide window has the money at the top-left: the developer row moves under the right-hand buttons.
+        var wide = canvas.GameObject.GetComponent<AspectLayout>() ?? canvas.GameObject.AddComponent<AspectLayout>();
+        var topRight = new Vector2(1f, 0f);
+        wide.Add(restart, new AspectLayout.Place(topRight, topRight, new Vector2(-36 - 2 * (130 + 14), DebugRowTop)));
+        wide.Add(window.debugWinLevel.GetComponent<RectTransform>()!, new AspectLayout.Place(topRight, topRight, new Vector2(-36 - 130 - 14, DebugRowTop + 2)));
+        wide.Add(window.debugLoseLevel.GetComponent<RectTransform>()!, new AspectLayout.Place(topRight, topRight, new Vector2(-36, DebugRowTop + 2)));
 
         // Over the foot of the stage, just above the dancers' row.
         var next = UiKit.Fixed("Next Club Button", root, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -HudBottomHeight - 24), new Vector2(0.5f, 1f));
