@@ -22,8 +22,9 @@ public static class WindowHost
     // A stall (dragging the window, a debugger) must not turn into seconds of game time at once.
     const float MaxFrameTime = 1f / 3f;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions launch)
     {
+        var (options, position) = WindowMemory.Recall(launch);
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
@@ -48,6 +49,7 @@ public static class WindowHost
             return 1;
         }
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
+        WindowMemory.Place(position);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
         Raylib.SetTargetFPS(60);
@@ -69,7 +71,6 @@ public static class WindowHost
         {
             // The game starts once the interface measures text with the real font, so its first layout is right.
             if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
-            WindowMemory.Restore(options);
             var autoplay = AutoplayHook.Attach(world, options);
             while (true)
             {

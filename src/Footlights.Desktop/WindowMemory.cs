@@ -13,23 +13,32 @@ internal static class WindowMemory
     public const string FullscreenKey = "WINDOW_FULLSCREEN";
     const int MinSide = 320;
 
-    /// <summary>Call once the preference store is open.</summary>
-    public static void Restore(LaunchOptions options)
+    /// <summary>
+    /// Before the window opens: the remembered size and full-screen state in place of the defaults, read from the
+    /// progress file without keeping it open, and the remembered position (applied once the window exists).
+    /// </summary>
+    public static (LaunchOptions Options, (int X, int Y)? Position) Recall(LaunchOptions options)
     {
-        if (!options.WindowGiven && PlayerPrefs.HasKey(WidthKey))
+        if (options.WindowGiven || options.Fullscreen) return (options, null);
+        var store = new JsonFilePreferenceStore(options.DataDir);
+        if (!store.HasKey(WidthKey)) return (options, null);
+        var recalled = options with
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            var (maxW, maxH) = (Math.Max(MinSide, Raylib.GetMonitorWidth(monitor)), Math.Max(MinSide, Raylib.GetMonitorHeight(monitor)));
-            var w = Math.Clamp(PlayerPrefs.GetInt(WidthKey), MinSide, maxW);
-            var h = Math.Clamp(PlayerPrefs.GetInt(HeightKey), MinSide, maxH);
-            Raylib.SetWindowSize(w, h);
-            // A window remembered on a monitor that is gone comes back onto this one.
-            var x = Math.Clamp(PlayerPrefs.GetInt(XKey), 0, Math.Max(0, maxW - w));
-            var y = Math.Clamp(PlayerPrefs.GetInt(YKey), 0, Math.Max(0, maxH - h));
-            Raylib.SetWindowPosition(x, y);
-        }
-        if (!options.Fullscreen && !options.WindowGiven && PlayerPrefs.GetInt(FullscreenKey) == 1 && !Raylib.IsWindowFullscreen())
-            Raylib.ToggleFullscreen();
+            WindowWidth = Math.Max(MinSide, store.GetInt(WidthKey)),
+            WindowHeight = Math.Max(MinSide, store.GetInt(HeightKey)),
+            Fullscreen = store.GetInt(FullscreenKey) == 1,
+        };
+        return (recalled, (store.GetInt(XKey), store.GetInt(YKey)));
+    }
+
+    /// <summary>Once the window is open: back where it was, kept on this monitor if that one is gone.</summary>
+    public static void Place((int X, int Y)? position)
+    {
+        if (position is not { } p) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var x = Math.Clamp(p.X, 0, Math.Max(0, Raylib.GetMonitorWidth(monitor) - Raylib.GetScreenWidth()));
+        var y = Math.Clamp(p.Y, 0, Math.Max(0, Raylib.GetMonitorHeight(monitor) - Raylib.GetScreenHeight()));
+        Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>Call before the game's quit notification, which writes the store to disk.</summary>

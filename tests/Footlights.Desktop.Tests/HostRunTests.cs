@@ -50,15 +50,16 @@ public sealed class HostRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_comes_back_at_the_size_it_was_left_unless_the_command_line_names_one()
+    public void The_window_remembers_its_size_on_quitting_and_comes_back_at_it_unless_the_command_line_names_one()
     {
         WindowThread.RequireDisplay();
-        var shot = Path.Join(folder, "shot.png");
-        var options = Options(screenshot: shot) with { Multisample = MultisampleMode.Off, Frames = 5 };
+        var options = Options() with { Multisample = MultisampleMode.Off, Frames = 5 };
         WindowThread.Run(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 720, WindowHeight = 480 }));
-        WindowThread.Run(() => WindowHost.Run(options));
-        Assert.Equal((720, 480), (PngPixels.Load(shot).Width, PngPixels.Load(shot).Height));
-        WindowThread.Run(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 600, WindowHeight = 800 }));
-        Assert.Equal((600, 800), (PngPixels.Load(shot).Width, PngPixels.Load(shot).Height));
+
+        var (recalled, position) = WindowMemory.Recall(options);
+        Assert.Equal((720, 480, false), (recalled.WindowWidth, recalled.WindowHeight, recalled.Fullscreen));
+        Assert.NotNull(position);
+        var (given, _) = WindowMemory.Recall(options with { WindowGiven = true, WindowWidth = 600, WindowHeight = 800 });
+        Assert.Equal((600, 800), (given.WindowWidth, given.WindowHeight));
     }
 }
