@@ -1,6 +1,7 @@
 using Footlights.Game.Analytics;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
+using Footlights.Platform.Remote;
 using Footlights.Platform.Storage;
 
 namespace Footlights.Desktop;
@@ -19,6 +20,8 @@ public static class GameLauncher
         // The gameplay scene reads the records as it is made, so the store comes first.
         PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
         AnalyticsServices.UseLocal(options.NoAnalytics ? null : AnalyticsEventLog.FolderIn(options.DataDir), options.Link, options.DeferredLink);
+        // The remote switches stand in for a background fetch: read from a file a moment after start.
+        world.System<RemoteConfigService>().Use(new RemoteConfigFile(options.RemoteConfigFilePath, options.RemoteConfigDelay));
         if (options.Scene is null)
         {
             GameBoot.Start(world);

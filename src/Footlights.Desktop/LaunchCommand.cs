@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Footlights.Platform.Remote;
 
 namespace Footlights.Desktop;
 
@@ -45,10 +47,23 @@ public static class LaunchCommand
         var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
         var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
 
+        var remoteConfig = new Option<string>("--remote-config")
+        {
+            Description = $"Remote switches as a JSON object of string values (default: {RemoteConfigFile.FileName} in the data folder)",
+            HelpName = "FILE",
+        };
+        var remoteConfigDelay = new Option<float>("--remote-config-delay")
+        {
+            Description = "Seconds after start at which the remote switches arrive (default 1)",
+            HelpName = "SECONDS",
+            DefaultValueFactory = _ => RemoteConfigFile.DefaultReadyDelay,
+            CustomParser = ParseDelay,
+        };
+
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, debug,
+            noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
         {
@@ -87,6 +102,8 @@ public static class LaunchCommand
             Link = parsed.GetValue(link),
             DeferredLink = parsed.GetValue(deferredLink),
             AnalyticsReport = parsed.GetValue(analyticsReport),
+            RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
+            RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
         }, 0);
     }
 
@@ -96,6 +113,14 @@ public static class LaunchCommand
         if (int.TryParse(text, out var n) && n > 0) return n;
         result.AddError($"--frames expects a positive whole number of frames, not '{text}'.");
         return 0;
+    }
+
+    static float ParseDelay(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= 3600) return seconds;
+        result.AddError($"--remote-config-delay expects seconds from 0 to 3600 (for example 1.5), not '{text}'.");
+        return RemoteConfigFile.DefaultReadyDelay;
     }
 
     static (int W, int H) ParseWindowSize(ArgumentResult result)

@@ -27,6 +27,11 @@ public sealed record LaunchOptions
     public string? DeferredLink { get; init; }
     /// <summary>Print the analytics report of the data folder instead of playing.</summary>
     public bool AnalyticsReport { get; init; }
+    /// <summary>The remote switches' file; none means the one in the data folder.</summary>
+    public string? RemoteConfigPath { get; init; }
+    public float RemoteConfigDelay { get; init; } = Platform.Remote.RemoteConfigFile.DefaultReadyDelay;
+
+    public string RemoteConfigFilePath => RemoteConfigPath ?? Path.Join(DataDir, Platform.Remote.RemoteConfigFile.FileName);
 }
 
 public enum MultisampleMode { Auto, On, Off }

@@ -27,6 +27,8 @@ public sealed class LaunchCommandTests
         Assert.Null(o.Scene);
         Assert.False(o.Fullscreen || o.Headless || o.Autoplay);
         Assert.Equal(MultisampleMode.Auto, o.Multisample);
+        Assert.Equal(Path.Join(o.DataDir, "remote-config.json"), o.RemoteConfigFilePath);
+        Assert.Equal(1f, o.RemoteConfigDelay);
     }
 
     [Fact]
@@ -43,6 +45,8 @@ public sealed class LaunchCommandTests
         Assert.Equal("Gameplay", o.Scene);
         Assert.Equal(MultisampleMode.Off, o.Multisample);
         Assert.True(Good("--headless", "--frames", "5").Headless);
+        var remote = Good("--data-dir", "saves", "--remote-config", "switches/off.json", "--remote-config-delay", "0.25");
+        Assert.Equal((Path.GetFullPath("switches/off.json"), 0.25f), (remote.RemoteConfigFilePath, remote.RemoteConfigDelay));
     }
 
     [Theory]
@@ -57,6 +61,8 @@ public sealed class LaunchCommandTests
     [InlineData("--seed", "1.5")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--msaa", "sometimes")]
+    [InlineData("--remote-config-delay", "-1")]
+    [InlineData("--remote-config-delay", "soon")]
     [InlineData("--bogus")]
     [InlineData("stray")]
     [InlineData("--headless", "--screenshot", "s.png")]

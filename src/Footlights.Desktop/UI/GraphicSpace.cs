@@ -13,11 +13,14 @@ readonly struct GraphicSpace
     readonly Vector2 c0, c1, c2, c3;   // top-left, top-right, bottom-right, bottom-left on screen
 
     public float PixelsPerUnit { get; }
+    /// <summary>How far the graphic's x axis is turned on screen, in degrees clockwise (screen y points down).</summary>
+    public float RotationDegrees { get; }
 
     GraphicSpace(Matrix3x2 m)
     {
         matrix = m;
         PixelsPerUnit = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        RotationDegrees = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
     }
 
     GraphicSpace(RectangleF rect, ReadOnlySpan<Vector3> corners)
@@ -27,6 +30,7 @@ readonly struct GraphicSpace
         c0 = new(corners[0].X, corners[0].Y); c1 = new(corners[1].X, corners[1].Y);
         c2 = new(corners[2].X, corners[2].Y); c3 = new(corners[3].X, corners[3].Y);
         PixelsPerUnit = rect.Height > 0 ? Vector2.Distance(c0, c3) / rect.Height : 0f;
+        RotationDegrees = MathF.Atan2(c1.Y - c0.Y, c1.X - c0.X) * (180f / MathF.PI);
     }
 
     public static bool TryCreate(RectTransform rt, out GraphicSpace space)

@@ -223,6 +223,8 @@ public sealed class UiRenderer : IDisposable
         var outlineColor = ToRl(label.OutlineColor with { A = label.OutlineColor.A * color.A });
         var outlinePx = label.OutlineWidth * space.PixelsPerUnit;
         var c = ToRl(color);
+        // text turns with its graphic (a wobbling announcement), about the start of each line
+        var rotation = space.RotationDegrees;
         for (var i = 0; i < label.LineCount; i++)
         {
             var line = label.GetLine(i);
@@ -237,10 +239,10 @@ public sealed class UiRenderer : IDisposable
                     {
                         var a = k * MathF.PI / 4f;
                         var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePx;
-                        Raylib.DrawTextEx(Font.Font, (sbyte*)p, pos + offset, pixelSize, 0f, outlineColor);
+                        Raylib.DrawTextPro(Font.Font, (sbyte*)p, pos + offset, Vector2.Zero, rotation, pixelSize, 0f, outlineColor);
                     }
                 }
-                Raylib.DrawTextEx(Font.Font, (sbyte*)p, pos, pixelSize, 0f, c);
+                Raylib.DrawTextPro(Font.Font, (sbyte*)p, pos, Vector2.Zero, rotation, pixelSize, 0f, c);
             }
         }
     }

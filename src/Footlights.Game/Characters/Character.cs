@@ -103,9 +103,17 @@ public sealed partial class Character : SettingProvider
     /// <summary>Seconds left until her next periodic payment.</summary>
     internal float PayCountdown => time;
 
-    /// <summary>The module registered under exactly this type, if any.</summary>
-    public T? GetModule<T>() where T : class, ICharacterModule =>
-        modules.TryGetValue(typeof(T), out var module) ? (T)module : null;
+    /// <summary>
+    /// The module registered under exactly this type, or else the first registered one that is a
+    /// <typeparamref name="T"/> (a module interface); modules register in their order on her object.
+    /// </summary>
+    public T? GetModule<T>() where T : class, ICharacterModule
+    {
+        if (modules.TryGetValue(typeof(T), out var exact)) return (T)exact;
+        foreach (var module in modules.Values)
+            if (module is T found) return found;
+        return null;
+    }
 
     bool FervorOn => fervorController?.FervorOn ?? false;
 

@@ -42,6 +42,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public bool Won { get; private set; }
     public int Progress { get; set; }
     public GameSettings GameSettings { get; private set; } = null!;
+    /// <summary>The remote switches, when the gameplay scene carries them.</summary>
+    public RemoteConfig? RemoteConfig { get; private set; }
     public PlayerSaveData SaveData { get; private set; } = null!;
     /// <summary>Seconds the game was away before this session (or the last resume); never negative.</summary>
     public float ShutdownTime { get; private set; }
@@ -73,6 +75,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         PlayerStatistics.Init();
         levelsData.Init();
         GameSettings = GetComponent<GameSettings>() ?? GameObject.AddComponent<GameSettings>();
+        RemoteConfig = GetComponent<RemoteConfig>();
         SaveData = SaveUtil.GetObjectValue<PlayerSaveData>(PlayerDataKey) ?? CreateSaveData();
         MeasureShutdownTime();
     }

@@ -7,4 +7,5 @@ public sealed record GameplayHud(
     CharacterPanel Characters,
     CharacterInterface Counter,
     UpgradeUI Upgrades,
-    MainViewButton MainView);
+    MainViewButton MainView,
+    FervorIndicator Fervor);

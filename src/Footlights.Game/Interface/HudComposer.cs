@@ -4,7 +4,8 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Interface;
 
-/// <summary>Builds the gameplay HUD under the gameplay canvas: money and progress on top, dancers and purchases below.</summary>
+/// <summary>Builds the gameplay HUD under the gameplay canvas: money and progress on top, dancers and purchases below,
+/// pop-up announcements between them.</summary>
 public static class HudComposer
 {
     public const string Top = "HUD Top";
@@ -15,7 +16,7 @@ public static class HudComposer
     {
         var top = UiKit.Container(gameplayCanvasRoot, Top);
         var bottom = UiKit.Container(gameplayCanvasRoot, Bottom);
-        _ = UiKit.Container(gameplayCanvasRoot, Middle);
+        var middle = UiKit.Container(gameplayCanvasRoot, Middle);
 
         var money = TopBarComposer.ComposeMoney(top);
         var progress = TopBarComposer.ComposeProgress(top);
@@ -23,8 +24,10 @@ public static class HudComposer
         var upgrades = UpgradePanelComposer.Compose(bottom);
         var characters = CharacterRowComposer.ComposePanel(bottom);
         var mainView = MainViewButtonComposer.Compose(bottom);
+        var fervor = FervorBarComposer.Compose(middle, upgrades);
+        AnnouncementsComposer.Compose(middle);
         WideLayout(gameplayCanvasRoot, money, progress, upgrades);
-        return new GameplayHud(money, progress, characters, counter, upgrades, mainView);
+        return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
 using Footlights.Game.Audio;
@@ -32,7 +33,7 @@ public static class HapticsTestScene
         figure.Transform.Rotation = layout.Spots[0].Rotation;
         var animator = figure.AddComponent<Animator>();
         animator.Controller = DancerControllers.Shared;
-        figure.AddComponent<DanceLoop>().animator = animator;
+        animator.Play(DancerClips.DanceNames[0], 0);
 
         var spot = layout.Spots[0].Position;
         DemoStage.MainCamera(world, spot + new Vector3(0f, 1.2f, 3.6f), spot + new Vector3(0f, 0.6f, 0f), 50f, Palette.Night);

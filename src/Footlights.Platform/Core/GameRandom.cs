@@ -57,4 +57,15 @@ public static class RandomSource
     public static int Range(int min, int max) => R.Range(min, max);
     public static float Range(float min, float max) => R.Range(min, max);
     public static float Value => R.Value;
+
+    /// <summary>
+    /// One of <paramref name="items"/>: nothing (the default) when there are none, the only one without a draw when
+    /// there is one, else one chosen uniformly.
+    /// </summary>
+    public static T? Pick<T>(T[]? items) => items switch
+    {
+        null or { Length: 0 } => default,
+        { Length: 1 } => items[0],
+        _ => items[Range(0, items.Length)],
+    };
 }

@@ -1,4 +1,5 @@
 using Footlights.Game.Characters;
+using Footlights.Game.Interaction;
 using Footlights.Game.Core;
 using Footlights.Game.Tests.Level;
 using Footlights.Platform;
@@ -128,6 +129,8 @@ public class CharacterTests
     {
         using var run = new LevelRun();
         var mia = run.Open(0);
+        // a dozen slaps, none of them into fervor
+        mia.GetComponent<FervorController>()!.LockFervor(true);
         var hits = 0;
         mia.onHit.Subscribe(() => hits++);
         var slap = mia.GetComponentInChildren<CharacterModel>()!.hitParticle!;

@@ -1,6 +1,7 @@
 using Footlights.Game.Core;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
+using Footlights.Platform.Remote;
 using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Tests.Core;
@@ -10,13 +11,15 @@ internal sealed class GameRun : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public GameRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null)
+    /// <param name="remote">The remote switches' source; none never becomes ready, so every switch keeps its default.</param>
+    public GameRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, IRemoteConfigSource? remote = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Clock = clock ?? new ManualWallClock(Start);
         PlayerPrefs.Use(Store);
         LevelBuilder.specificLevel = null;
         Host = new HeadlessHost(clock: Clock);
+        if (remote is not null) Host.World.System<RemoteConfigService>().Use(remote);
         GameBoot.Start(Host.World);
     }
 

@@ -49,13 +49,14 @@ public sealed class AutoplayTests
         var (summary, story) = Play(s => s is { LevelIndex: >= 1, DancersOpen: >= 1 }, 8_000);
 
         // From a fresh store the run also completes every first-steps hint on the way.
-        Assert.True(summary is { DancersOpen: >= 1, Upgrades: >= 1, Perks: >= 1, Slaps: >= 1, LevelIndex: >= 1, Errors: 0, TutorialsDone: 4 }, story);
+        Assert.True(summary is { DancersOpen: >= 1, Upgrades: >= 1, Perks: >= 1, Slaps: >= 1, Fervors: >= 1, LevelIndex: >= 1, Errors: 0, TutorialsDone: 4 }, story);
         Assert.Contains("[Autoplay] Buying dancer 1", story);
 
         using var line = JsonDocument.Parse(summary.ToJson());
-        string[] keys = ["frames", "money", "income", "levelIndex", "dancersOpen", "upgrades", "perks", "slaps", "errors", "tutorialsDone"];
+        string[] keys = ["frames", "money", "income", "levelIndex", "dancersOpen", "upgrades", "perks", "slaps", "fervors", "errors", "tutorialsDone"];
         Assert.Equal(keys, line.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(summary.Slaps, line.RootElement.GetProperty("slaps").GetInt32());
+        Assert.Equal(summary.Fervors, line.RootElement.GetProperty("fervors").GetInt32());
     }
 
     [Fact]

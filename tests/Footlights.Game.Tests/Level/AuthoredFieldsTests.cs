@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
+using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 using Footlights.Platform.Assets;
 using Footlights.Platform;
@@ -13,7 +14,14 @@ public class AuthoredFieldsTests
 {
     public static TheoryData<string, Type> Assets()
     {
-        var data = new TheoryData<string, Type> { { GameAssetPaths.LevelsCatalogue, typeof(LevelsData) } };
+        var data = new TheoryData<string, Type>
+        {
+            { GameAssetPaths.LevelsCatalogue, typeof(LevelsData) },
+            { FervorSetting.path, typeof(FervorSetting) },
+            { RemoteConfigSetting.path, typeof(RemoteConfigSetting) },
+            { CharacterAnimationSetting.AssetPath, typeof(CharacterAnimationSetting) },
+            { Game.Interface.DialogueSetting.path, typeof(Game.Interface.DialogueSetting) },
+        };
         foreach (var (folder, type) in new[] { ("levels", typeof(LevelSetting)), ("stages", typeof(LevelStage)), ("characters", typeof(CharacterSetting)) })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetPaths.Root, "settings", folder), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
                 data.Add(Path.GetRelativePath(AssetPaths.Root, file).Replace('\\', '/'), type);

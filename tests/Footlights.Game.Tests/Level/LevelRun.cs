@@ -10,6 +10,7 @@ using Footlights.Platform.Physics;
 using Footlights.Platform.Rendering;
 using Footlights.Game.Scenes;
 using System.Numerics;
+using Footlights.Platform.Remote;
 using Footlights.Platform.Storage;
 using Footlights.Game.Interaction.Input;
 
@@ -24,9 +25,10 @@ internal sealed class LevelRun : IDisposable
 
     /// <param name="before">Runs once the gameplay managers exist, before the level scene is built.</param>
     /// <param name="dismissMenu">Dismiss the title as a first tap would, so that the stage takes the taps that follow.</param>
-    public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null, bool dismissMenu = true)
+    public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null,
+        IRemoteConfigSource? remote = null, bool dismissMenu = true)
     {
-        run = new GameRun(store ?? PastTheTutorials(), clock);
+        run = new GameRun(store ?? PastTheTutorials(), clock, remote);
         Assert.True(run.Host.RunUntil(() => LevelBuilder.Instance is not null, 20));
         run.Manager.GameObject.AddComponent<InputManager>();
         before?.Invoke(this);
@@ -106,6 +108,28 @@ internal sealed class LevelRun : IDisposable
     }
 
     Camera GameplayCamera => World.FindObject(GameplaySceneComposer.GameplayCameraName)!.GetComponent<Camera>()!;
+
+    /// <summary>
+    /// A real vertical drag on the dancer: the pointer goes down on her centre, moves by <paramref name="dy"/>
+    /// pixels in <paramref name="steps"/> frames and comes up.
+    /// </summary>
+    public void Drag(Character dancer, float dy, int steps = 6)
+    {
+        var centre = dancer.GetComponent<Collider>()!.Bounds.Center;
+        var projected = GameplayCamera.WorldToScreenPoint(centre);
+        var start = new Vector2(projected.X, projected.Y);
+        var input = World.System<InputSystem>();
+        input.SetPointer(start, true);
+        Host.Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            input.SetPointer(start + new Vector2(0, dy * i / steps), true);
+            Host.Step();
+        }
+        input.SetPointer(start + new Vector2(0, dy), false);
+        Host.Step();
+    }
+
 
     /// <summary>A press and release in the middle of the named interface object.</summary>
     public void Press(string name)

@@ -39,7 +39,7 @@ public class StageDressingTests
         Assert.NotNull(wall.GetComponent<BoxCollider>());
 
         run.Open(0);
-        run.Host.RunFrames(3);
+        run.Host.RunFrames(40); // her fade from standing into her first dance
         var animator = mia.GetComponentInChildren<Animator>()!;
         Assert.Contains(animator.GetCurrentAnimatorStateInfo(0).ShortNameHash, Dances);
 

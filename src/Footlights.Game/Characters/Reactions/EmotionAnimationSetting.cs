@@ -10,10 +10,6 @@ public sealed class EmotionAnimationSetting : Setting
 
     public EmotionSetting[] Emotions { get => emotions; set => emotions = value; }
 
-    public EmotionSetting? GetRandom() => emotions.Length switch
-    {
-        0 => null,
-        1 => emotions[0],
-        _ => emotions[RandomSource.Range(0, emotions.Length)],
-    };
+    /// <summary>None when there are no emotions, the only one when there is one, else one at random.</summary>
+    public EmotionSetting? GetRandom() => RandomSource.Pick(emotions);
 }

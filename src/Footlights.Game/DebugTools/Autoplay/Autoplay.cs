@@ -9,7 +9,7 @@ namespace Footlights.Game.DebugTools;
 /// <summary>
 /// Plays the game by itself through the real pointer: each frame, before the input system reads the devices, it
 /// reports the pointer of a player who taps through the menu, buys and slaps dancers, buys upgrades and perks,
-/// taps the stage and wins level after level. While it runs the host must not report the real mouse.
+/// taps the stage, strokes a dancer in fervor and wins level after level. While it runs the host must not report the real mouse.
 /// </summary>
 public sealed class Autoplay : WorldSystem
 {
@@ -48,7 +48,7 @@ public sealed class Autoplay : WorldSystem
         // the player's statistics are read through the game manager's catalogue
         var levelIndex = manager is null ? 0 : PlayerStatistics.Level;
         return new AutoplaySummary(Frames, wallet?.Money ?? 0, wallet?.Income ?? 0, levelIndex, open,
-            tally.Upgrades, tally.Perks, tally.Slaps, Log.ErrorCount, TutorialsDone());
+            tally.Upgrades, tally.Perks, tally.Slaps, tally.Fervors, Log.ErrorCount, TutorialsDone());
     }
 
     static int TutorialsDone()
@@ -65,7 +65,7 @@ public sealed class Autoplay : WorldSystem
         Frames++;
         tally.Bind(GameManager.Instance, LevelBuilder.Instance?.Level);
         plan.CountFrame();
-        if (!tapper.Busy && plan.NextTap(out var at)) tapper.Tap(at);
+        if (!tapper.Busy && plan.NextTap(out var at)) tapper.Drag(at, plan.DragBy);
         tapper.Drive(World.System<InputSystem>());
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
+using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.UI;
@@ -35,6 +36,11 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
     LevelController? finishedLevel;
 
     internal AutoplayStep Step => step;
+    /// <summary>How far the next press slides before it lifts; zero for a tap.</summary>
+    public Vector2 DragBy { get; private set; }
+    /// <summary>Screen pixels of one stroke along a dancer in fervor; the strokes go down and up by turns.</summary>
+    const float StrokeLength = 120f;
+    float strokeSign = 1f;
 
     static LevelController? Level => LevelBuilder.Instance?.Level;
     static bool CanAfford(int price) => GameManager.Instance?.SaveData.CanAfford(price) ?? false;
@@ -52,6 +58,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
     public bool NextTap(out Vector2 at)
     {
         at = default;
+        DragBy = Vector2.Zero;
         // A few steps may finish at once (a dancer already bought, a menu not shown); each moves on without tapping.
         for (var guard = 0; guard < 4; guard++)
         {
@@ -193,9 +200,17 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
         return open;
     }
 
+    /// <summary>Slaps her; in fervor strokes her instead, so the hands slide along her back.</summary>
     bool Slap(Character aimed, out Vector2 at)
     {
         at = default;
+        if (aimed.GetModule<FervorController>() is { FervorOn: true })
+        {
+            if (!Found(targets.TryDancer(aimed, out at), "her body is not in view")) return false;
+            DragBy = new Vector2(0f, StrokeLength * strokeSign);
+            strokeSign = -strokeSign;
+            return true;
+        }
         if (aimed.canHit) return Found(targets.TryDancer(aimed, out at), "her body is not in view");
         miss = "she cannot be slapped now";
         return false;

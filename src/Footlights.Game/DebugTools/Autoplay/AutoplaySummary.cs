@@ -4,8 +4,8 @@ namespace Footlights.Game.DebugTools;
 
 /// <summary>Where an autoplay run got to, printed as one JSON line at exit.</summary>
 public readonly record struct AutoplaySummary(
-    int Frames, int Money, int Income, int LevelIndex, int DancersOpen, int Upgrades, int Perks, int Slaps, int Errors, int TutorialsDone)
+    int Frames, int Money, int Income, int LevelIndex, int DancersOpen, int Upgrades, int Perks, int Slaps, int Fervors, int Errors, int TutorialsDone)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"frames\":{Frames},\"money\":{Money},\"income\":{Income},\"levelIndex\":{LevelIndex},\"dancersOpen\":{DancersOpen},\"upgrades\":{Upgrades},\"perks\":{Perks},\"slaps\":{Slaps},\"errors\":{Errors},\"tutorialsDone\":{TutorialsDone}}}");
+        $"{{\"frames\":{Frames},\"money\":{Money},\"income\":{Income},\"levelIndex\":{LevelIndex},\"dancersOpen\":{DancersOpen},\"upgrades\":{Upgrades},\"perks\":{Perks},\"slaps\":{Slaps},\"fervors\":{Fervors},\"errors\":{Errors},\"tutorialsDone\":{TutorialsDone}}}");
 }

@@ -1,10 +1,11 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
+using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 
 namespace Footlights.Game.DebugTools;
 
-/// <summary>Counts what the game reports back to the player: bought upgrades and perks, and slaps that landed.</summary>
+/// <summary>Counts what the game reports back to the player: bought upgrades and perks, slaps that landed and fervors reached.</summary>
 internal sealed class AutoplayTally
 {
     GameManager? manager;
@@ -13,6 +14,7 @@ internal sealed class AutoplayTally
     public int Upgrades { get; private set; }
     public int Perks { get; private set; }
     public int Slaps { get; private set; }
+    public int Fervors { get; private set; }
 
     /// <summary>Follows the live game manager and the loaded level; cheap when nothing changed.</summary>
     public void Bind(GameManager? currentManager, LevelController? currentLevel)
@@ -26,11 +28,19 @@ internal sealed class AutoplayTally
         if (currentLevel != level && currentLevel is not null)
         {
             level = currentLevel;
-            foreach (var dancer in level.Characters) dancer.onHit.Subscribe(HitHandler);
+            foreach (var dancer in level.Characters)
+            {
+                dancer.onHit.Subscribe(HitHandler);
+                dancer.GetModule<FervorController>()?.onFervor.Subscribe(FervorHandler);
+            }
         }
     }
 
     void UpgradeHandler(Character character, UpgradeData upgrade) => Upgrades++;
     void PerkHandler(Character character, PerkData perk) => Perks++;
     void HitHandler() => Slaps++;
+    void FervorHandler(bool on)
+    {
+        if (on) Fervors++;
+    }
 }

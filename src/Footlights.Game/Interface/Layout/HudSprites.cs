@@ -22,6 +22,16 @@ internal static class HudSprites
     static readonly Lazy<Sprite> star = new(() => GameIcons.AsSprite(GameIcons.Star()));
     static readonly Lazy<Sprite> arrowBack = new(() => GameIcons.AsSprite(GameIcons.ArrowBack()));
     static readonly Lazy<Texture2D> sparkle = new(() => GameIcons.Sparkle(64));
+    static readonly Lazy<Sprite[]> bursts = new(() =>
+        [.. Enumerable.Range(0, AnnouncementArt.BurstCount).Select(i => GameIcons.AsSprite(AnnouncementArt.Burst(i)))]);
+    static readonly Lazy<Sprite> ribbon = new(() => GameIcons.AsSprite(AnnouncementArt.Ribbon()));
+    static readonly Lazy<Sprite> rays = new(() => GameIcons.AsSprite(AnnouncementArt.Rays()));
+    static readonly Lazy<Sprite[]> twinkle = new(() =>
+        [.. Enumerable.Range(0, TwinkleFrames).Select(i => GameIcons.AsSprite(AnnouncementArt.Twinkle(i, TwinkleFrames)))]);
+    static readonly Lazy<Sprite> speechTail = new(() => GameIcons.AsSprite(AnnouncementArt.SpeechTail()));
+    static readonly Lazy<Texture2D> confetti = new(() => AnnouncementArt.ConfettiScrap());
+
+    const int TwinkleFrames = 6;
 
     /// <summary>Large rounded panel with shadow and a top highlight; tint through the image colour.</summary>
     public static Sprite Panel => panel.Value;
@@ -36,6 +46,14 @@ internal static class HudSprites
     public static Sprite Star => star.Value;
     public static Sprite ArrowBack => arrowBack.Value;
     public static Texture2D Sparkle => sparkle.Value;
+    /// <summary>The slap-streak pictures, each in its own colours.</summary>
+    public static Sprite[] Bursts => bursts.Value;
+    public static Sprite Ribbon => ribbon.Value;
+    public static Sprite Rays => rays.Value;
+    /// <summary>The frames of a twinkle flip-book, in order.</summary>
+    public static Sprite[] Twinkle => twinkle.Value;
+    public static Sprite SpeechTail => speechTail.Value;
+    public static Texture2D ConfettiScrap => confetti.Value;
 
     /// <summary>A rounded frame with a soft outer glow and nothing inside, nine-sliced.</summary>
     static Sprite Ring(float radius, float width)

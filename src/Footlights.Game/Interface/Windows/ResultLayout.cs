@@ -111,24 +111,7 @@ internal static class ResultLayout
 
     /// <summary>A burst of gold and pink flakes thrown up from a point on the bottom edge.</summary>
     static Action<UIParticleEffect> Confetti(Vector2 from, float lean) => effect =>
-    {
-        effect.GameObject.AddComponent<CanvasPointEmitter>().Anchor = from;
-        effect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * MathUtil.Deg2Rad);
-        var main = effect.Main;
-        (main.Duration, main.Looping, main.MaxParticles) = (1.5f, false, 200);
-        main.StartLifetime = new MinMaxCurve(2.2f, 3.2f);
-        main.StartSpeed = new MinMaxCurve(1400f, 2100f);
-        main.StartSize = new MinMaxCurve(16f, 30f);
-        main.StartRotation = new MinMaxCurve(0f, 360f);
-        main.StartColor = new MinMaxGradient(Gold, Pink);
-        main.GravityModifier = 1.1f;
-        effect.Emission.RateOverTime = 0f;
-        effect.Emission.Bursts.Add(new ParticleBurst(0f, 90));
-        effect.Emission.Bursts.Add(new ParticleBurst(0.35f, 50));
-        effect.Shape.ShapeType = ParticleShapeType.Cone;
-        (effect.Shape.Angle, effect.Shape.Radius) = (22f, 20f);
-        effect.Texture = KitSprites.Disc.Texture;
-    };
+        Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), KitSprites.Disc.Texture);
 
     /// <summary>Soft, slow motes drifting down from the top edge.</summary>
     static Action<UIParticleEffect> Fall() => effect =>

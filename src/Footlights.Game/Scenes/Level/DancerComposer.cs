@@ -1,6 +1,7 @@
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
 using Footlights.Game.Characters;
+using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 using Footlights.Platform;
 
@@ -22,6 +23,8 @@ internal static class DancerComposer
         root.Transform.Position = spot.Position;
         root.Transform.Rotation = spot.Rotation;
         var character = root.AddComponent<Character>();
+        // her fervor meter is her first module: the modules after it look it up
+        var fervor = root.AddComponent<FervorController>();
         character.saveKey = authored.saveKey;
         if (authored.setting is not null) character.setting = authored.setting;
         var look = DancerLookFinder.For(character.CharacterSetting);
@@ -30,7 +33,10 @@ internal static class DancerComposer
         // her back camera comes first: she finds it as her first camera
         character.backVirtualCamera = CameraViews.AtSpot(root, BackCameraName, stage.backView, spot.Position);
         character.fervorVirtualCamera = CameraViews.AtSpot(root, FervorCameraName, stage.fervorView, spot.Position);
-        DancerFigureComposer.Compose(character, look);
+        // Her modules are handed her in the order they sit on her object, and her figure adds her animation module,
+        // which joins her fervor module: any fervor module goes on her object before this line.
+        var model = DancerFigureComposer.Compose(character, look);
+        FervorRigComposer.Compose(character, fervor, model, character.fervorVirtualCamera.Transform.Position);
         TapCapsule.Compose(character, stage.tapCapsule, look);
 
         var upgrade = character.upgradePoof = LevelEffectsComposer.Effect(root.Transform, "UpgradePoof");

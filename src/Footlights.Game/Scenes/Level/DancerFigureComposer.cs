@@ -3,6 +3,7 @@ using Footlights.Game.Art.Characters;
 using Footlights.Game.Characters;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
+using Footlights.Platform.Assets;
 using Footlights.Platform.Rendering;
 
 namespace Footlights.Game.Scenes;
@@ -10,7 +11,7 @@ namespace Footlights.Game.Scenes;
 /// <summary>
 /// A dancer's model: the holder with her <see cref="CharacterModel"/>, her figure drawn from her look, the slap
 /// points on the figure's hips (so the hand lands where she is in her dance), the slap sparkles, her animator and
-/// dance loop, her blend-shape reactions, and her portrait and outfits.
+/// her animation module, her blend-shape reactions, and her portrait and outfits.
 /// </summary>
 internal static class DancerFigureComposer
 {
@@ -39,7 +40,10 @@ internal static class DancerFigureComposer
         var animator = holder.AddComponent<Animator>();
         animator.Controller = DancerControllers.Shared;
         lookAt.animator = animator;
-        holder.AddComponent<DanceLoop>().animator = animator;
+        // on her own object, as one of her modules
+        var dance = character.GameObject.AddComponent<CharacterAnimationController>();
+        dance.animator = animator;
+        dance.setting = SettingsAssets.Load<CharacterAnimationSetting>(world, CharacterAnimationSetting.AssetPath);
         return model;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
 using Footlights.Game.Level;
@@ -12,8 +13,8 @@ using Footlights.Platform.Rendering;
 namespace Footlights.Game.Scenes;
 
 /// <summary>
-/// A look at the art and the renderer together: four dancers on the first stage under its lights, changing
-/// dances, a camera cutting between two framings, a looping sparkle burst and a swinging hand with a trail.
+/// A look at the art and the renderer together: four dancers on the first stage under its lights, each in
+/// her own dance, a camera cutting between two framings, a looping sparkle burst and a swinging hand with a trail.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -46,10 +47,8 @@ public static class ShowcaseScene
             figure.Transform.Rotation = layout.Spots[i].Rotation;
             var animator = figure.AddComponent<Animator>();
             animator.Controller = DancerControllers.Shared;
-            var loop = figure.AddComponent<DanceLoop>();
-            loop.animator = animator;
-            loop.minCycles = 1;
-            loop.maxCycles = 2;
+            // each in a dance of her own, started at a different point
+            animator.Play(DancerClips.DanceNames[i % DancerClips.DanceNames.Length], 0, i / (float)DancerCount);
         }
 
         var burst = new GameObject(world, "Sparkle Burst", root.Transform).AddComponent<ParticleEffect>();

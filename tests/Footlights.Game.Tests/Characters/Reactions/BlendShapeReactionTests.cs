@@ -1,5 +1,6 @@
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Characters;
+using Footlights.Game.Interaction;
 using Footlights.Game.Tests.Level;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
@@ -8,15 +9,6 @@ namespace Footlights.Game.Tests.Characters.Reactions;
 
 public class BlendShapeReactionTests
 {
-    /// <summary>Stands in for the fervor module: the emotions only listen to its switch.</summary>
-    sealed class FervorSwitch : Component, IFervorModule
-    {
-        public bool FervorOn { get; private set; }
-        public GameEvent<bool> onFervor { get; } = new();
-        public void Init(Character character) { }
-        public void Switch(bool on) => onFervor.Fire(FervorOn = on);
-    }
-
     /// <summary>The first level, dressed as it is played, with its first dancer given her reactions, bought and aimed.</summary>
     sealed class DressedRun : IDisposable
     {
@@ -24,12 +16,12 @@ public class BlendShapeReactionTests
         public readonly Character Mia;
         public readonly SkinnedMeshRenderer Body;
         public readonly HitAnimation Hit;
-        public readonly FervorSwitch Fervor;
+        public readonly MeterSwitch Fervor;
 
         public DressedRun()
         {
             var dancer = Run.Dancer(0);
-            Fervor = dancer.GameObject.AddComponent<FervorSwitch>();
+            Fervor = new MeterSwitch(dancer.GetComponent<FervorController>()!);
             DancerReactions.Attach(dancer.GameObject, dancer);
             Mia = Run.Open(0);
             Mia.ForceAim();

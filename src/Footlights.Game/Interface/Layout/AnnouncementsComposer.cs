@@ -1,0 +1,91 @@
+using Footlights.Game.Interface.Kit;
+using System.Numerics;
+using Footlights.Platform;
+using Footlights.Platform.Assets;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Interface.Layout;
+
+/// <summary>
+/// The pop-ups over the middle of the HUD: the slap-streak picture, the new-level ribbon with its rays, twinkles and
+/// confetti, and the dancer's speech bubble. None of them takes a tap.
+/// </summary>
+internal static class AnnouncementsComposer
+{
+    public const string HitName = "Hit Announcement", NewLevelName = "New Level Announcement", DialogueName = "Dialogue";
+
+    /// <summary>The slap-streak words, one per picture.</summary>
+    static readonly string[] HitWords = ["WOW!", "HOT!", "YES!", "SUPER!", "AWESOME!"];
+
+    public static void Compose(Transform middle)
+    {
+        var root = UiKit.Stretched("Announcements", middle);
+        root.GameObject.AddComponent<UIGroup>().BlocksPointer = false;
+        HitAnnouncement(root.Transform);
+        NewLevel(root.Transform);
+        Dialogue(root.Transform);
+    }
+
+    static void HitAnnouncement(Transform parent)
+    {
+        var announcement = UiKit.Stretched(HitName, parent).GameObject.AddComponent<HitAnnouncement>();
+        var node = UiKit.Fixed("Hit Picture", announcement.Transform, new Vector2(0.5f, 0.38f), new Vector2(360, 360), pivot: new Vector2(0.5f));
+        var image = UiKit.Icon(node, HudSprites.Bursts[0]);
+        var word = UiKit.Text(UiKit.Stretched("Hit Word", node.Transform, 40, 40, 40, 40), HitWords[0], 86, color: Palette.Text, outline: 7);
+        var caption = node.GameObject.AddComponent<SpriteCaption>();
+        (caption.image, caption.label, caption.sprites, caption.captions) = (image, word, HudSprites.Bursts, HitWords);
+        announcement.HitAnnouncementSprites = HudSprites.Bursts;
+        announcement.hitAnnoucementTransform = node;
+        node.GameObject.SetActive(false);
+    }
+
+    static void NewLevel(Transform parent)
+    {
+        var announcement = UiKit.Stretched(NewLevelName, parent).GameObject.AddComponent<NewLevelAnnounce>();
+        var background = UiKit.Stretched("New Level Background", announcement.Transform);
+        UiKit.Icon(UiKit.Fixed("Rays", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(980, 980), pivot: new Vector2(0.5f)), HudSprites.Rays,
+            Color.White.WithAlpha(0.85f));
+        var twinkles = background.GameObject.AddComponent<HighlightGroup>();
+        Vector2[] spots = [new(-300, -150), new(290, -190), new(-250, 170), new(320, 130)];
+        twinkles.imageAnimations = [.. spots.Select((spot, i) => Twinkle(background.Transform, spot, i))];
+        background.GameObject.AddComponent<HighlightWhileShown>().group = twinkles;
+
+        var picture = UiKit.Fixed("New Level Picture", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(700, 420), pivot: new Vector2(0.5f));
+        UiKit.Icon(UiKit.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), HudSprites.Star);
+        var ribbon = UiKit.Fixed("Ribbon", picture.Transform, new Vector2(0.5f, 1f), new Vector2(700, 210), new Vector2(0, -20), new Vector2(0.5f, 1f));
+        UiKit.Icon(ribbon, HudSprites.Ribbon);
+        UiKit.Text(UiKit.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "NEW LEVEL!", 80, outline: 6);
+        announcement.bgObj = background.GameObject;
+        announcement.newLevelImageTransform = picture.Transform;
+        // the picture lies on the background, hidden with it between announcements
+        background.GameObject.SetActive(false);
+
+        announcement.GameObject.AddComponent<LevelFinishConfetti>().finishConfettiParticle = Confetti.LevelBurst("Confetti", announcement.Transform);
+    }
+
+    static ImageAnimation Twinkle(Transform parent, Vector2 offset, int i)
+    {
+        var rect = UiKit.Fixed($"Twinkle {i}", parent, new Vector2(0.5f, 0.42f), new Vector2(120, 120), offset, new Vector2(0.5f));
+        UiKit.Icon(rect, HudSprites.Twinkle[0]);
+        var animation = rect.GameObject.AddComponent<ImageAnimation>();
+        animation.sprites = HudSprites.Twinkle;
+        animation.spritePerFrame = 12;
+        animation.Enabled = false;
+        return animation;
+    }
+
+    static void Dialogue(Transform parent)
+    {
+        var bubble = UiKit.Fixed(DialogueName, parent, new Vector2(0.5f, 0.12f), new Vector2(700, 160));
+        var dialogue = bubble.GameObject.AddComponent<Dialogue>();
+        dialogue.setting = SettingsAssets.Load<DialogueSetting>(bubble.GameObject.World, DialogueSetting.path);
+        dialogue.canvasGroup = bubble.GameObject.AddComponent<UIGroup>();
+        dialogue.canvasGroup.BlocksPointer = false;
+        dialogue.canvasGroup.Alpha = 0f; // hidden from the very first frame
+        UiKit.Sliced(UiKit.Stretched("Bubble", bubble.Transform), HudSprites.Panel, Color.White);
+        // the tail starts inside the bubble, so its white covers the bubble's edge where they meet
+        UiKit.Icon(UiKit.Fixed("Tail", bubble.Transform, new Vector2(0.5f, 1f), new Vector2(84, 84), new Vector2(50, -18), new Vector2(0.5f, 0f)),
+            HudSprites.SpeechTail);
+        dialogue.text = UiKit.Text(UiKit.Stretched("Line", bubble.Transform, 30, 14, 30, 22), "", 70, color: Palette.Ink, outline: 0);
+    }
+}
