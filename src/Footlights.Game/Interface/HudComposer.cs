@@ -41,6 +41,6 @@ public static class HudComposer
         var bottomRight = new System.Numerics.Vector2(1f, 1f);
         layout.Add(money.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, -56), 0.72f));
         layout.Add(progress.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, 50), 0.72f));
-        layout.Add(upgrades.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(bottomRight, bottomRight, new(-24, -300), 0.72f));
+        layout.Add(upgrades.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(bottomRight, bottomRight, new(-130, -300), 0.66f));
     }
 }

@@ -13,7 +13,7 @@ public sealed class WindowSizeLayoutTests
     [
         SystemButtonsComposer.SoundName, SystemButtonsComposer.PauseName, SystemButtonsComposer.HelpName,
         SystemButtonsComposer.StatisticsName, SystemButtonsComposer.SettingsName, SystemButtonsComposer.QuitName,
-        "Level Plate", "Money Panel", "Payment Panel", "Level Progress", "Upgrade Panel", "Character Panel",
+        "Level Plate", "Money Panel", "Payment Panel", "Level Progress", "Upgrade Panel", "Character Panel", "Fervor Indicator",
     ];
 
     [Theory]
