@@ -15,9 +15,14 @@ public sealed class WelcomeBack : Component
 {
     public const string Title = "WELCOME BACK!";
 
+    /// <summary>Seconds the panel waits after the credit, so the ladder steps the money climbs all arrive first.</summary>
+    public const float SettleSeconds = 0.3f;
+
     internal ParticleEffectBase? coinShower;
-    readonly List<int> stepsThisFrame = [];
+    readonly List<int> steps = [];
     GameManager? subscribed;
+    float waitLeft = -1f, awaySeconds;
+    int awayAmount;
 
     protected internal override void Update()
     {
@@ -28,21 +33,33 @@ public sealed class WelcomeBack : Component
             manager?.onLevelChanged.Subscribe(StepHandler);
             subscribed = manager;
         }
-        // The credit and the steps it reached arrive in the same frame, before this runs on the next one.
-        if (manager is not null && manager.TakeAwayCredit(out var seconds, out var amount)) Show(seconds, amount);
-        stepsThisFrame.Clear();
+        if (waitLeft < 0f)
+        {
+            if (manager is not null && manager.TakeAwayCredit(out awaySeconds, out awayAmount)) waitLeft = SettleSeconds;
+            // Steps from before a credit are not its own.
+            else steps.Clear();
+            return;
+        }
+        waitLeft -= World.Time.UnscaledDeltaTime;
+        if (waitLeft >= 0f) return;
+        Show(awaySeconds, awayAmount);
+        steps.Clear();
     }
 
     protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
 
-    void StepHandler(int step) => stepsThisFrame.Add(step);
+    void StepHandler(int step)
+    {
+        if (!steps.Contains(step)) steps.Add(step);
+    }
 
     void Show(float seconds, int amount)
     {
         var text = new StringBuilder()
             .Append("You were away ").Append(AwayTime.Format(seconds)).Append(".\n")
             .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append('.');
-        foreach (var step in stepsThisFrame)
+        steps.Sort();
+        foreach (var step in steps)
             text.Append("\nReached LV ").Append((step + 1).ToString(CultureInfo.CurrentCulture)).Append('!');
         DialogWindow.Instance?.Open(Title, text.ToString(), new DialogChoice("COLLECT", () => coinShower?.Play(withChildren: true)));
     }

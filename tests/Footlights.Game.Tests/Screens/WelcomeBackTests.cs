@@ -26,7 +26,7 @@ public sealed class WelcomeBackTests
         using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)), dismissMenu: false);
         var credited = second.Wallet.Money - stored;
         Assert.True(credited > 0);
-        second.Host.Step();
+        second.Host.RunFrames(30); // the panel waits a moment for the ladder to climb
         Assert.True(Dialog.IsOpen);
         Assert.Equal(WelcomeBack.Title, Dialog.Title);
         Assert.StartsWith($"You were away 1 h.\nYour dancers earned {Footlights.Game.Interface.MoneyInterface.FormatNumber(credited)}.", Dialog.Body);
@@ -49,7 +49,7 @@ public sealed class WelcomeBackTests
         run.Clock.Advance(TimeSpan.FromMinutes(10));
         var before = run.Wallet.Money;
         run.World.SendPause(false);
-        run.Host.Step();
+        run.Host.RunFrames(30);
         Assert.True(run.Wallet.Money > before, "the minimised time was not paid");
         Assert.True(Dialog.IsOpen);
         Assert.StartsWith("You were away 10 min.", Dialog.Body);
