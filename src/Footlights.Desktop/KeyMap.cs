@@ -25,5 +25,20 @@ internal static class KeyMap
         (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
         (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+        (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
+        (Key.Digit1, KeyboardKey.One, KeyboardKey.Kp1),
+        (Key.Digit2, KeyboardKey.Two, KeyboardKey.Kp2),
+        (Key.Digit3, KeyboardKey.Three, KeyboardKey.Kp3),
+        (Key.Digit4, KeyboardKey.Four, KeyboardKey.Kp4),
+        (Key.Digit5, KeyboardKey.Five, KeyboardKey.Kp5),
+        (Key.Digit6, KeyboardKey.Six, KeyboardKey.Kp6),
+        (Key.Digit7, KeyboardKey.Seven, KeyboardKey.Kp7),
+        (Key.Digit8, KeyboardKey.Eight, KeyboardKey.Kp8),
+        (Key.Digit9, KeyboardKey.Nine, KeyboardKey.Kp9),
+        (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
+        (Key.H, KeyboardKey.H, KeyboardKey.Null),
+        (Key.P, KeyboardKey.P, KeyboardKey.Pause),
+        // "?" is Shift and the slash key on most layouts; the slash alone opens the help too
+        (Key.Question, KeyboardKey.Slash, KeyboardKey.Null),
     ];
 }

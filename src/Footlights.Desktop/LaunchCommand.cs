@@ -35,7 +35,8 @@ public static class LaunchCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var scene = new Option<string>("--scene") { Description = "Start a registered scene directly (development)", HelpName = "NAME" };
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window, 1/60 s per frame" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (turns on debug mode)" };
+        var debug = new Option<bool>("--debug") { Description = "Show the developer controls (WIN, LOSE, level restart)" };
         var msaa = new Option<MultisampleMode>("--msaa")
         {
             Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
@@ -62,7 +63,7 @@ public static class LaunchCommand
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay,
+            noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
         {
@@ -88,12 +89,14 @@ public static class LaunchCommand
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Seed = parsed.GetValue(seed),
+            WindowGiven = parsed.GetResult(window) is not null,
             WindowWidth = size.W,
             WindowHeight = size.H,
             Fullscreen = parsed.GetValue(fullscreen),
             Scene = parsed.GetValue(scene),
             Headless = parsed.GetValue(headless),
             Autoplay = parsed.GetValue(autoplay),
+            Debug = parsed.GetValue(debug),
             Multisample = parsed.GetValue(msaa),
             NoAnalytics = parsed.GetValue(noAnalytics),
             Link = parsed.GetValue(link),

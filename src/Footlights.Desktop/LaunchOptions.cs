@@ -8,12 +8,16 @@ public sealed record LaunchOptions
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The size came from --window (else the remembered size, if any, is used).</summary>
+    public bool WindowGiven { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public bool Fullscreen { get; init; }
     public string? Scene { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Show the developer controls.</summary>
+    public bool Debug { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
     /// <summary>Keep no analytics event log.</summary>
     public bool NoAnalytics { get; init; }

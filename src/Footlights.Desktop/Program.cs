@@ -15,6 +15,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
+Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;
 try
 {
     return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);

@@ -22,8 +22,9 @@ public static class WindowHost
     // A stall (dragging the window, a debugger) must not turn into seconds of game time at once.
     const float MaxFrameTime = 1f / 3f;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions launch)
     {
+        var (options, position) = WindowMemory.Recall(launch);
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
@@ -48,6 +49,7 @@ public static class WindowHost
             return 1;
         }
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
+        WindowMemory.Place(position);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
         Raylib.SetTargetFPS(60);
@@ -74,10 +76,10 @@ public static class WindowHost
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
                 var closing = Raylib.WindowShouldClose();
-                if (!closing && background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                if (!closing && background.Update(Raylib.IsWindowMinimized()))
                     world.SendPause(background.InBackground);
 
-                // In the background the game stands still, as a phone suspends it; the time away is paid on return.
+                // Minimised, the game stands still, as a phone suspends it; the time away is paid on restore.
                 if (!closing && !background.InBackground)
                 {
                     ReadDevices(world, input, readPointer: autoplay is null);
@@ -94,8 +96,10 @@ public static class WindowHost
                 if (frames == WarmUpFrames) clock.Start();
                 var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
+                if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
                 Raylib.EndDrawing();
                 if (last) break;
+                if (world.Screen.FullscreenToggleRequested) ToggleFullscreen(world);
             }
             if (frames > WarmUpFrames)
             {
@@ -105,6 +109,7 @@ public static class WindowHost
             }
             // The game writes its records in the quit notification, before anything is torn down.
             var summary = AutoplayHook.Snapshot(autoplay);
+            WindowMemory.Remember();
             world.SendQuit();
             world.Shutdown();
             AutoplayHook.Print(summary);
@@ -129,14 +134,38 @@ public static class WindowHost
         else audio.FallBackToSilent();
     }
 
+    static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+
+    static void SavePlayerScreenshot(World world, string path)
+    {
+        world.Screen.ScreenshotRequest = null;
+        try
+        {
+            Screenshot.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Host] The screenshot could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    static void ToggleFullscreen(World world)
+    {
+        world.Screen.FullscreenToggleRequested = false;
+        Raylib.ToggleFullscreen();
+    }
+
     static void ReadDevices(World world, InputSystem input, bool readPointer)
     {
-        world.Screen.Width = Raylib.GetScreenWidth();
-        world.Screen.Height = Raylib.GetScreenHeight();
+        // The drawing surface: in full screen it is the monitor's, which the window size does not always follow.
+        world.Screen.Width = Raylib.GetRenderWidth();
+        world.Screen.Height = Raylib.GetRenderHeight();
+        world.Screen.Fullscreen = Raylib.IsWindowFullscreen();
 
         // under --autoplay the pointer is the autoplay's alone
         if (readPointer && Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else if (readPointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A click shorter than a frame still counts as held for this one frame.
+        else if (readPointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
 
@@ -153,6 +182,6 @@ public static class WindowHost
         }
 
         foreach (var (key, primary, alternate) in KeyMap.Keys)
-            input.SetKey(key, Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate)));
+            input.SetKey(key, Held(primary) || (alternate != KeyboardKey.Null && Held(alternate)));
     }
 }

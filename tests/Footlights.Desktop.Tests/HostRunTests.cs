@@ -48,4 +48,18 @@ public sealed class HostRunTests : IDisposable
         Assert.True(log.Messages(LogLevel.Warning).Count(m => m == Footlights.Platform.Audio.AudioSystem.NoDeviceWarning) <= 1);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
+
+    [SkippableFact]
+    public void The_window_remembers_its_size_on_quitting_and_comes_back_at_it_unless_the_command_line_names_one()
+    {
+        WindowThread.RequireDisplay();
+        var options = Options() with { Multisample = MultisampleMode.Off, Frames = 5 };
+        WindowThread.Run(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 720, WindowHeight = 480 }));
+
+        var (recalled, position) = WindowMemory.Recall(options);
+        Assert.Equal((720, 480, false), (recalled.WindowWidth, recalled.WindowHeight, recalled.Fullscreen));
+        Assert.NotNull(position);
+        var (given, _) = WindowMemory.Recall(options with { WindowGiven = true, WindowWidth = 600, WindowHeight = 800 });
+        Assert.Equal((600, 800), (given.WindowWidth, given.WindowHeight));
+    }
 }

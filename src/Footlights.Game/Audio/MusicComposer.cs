@@ -20,6 +20,7 @@ public static class MusicComposer
             source.Clip = tracks[i];
             // The grooves loop cleanly, so a track that outlives its hand-over (a frozen time scale) keeps playing.
             source.Loop = true;
+            source.Group = AudioGroup.Music;
             sources[i] = source;
         }
         var music = go.AddComponent<MainMusic>();

@@ -15,6 +15,7 @@ public sealed partial class Character
         SaveData = SaveUtil.GetObjectValue<CharacterSaveData>(saveKey) ?? CreateSaveData();
         SaveData.onState.Subscribe(InternalStateHandler);
         cage?.SetActive(SaveData.State is CharacterState.Unlocked or CharacterState.Open);
+        ShowPadlock(SaveData.State != CharacterState.Open);
         SaveData.onState.Subscribe(StateHandler);
         if (GameManager.Instance is { } manager)
         {
@@ -110,10 +111,16 @@ public sealed partial class Character
     void LevelSpawnHandler(LevelController level)
     {
         level.onAim.Subscribe(AimHandler);
+        CreditTimeAway();
+    }
+
+    void CreditTimeAway()
+    {
         if (GameManager.Instance is not { } manager) return;
         var game = manager.GameSettings.GameSetting;
         var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, manager.ShutdownTime, game.PayPeriod);
         manager.SaveData.AddMoney(credit);
+        manager.RecordAwayCredit(credit);
     }
 
     void AimHandler(Character? target)
@@ -138,6 +145,7 @@ public sealed partial class Character
         {
             case CharacterState.Open:
                 GameObject.SetActive(true);
+                ShowPadlock(false);
                 break;
             case CharacterState.Unlocked:
                 cage?.SetActive(true);
@@ -146,9 +154,14 @@ public sealed partial class Character
         }
     }
 
+    // Back from the background (a restored window): the minimised time is paid by the same rule as a return.
+    /// <summary>The cage's lock shows until she is bought.</summary>
+    void ShowPadlock(bool shown) => cage?.Transform.FindDeep(Art.Stages.CageModel.PadlockName)?.GameObject.SetActive(shown);
+
     void ApplicationPauseHandler(bool pause)
     {
         if (pause) WriteRecord();
+        else if (IsActiveAndEnabled) CreditTimeAway();
     }
 
     void ApplicationQuitHandler() => WriteRecord();

@@ -48,6 +48,25 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>Seconds the game was away before this session (or the last resume); never negative.</summary>
     public float ShutdownTime { get; private set; }
 
+    int awayCredit;
+    float awaySeconds;
+
+    /// <summary>A dancer was paid for the time away; the welcome-back panel tells the sum.</summary>
+    internal void RecordAwayCredit(int amount)
+    {
+        if (amount <= 0) return;
+        awayCredit = SaturatingInt.Add(awayCredit, amount);
+        awaySeconds = ShutdownTime;
+    }
+
+    /// <summary>The money credited for the time away since the last call, and how long the player was away.</summary>
+    public bool TakeAwayCredit(out float seconds, out int amount)
+    {
+        (seconds, amount) = (awaySeconds, awayCredit);
+        (awaySeconds, awayCredit) = (0f, 0);
+        return amount > 0;
+    }
+
     protected internal override void Awake()
     {
         base.Awake();

@@ -5,8 +5,9 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.DebugTools;
 
 /// <summary>
-/// Shows or hides the developer overlay (its switch button and F1 toggle it) and quits the game on the back or
-/// escape input. The shown state outlives level reloads; every run starts with the overlay hidden.
+/// Shows or hides the developer overlay (its switch button and F1 toggle it); while it shows, the developer
+/// buttons of the gameplay window show too. The shown state outlives level reloads; every run starts with the
+/// overlay hidden. (Escape belongs to the window's keys: it goes back, and asks before quitting.)
 /// </summary>
 public sealed class DebugSwitcher : Component
 {
@@ -43,11 +44,6 @@ public sealed class DebugSwitcher : Component
     protected internal override void Update()
     {
         var input = GameObject.World.System<InputSystem>();
-        if (input.GetButtonDown("Cancel"))
-        {
-            Application.Quit();
-            return;
-        }
         if (input.GetKeyDown(Key.F1)) Switch();
     }
 
@@ -55,6 +51,7 @@ public sealed class DebugSwitcher : Component
     {
         if (group is null) return;
         var shown = IsDebugGUI;
+        DebugMode.OverlayShown = shown;
         group.Alpha = shown ? 1f : 0f;
         group.Interactable = shown;
         group.BlocksPointer = shown;

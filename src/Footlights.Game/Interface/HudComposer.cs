@@ -26,6 +26,21 @@ public static class HudComposer
         var mainView = MainViewButtonComposer.Compose(bottom);
         var fervor = FervorBarComposer.Compose(middle, upgrades);
         AnnouncementsComposer.Compose(middle);
+        WideLayout(gameplayCanvasRoot, money, progress, upgrades);
         return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);
+    }
+
+    /// <summary>
+    /// In a wide window the money and the ladder go to the top-left and the upgrade blocks to the right, smaller,
+    /// so that the aimed dancer stands free in the middle.
+    /// </summary>
+    static void WideLayout(Transform root, MoneyInterface money, LevelProgressInterface progress, UpgradeUI upgrades)
+    {
+        var layout = root.GameObject.GetComponent<AspectLayout>() ?? root.GameObject.AddComponent<AspectLayout>();
+        var topLeft = new System.Numerics.Vector2(0f, 0f);
+        var bottomRight = new System.Numerics.Vector2(1f, 1f);
+        layout.Add(money.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, -56), 0.72f));
+        layout.Add(progress.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, 50), 0.72f));
+        layout.Add(upgrades.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(bottomRight, bottomRight, new(-130, -300), 0.66f));
     }
 }

@@ -53,12 +53,23 @@ internal static class GameplaySceneComposer
         var menu = MenuLayout.Build(world);
         var gameplay = GameplayLayout.Build(world);
         var hud = HudComposer.Compose(gameplay.Transform);
-        Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
+        var buttons = Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
         var result = ResultLayout.Build(world);
         TutorialsComposer.Compose(world, root.Transform, hud);
         DebugTools.DebugOverlayComposer.Compose(root.Transform);
         windows._windows = [menu, gameplay, result];
         foreach (var window in windows._windows) window.Transform.SetParent(root.Transform, false);
+        var dialog = DialogLayout.Build(world);
+        dialog.Transform.SetParent(root.Transform, false);
+        var settings = SettingsLayout.Build(dialog, buttons.Sound);
+        var totals = root.AddComponent<LifetimeTotalsTracker>();
+        buttons.Settings.onClick.Subscribe(settings.Open);
+        buttons.Statistics.onClick.Subscribe(() => StatisticsPanel.Open(totals));
+        buttons.Help.onClick.Subscribe(WindowKeys.ShowHelp);
+        var toast = DialogLayout.BuildToast(world);
+        root.AddComponent<WelcomeBack>().coinShower = DialogLayout.BuildCoinShower(toast);
+        toast.Transform.Root.SetParent(root.Transform, false);
+        root.AddComponent<WindowKeys>();
 
         var overlay = new GameObject(world, "LoadingScreen", root.Transform);
         overlay.AddComponent<RectTransform>();

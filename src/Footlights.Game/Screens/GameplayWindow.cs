@@ -1,15 +1,24 @@
 using Footlights.Game.Analytics;
+using Footlights.Game.Characters;
 using Footlights.Game.Core;
+using Footlights.Game.DebugTools;
+using Footlights.Platform;
 using Footlights.Platform.UI;
 
 namespace Footlights.Game.Screens;
 
-/// <summary>The in-game screen: the level label and the two debug buttons that end the level.</summary>
+/// <summary>
+/// The in-game screen: the level label, the developer buttons that end the level (shown only in debug mode), and
+/// "NEXT CLUB", which appears once every dancer of the club is open and moves on as a win.
+/// </summary>
 public sealed class GameplayWindow : WindowBase
 {
     internal Button? debugWinLevel;
     internal Button? debugLoseLevel;
     internal Label? _levelText;
+    internal Button? nextClub;
+    /// <summary>The developer controls, shown while <see cref="DebugMode"/> is on.</summary>
+    internal GameObject[] debugControls = [];
 
     public override void Show()
     {
@@ -18,7 +27,9 @@ public sealed class GameplayWindow : WindowBase
         UnsubscribeButtons();
         debugWinLevel?.onClick.Subscribe(WinHandler);
         debugLoseLevel?.onClick.Subscribe(FailHandler);
+        nextClub?.onClick.Subscribe(WinHandler);
         if (_levelText is not null) _levelText.Text = "LEVEL " + PlayerStatistics.StatLevel;
+        Refresh();
     }
 
     public override void Hide()
@@ -27,10 +38,32 @@ public sealed class GameplayWindow : WindowBase
         base.Hide();
     }
 
+    protected internal override void Update() => Refresh();
+
+    void Refresh()
+    {
+        foreach (var control in debugControls)
+            if (control.ActiveSelf != DebugMode.Enabled) control.SetActive(DebugMode.Enabled);
+        if (nextClub is not null && nextClub.GameObject.ActiveSelf != EveryDancerOpen) nextClub.GameObject.SetActive(EveryDancerOpen);
+    }
+
+    /// <summary>Every dancer of the announced club is bought.</summary>
+    internal static bool EveryDancerOpen
+    {
+        get
+        {
+            if (LevelBuilder.Instance?.Level is not { } level || level.Characters.Length == 0) return false;
+            foreach (var character in level.Characters)
+                if (character.SaveData.State != CharacterState.Open) return false;
+            return true;
+        }
+    }
+
     void UnsubscribeButtons()
     {
         debugWinLevel?.onClick.Unsubscribe(WinHandler);
         debugLoseLevel?.onClick.Unsubscribe(FailHandler);
+        nextClub?.onClick.Unsubscribe(WinHandler);
     }
 
     void WinHandler()

@@ -1,13 +1,19 @@
 using Footlights.Game.Core;
+using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Screens;
 
-/// <summary>Shown over the stage until the first tap anywhere; the tap starts the level.</summary>
+/// <summary>
+/// Shown over the stage until the first tap anywhere; the tap starts the level. The menu is modal: its
+/// full-window catcher takes that first tap, so no button beneath is pressed by it.
+/// </summary>
 public sealed class MenuWindow : WindowBase
 {
     internal bool _hideByTap = true;
+
+    public bool IsShowing => windowCanvas?.Enabled == true;
 
     public override void Show()
     {
@@ -19,10 +25,25 @@ public sealed class MenuWindow : WindowBase
     }
 
     // Hides the canvas only: the window manager still records the menu as shown until the gameplay window resets it.
-    void TapHandler(PointerEventData eventData)
+    internal void TapHandler(PointerEventData eventData)
     {
         InputManager.Instance?[PointerEventTriggerType.PointerDown].callback.Unsubscribe(TapHandler);
+        if (!IsShowing) return;
         Hide();
         GameManager.Instance?.MenuHided();
+    }
+
+    /// <summary>A key press dismisses the menu as a tap does.</summary>
+    public void Dismiss() => TapHandler(null!);
+}
+
+/// <summary>The menu's full-window catcher: a press on it dismisses the menu and goes no further.</summary>
+public sealed class MenuTapCatcher : Component, IPointerDownHandler
+{
+    internal MenuWindow? menu;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (menu is not null && menu._hideByTap) menu.TapHandler(eventData);
     }
 }

@@ -5,7 +5,7 @@ using Footlights.Platform.UI;
 
 namespace Footlights.Game.Screens;
 
-/// <summary>Restarts the current level; its graphic is shown only while a level is being played.</summary>
+/// <summary>Restarts the current level after asking; its graphic is shown only while a level is being played.</summary>
 public sealed class RestartButton : Component
 {
     Button? button;
@@ -29,5 +29,14 @@ public sealed class RestartButton : Component
         if (button?.TargetGraphic is { } graphic) graphic.Enabled = shown;
     }
 
-    void ClickHandler() => GameManager.Instance?.Restart();
+    void ClickHandler()
+    {
+        if (DialogWindow.Instance is not { } dialog)
+        {
+            GameManager.Instance?.Restart();
+            return;
+        }
+        dialog.Open("RESTART LEVEL", "The club reloads and the title shows again.\nYour money and dancers are kept.",
+            new DialogChoice("RESTART", () => GameManager.Instance?.Restart()), new DialogChoice("CANCEL"));
+    }
 }

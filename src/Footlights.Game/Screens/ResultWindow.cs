@@ -51,7 +51,7 @@ public sealed class ResultWindow : WindowBase
         button?.onClick.Subscribe(GoToGamePlay);
         foreach (var effect in won ? winParticles : loseParticles) effect.Play(withChildren: true);
 
-        if (scoreTextHolder is not null) scoreTextHolder.Text = scoreText + " " + (manager?.Progress ?? 0);
+        if (scoreTextHolder is not null) scoreTextHolder.Text = ClubTotals(manager) ?? scoreText + " " + (manager?.Progress ?? 0);
         if (headerLabel is not null) headerLabel.Text = won ? winHeaderText : loseHeaderText;
     }
 
@@ -65,4 +65,19 @@ public sealed class ResultWindow : WindowBase
     }
 
     void GoToGamePlay() => GameManager.Instance?.GoToGamePlay();
+
+    /// <summary>The club's totals in place of the bare score: earned, dancers, upgrades, time.</summary>
+    static string? ClubTotals(GameManager? manager)
+    {
+        if (manager?.GetComponent<LifetimeTotalsTracker>() is not { } tracker || LevelBuilder.Instance?.Level is not { } level) return null;
+        var (earned, upgrades, seconds) = tracker.Club(manager.SaveData);
+        var open = 0;
+        foreach (var dancer in level.Characters)
+            if (dancer.SaveData.State == Characters.CharacterState.Open) open++;
+        var c = System.Globalization.CultureInfo.CurrentCulture;
+        return string.Create(c, $"Earned {Interface.MoneyInterface.FormatNumber(earned)}\nDancers {open}/{level.Characters.Length}   Upgrades {upgrades}\nTime {AwayTime.Format((float)seconds)}");
+    }
+
+    /// <summary>The continue button's action, for the keyboard.</summary>
+    public void Continue() => GoToGamePlay();
 }

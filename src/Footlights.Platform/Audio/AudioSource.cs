@@ -27,6 +27,9 @@ public sealed class AudioSource : Component
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The mixer level this source plays under; sound effects unless told otherwise.</summary>
+    public AudioGroup Group { get; set; }
+
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
 

@@ -61,7 +61,7 @@ public sealed class AudioSystem : WorldSystem
     internal void Add(AudioSource s) { if (!sources.Contains(s)) sources.Add(s); }
     internal void Remove(AudioSource s) => sources.Remove(s);
 
-    float GainOf(AudioSource s, float scale = 1f) => s.Volume * scale * Mixer.MasterGain;
+    float GainOf(AudioSource s, float scale = 1f) => s.Volume * scale * Mixer.GainOf(s.Group);
 
     internal void Play(AudioSource s)
     {

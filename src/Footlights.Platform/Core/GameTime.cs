@@ -23,13 +23,16 @@ public sealed class GameTime
         set => timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>Stops scaled time whatever the time scale, for a pause that a speed-up cannot undo.</summary>
+    public bool Paused { get; set; }
+
     internal void BeginFrame(float unscaled)
     {
         if (unscaled < 0) unscaled = 0;
         if (unscaled > MaximumDeltaTime) unscaled = MaximumDeltaTime;
         FrameCount++;
         UnscaledDeltaTime = unscaled;
-        DeltaTime = unscaled * timeScale;
+        DeltaTime = Paused ? 0f : unscaled * timeScale;
         SinceStart += DeltaTime;
         UnscaledSinceStart += unscaled;
         fixedAccumulator += DeltaTime;

@@ -37,6 +37,19 @@ public sealed class InputSystem : WorldSystem
 
     public void AddScroll(Vector2 delta) => pendingScroll += delta;
 
+    Vector2 tapPosition;
+    int tapFramesLeft;
+
+    /// <summary>
+    /// A press and release at a screen point over the next two frames, in place of the pointer: a key that taps
+    /// goes through the same path as a finger. Ignored while another queued tap is under way.
+    /// </summary>
+    public void QueueTap(Vector2 position)
+    {
+        if (tapFramesLeft > 0) return;
+        (tapPosition, tapFramesLeft) = (position, 2);
+    }
+
     /// <summary>Host: a character typed since the last frame (text entry).</summary>
     public void AddCharacter(char c) => pendingChars.Add(c);
 
@@ -64,11 +77,13 @@ public sealed class InputSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
-        PointerDelta = pendingPointer - PointerPosition;
-        PointerPosition = pendingPointer;
-        PointerWentDown = pendingPressed && !PointerPressed;
-        PointerWentUp = !pendingPressed && PointerPressed;
-        PointerPressed = pendingPressed;
+        var (pointer, pressed) = tapFramesLeft > 0 ? (tapPosition, tapFramesLeft == 2) : (pendingPointer, pendingPressed);
+        if (tapFramesLeft > 0) tapFramesLeft--;
+        PointerDelta = pointer - PointerPosition;
+        PointerPosition = pointer;
+        PointerWentDown = pressed && !PointerPressed;
+        PointerWentUp = !pressed && PointerPressed;
+        PointerPressed = pressed;
         Scroll = pendingScroll;
         pendingScroll = Vector2.Zero;
         typedChars.Clear();

@@ -65,7 +65,7 @@ public sealed class Canvas : Component
             var root = RootCanvas;
             if (root.RenderMode == CanvasRenderMode.WorldSpace) return 1f;
             var scaler = root.GetComponent<CanvasScaler>();
-            return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(World.Screen.Width, World.Screen.Height) : 1f;
+            return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(World.Screen.Width, World.Screen.Height) * World.Screen.InterfaceScale : 1f;
         }
     }
 

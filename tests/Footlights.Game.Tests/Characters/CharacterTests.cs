@@ -171,7 +171,7 @@ public class CharacterTests
         }
         var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.Money;
 
-        using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)));
+        using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)), dismissMenu: false);
         // Half of her payment of 4 for each 1.5 s pay period of the hour away.
         Assert.Equal((4, 3600f), (payment, second.Manager.ShutdownTime));
         const int credit = 4_800;
@@ -197,7 +197,7 @@ public class CharacterTests
             first.World.SendQuit();
         }
         var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.Money;
-        using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(-5)));
+        using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(-5)), dismissMenu: false);
         Assert.Equal(stored, second.Wallet.Money);
     }
 }

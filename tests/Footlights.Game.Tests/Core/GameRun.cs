@@ -39,6 +39,8 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        Game.DebugTools.DebugMode.Enabled = false;
+        Game.DebugTools.DebugMode.OverlayShown = false;
         LevelBuilder.specificLevel = null;
     }
 }

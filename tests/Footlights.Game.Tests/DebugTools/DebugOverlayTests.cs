@@ -53,14 +53,22 @@ public class DebugOverlayTests
     }
 
     [Fact]
-    public void The_back_input_quits_at_once()
+    public void The_overlay_shows_the_developer_buttons_and_escape_asks_rather_than_quits()
     {
         using var run = new LevelRun();
-        Assert.False(run.World.QuitRequested);
-        var input = run.World.System<InputSystem>();
-        input.SetKey(Key.Escape, true);
+        var win = Footlights.Game.Screens.WindowManager.Instance!._windows.OfType<Footlights.Game.Screens.GameplayWindow>().Single().debugWinLevel!.GameObject;
         run.Host.Step();
-        Assert.True(run.World.QuitRequested);
+        Assert.False(win.ActiveSelf);
+        Press(run, Key.F1);
+        run.Host.Step();
+        Assert.True(win.ActiveSelf);
+        Press(run, Key.F1);
+        run.Host.Step();
+        Assert.False(win.ActiveSelf);
+
+        run.PressKey(Key.Escape);
+        Assert.False(run.World.QuitRequested);
+        Assert.True(Footlights.Game.Screens.DialogWindow.Instance!.IsOpen);
     }
 
     [Fact]

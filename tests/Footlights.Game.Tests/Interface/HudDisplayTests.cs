@@ -9,15 +9,21 @@ namespace Footlights.Game.Tests.Interface;
 public class HudDisplayTests
 {
     [Fact]
-    public void Money_is_abbreviated_and_the_level_payment_written_in_full()
+    public void Money_is_abbreviated_counts_up_drops_at_once_and_the_level_payment_is_written_in_full()
     {
         using var run = new HudRun();
         var money = run.Hud.Money;
+        run.Host.RunFrames(60);
         Assert.Equal("50", money.moneyValue!.Text); // the starting balance: Mia's price
         Assert.Equal("0", money.paymentValue!.Text);
 
         run.Level.Wallet.InitMoney(12_345);
+        run.Host.Step();
+        Assert.InRange(money.ShownMoney, 51, 12_344); // on its way up, not jumped
+        run.Host.RunFrames(90);
         Assert.Equal(Decimal("12.3K"), money.moneyValue.Text);
+        run.Level.Wallet.InitMoney(700); // a purchase shows at once
+        Assert.Equal("700", money.moneyValue.Text);
         run.Level.Level.Payment = 12_345;
         Assert.Equal("12345", money.paymentValue.Text);
     }

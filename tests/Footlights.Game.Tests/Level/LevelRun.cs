@@ -25,14 +25,23 @@ internal sealed class LevelRun : IDisposable
     readonly GameRun run;
 
     /// <param name="before">Runs once the gameplay managers exist, before the level scene is built.</param>
+    /// <param name="dismissMenu">Dismiss the title as a first tap would, so that the stage takes the taps that follow.</param>
     public LevelRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, Action<LevelRun>? before = null,
-        IRemoteConfigSource? remote = null)
+        IRemoteConfigSource? remote = null, bool dismissMenu = true)
     {
         run = new GameRun(store ?? PastTheTutorials(), clock, remote);
         Assert.True(run.Host.RunUntil(() => LevelBuilder.Instance is not null, 20));
         run.Manager.GameObject.AddComponent<InputManager>();
         before?.Invoke(this);
         run.RunUntilLevelSpawned();
+        if (dismissMenu) DismissMenu();
+    }
+
+    /// <summary>The title is modal: its first tap only dismisses it, as a player's would.</summary>
+    public void DismissMenu()
+    {
+        foreach (var window in WindowManager.Instance?._windows ?? [])
+            if (window is MenuWindow { IsShowing: true } menu) menu.Dismiss();
     }
 
     /// <summary>A store of a player who has seen the first-steps hints, so that they stay out of the way.</summary>
@@ -120,6 +129,24 @@ internal sealed class LevelRun : IDisposable
             Host.Step();
         }
         input.SetPointer(start + new Vector2(0, dy), false);
+        Host.Step();
+    }
+
+
+    /// <summary>A press and release in the middle of the named interface object.</summary>
+    public void Press(string name)
+    {
+        var rect = (World.FindObject(name) ?? throw new InvalidOperationException("no " + name)).GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        Press(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+    }
+
+    /// <summary>A key pressed for one frame and released on the next.</summary>
+    public void PressKey(Key key)
+    {
+        var input = World.System<InputSystem>();
+        input.SetKey(key, true);
+        Host.Step();
+        input.SetKey(key, false);
         Host.Step();
     }
 

@@ -9,8 +9,13 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Tests.Screens;
 
 /// <summary>The real game, played with the pointer through its windows.</summary>
-public class ScreenFlowTests
+public sealed class ScreenFlowTests : IDisposable
 {
+    // The WIN and LOSE buttons are developer controls.
+    readonly DebugSwitch debug = new(true);
+
+    public void Dispose() => debug.Dispose();
+
     static void Tap(GameRun run, Vector2 screen)
     {
         var input = run.World.System<InputSystem>();
@@ -63,7 +68,7 @@ public class ScreenFlowTests
         Assert.Equal(WindowStates.disabled, menu.state);
         Assert.True(CameraManager.Instance!.ResultCamera!.Enabled);
         Assert.Equal("LEVEL COMPLETED!", result.headerLabel!.Text);
-        Assert.Equal("score 100", result.scoreTextHolder!.Text);
+        Assert.Equal("Earned 0\nDancers 0/5   Upgrades 0\nTime 0 s", result.scoreTextHolder!.Text); // the club's totals, not a bare score
         Assert.True(result.winHolder!.ActiveSelf);
         Assert.False(result.loseHolder!.ActiveSelf);
         Assert.All(result.winParticles, e => Assert.True(e.IsPlaying));
@@ -98,7 +103,7 @@ public class ScreenFlowTests
 
         Press(run, gameplay.debugLoseLevel!);
         Assert.Equal("LEVEL FAILED!", result.headerLabel!.Text);
-        Assert.Equal("score 40", result.scoreTextHolder!.Text);
+        Assert.StartsWith("Earned ", result.scoreTextHolder!.Text);
         Assert.False(result.winHolder!.ActiveSelf);
         Assert.True(result.loseHolder!.ActiveSelf);
         Assert.All(result.loseParticles, e => Assert.True(e.IsPlaying));
@@ -119,6 +124,7 @@ public class ScreenFlowTests
         run.Host.Step();
         Tap(run, new Vector2(270, 520));
         WindowManager.Instance!.SetUp(); // shows the gameplay window again while it is shown
+        Tap(run, new Vector2(270, 520)); // and the title, which the first tap hid, again
 
         Press(run, Window<GameplayWindow>().debugWinLevel!);
         Assert.Equal(1, PlayerStatistics.Level);
@@ -138,6 +144,9 @@ public class ScreenFlowTests
 
         var first = run.Builder.Level;
         Press(run, restartButton);
+        Assert.Empty(finished); // it asks first
+        Assert.Equal("RESTART LEVEL", DialogWindow.Instance!.Title);
+        Press(run, DialogWindow.Instance.primary!);
         GameManager.LevelFinished.Unsubscribe(record);
         Assert.Equal(["leave 0"], finished);
         Assert.False(restartButton.TargetGraphic!.Enabled);

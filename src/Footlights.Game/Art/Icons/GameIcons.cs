@@ -8,7 +8,7 @@ namespace Footlights.Game.Art.Icons;
 /// The interface icons, drawn in code: bold shapes with a dark outline, a top-lit gradient, a highlight and a soft
 /// drop shadow. Shapes are laid out on a 128-unit grid and rendered at any size (128 pixels by default).
 /// </summary>
-public static class GameIcons
+public static partial class GameIcons
 {
     public const int DefaultSize = 128;
     static readonly Color Shadow = new(0.05f, 0.02f, 0.1f, 0.35f);

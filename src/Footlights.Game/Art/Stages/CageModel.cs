@@ -9,6 +9,7 @@ namespace Footlights.Game.Art.Stages;
 public static class CageModel
 {
     public const float Radius = 0.72f, Height = 2.15f;
+    public const string PadlockName = "Padlock";
 
     public static GameObject Build(World world, StageLook look, Transform? parent = null)
     {
@@ -39,12 +40,18 @@ public static class CageModel
             }
             m.AddTube(c, r, 5, Vector3.UnitY);
         }
-        m.FlatUv = palette.Solid.Uv(StagePalette.BottleC);
-        m.AddRoundedBox(new Vector3(0, 1.0f, Radius + 0.04f), new Vector3(0.16f, 0.14f, 0.06f), 0.6f, 8, 5);
-        m.AddLimb(new Vector3(-0.05f, 1.08f, Radius + 0.04f), new Vector3(0.05f, 1.08f, Radius + 0.04f), 0.015f, 0.015f, 5, 3);
+        var material = ArtMaterials.Lit("CageMetal", palette.Solid.Texture, Color.White, 0.9f, 0.85f);
         var go = new GameObject(world, "Cage", parent);
         go.AddComponent<MeshFilter>().SharedMesh = m.Build("Cage");
-        go.AddComponent<MeshRenderer>().Material = ArtMaterials.Lit("CageMetal", palette.Solid.Texture, Color.White, 0.9f, 0.85f);
+        go.AddComponent<MeshRenderer>().Material = material;
+
+        // The padlock is its own object: an open dancer's cage shows no lock.
+        var lockMesh = new MeshBuilder { Uv2 = m.Uv2, FlatUv = palette.Solid.Uv(StagePalette.BottleC) };
+        lockMesh.AddRoundedBox(new Vector3(0, 1.0f, Radius + 0.04f), new Vector3(0.16f, 0.14f, 0.06f), 0.6f, 8, 5);
+        lockMesh.AddLimb(new Vector3(-0.05f, 1.08f, Radius + 0.04f), new Vector3(0.05f, 1.08f, Radius + 0.04f), 0.015f, 0.015f, 5, 3);
+        var padlock = new GameObject(world, PadlockName, go.Transform);
+        padlock.AddComponent<MeshFilter>().SharedMesh = lockMesh.Build(PadlockName);
+        padlock.AddComponent<MeshRenderer>().Material = material;
         return go;
     }
 

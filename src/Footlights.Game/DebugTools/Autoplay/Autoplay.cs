@@ -29,6 +29,8 @@ public sealed class Autoplay : WorldSystem
         var autoplay = world.System<Autoplay>();
         autoplay.plan ??= new AutoplayPlan(world, autoplay.tally);
         autoplay.Running = true;
+        // It wins each level through the developer WIN button, as a tester would.
+        DebugMode.Enabled = true;
         Log.Info("[Autoplay] Started");
         return autoplay;
     }

@@ -19,7 +19,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
 {
     internal const string MenuCanvas = "Menu Canvas", ResultCanvas = "Result Canvas";
     internal const string UpgradeButton = "Upgrade Button", PerkButton = "Perk Button", MainViewButton = "Main View Button";
-    internal const string WinButton = "Win Button", ContinueButton = "Continue Button";
+    internal const string WinButton = "Win Button", ContinueButton = "Continue Button", MenuTapCatcher = "Tap Catcher";
     // frames a freshly announced level is left to show its menu and lift the loading overlay
     const int SettleFrames = 10;
     /// <summary>Growing a level lasts at least this long, and then until one more dancer is bought...</summary>
@@ -87,7 +87,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
 
             case AutoplayStep.DismissMenu:
                 if (!CanvasShown(MenuCanvas)) { Advance(AutoplayStep.BuyFirstDancer); return false; }
-                return Found(targets.TrySurface(out at), "the stage surface is covered");
+                return Found(targets.TryButton(MenuTapCatcher, out at), "the title's tap catcher is covered");
 
             case AutoplayStep.BuyFirstDancer:
             {

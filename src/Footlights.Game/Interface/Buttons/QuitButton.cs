@@ -1,12 +1,22 @@
+using Footlights.Game.Screens;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 
 namespace Footlights.Game.Interface.Buttons;
 
-/// <summary>Ends the application; the game manager's quit notification then saves as on any quit.</summary>
+/// <summary>Asks before ending the application; the game manager's quit notification then saves as on any quit.</summary>
 public sealed class QuitButton : Component
 {
+    public const string Question = "Quit Footlights? Your progress is saved.";
+
     protected internal override void Start() => GetComponent<Button>()?.onClick.Subscribe(ClickHandler);
 
-    public void ClickHandler() => Application.Quit();
+    public void ClickHandler() => Ask();
+
+    /// <summary>The confirmation, also asked by Escape on the stage view.</summary>
+    public static void Ask()
+    {
+        if (DialogWindow.Instance is not { } dialog) return;
+        dialog.Open("QUIT", Question, new DialogChoice("QUIT", Application.Quit), new DialogChoice("STAY"));
+    }
 }

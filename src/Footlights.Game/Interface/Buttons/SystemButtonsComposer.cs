@@ -9,21 +9,23 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Interface.Buttons;
 
 /// <summary>
-/// The small round sound, pause and quit buttons in the gameplay window's top bar: sound and pause in the gap
-/// between the restart button and the level label, quit under the WIN and LOSE buttons at the right.
+/// The small round buttons of the gameplay window's top bar: sound and pause at the left; help, statistics,
+/// settings and quit (a power sign, in the far corner, away from the aimed view's back button) at the right.
 /// </summary>
 public static class SystemButtonsComposer
 {
     public const string SoundName = "Sound Button", PauseName = "Pause Button", QuitName = "Quit Button";
-    public const float Size = 76;
+    public const string SettingsName = "Settings Button", StatisticsName = "Statistics Button", HelpName = "Help Button";
+    public const float Size = 76, Step = 88, Top = 40;
 
     static readonly Color Fill = Color.FromHex("#6A3FA0"), Ring = Color.FromHex("#FFD34E");
+    static readonly Color QuitFill = Color.FromHex("#B0304E");
     static readonly Color MutedIcon = new(1f, 1f, 1f, 0.55f);
     static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f);
 
     public static SystemButtons Compose(Transform gameplayCanvasRoot)
     {
-        var sound = RoundButton(gameplayCanvasRoot, SoundName, TopLeft, new Vector2(180, 60), GameIcons.SoundOn(), out var soundIcon);
+        var sound = RoundButton(gameplayCanvasRoot, SoundName, TopLeft, new Vector2(36, Top), GameIcons.SoundOn(), Fill, out var soundIcon);
         var soundButton = sound.AddComponent<SoundButton>();
         soundButton.audioMixer = sound.World.System<AudioSystem>().Mixer;
         soundButton.icon = soundIcon;
@@ -32,18 +34,22 @@ public static class SystemButtonsComposer
         soundButton.regularSprite = soundIcon.Sprite;
         soundButton.muteSprite = GameIcons.AsSprite(GameIcons.SoundOff());
 
-        var pause = RoundButton(gameplayCanvasRoot, PauseName, TopLeft, new Vector2(264, 60), GameIcons.Pause(), out _);
-        var quit = RoundButton(gameplayCanvasRoot, QuitName, TopRight, new Vector2(-36, 152), GameIcons.ArrowBack(), out _);
-        return new SystemButtons(soundButton, pause.AddComponent<PauseButton>(), quit.AddComponent<QuitButton>());
+        var pause = RoundButton(gameplayCanvasRoot, PauseName, TopLeft, new Vector2(36 + Step, Top), GameIcons.Pause(), Fill, out _);
+        var quit = RoundButton(gameplayCanvasRoot, QuitName, TopRight, new Vector2(-36, Top), GameIcons.Power(), QuitFill, out _);
+        var settings = RoundButton(gameplayCanvasRoot, SettingsName, TopRight, new Vector2(-36 - Step, Top), GameIcons.Gear(), Fill, out _);
+        var statistics = RoundButton(gameplayCanvasRoot, StatisticsName, TopRight, new Vector2(-36 - 2 * Step, Top), GameIcons.Chart(), Fill, out _);
+        var help = RoundButton(gameplayCanvasRoot, HelpName, TopRight, new Vector2(-36 - 3 * Step, Top), GameIcons.Help(), Fill, out _);
+        return new SystemButtons(soundButton, pause.AddComponent<PauseButton>(), quit.AddComponent<QuitButton>(),
+            settings.GetComponent<Button>()!, statistics.GetComponent<Button>()!, help.GetComponent<Button>()!);
     }
 
-    static GameObject RoundButton(Transform root, string name, Vector2 anchor, Vector2 position, Texture2D iconTexture, out Image icon)
+    static GameObject RoundButton(Transform root, string name, Vector2 anchor, Vector2 position, Texture2D iconTexture, Color fill, out Image icon)
     {
         var go = new GameObject(root.GameObject.World, name, root);
         go.AddComponent<RectTransform>().SetFixed(anchor, new Vector2(Size), position);
         var disc = go.AddComponent<Image>();
         disc.Sprite = DiscSprite;
-        disc.Color = Fill;
+        disc.Color = fill;
         go.AddComponent<Button>().TargetGraphic = disc;
 
         var iconGo = new GameObject(root.GameObject.World, "Icon", go.Transform);
@@ -63,5 +69,5 @@ public static class SystemButtonsComposer
     static Sprite DiscSprite => disc ??= UiSprites.RoundedPanel(Size / 2 - 4, Color.White, Ring, 4, 4, new Vector2(0, 3));
 }
 
-/// <summary>The three buttons the composer made.</summary>
-public sealed record SystemButtons(SoundButton Sound, PauseButton Pause, QuitButton Quit);
+/// <summary>The buttons the composer made; the panels behind settings, statistics and help attach to theirs.</summary>
+public sealed record SystemButtons(SoundButton Sound, PauseButton Pause, QuitButton Quit, Button Settings, Button Statistics, Button Help);

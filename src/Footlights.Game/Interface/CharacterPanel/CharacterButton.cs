@@ -86,7 +86,13 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (!interactable || Character is null) return;
+        if (Character is null) return;
+        if (State == ButtonState.Locked)
+        {
+            Kit.RefusalShake.Refuse(GameObject, "Needs LV " + (Character.CharacterSetting.unlockLevel + 1).ToString(CultureInfo.CurrentCulture));
+            return;
+        }
+        if (!interactable) return;
         if (State == ButtonState.Unlocked) UnlockedClickHandler();
         else if (State == ButtonState.Open) Character.ForceAim();
     }
@@ -98,7 +104,11 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     {
         var character = Character!;
         // The money drops first (its listeners run), then she opens, then the purchase effect plays.
-        if (Wallet?.TrySpend(character.CharacterSetting.Price) != true) return;
+        if (Wallet?.TrySpend(character.CharacterSetting.Price) != true)
+        {
+            Kit.RefusalShake.Refuse(GameObject, "Needs " + MoneyInterface.FormatNumber(character.CharacterSetting.Price));
+            return;
+        }
         character.SaveData.State = CharacterState.Open;
         LevelBuilder.Instance?.Level?.PlayPoof(character);
     }

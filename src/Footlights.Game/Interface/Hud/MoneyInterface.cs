@@ -6,11 +6,24 @@ using Footlights.Platform.UI;
 
 namespace Footlights.Game.Interface;
 
-/// <summary>The player's money, abbreviated, and the level's payment in full.</summary>
+/// <summary>
+/// The player's money, abbreviated, and the level's payment in full. A rise counts up quickly rather than jumping;
+/// a purchase shows its drop at once.
+/// </summary>
 public sealed class MoneyInterface : Component
 {
+    /// <summary>Share of the gap to the real amount closed per second while counting up.</summary>
+    public const float CountRate = 9f;
+
     public Label? moneyValue;
     public Label? paymentValue;
+
+    int target;
+    double shown;
+    int shownWhole = int.MinValue;
+
+    /// <summary>The amount the label shows now.</summary>
+    public int ShownMoney => shownWhole;
 
     /// <summary>999 stays 999; 1,000 shows 1K, 1,500 shows 1.5K, 2,345,678 shows 2.3M.</summary>
     public static string FormatNumber(int num) => NumberAbbreviation.Format(num, NumberAbbreviation.Trimmed);
@@ -29,7 +42,26 @@ public sealed class MoneyInterface : Component
 
     void MoneyHandler(int money)
     {
-        if (moneyValue is not null) moneyValue.Text = FormatNumber(money);
+        target = money;
+        if (shownWhole == int.MinValue || money < shown) Show(money);
+    }
+
+    protected internal override void Update()
+    {
+        if (shownWhole == target || shownWhole == int.MinValue) return;
+        var step = (target - shown) * Math.Min(1.0, CountRate * World.Time.UnscaledDeltaTime);
+        // at least one coin a frame, so the last few do not crawl
+        shown = Math.Min(target, shown + Math.Max(1.0, step));
+        Show(shown);
+    }
+
+    void Show(double money)
+    {
+        shown = money;
+        var whole = (int)money;
+        if (whole == shownWhole) return;
+        shownWhole = whole;
+        if (moneyValue is not null) moneyValue.Text = FormatNumber(whole);
     }
 
     void PaymentHandler(int payment)

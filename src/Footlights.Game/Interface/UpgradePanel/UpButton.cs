@@ -1,4 +1,5 @@
 using Footlights.Platform;
+using Footlights.Platform.Input;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace Footlights.Game.Interface;
 /// A purchase button of the upgrade panel: price and payment preview of the next rung, enabled while affordable,
 /// sparkling when it becomes so, and replaced by a done label once the ladder is complete.
 /// </summary>
-public sealed class UpButton : Component
+public sealed class UpButton : Component, IPointerDownHandler
 {
     public readonly GameEvent onClick = new();
 
@@ -25,6 +26,8 @@ public sealed class UpButton : Component
     public UIParticleEffect[] interactableParticles = [];
 
     Button? button;
+    int price;
+    bool done;
 
     protected internal override void Start()
     {
@@ -35,12 +38,14 @@ public sealed class UpButton : Component
 
     public void UpdateData(int index, int price, int income)
     {
+        this.price = price;
         if (priceLabel is not null) priceLabel.Text = GetConvertedIntToStringValue(price);
         if (incomeLabel is not null) incomeLabel.Text = "+" + GetConvertedIntToStringValue(income) + "/";
     }
 
     public void SetInteractable(bool interactable, bool hideButton, bool withFX)
     {
+        done = hideButton;
         GameObject.SetActive(!hideButton);
         doneLabel?.SetActive(hideButton);
         SetButtonsInteractable(interactable);
@@ -51,11 +56,19 @@ public sealed class UpButton : Component
 
     public void Done()
     {
+        done = true;
         SetButtonsInteractable(false);
         GameObject.SetActive(false);
         doneLabel?.SetActive(true);
         foreach (var entry in interactableGraphics)
             if (entry.graphic is not null) entry.graphic.Color = entry.regular;
+    }
+
+    /// <summary>A press while she cannot be bought this rung: the button shakes and says what it costs.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (done || (button ?? GetComponent<Button>())?.Interactable != false) return;
+        Kit.RefusalShake.Refuse(GameObject, "Needs " + GetConvertedIntToStringValue(price));
     }
 
     void SetButtonsInteractable(bool interactable)

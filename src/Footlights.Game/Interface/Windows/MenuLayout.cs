@@ -9,7 +9,7 @@ namespace Footlights.Game.Interface.Windows;
 
 /// <summary>
 /// The menu over the stage: the glowing title on a dark band (the stage stays visible around it) and a pulsing
-/// call to tap. Nothing in it catches the pointer, so a tap anywhere reaches the stage surface.
+/// call to tap. A clear catcher over the whole window takes the first tap, so nothing beneath is pressed by it.
 /// </summary>
 internal static class MenuLayout
 {
@@ -21,6 +21,11 @@ internal static class MenuLayout
         var root = canvas.Transform;
         var window = canvas.GameObject.AddComponent<MenuWindow>();
         (window.window, window.state, window.windowCanvas) = (Screens.Windows.Menu, WindowStates.disabled, canvas);
+
+        // The catcher takes the first tap wherever it lands, so it only dismisses the menu.
+        var catcher = UiKit.Stretched("Tap Catcher", root);
+        UiKit.Image(catcher, null, Color.Clear).RaycastTarget = true;
+        catcher.GameObject.AddComponent<MenuTapCatcher>().menu = window;
 
         var title = UiKit.Rect("Title", root);
         // Placed from the top rather than by a fraction, so a short landscape window keeps it clear of the top bar.
@@ -50,6 +55,11 @@ internal static class MenuLayout
         UiKit.Text(tap, "TAP TO START", 84, Cream, 7, PinkDeep, wrap: true);
         var pulse = tap.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount, pulse.AlphaAmount) = (1.1f, 0.1f, 0.45f);
+
+        // A short wide window lifts the title and puts the call right under it, clear of the dancers' row.
+        var wide = canvas.GameObject.AddComponent<AspectLayout>();
+        wide.Add(title, new AspectLayout.Place(new Vector2(0f, 0f), title.Pivot, new Vector2(0, 440), AnchorMax: new Vector2(1f, 0f)));
+        wide.Add(tap, new AspectLayout.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 660)));
         return window;
     }
 }

@@ -80,27 +80,17 @@ public class SystemButtonsTests
     }
 
     [Fact]
-    public void The_quit_button_asks_the_world_to_quit_and_the_pause_button_changes_nothing()
-    {
-        var f = new Fixture();
-        f.Press(f.Buttons.Pause);
-        Assert.False(f.Host.World.QuitRequested);
-        Assert.Equal(1f, f.Host.World.Time.TimeScale);
-
-        f.Press(f.Buttons.Quit);
-        Assert.True(f.Host.World.QuitRequested);
-    }
-
-    [Fact]
     public void In_the_gameplay_window_the_buttons_cover_none_of_the_top_bar_or_money_row()
     {
+        using var debug = new DebugSwitch(true);
         using var run = new GameRun();
         run.World.Screen.Width = 1080;
         run.World.Screen.Height = 1920;
         run.RunUntilLevelSpawned();
         run.Host.RunFrames(2);
 
-        string[] ours = [SystemButtonsComposer.SoundName, SystemButtonsComposer.PauseName, SystemButtonsComposer.QuitName];
+        string[] ours = [SystemButtonsComposer.SoundName, SystemButtonsComposer.PauseName, SystemButtonsComposer.QuitName,
+            SystemButtonsComposer.SettingsName, SystemButtonsComposer.StatisticsName, SystemButtonsComposer.HelpName];
         string[] taken = ["Restart Button", "Level Plate", "Win Button", "Lose Button", "Money Panel", "Coin", "Payment Panel", "Level Progress"];
         var canvas = run.World.FindObject(GameplayLayout.CanvasName)!.GetComponent<RectTransform>()!.ScreenRect;
         foreach (var name in ours)

@@ -1,0 +1,57 @@
+using Footlights.Platform.Storage;
+using Raylib_cs;
+
+namespace Footlights.Desktop;
+
+/// <summary>
+/// The window's size, position and full-screen state, kept in the preference store between runs. A size or full
+/// screen given on the command line wins over the remembered one.
+/// </summary>
+internal static class WindowMemory
+{
+    public const string WidthKey = "WINDOW_WIDTH", HeightKey = "WINDOW_HEIGHT", XKey = "WINDOW_X", YKey = "WINDOW_Y";
+    public const string FullscreenKey = "WINDOW_FULLSCREEN";
+    const int MinSide = 320;
+
+    /// <summary>
+    /// Before the window opens: the remembered size and full-screen state in place of the defaults, read from the
+    /// progress file without keeping it open, and the remembered position (applied once the window exists).
+    /// </summary>
+    public static (LaunchOptions Options, (int X, int Y)? Position) Recall(LaunchOptions options)
+    {
+        if (options.WindowGiven || options.Fullscreen) return (options, null);
+        var store = new JsonFilePreferenceStore(options.DataDir);
+        if (!store.HasKey(WidthKey)) return (options, null);
+        var recalled = options with
+        {
+            WindowWidth = Math.Max(MinSide, store.GetInt(WidthKey)),
+            WindowHeight = Math.Max(MinSide, store.GetInt(HeightKey)),
+            Fullscreen = store.GetInt(FullscreenKey) == 1,
+        };
+        return (recalled, (store.GetInt(XKey), store.GetInt(YKey)));
+    }
+
+    /// <summary>Once the window is open: back where it was, kept on this monitor if that one is gone.</summary>
+    public static void Place((int X, int Y)? position)
+    {
+        if (position is not { } p) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var x = Math.Clamp(p.X, 0, Math.Max(0, Raylib.GetMonitorWidth(monitor) - Raylib.GetScreenWidth()));
+        var y = Math.Clamp(p.Y, 0, Math.Max(0, Raylib.GetMonitorHeight(monitor) - Raylib.GetScreenHeight()));
+        Raylib.SetWindowPosition(x, y);
+    }
+
+    /// <summary>Call before the game's quit notification, which writes the store to disk.</summary>
+    public static void Remember()
+    {
+        var fullscreen = Raylib.IsWindowFullscreen();
+        PlayerPrefs.SetInt(FullscreenKey, fullscreen ? 1 : 0);
+        // Full screen keeps the last window size, so leaving it later returns to that window.
+        if (fullscreen || Raylib.IsWindowMinimized()) return;
+        PlayerPrefs.SetInt(WidthKey, Raylib.GetScreenWidth());
+        PlayerPrefs.SetInt(HeightKey, Raylib.GetScreenHeight());
+        var position = Raylib.GetWindowPosition();
+        PlayerPrefs.SetInt(XKey, (int)position.X);
+        PlayerPrefs.SetInt(YKey, (int)position.Y);
+    }
+}

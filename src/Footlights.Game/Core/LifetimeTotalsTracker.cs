@@ -1,0 +1,107 @@
+using Footlights.Game.Analytics;
+using Footlights.Game.Characters;
+using Footlights.Game.Level;
+using Footlights.Game.Visitors;
+using Footlights.Platform;
+using Footlights.Platform.Storage;
+
+namespace Footlights.Game.Core;
+
+/// <summary>
+/// Counts the lifetime totals from the game's own events (purchases, slaps, fervors, visitor taps, wins) and the
+/// time played, and writes them with the other records at every pause and quit.
+/// </summary>
+public sealed class LifetimeTotalsTracker : Component
+{
+    public LifetimeTotals Totals { get; private set; } = new();
+    GameManager? manager;
+
+    protected internal override void Start()
+    {
+        Totals = SaveUtil.GetObjectValue<LifetimeTotals>(LifetimeTotals.SaveKey) ?? new LifetimeTotals();
+        manager = GameManager.Instance;
+        if (manager is not null)
+        {
+            manager.onCharacterState.Subscribe(StateHandler);
+            manager.onUpgradeUp.Subscribe(UpgradeHandler);
+            manager.onPerkUp.Subscribe(PerkHandler);
+            manager.onPimpIncome.Subscribe(VisitorHandler);
+            manager.onPause.Subscribe(PauseHandler);
+            manager.onQuit.Subscribe(Write);
+        }
+        GameManager.LevelFinished.Subscribe(FinishedHandler);
+        GameManager.LevelStarted.Subscribe(StartedHandler);
+        LevelBuilder.FollowLevels(this, LevelHandler);
+    }
+
+    /// <summary>The club's own figures: money earned, upgrades and perks bought, and time played there.</summary>
+    public (int Earned, int Upgrades, double Seconds) Club(PlayerSaveData wallet) =>
+        (wallet.Income - Totals.clubIncomeAtStart, Totals.upgradesBought + Totals.perksBought - Totals.clubUpgradesAtStart,
+            Totals.secondsPlayed - Totals.clubSecondsAtStart);
+
+    // A new club begins when a level of another index starts; replaying the same club keeps its start.
+    void StartedHandler()
+    {
+        if (Totals.clubLevel == PlayerStatistics.Level || GameManager.Instance is not { } game) return;
+        Totals.clubLevel = PlayerStatistics.Level;
+        Totals.clubIncomeAtStart = game.SaveData.Income;
+        Totals.clubUpgradesAtStart = Totals.upgradesBought + Totals.perksBought;
+        Totals.clubSecondsAtStart = Totals.secondsPlayed;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        GameManager.LevelFinished.Unsubscribe(FinishedHandler);
+        GameManager.LevelStarted.Unsubscribe(StartedHandler);
+        if (manager is null) return;
+        manager.onCharacterState.Unsubscribe(StateHandler);
+        manager.onUpgradeUp.Unsubscribe(UpgradeHandler);
+        manager.onPerkUp.Unsubscribe(PerkHandler);
+        manager.onPimpIncome.Unsubscribe(VisitorHandler);
+        manager.onPause.Unsubscribe(PauseHandler);
+        manager.onQuit.Unsubscribe(Write);
+    }
+
+    // Played time is game time: a pause or a minimised window does not count.
+    protected internal override void Update() => Totals.secondsPlayed += World.Time.Paused ? 0f : World.Time.UnscaledDeltaTime;
+
+    // The dancers die with their level, and their events with them.
+    void LevelHandler(LevelController level)
+    {
+        foreach (var dancer in level.Characters)
+        {
+            dancer.onHit.Subscribe(HitHandler);
+            foreach (var fervor in dancer.GameObject.GetComponents<IFervorModule>()) fervor.onFervor.Subscribe(FervorHandler);
+        }
+    }
+
+    void StateHandler(Character character, CharacterState state)
+    {
+        if (state == CharacterState.Open) Totals.dancersBought++;
+    }
+
+    void UpgradeHandler(Character character, UpgradeData upgrade) => Totals.upgradesBought++;
+
+    void PerkHandler(Character character, PerkData perk) => Totals.perksBought++;
+
+    void VisitorHandler(PimpController visitor, int income) => Totals.visitorsTapped++;
+
+    void HitHandler() => Totals.slaps++;
+
+    void FervorHandler(bool on)
+    {
+        if (on) Totals.fervors++;
+    }
+
+    void FinishedHandler(LevelResult result, int progress)
+    {
+        if (result == LevelResult.win) Totals.levelsWon++;
+    }
+
+    void PauseHandler(bool pause)
+    {
+        if (pause) Write();
+    }
+
+    void Write() => SaveUtil.SetObjectValue(LifetimeTotals.SaveKey, Totals);
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Footlights.Game.Interface.Buttons;
+using Footlights.Game.Interface.Kit;
+using Footlights.Game.Screens;
+using Footlights.Platform.UI;
+using Footlights.Platform;
+using static Footlights.Game.Interface.Kit.Palette;
+
+namespace Footlights.Game.Interface.Windows;
+
+/// <summary>The settings rows inside the modal panel: a caption at the left, the value, and its buttons at the right.</summary>
+internal static class SettingsLayout
+{
+    const float RowHeight = 86, SmallButton = 80, ValueWidth = 190;
+
+    public static SettingsPanel Build(DialogWindow dialog, SoundButton soundButton)
+    {
+        var content = DialogLayout.ContentArea(dialog);
+        var rows = UiKit.Stretched("Settings Rows", content);
+        var panel = rows.GameObject.AddComponent<SettingsPanel>();
+        panel.soundButton = soundButton;
+
+        panel.sound = Row(rows.Transform, 0, "SOUND", out _, out panel.soundToggle, toggle: true);
+        panel.music = Row(rows.Transform, 1, "MUSIC", out panel.musicDown, out panel.musicUp);
+        panel.effects = Row(rows.Transform, 2, "EFFECTS", out panel.effectsDown, out panel.effectsUp);
+        panel.scale = Row(rows.Transform, 3, "INTERFACE", out panel.scaleDown, out panel.scaleUp);
+        panel.fullscreen = Row(rows.Transform, 4, "FULL SCREEN", out _, out panel.fullscreenToggle, toggle: true);
+
+        var reset = UiKit.Fixed("Reset Progress Button", rows.Transform, new Vector2(0.5f, 0f), new Vector2(520, 84), new Vector2(0, 5 * RowHeight + 20), new Vector2(0.5f, 0f));
+        panel.reset = UiKit.Button(reset, "RESET PROGRESS", Color.FromHex("#B0304E"), 42);
+        return panel;
+    }
+
+    static Label Row(Transform parent, int index, string caption, out Button? down, out Button? up, bool toggle = false)
+    {
+        var row = UiKit.Fixed(caption + " Row", parent, new Vector2(0.5f, 0f), new Vector2(800, RowHeight - 8), new Vector2(0, index * RowHeight), new Vector2(0.5f, 0f));
+        UiKit.Text(UiKit.Stretched("Caption", row.Transform, 0, 0, 430, 0), caption, 44, Cream, 4, Ink, TextAnchor.MiddleLeft);
+        var valueRect = UiKit.Fixed("Value", row.Transform, new Vector2(1f, 0.5f), new Vector2(ValueWidth, RowHeight - 8), new Vector2(-SmallButton - 12, 0), new Vector2(1f, 0.5f));
+        var value = UiKit.Text(valueRect, "", 46, Gold, 5, Ink);
+        if (toggle)
+        {
+            down = null;
+            // the whole value and a switch button toggle
+            var sw = UiKit.Fixed("Switch", row.Transform, new Vector2(1f, 0.5f), new Vector2(SmallButton + 12 + ValueWidth, RowHeight - 10), Vector2.Zero, new Vector2(1f, 0.5f));
+            up = UiKit.Button(sw, "", Violet, 40);
+            value.Transform.SetParent(sw.Transform, false);
+            valueRect.SetFixed(new Vector2(0.5f), new Vector2(ValueWidth, RowHeight - 8));
+            return value;
+        }
+        down = SmallStep(row.Transform, "Down", "-", -SmallButton - 12 - ValueWidth - 12);
+        up = SmallStep(row.Transform, "Up", "+", 0);
+        return value;
+    }
+
+    static Button SmallStep(Transform row, string name, string caption, float x)
+    {
+        var rect = UiKit.Fixed(name, row, new Vector2(1f, 0.5f), new Vector2(SmallButton, SmallButton - 6), new Vector2(x, 0), new Vector2(1f, 0.5f));
+        return UiKit.Button(rect, caption, Pink, 56);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text;
+using Footlights.Game.Core;
+using Footlights.Game.Interface;
+using Footlights.Platform;
+using Footlights.Platform.Effects;
+
+namespace Footlights.Game.Screens;
+
+/// <summary>
+/// After a time away that paid the dancers, a panel tells how long the player was away, what the dancers earned
+/// (already in the wallet) and the ladder steps that money reached, and showers coins on collecting.
+/// </summary>
+public sealed class WelcomeBack : Component
+{
+    public const string Title = "WELCOME BACK!";
+
+    /// <summary>Seconds the panel waits after the credit, so the ladder steps the money climbs all arrive first.</summary>
+    public const float SettleSeconds = 0.3f;
+
+    internal ParticleEffectBase? coinShower;
+    readonly List<int> steps = [];
+    GameManager? subscribed;
+    float waitLeft = -1f, awaySeconds;
+    int awayAmount;
+
+    protected internal override void Update()
+    {
+        var manager = GameManager.Instance;
+        if (manager != subscribed)
+        {
+            subscribed?.onLevelChanged.Unsubscribe(StepHandler);
+            manager?.onLevelChanged.Subscribe(StepHandler);
+            subscribed = manager;
+        }
+        if (waitLeft < 0f)
+        {
+            if (manager is not null && manager.TakeAwayCredit(out awaySeconds, out awayAmount)) waitLeft = SettleSeconds;
+            // Steps from before a credit are not its own.
+            else steps.Clear();
+            return;
+        }
+        waitLeft -= World.Time.UnscaledDeltaTime;
+        if (waitLeft >= 0f) return;
+        Show(awaySeconds, awayAmount);
+        steps.Clear();
+    }
+
+    protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
+
+    void StepHandler(int step)
+    {
+        if (!steps.Contains(step)) steps.Add(step);
+    }
+
+    void Show(float seconds, int amount)
+    {
+        var text = new StringBuilder()
+            .Append("You were away ").Append(AwayTime.Format(seconds)).Append(".\n")
+            .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append('.');
+        steps.Sort();
+        foreach (var step in steps)
+            text.Append("\nReached LV ").Append((step + 1).ToString(CultureInfo.CurrentCulture)).Append('!');
+        DialogWindow.Instance?.Open(Title, text.ToString(), new DialogChoice("COLLECT", () => coinShower?.Play(withChildren: true)));
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Footlights.Game.Characters;
+using Footlights.Game.Core;
+using Footlights.Game.Interface;
+using Footlights.Game.Interface.Buttons;
+using Footlights.Platform;
+using Footlights.Platform.Input;
+using Footlights.Platform.Physics;
+
+namespace Footlights.Game.Screens;
+
+/// <summary>
+/// The keyboard: Escape goes back (closes a panel, leaves the aimed view, asks before quitting on the stage),
+/// Space or Enter slaps the aimed dancer through the pointer, Left and Right and 1 to 9 aim, F11 and F12 ask the
+/// host for full screen and a screenshot, P pauses, H or ? opens the help.
+/// </summary>
+public sealed class WindowKeys : Component
+{
+    public const string HelpText =
+        "Click - slap, buy, upgrade\n" +
+        "Space / Enter - slap her\n" +
+        "Left / Right - previous / next dancer\n" +
+        "1 to 9 - aim at a dancer\n" +
+        "Backspace / Esc - back to the stage\n" +
+        "Esc on the stage - quit\n" +
+        "P - pause    F11 - full screen\n" +
+        "F12 - screenshot\n" +
+        "H or ? - this help";
+
+    static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
+
+    string? pendingShot;
+
+    InputSystem Input => World.System<InputSystem>();
+
+    bool Down(Key key) => Input.GetKeyDown(key);
+
+    protected internal override void Update()
+    {
+        ConfirmScreenshot();
+        if (Down(Key.F11)) World.Screen.FullscreenToggleRequested = true;
+        if (Down(Key.F12)) RequestScreenshot();
+
+        if (DialogWindow.Instance is { IsOpen: true } dialog)
+        {
+            if (Down(Key.Escape) || Down(Key.Backspace)) dialog.Cancel();
+            else if (Down(Key.Enter)) dialog.PrimaryHandler();
+            return;
+        }
+        if (Down(Key.H) || Down(Key.Question))
+        {
+            ShowHelp();
+            return;
+        }
+        if (Down(Key.P))
+        {
+            GamePause.Pause(World);
+            return;
+        }
+        if (Shown<MenuWindow>() is { IsShowing: true } menu)
+        {
+            if (Down(Key.Escape)) QuitButton.Ask();
+            else if (Down(Key.Space) || Down(Key.Enter)) menu.Dismiss();
+            return;
+        }
+        if (Shown<ResultWindow>() is { } result)
+        {
+            if (Down(Key.Space) || Down(Key.Enter) || Down(Key.Escape)) result.Continue();
+            return;
+        }
+        if (LevelBuilder.Instance?.Level is not { } level) return;
+
+        for (var i = 0; i < Digits.Length; i++)
+            if (Down(Digits[i]) && OpenDancer(level.Characters, i) is { } dancer) dancer.ForceAim();
+
+        var aimed = level.AimTarget;
+        if (aimed is null)
+        {
+            if (Down(Key.Escape)) QuitButton.Ask();
+            else if (Down(Key.Right) || Down(Key.Space) || Down(Key.Enter)) OpenDancer(level.Characters, 0)?.ForceAim();
+            else if (Down(Key.Left)) OpenDancer(level.Characters, OpenCount(level.Characters) - 1)?.ForceAim();
+            return;
+        }
+        if (Down(Key.Escape) || Down(Key.Backspace)) level.SetAimTarget(null);
+        else if (Down(Key.Space) || Down(Key.Enter)) Slap(aimed);
+        else if (Down(Key.Right)) Neighbour(level.Characters, aimed, +1)?.ForceAim();
+        else if (Down(Key.Left)) Neighbour(level.Characters, aimed, -1)?.ForceAim();
+    }
+
+    public static void ShowHelp() => DialogWindow.Instance?.Open("KEYS", HelpText, new DialogChoice("GOT IT"));
+
+    /// <summary>A press at the middle of her body, through the same path as the pointer.</summary>
+    void Slap(Character dancer)
+    {
+        if (CameraManager.Instance?.GameplayCamera is not { IsActiveAndEnabled: true } camera) return;
+        if (dancer.GetComponent<Collider>() is not { } collider) return;
+        var p = camera.WorldToScreenPoint(collider.Bounds.Center);
+        if (p.Z <= camera.NearClip) return;
+        Input.QueueTap(new Vector2(p.X, p.Y));
+    }
+
+    void RequestScreenshot()
+    {
+        var name = string.Create(CultureInfo.InvariantCulture, $"footlights-{World.Clock.Now:yyyyMMdd-HHmmss}.png");
+        pendingShot = Path.Combine(Application.DataDirectory, "screenshots", name);
+        World.Screen.ScreenshotRequest = pendingShot;
+    }
+
+    void ConfirmScreenshot()
+    {
+        if (pendingShot is null || World.Screen.ScreenshotRequest is not null) return;
+        ToastBanner.Say(File.Exists(pendingShot) ? "Screenshot saved: " + Path.GetFileName(pendingShot) : "The screenshot could not be saved");
+        pendingShot = null;
+    }
+
+    static T? Shown<T>() where T : WindowBase
+    {
+        if (WindowManager.Instance is not { } windows) return null;
+        foreach (var w in windows._windows)
+            if (w is T match && w.windowCanvas?.Enabled == true) return match;
+        return null;
+    }
+
+    static bool IsOpen(Character c) => c.SaveData.State == CharacterState.Open;
+
+    static int OpenCount(Character[] dancers)
+    {
+        var n = 0;
+        foreach (var c in dancers) if (IsOpen(c)) n++;
+        return n;
+    }
+
+    static Character? OpenDancer(Character[] dancers, int index)
+    {
+        if (index < 0) return null;
+        foreach (var c in dancers)
+        {
+            if (!IsOpen(c)) continue;
+            if (index-- == 0) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The next open dancer in the row in that direction, wrapping round.</summary>
+    static Character? Neighbour(Character[] dancers, Character from, int step)
+    {
+        var at = Array.IndexOf(dancers, from);
+        for (var k = 1; k <= dancers.Length; k++)
+        {
+            var c = dancers[((at + step * k) % dancers.Length + dancers.Length) % dancers.Length];
+            if (IsOpen(c)) return c == from ? null : c;
+        }
+        return null;
+    }
+}
