@@ -38,7 +38,8 @@ public class DancerModelTests
     {
         var (_, smr) = Build(DancerLooks.ForLevel(2, 3));
         var mesh = smr.SharedMesh!;
-        Assert.InRange(mesh.VertexCount, 2000, 4500);
+        // a smooth figure that software GL still draws six times over
+        Assert.InRange(mesh.TriangleCount, 8_000, 15_000);
         Assert.Equal(mesh.VertexCount, mesh.BoneWeights.Length);
         Assert.Equal(smr.Bones.Length, mesh.BindPoses.Length);
         foreach (var w in mesh.BoneWeights)

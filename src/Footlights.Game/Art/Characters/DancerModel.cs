@@ -44,12 +44,12 @@ public static class DancerModel
     {
         skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
         hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
-        var f = new FigureBuilder(body, skin);
-        f.Head();
-        f.Torso(TorsoCut.Fitted, look.Top);
-        f.Arms(look.Top);
-        f.Legs(look.Lower);
-        HairBuilder.Hair(f, look.Hair, hair);
+        var f = new SculptedFigure(look, body, skin, hair);
+        f.Dressed(OutfitCut.ForRung(0));
+        f.Hands();
+        f.Shoes();
+        f.Face();
+        f.Hair(look.Hair);
         var mesh = f.Mesh.Build("Dancer_" + look.Name);
         FaceShapes.AddAll(mesh, f.Mesh, body);
         return mesh;
