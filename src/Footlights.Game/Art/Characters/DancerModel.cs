@@ -20,7 +20,9 @@ public static class DancerModel
     {
         // One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.
         var body = new BodyShape(1f, look.Build, 1.22f);
-        var mesh = BuildMesh(look, body, out var skin, out var hair);
+        var skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
+        var hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
+        var mesh = OutfitFitting.Figure(look, body, 0);
         Material[] materials =
         [
             ArtMaterials.Lit("Skin", skin.Swatches.Texture, Color.White, 0.2f, 0.45f),
@@ -30,6 +32,9 @@ public static class DancerModel
         ];
         var root = SkinnedFigure.Assemble(world, look.Name, parent, body, mesh, materials);
         root.Transform.LocalScale = new System.Numerics.Vector3(look.Height);
+        var fitting = root.Transform.Find(SkinnedFigure.MeshObjectName)!.GameObject.AddComponent<OutfitFitting>();
+        fitting.look = look;
+        fitting.body = body;
         var hips = root.Transform.FindDeep(SkeletonBones.Hips)!;
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(ButtPointLeft, -1f), (ButtPointRight, 1f)])
         {
@@ -40,12 +45,13 @@ public static class DancerModel
         return root;
     }
 
-    internal static Mesh BuildMesh(DancerLook look, BodyShape body, out SkinAtlas skin, out Swatches hair)
+    /// <summary>Her figure dressed in the cut of outfit rung <paramref name="rung"/>; the swatches give the colours its uvs point at.</summary>
+    internal static Mesh BuildMesh(DancerLook look, BodyShape body, int rung, out SkinAtlas skin, out Swatches hair)
     {
         skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
         hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
         var f = new SculptedFigure(look, body, skin, hair);
-        f.Dressed(OutfitCut.ForRung(0));
+        f.Dressed(OutfitCut.ForRung(rung));
         f.Hands();
         f.Shoes();
         f.Face();

@@ -15,7 +15,7 @@ namespace Footlights.Game.Art.Characters;
 internal sealed class SculptedFigure
 {
     const int SkinClass = 0, ClothClass = 1, TrimClass = 2;
-    const float BodyCell = 0.026f, ShoeCell = 0.016f, HairCell = 0.027f;
+    const float BodyCell = 0.0275f, ShoeCell = 0.016f, HairCell = 0.027f;
 
     readonly DancerLook look;
     readonly SkinAtlas skin;
