@@ -68,27 +68,24 @@ internal sealed class OutfitCut
         {
             Name = "Stage costume", Sleeve = 1f, NeckDip = 0f, TightsBelow = 0.75f, BeltY = 0.97f, Collar = true, Cuffs = true,
             Specular = 0.6f, Smoothness = 0.7f,
-            Shapes = f =>
-            {
-                f.Trunk(FieldShape.Skirt(0.97f, 0.74f, 0.125f, 0.2f, 0.03f));
-                f.Trunk(FieldShape.Skirt(0.8f, 0.6f, 0.17f, 0.24f, 0.05f));
-                foreach (var (limb, side) in (ReadOnlySpan<(int, string)>)[(BodyField.LeftArm, "Left"), (BodyField.RightArm, "Right")])
-                    f.Limb(limb, FieldShape.Blob(f.Body[side + "UpperArm"] + new Vector3(0, 0.005f, 0), new Vector3(0.066f), side + "UpperArm", outfit: true));
-            },
+            Shapes = f => TieredWithPuffs(f, FieldShape.Skirt(0.97f, 0.74f, 0.125f, 0.2f, 0.03f), FieldShape.Skirt(0.8f, 0.6f, 0.17f, 0.24f, 0.05f), 0.066f),
         },
         new()
         {
             Name = "Star gown", Sleeve = 1f, NeckDip = 0.04f, LegsBareBelow = 0.62f, Collar = true, Cuffs = true,
             Specular = 0.9f, Smoothness = 0.9f,
-            Shapes = f =>
-            {
-                f.Trunk(FieldShape.Skirt(0.98f, 0.3f, 0.13f, 0.15f, 0.01f));
-                f.Trunk(FieldShape.Skirt(0.36f, 0.03f, 0.15f, 0.32f, 0.07f));
-                foreach (var (limb, side) in (ReadOnlySpan<(int, string)>)[(BodyField.LeftArm, "Left"), (BodyField.RightArm, "Right")])
-                    f.Limb(limb, FieldShape.Blob(f.Body[side + "UpperArm"] + new Vector3(0, 0.01f, 0), new Vector3(0.06f), side + "UpperArm", outfit: true));
-            },
+            Shapes = f => TieredWithPuffs(f, FieldShape.Skirt(0.98f, 0.3f, 0.13f, 0.15f, 0.01f), FieldShape.Skirt(0.36f, 0.03f, 0.15f, 0.32f, 0.07f), 0.06f),
         },
     ];
+
+    /// <summary>Two skirts one over the other, and puffed shoulders of radius <paramref name="puff"/>.</summary>
+    static void TieredWithPuffs(BodyField f, FieldShape upper, FieldShape lower, float puff)
+    {
+        f.Trunk(upper);
+        f.Trunk(lower);
+        foreach (var (limb, side) in (ReadOnlySpan<(int, string)>)[(BodyField.LeftArm, "Left"), (BodyField.RightArm, "Right")])
+            f.Limb(limb, FieldShape.Blob(f.Body[side + "UpperArm"] + new Vector3(0, 0.008f, 0), new Vector3(puff), side + "UpperArm", outfit: true));
+    }
 
     /// <summary>Negative where the cloth covers a point of the body's surface.</summary>
     public float Covered(BodyField field, Vector3 p)
