@@ -98,7 +98,11 @@ internal sealed class BodyField
     /// <summary>Outfit parts that stand out of the body (skirts, puffed sleeves, collars) join the trunk or a limb.</summary>
     public void Trunk(FieldShape shape) => trunk.Add(shape);
 
-    public void Limb(int limb, FieldShape shape) => limbs[limb].Add(shape);
+    public void Limb(int limb, FieldShape shape)
+    {
+        limbs[limb].Add(shape);
+        limbBounds[limb] = null;
+    }
 
     public const int LeftArm = 0, RightArm = 1, LeftLeg = 2, RightLeg = 3;
 
@@ -117,8 +121,32 @@ internal sealed class BodyField
     {
         var t = Blend(trunk, p, TrunkBlend, outfit);
         var d = t;
-        foreach (var limb in limbs) d = MathF.Min(d, Sdf3.SmoothMin(t, Blend(limb, p, LimbBlend, outfit), JoinBlend));
+        for (var i = 0; i < limbs.Length; i++)
+        {
+            // a limb whose bounds lie beyond the blend band cannot change the distance
+            var (center, radius) = Bounds(i);
+            if (Vector3.Distance(p, center) - radius > d + JoinBlend) continue;
+            d = MathF.Min(d, Sdf3.SmoothMin(t, Blend(limbs[i], p, LimbBlend, outfit), JoinBlend));
+        }
         return d;
+    }
+
+    readonly (Vector3 Center, float Radius)?[] limbBounds = new (Vector3, float)?[4];
+
+    (Vector3 Center, float Radius) Bounds(int limb)
+    {
+        if (limbBounds[limb] is { } known) return known;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var s in limbs[limb])
+        {
+            var reach = s.Kind == ShapeKind.Blob ? MathF.Max(s.Radii.X, MathF.Max(s.Radii.Y, s.Radii.Z)) : MathF.Max(s.Ra, s.Rb);
+            min = Vector3.Min(min, Vector3.Min(s.A, s.B) - new Vector3(reach));
+            max = Vector3.Max(max, Vector3.Max(s.A, s.B) + new Vector3(reach));
+        }
+        var bounds = ((min + max) / 2, Vector3.Distance(min, max) / 2);
+        limbBounds[limb] = bounds;
+        return bounds;
     }
 
     static float Blend(List<FieldShape> shapes, Vector3 p, float k, bool outfit = true)
@@ -143,10 +171,12 @@ internal sealed class BodyField
             perBone[Bones.IndexOf(Bones.RightUpperLeg)] += weight * follow * right;
         }
         var best = float.MaxValue;
-        foreach (var limb in limbs)
+        for (var i = 0; i < limbs.Length; i++)
         {
-            var d = Blend(limb, p, LimbBlend);
-            if (d < best) { best = d; nearest = limb; }
+            var (center, radius) = Bounds(i);
+            if (Vector3.Distance(p, center) - radius > best) continue;
+            var d = Blend(limbs[i], p, LimbBlend);
+            if (d < best) { best = d; nearest = limbs[i]; }
         }
         Span<float> perBone = stackalloc float[Bones.All.Length];
         var min = float.MaxValue;

@@ -166,12 +166,14 @@ internal static class SurfaceNets
         static Vector3 Corner(int k) => new(k & 1, (k >> 1) & 1, (k >> 2) & 1);
     }
 
+    /// <summary>The field's direction of steepest rise, from four samples on a tetrahedron.</summary>
     public static Vector3 Gradient(Func<Vector3, float> field, Vector3 p, float e)
     {
-        var g = new Vector3(
-            field(p + new Vector3(e, 0, 0)) - field(p - new Vector3(e, 0, 0)),
-            field(p + new Vector3(0, e, 0)) - field(p - new Vector3(0, e, 0)),
-            field(p + new Vector3(0, 0, e)) - field(p - new Vector3(0, 0, e)));
+        var a = new Vector3(1, -1, -1);
+        var b = new Vector3(-1, -1, 1);
+        var c = new Vector3(-1, 1, -1);
+        var d = new Vector3(1, 1, 1);
+        var g = a * field(p + a * e) + b * field(p + b * e) + c * field(p + c * e) + d * field(p + d * e);
         return g.LengthSquared() > 1e-20f ? Vector3.Normalize(g) : Vector3.UnitY;
     }
 
