@@ -30,7 +30,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<Camera> baseCameras = [];
     readonly List<QueuedDraw> opaque = [];
     readonly List<QueuedDraw> transparent = [];
-    readonly List<QueuedDraw> inFront = [];
     readonly bool ready;
 
     readonly record struct QueuedDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance);
@@ -117,7 +116,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         opaque.Clear();
         transparent.Clear();
-        inFront.Clear();
         var renderers = registry.Renderers;
         for (var k = 0; k < renderers.Count; k++)
         {
@@ -134,7 +132,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var m = materials[i];
                 if (m is null) continue;
                 var distance = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, model), eye);
-                (m.InFront ? inFront : IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance));
+                (IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance));
             }
         }
 
@@ -144,15 +142,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0) DrawTransparent(viewProjection);
         EffectsPass.Draw(effects, camera, viewProjection, textures);
-        if (inFront.Count > 0) DrawInFront(viewProjection);
-    }
-
-    void DrawInFront(in Matrix4x4 viewProjection)
-    {
-        GlFunctions.Clear(GlFunctions.DepthBufferBit);
-        inFront.Sort(NearestFirst);
-        shader.Begin();
-        foreach (var d in inFront) DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: true);
     }
 
     void DrawTransparent(in Matrix4x4 viewProjection)

@@ -38,12 +38,8 @@ public static class SlapRig
         glove.Transform.LocalRotation = undo;
         // The sideways reach lies on the mirrored depth axis, so one value serves both sides.
         glove.Transform.LocalPosition = Vector3.Transform(new Vector3(0, -Lift, -Reach), undo) + new Vector3(0, 0, Outset);
-        // Mirrored for the left hand, so both faces are drawn; drawn over her, so the slap reads from the front too.
-        foreach (var material in glove.GetComponent<Platform.Rendering.MeshRenderer>()!.Materials)
-        {
-            material.DoubleSided = true;
-            material.InFront = true;
-        }
+        // Mirrored for the left hand, so both faces are drawn.
+        foreach (var material in glove.GetComponent<Platform.Rendering.MeshRenderer>()!.Materials) material.DoubleSided = true;
 
         var palm = new GameObject(world, "HitAnchor", glove.Transform);
         palm.Transform.LocalPosition = new Vector3(0, 0, 0.04f);

@@ -33,7 +33,6 @@ public sealed class Material
         RenderQueueTransparent = source.RenderQueueTransparent;
         DoubleSided = source.DoubleSided;
         Unlit = source.Unlit;
-        InFront = source.InFront;
     }
 
     public string Name { get; set; }
@@ -42,8 +41,6 @@ public sealed class Material
     public bool RenderQueueTransparent { get; set; }
     public bool DoubleSided { get; set; }
     public bool Unlit { get; set; }
-    /// <summary>Drawn after the scene and its effects over a fresh depth buffer, so nothing hides it (the slapping hand).</summary>
-    public bool InFront { get; set; }
     public int Version { get; private set; }
 
     /// <summary>A stable id for a property name (FNV-1a), the same in every run.</summary>

@@ -108,7 +108,8 @@ public static class StageModel
             var s = spots[i];
             var side = s.X > 0 ? -1 : 1;
             stageSpots.Add(new StageSpot(s, Quaternion.Identity,
-                new CameraView(s + new Vector3(0.45f * side, 1.2f, 3.0f), s + new Vector3(0, 0.95f, 0)),
+                // her whole figure, hair to shoes, between the top bar and the upgrade panel
+                new CameraView(s + new Vector3(0.5f * side, 1.25f, 3.95f), s + new Vector3(0, 0.9f, 0)),
                 new CameraView(s + new Vector3(0.2f * side, 1.3f, 2.2f), s + new Vector3(0, 1.0f, 0))));
             var color = look.SpotColors[i % look.SpotColors.Length];
             var from = new Vector3(s.X, 5.6f, -1.2f);
