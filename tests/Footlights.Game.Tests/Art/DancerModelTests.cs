@@ -129,4 +129,28 @@ public class DancerModelTests
         Assert.Equal(OutfitTextures.RungCount - 1, fitting.Rung);
         Assert.NotNull(root.Transform.FindDeep(DancerModel.ButtPointLeft));
     }
+
+    [Fact]
+    public void She_wears_the_lighter_figure_while_small_on_screen_and_the_full_one_up_close()
+    {
+        var host = new HeadlessHost();
+        var root = DancerModel.Build(host.World, DancerLooks.ForLevel(1, 4), null);
+        var smr = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var fitting = smr.GetComponent<OutfitFitting>()!;
+        var near = smr.SharedMesh!;
+        var camera = new GameObject(host.World, "Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0, 1.2f, 12f);
+        host.RunFrames(2);
+        Assert.True(fitting.Far);
+        var far = smr.SharedMesh!;
+        Assert.InRange(far.TriangleCount, 3_000, near.TriangleCount * 2 / 3);
+        Assert.Equal(near.BlendShapeCount, far.BlendShapeCount);
+        Assert.Equal(near.BindPoses, far.BindPoses);
+        // walking in to the aimed view's distance brings the full figure back
+        camera.Transform.Position = new Vector3(0, 1.2f, 4f);
+        host.RunFrames(2);
+        Assert.False(fitting.Far);
+        Assert.Same(near, smr.SharedMesh);
+    }
 }

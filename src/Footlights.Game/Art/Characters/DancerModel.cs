@@ -47,17 +47,17 @@ public static class DancerModel
     }
 
     /// <summary>Her figure dressed in the cut of outfit rung <paramref name="rung"/>; the swatches give the colours its uvs point at.</summary>
-    internal static Mesh BuildMesh(DancerLook look, BodyShape body, int rung, out SkinAtlas skin, out Swatches hair)
+    internal static Mesh BuildMesh(DancerLook look, BodyShape body, int rung, out SkinAtlas skin, out Swatches hair, float detail = 1f)
     {
         skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
         hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
-        var f = new SculptedFigure(look, body, skin, hair);
+        var f = new SculptedFigure(look, body, skin, hair, detail);
         f.Dressed(OutfitCut.ForRung(rung));
         f.Hands();
         f.Shoes();
         f.Face();
         f.Hair(look.Hair);
-        var mesh = f.Mesh.Build("Dancer_" + look.Name);
+        var mesh = f.Mesh.Build(detail > 1f ? "Dancer_" + look.Name + "_Far" : "Dancer_" + look.Name);
         FaceShapes.AddAll(mesh, f.Mesh, body);
         return mesh;
     }

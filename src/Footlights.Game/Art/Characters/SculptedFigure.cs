@@ -15,15 +15,19 @@ namespace Footlights.Game.Art.Characters;
 internal sealed class SculptedFigure
 {
     const int SkinClass = 0, ClothClass = 1, TrimClass = 2;
-    const float BodyCell = 0.0275f, ShoeCell = 0.016f, HairCell = 0.027f;
+    readonly float bodyCell, shoeCell, hairCell;
 
     readonly DancerLook look;
     readonly SkinAtlas skin;
     readonly Swatches hairAtlas;
     readonly BodyField bare;
 
-    public SculptedFigure(DancerLook look, BodyShape body, SkinAtlas skin, Swatches hairAtlas)
+    /// <param name="detail">1 for the close views; larger values mesh coarser, for the whole stage seen at once.</param>
+    public SculptedFigure(DancerLook look, BodyShape body, SkinAtlas skin, Swatches hairAtlas, float detail = 1f)
     {
+        bodyCell = 0.0275f * detail;
+        shoeCell = 0.016f * detail;
+        hairCell = 0.027f * detail;
         this.look = look;
         this.skin = skin;
         this.hairAtlas = hairAtlas;
@@ -40,7 +44,7 @@ internal sealed class SculptedFigure
     {
         var field = new BodyField(Body);
         cut.Shapes?.Invoke(field);
-        var surface = SurfaceNets.Mesh(field.Distance, new Vector3(-0.42f, 0.05f, -0.3f), new Vector3(0.42f, 1.76f, 0.3f), BodyCell);
+        var surface = SurfaceNets.Mesh(field.Distance, new Vector3(-0.42f, 0.05f, -0.3f), new Vector3(0.42f, 1.76f, 0.3f), bodyCell);
         surface.Cut(p => cut.Covered(field, p), SkinClass, ClothClass);
         surface.Cut(p => cut.Trimmed(field, p), ClothClass, TrimClass);
         var m = Mesh;
@@ -137,7 +141,7 @@ internal sealed class SculptedFigure
                 // the top of the foot stays inside; the shoe opens a little below the ankle
                 return MathF.Max(d, p.Y - (0.085f + 0.25f * MathF.Max(0, ankle.Z - 0.02f - p.Z)));
             }
-            var surface = SurfaceNets.Mesh(Upper, new Vector3(x - 0.05f, -0.01f, ankle.Z - 0.1f), new Vector3(x + 0.05f, 0.13f, toes.Z + 0.1f), ShoeCell);
+            var surface = SurfaceNets.Mesh(Upper, new Vector3(x - 0.05f, -0.01f, ankle.Z - 0.1f), new Vector3(x + 0.05f, 0.13f, toes.Z + 0.1f), shoeCell);
             surface.Cut(p => p.Y - 0.012f, 0, 1);
             var foot = B.IndexOf(side + "Foot");
             var toe = B.IndexOf(side + "Toes");
@@ -252,7 +256,7 @@ internal sealed class SculptedFigure
         var r = Body.HeadRadius;
         var c = Body.HeadCenter;
         float Field(Vector3 p) => HairField(p, style, c, r);
-        var surface = SurfaceNets.Mesh(Field, c - new Vector3(1.7f, 2.7f, 1.9f) * r, c + new Vector3(1.7f, 1.75f, 1.4f) * r, HairCell);
+        var surface = SurfaceNets.Mesh(Field, c - new Vector3(1.7f, 2.7f, 1.9f) * r, c + new Vector3(1.7f, 1.75f, 1.4f) * r, hairCell);
         var shineY = c.Y + 0.5f * r;
         surface.Cut(p => MathF.Max(MathF.Abs(p.Y - shineY + 0.1f * (p.Z - c.Z)) - 0.07f * r, -(p.Z - c.Z) - 0.5f * r), 0, 1);
         surface.Cut(p => TieField(p, style, c, r) - 0.003f, 0, 2);
