@@ -14,7 +14,7 @@ public static class HudComposer
     {
         var top = Ui.Container(gameplayCanvasRoot, Top);
         var bottom = Ui.Container(gameplayCanvasRoot, Bottom);
-        _ = Ui.Container(gameplayCanvasRoot, Middle);
+        Ui.Container(gameplayCanvasRoot, Middle).GameObject.AddComponent<CoinPopups>();
 
         var money = TopBarComposer.ComposeMoney(top);
         var progress = TopBarComposer.ComposeProgress(top);

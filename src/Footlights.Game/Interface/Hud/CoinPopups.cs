@@ -1,0 +1,107 @@
+using System.Numerics;
+using Footlights.Game.Characters;
+using Footlights.Game.Core;
+using Footlights.Game.Interface.Layout;
+using Footlights.Game.Level;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+using Footlights.Platform.UI;
+
+namespace Footlights.Game.Interface;
+
+/// <summary>
+/// On every counted tap her payment floats up in gold from where the hand lands, and fades. A few labels are
+/// kept and reused, the oldest giving way when taps come quicker than they fade.
+/// </summary>
+public sealed class CoinPopups : Component
+{
+    const int Slots = 6;
+    const float Life = 0.9f, Rise = 170f;
+
+    readonly RectTransform?[] rects = new RectTransform?[Slots];
+    readonly Label?[] labels = new Label?[Slots];
+    readonly float[] age = new float[Slots];
+    readonly List<(Character Dancer, HitSource Source)> sources = [];
+    LevelController? level;
+
+    /// <summary>The label of each slot, for a look at what is showing.</summary>
+    internal IReadOnlyList<Label?> Labels => labels;
+
+    protected internal override void Awake()
+    {
+        for (var i = 0; i < Slots; i++)
+        {
+            var rect = Ui.Fixed("Coin Popup", Transform, Vector2.Zero, new Vector2(420, 110), Vector2.Zero, new Vector2(0.5f, 0.5f));
+            labels[i] = Ui.Text(rect, "", 76, color: HudPalette.Gold, outline: 6);
+            rects[i] = rect;
+            age[i] = Life;
+            rect.GameObject.SetActive(false);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (LevelBuilder.Instance?.Level is { } current && !ReferenceEquals(current, level)) Follow(current);
+        for (var i = 0; i < Slots; i++)
+        {
+            if (age[i] >= Life || rects[i] is not { } rect || labels[i] is not { } label) continue;
+            age[i] += Time.deltaTime;
+            var t = MathF.Min(1f, age[i] / Life);
+            // quick rise that settles, a small pop at the start, and a fade over the last third
+            var rise = 1f - (1f - t) * (1f - t);
+            rect.AnchoredPosition = new Vector2(0, -Rise * rise);
+            var pop = t < 0.15f ? 1f + 0.35f * MathF.Sin(t / 0.15f * MathF.PI) : 1f;
+            rect.LocalScale = new Vector2(pop, pop);
+            label.Color = HudPalette.Gold.WithAlpha(t < 0.66f ? 1f : 1f - (t - 0.66f) / 0.34f);
+            if (age[i] >= Life) rect.GameObject.SetActive(false);
+        }
+    }
+
+    protected internal override void OnDestroy() => Unfollow();
+
+    void Follow(LevelController current)
+    {
+        Unfollow();
+        level = current;
+        foreach (var dancer in current.Characters)
+        {
+            var source = new HitSource(this, dancer);
+            dancer.onHit.Subscribe(source.Hit);
+            sources.Add((dancer, source));
+        }
+    }
+
+    void Unfollow()
+    {
+        foreach (var (dancer, source) in sources) dancer.onHit.Unsubscribe(source.Hit);
+        sources.Clear();
+    }
+
+    /// <summary>Shows "+amount" rising from the dancer's hit point on the screen.</summary>
+    internal void Pop(Character dancer)
+    {
+        if (Camera.Main is not { } camera) return;
+        var model = dancer.GetComponentInChildren<CharacterModel>(includeInactive: true);
+        var point = model?.hitParticle?.Transform.Position ?? dancer.Transform.Position + new Vector3(0, 1f, 0);
+        var screen = camera.WorldToScreenPoint(point);
+        if (screen.Z <= 0) return;
+        var slot = 0;
+        for (var i = 1; i < Slots; i++) if (age[i] > age[slot]) slot = i;
+        if (rects[slot] is not { } rect || labels[slot] is not { } label) return;
+        var size = World.Screen;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(screen.X / size.Width, screen.Y / size.Height);
+        rect.AnchoredPosition = Vector2.Zero;
+        label.Text = "+" + NumberAbbreviation.Format(dancer.Payment, NumberAbbreviation.Trimmed);
+        label.Color = HudPalette.Gold;
+        age[slot] = 0;
+        rect.GameObject.SetActive(true);
+        rect.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>One dancer's hits, ending with the popups that listen to them.</summary>
+    sealed class HitSource(CoinPopups owner, Character dancer) : IOwnedHandler
+    {
+        public Component Owner => owner;
+        public void Hit() => owner.Pop(dancer);
+    }
+}
