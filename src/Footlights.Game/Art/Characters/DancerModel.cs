@@ -40,8 +40,9 @@ public static class DancerModel
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(ButtPointLeft, -1f), (ButtPointRight, 1f)])
         {
             var point = new GameObject(world, name, hips);
-            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.075f, -0.06f, -0.125f);
-            point.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
+            // on the outer back of each hip, facing out and back, so the swinging hand shows beside her from the front
+            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.13f, -0.06f, -0.085f);
+            point.Transform.LocalRotation = MathUtil.Euler(0, 180 - side * 55, 0);
         }
         return root;
     }

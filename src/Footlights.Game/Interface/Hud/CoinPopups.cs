@@ -16,11 +16,13 @@ namespace Footlights.Game.Interface;
 public sealed class CoinPopups : Component
 {
     const int Slots = 6;
-    const float Life = 0.9f, Rise = 170f;
+    const float Life = 0.9f, Rise = 120f, Sway = 60f;
 
     readonly RectTransform?[] rects = new RectTransform?[Slots];
     readonly Label?[] labels = new Label?[Slots];
     readonly float[] age = new float[Slots];
+    readonly float[] drift = new float[Slots];
+    int popped;
     readonly List<(Character Dancer, HitSource Source)> sources = [];
     LevelController? level;
 
@@ -49,7 +51,7 @@ public sealed class CoinPopups : Component
             var t = MathF.Min(1f, age[i] / Life);
             // quick rise that settles, a small pop at the start, and a fade over the last third
             var rise = 1f - (1f - t) * (1f - t);
-            rect.AnchoredPosition = new Vector2(0, -Rise * rise);
+            rect.AnchoredPosition = new Vector2(drift[i] * rise, -Rise * rise);
             var pop = t < 0.15f ? 1f + 0.35f * MathF.Sin(t / 0.15f * MathF.PI) : 1f;
             rect.LocalScale = new Vector2(pop, pop);
             label.Color = HudPalette.Gold.WithAlpha(t < 0.66f ? 1f : 1f - (t - 0.66f) / 0.34f);
@@ -94,6 +96,8 @@ public sealed class CoinPopups : Component
         label.Text = "+" + NumberAbbreviation.Format(dancer.Payment, NumberAbbreviation.Trimmed);
         label.Color = HudPalette.Gold;
         age[slot] = 0;
+        // quick taps fan out to either side instead of stacking
+        drift[slot] = (popped++ % 2 == 0 ? 1f : -1f) * Sway;
         rect.GameObject.SetActive(true);
         rect.Transform.SetAsLastSibling();
     }
