@@ -14,7 +14,9 @@ public static class HudComposer
     {
         var top = Ui.Container(gameplayCanvasRoot, Top);
         var bottom = Ui.Container(gameplayCanvasRoot, Bottom);
-        Ui.Container(gameplayCanvasRoot, Middle).GameObject.AddComponent<CoinPopups>();
+        var middle = Ui.Container(gameplayCanvasRoot, Middle).GameObject;
+        middle.AddComponent<CoinPopups>();
+        middle.AddComponent<PurchaseFlash>();
 
         var money = TopBarComposer.ComposeMoney(top);
         var progress = TopBarComposer.ComposeProgress(top);

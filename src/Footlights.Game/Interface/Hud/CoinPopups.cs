@@ -1,8 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Characters;
-using Footlights.Game.Core;
 using Footlights.Game.Interface.Layout;
-using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
@@ -23,8 +21,9 @@ public sealed class CoinPopups : Component
     readonly float[] age = new float[Slots];
     readonly float[] drift = new float[Slots];
     int popped;
-    readonly List<(Character Dancer, HitSource Source)> sources = [];
-    LevelController? level;
+    readonly DancerCues hits;
+
+    public CoinPopups() => hits = new DancerCues(this, Pop, c => c.Dancer.onHit.Subscribe(c.Fire), c => c.Dancer.onHit.Unsubscribe(c.Fire));
 
     /// <summary>The label of each slot, for a look at what is showing.</summary>
     internal IReadOnlyList<Label?> Labels => labels;
@@ -43,7 +42,7 @@ public sealed class CoinPopups : Component
 
     protected internal override void Update()
     {
-        if (LevelBuilder.Instance?.Level is { } current && !ReferenceEquals(current, level)) Follow(current);
+        hits.Follow();
         for (var i = 0; i < Slots; i++)
         {
             if (age[i] >= Life || rects[i] is not { } rect || labels[i] is not { } label) continue;
@@ -59,25 +58,7 @@ public sealed class CoinPopups : Component
         }
     }
 
-    protected internal override void OnDestroy() => Unfollow();
-
-    void Follow(LevelController current)
-    {
-        Unfollow();
-        level = current;
-        foreach (var dancer in current.Characters)
-        {
-            var source = new HitSource(this, dancer);
-            dancer.onHit.Subscribe(source.Hit);
-            sources.Add((dancer, source));
-        }
-    }
-
-    void Unfollow()
-    {
-        foreach (var (dancer, source) in sources) dancer.onHit.Unsubscribe(source.Hit);
-        sources.Clear();
-    }
+    protected internal override void OnDestroy() => hits.Clear();
 
     /// <summary>Shows "+amount" rising from the dancer's hit point on the screen.</summary>
     internal void Pop(Character dancer)
@@ -100,12 +81,5 @@ public sealed class CoinPopups : Component
         drift[slot] = (popped++ % 2 == 0 ? 1f : -1f) * Sway;
         rect.GameObject.SetActive(true);
         rect.Transform.SetAsLastSibling();
-    }
-
-    /// <summary>One dancer's hits, ending with the popups that listen to them.</summary>
-    sealed class HitSource(CoinPopups owner, Character dancer) : IOwnedHandler
-    {
-        public Component Owner => owner;
-        public void Hit() => owner.Pop(dancer);
     }
 }

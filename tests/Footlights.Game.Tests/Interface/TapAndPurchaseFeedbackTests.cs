@@ -4,7 +4,8 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Tests.Interface;
 
-public class CoinPopupTests
+/// <summary>The interface's answers to a tap and to a purchase.</summary>
+public class TapAndPurchaseFeedbackTests
 {
     [Fact]
     public void A_counted_tap_floats_her_payment_up_and_it_fades_away()
@@ -24,5 +25,25 @@ public class CoinPopupTests
         Assert.True(showing[0]!.GetComponent<Footlights.Platform.UI.RectTransform>()!.AnchoredPosition.Y < start.Y - 50, "rises");
         run.Host.RunSeconds(1f);
         Assert.DoesNotContain(popups.Labels, l => l!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_her_outfit_or_dance_flashes_once_and_the_flash_fades()
+    {
+        using var run = new LevelRun();
+        var flash = new GameObject(run.World, "Flash").AddComponent<PurchaseFlash>();
+        var mia = run.Open(0);
+        run.Host.RunFrames(2);
+        Assert.Equal(0f, flash.Strength);
+        mia.ForceAim();
+        run.Wallet.Money = int.MaxValue;
+        mia.UpdateUps();
+        Assert.True(mia.CanUpgrade);
+        mia.UpUpgrade();
+        Assert.True(flash.Strength > 0.5f);
+        run.Host.RunSeconds(0.6f);
+        Assert.Equal(0f, flash.Strength);
+        mia.UpPerk();
+        Assert.True(flash.Strength > 0.5f);
     }
 }
