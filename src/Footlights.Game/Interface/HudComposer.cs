@@ -17,6 +17,8 @@ public static class HudComposer
         var top = UiKit.Container(gameplayCanvasRoot, Top);
         var bottom = UiKit.Container(gameplayCanvasRoot, Bottom);
         var middle = UiKit.Container(gameplayCanvasRoot, Middle);
+        middle.GameObject.AddComponent<CoinPopups>();
+        middle.GameObject.AddComponent<PurchaseFlash>();
 
         var money = TopBarComposer.ComposeMoney(top);
         var progress = TopBarComposer.ComposeProgress(top);

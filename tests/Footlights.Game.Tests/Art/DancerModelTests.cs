@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Art.Characters;
+using Footlights.Game.Art.Textures;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
 
@@ -38,7 +39,8 @@ public class DancerModelTests
     {
         var (_, smr) = Build(DancerLooks.ForLevel(2, 3));
         var mesh = smr.SharedMesh!;
-        Assert.InRange(mesh.VertexCount, 2000, 4500);
+        // a smooth figure that software GL still draws six times over
+        Assert.InRange(mesh.TriangleCount, 8_000, 15_000);
         Assert.Equal(mesh.VertexCount, mesh.BoneWeights.Length);
         Assert.Equal(smr.Bones.Length, mesh.BindPoses.Length);
         foreach (var w in mesh.BoneWeights)
@@ -101,5 +103,54 @@ public class DancerModelTests
         Assert.Equal(18, all.Select(l => l.Name).Distinct().Count());
         Assert.True(all.Select(l => l.Hair).Distinct().Count() >= 5);
         Assert.Equal(DancerLooks.ForLevel(2, 4), DancerLooks.ForLevel(2, 4));
+    }
+
+    [Fact]
+    public void Each_outfit_rung_changes_her_silhouette_and_keeps_her_skeleton()
+    {
+        var (root, smr) = Build(DancerLooks.ForLevel(1, 1));
+        var fitting = smr.GetComponent<OutfitFitting>()!;
+        var widths = new List<float>();
+        var shapes = new HashSet<(int, int)>();
+        for (var rung = 0; rung < OutfitTextures.RungCount; rung++)
+        {
+            fitting.Wear(rung);
+            var mesh = smr.SharedMesh!;
+            Assert.Equal(4, mesh.SubMeshCount);
+            Assert.Equal(smr.Bones.Length, mesh.BindPoses.Length);
+            Assert.InRange(mesh.TriangleCount, 8_000, 15_000);
+            // how wide she is at the knees tells a skirt or wide legs from a fitted leg
+            var atKnees = mesh.GetTriangles(DancerModel.OutfitMaterialIndex).Select(i => mesh.Vertices[i]).Where(v => MathF.Abs(v.Y - 0.45f) < 0.03f).ToList();
+            widths.Add(atKnees.Count == 0 ? 0 : atKnees.Max(v => v.X) - atKnees.Min(v => v.X));
+            shapes.Add((mesh.GetTriangles(0).Length, mesh.GetTriangles(1).Length));
+        }
+        Assert.Equal(OutfitTextures.RungCount, shapes.Count);
+        Assert.True(widths.Max() > widths[0] * 1.3f, string.Join(", ", widths));
+        Assert.Equal(OutfitTextures.RungCount - 1, fitting.Rung);
+        Assert.NotNull(root.Transform.FindDeep(DancerModel.ButtPointLeft));
+    }
+
+    [Fact]
+    public void She_wears_the_lighter_figure_while_small_on_screen_and_the_full_one_up_close()
+    {
+        var host = new HeadlessHost();
+        var root = DancerModel.Build(host.World, DancerLooks.ForLevel(1, 4), null);
+        var smr = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var fitting = smr.GetComponent<OutfitFitting>()!;
+        var near = smr.SharedMesh!;
+        var camera = new GameObject(host.World, "Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0, 1.2f, 12f);
+        host.RunFrames(2);
+        Assert.True(fitting.Far);
+        var far = smr.SharedMesh!;
+        Assert.InRange(far.TriangleCount, 3_000, near.TriangleCount * 2 / 3);
+        Assert.Equal(near.BlendShapeCount, far.BlendShapeCount);
+        Assert.Equal(near.BindPoses, far.BindPoses);
+        // walking in to the aimed view's distance brings the full figure back
+        camera.Transform.Position = new Vector3(0, 1.2f, 4f);
+        host.RunFrames(2);
+        Assert.False(fitting.Far);
+        Assert.Same(near, smr.SharedMesh);
     }
 }

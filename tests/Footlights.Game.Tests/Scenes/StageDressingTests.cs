@@ -71,7 +71,8 @@ public class StageDressingTests
             triangles += filter.SharedMesh?.TriangleCount ?? 0;
         foreach (var skinned in run.Level.GameObject.GetComponentsInChildren<SkinnedMeshRenderer>(true))
             triangles += skinned.SharedMesh?.TriangleCount ?? 0;
-        Assert.InRange(triangles, 10_000, 80_000);
+        // five smooth dancers of up to 15,000 triangles each, the crowd and the visitors, and the stage
+        Assert.InRange(triangles, 10_000, 140_000);
     }
 
     [Fact]
@@ -93,6 +94,9 @@ public class StageDressingTests
             host.RunSeconds(8f);
             Assert.NotSame(firstView, brain.ActiveVirtualCamera);
             Assert.Empty(log.Messages(LogLevel.Error));
+            var counts = log.Messages(LogLevel.Info).Where(m => m.StartsWith("[Art] ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(ShowcaseScene.DancerCount, counts.Count);
+            Assert.Matches(@"^\[Art\] Mia: \d+ triangles$", counts[0]);
         }
         finally
         {

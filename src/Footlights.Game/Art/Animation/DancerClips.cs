@@ -36,6 +36,9 @@ public static class DancerClips
         p.Rot(B.Hips, 0, 0, 2 * Wave(t));
         p.Rot(B.Spine, 1.5f * Wave(t, 1, 0.25f), 0, -2 * Wave(t));
         p.Rot(B.Head, 2 * Wave(t, 1, 0.5f), 4 * Wave(t), 0);
+        // she breathes: the chest lifts a little, a beat behind the hips
+        p.Rot(B.Chest, -2.5f * Bounce(t, 1, 0.1f), 0, 0);
+        p.Rot(B.UpperChest, -1.5f * Bounce(t, 1, 0.15f), 0, 0);
         p.Add(B.RightUpperArm, 0, 0, 2 * Bounce(t));
         p.Add(B.LeftUpperArm, 0, 0, -2 * Bounce(t));
     });
@@ -48,7 +51,9 @@ public static class DancerClips
         p.Rot(B.Hips, 0, 5 * s, 7 * s);
         p.Rot(B.Spine, 0, -3 * s, -8 * s);
         p.Rot(B.Chest, 0, 0, -3 * s);
-        p.Rot(B.Head, 0, 0, 6 * s);
+        // the head and hands follow the hips a moment late
+        p.Rot(B.Head, 0, 0, 6 * Wave(t, 2, -0.08f));
+        p.Both(B.RightHand, 0, 0, 12 * Wave(t, 2, -0.12f));
         p.Rot(B.RightUpperArm, -20 - 15 * s, 0, 15 + 10 * Bounce(t, 2));
         p.Left(B.RightUpperArm, -20 + 15 * s, 0, 15 + 10 * Bounce(t, 2, 0.5f));
         p.Both(B.RightLowerArm, -45, 0, 0);

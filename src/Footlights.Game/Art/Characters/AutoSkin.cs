@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footlights.Game.Art.Meshes;
 using Footlights.Platform.Rendering;
 
 namespace Footlights.Game.Art.Characters;
@@ -27,7 +28,7 @@ internal static class AutoSkin
             Span<float> w = stackalloc float[segments.Length];
             for (var i = 0; i < segments.Length; i++)
             {
-                var d = Textures.ShapeDistance.Segment(p, segments[i].A, segments[i].B) + 0.01f;
+                var d = SolidDistance.Segment(p, segments[i].A, segments[i].B) + 0.01f;
                 w[i] = 1f / (d * d * d * d);
             }
             var result = Top(segments, w);

@@ -20,7 +20,9 @@ public static class DancerModel
     {
         // One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.
         var body = new BodyShape(1f, look.Build, 1.22f);
-        var mesh = BuildMesh(look, body, out var skin, out var hair);
+        var skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
+        var hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
+        var mesh = OutfitFitting.Figure(look, body, 0);
         Material[] materials =
         [
             ArtMaterials.Lit("Skin", skin.Swatches.Texture, Color.White, 0.2f, 0.45f),
@@ -30,27 +32,33 @@ public static class DancerModel
         ];
         var root = SkinnedFigure.Assemble(world, look.Name, parent, body, mesh, materials);
         root.Transform.LocalScale = new System.Numerics.Vector3(look.Height);
+        var fitting = root.Transform.Find(SkinnedFigure.MeshObjectName)!.GameObject.AddComponent<OutfitFitting>();
+        fitting.look = look;
+        fitting.body = body;
+        fitting.GameObject.AddComponent<Animation.Blinker>().seed = look.Seed;
         var hips = root.Transform.FindDeep(SkeletonBones.Hips)!;
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(ButtPointLeft, -1f), (ButtPointRight, 1f)])
         {
             var point = new GameObject(world, name, hips);
-            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.075f, -0.06f, -0.125f);
-            point.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
+            // on the outer back of each hip, facing out and back, so the swinging hand shows beside her from the front
+            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.13f, -0.06f, -0.085f);
+            point.Transform.LocalRotation = MathUtil.Euler(0, 180 - side * 55, 0);
         }
         return root;
     }
 
-    internal static Mesh BuildMesh(DancerLook look, BodyShape body, out SkinAtlas skin, out Swatches hair)
+    /// <summary>Her figure dressed in the cut of outfit rung <paramref name="rung"/>; the swatches give the colours its uvs point at.</summary>
+    internal static Mesh BuildMesh(DancerLook look, BodyShape body, int rung, out SkinAtlas skin, out Swatches hair, float detail = 1f)
     {
         skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
         hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
-        var f = new FigureBuilder(body, skin);
-        f.Head();
-        f.Torso(TorsoCut.Fitted, look.Top);
-        f.Arms(look.Top);
-        f.Legs(look.Lower);
-        HairBuilder.Hair(f, look.Hair, hair);
-        var mesh = f.Mesh.Build("Dancer_" + look.Name);
+        var f = new SculptedFigure(look, body, skin, hair, detail);
+        f.Dressed(OutfitCut.ForRung(rung));
+        f.Hands();
+        f.Shoes();
+        f.Face();
+        f.Hair(look.Hair);
+        var mesh = f.Mesh.Build(detail > 1f ? "Dancer_" + look.Name + "_Far" : "Dancer_" + look.Name);
         FaceShapes.AddAll(mesh, f.Mesh, body);
         return mesh;
     }

@@ -39,7 +39,7 @@ public static class FaceShapes
     }
 
     static Vector3 EyeCenter(BodyShape body, float side) =>
-        body.HeadCenter + new Vector3(side * 0.36f * body.HeadRadius, 0, 0.84f * body.HeadRadius);
+        body.HeadCenter + new Vector3(side * 0.36f * body.HeadRadius, -0.04f * body.HeadRadius, 0.9f * body.HeadRadius);
 
     static Vector3[] BlinkDeltas(Vector3[] v, MeshBuilder b, BodyShape body)
     {

@@ -16,6 +16,8 @@ public sealed class MeshBuilder
     readonly List<Vector4> uv2s = [];
     readonly List<Color> colors = [];
     readonly List<BoneWeight4> weights = [];
+    // normals given with their vertices (w = 1); the rest come from the triangles
+    readonly List<Vector4> givenNormals = [];
     readonly List<List<int>> subMeshes = [];
     readonly Dictionary<string, (int Start, int Count)> parts = [];
 
@@ -59,7 +61,47 @@ public sealed class MeshBuilder
         uv2s.Add(Uv2);
         colors.Add(Color);
         weights.Add(Skin?.Invoke(p) ?? new BoneWeight4 { Weight0 = 1 });
+        givenNormals.Add(default);
         return positions.Count - 1;
+    }
+
+    /// <summary>
+    /// The triangles of one class of a meshed field surface, with their own normals; <paramref name="uv"/> maps a
+    /// position to its texture coordinate, and triangles across the seam where u wraps take u past 1.
+    /// </summary>
+    internal void AddSurface(FieldSurface surface, int cls, Func<Vector3, Vector2> uv)
+    {
+        var index = new Dictionary<int, int>();
+        var wrapped = new Dictionary<int, int>();
+        Span<int> corner = stackalloc int[3];
+        Span<Vector2> tex = stackalloc Vector2[3];
+        for (var t = 0; t < surface.TriangleCount; t++)
+        {
+            if ((t < surface.Classes.Count ? surface.Classes[t] : 0) != cls) continue;
+            float lo = float.MaxValue, hi = float.MinValue;
+            for (var k = 0; k < 3; k++)
+            {
+                tex[k] = uv(surface.Positions[surface.Triangles[t * 3 + k]]);
+                lo = MathF.Min(lo, tex[k].X);
+                hi = MathF.Max(hi, tex[k].X);
+            }
+            var wraps = FlatUv is null && hi - lo > 0.5f;
+            for (var k = 0; k < 3; k++)
+            {
+                var v = surface.Triangles[t * 3 + k];
+                var shifted = wraps && tex[k].X < 0.5f;
+                var map = shifted ? wrapped : index;
+                if (!map.TryGetValue(v, out var i))
+                {
+                    var u = shifted ? tex[k] + Vector2.UnitX : tex[k];
+                    map[v] = i = AddVertex(surface.Positions[v], u);
+                    var n = Vector3.TransformNormal(surface.Normals[v], Placement);
+                    givenNormals[i] = new Vector4(Vector3.Normalize(n), 1);
+                }
+                corner[k] = i;
+            }
+            AddTriangle(corner[0], corner[1], corner[2]);
+        }
     }
 
     /// <summary>A triangle; a, b, c clockwise seen from its front.</summary>
@@ -324,6 +366,13 @@ public sealed class MeshBuilder
         for (var i = 0; i < Math.Max(1, subMeshes.Count); i++)
             mesh.SetTriangles(i < subMeshes.Count ? [.. subMeshes[i]] : [], i);
         if (smoothNormals) mesh.RecalculateNormals();
+        if (givenNormals.Exists(n => n.W > 0))
+        {
+            var normals = mesh.Normals.Length == positions.Count ? mesh.Normals : new Vector3[positions.Count];
+            for (var i = 0; i < normals.Length; i++)
+                if (givenNormals[i].W > 0) normals[i] = new Vector3(givenNormals[i].X, givenNormals[i].Y, givenNormals[i].Z);
+            mesh.Normals = normals;
+        }
         mesh.RecalculateBounds();
         return mesh;
     }

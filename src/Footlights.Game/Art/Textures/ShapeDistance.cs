@@ -2,18 +2,9 @@ using System.Numerics;
 
 namespace Footlights.Game.Art.Textures;
 
-/// <summary>Signed distances of simple shapes about the origin (negative inside), in pixels or model units.</summary>
+/// <summary>Signed distances of simple 2D shapes (negative inside), in pixels.</summary>
 public static class ShapeDistance
 {
-    /// <summary>The distance of a point to a segment in 3D, as skinning and blend shapes weigh bones.</summary>
-    public static float Segment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var pa = p - a;
-        var ba = b - a;
-        var h = Math.Clamp(Vector3.Dot(pa, ba) / MathF.Max(1e-8f, Vector3.Dot(ba, ba)), 0f, 1f);
-        return (pa - ba * h).Length();
-    }
-
     public static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var pa = p - a;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
@@ -42,7 +43,10 @@ public static class ShowcaseScene
 
         for (var i = 0; i < DancerCount; i++)
         {
-            var figure = DancerModel.Build(world, DancerLooks.ForLevel(1, i), root.Transform);
+            var dancer = DancerLooks.ForLevel(1, i);
+            var figure = DancerModel.Build(world, dancer, root.Transform);
+            var triangles = figure.GetComponentInChildren<SkinnedMeshRenderer>()?.SharedMesh?.TriangleCount ?? 0;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Art] {dancer.Name}: {triangles} triangles"));
             figure.Transform.Position = layout.Spots[i].Position;
             figure.Transform.Rotation = layout.Spots[i].Rotation;
             var animator = figure.AddComponent<Animator>();

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Footlights.Platform;
+using Footlights.Platform.Rendering;
+
+namespace Footlights.Game.Art.Characters;
+
+/// <summary>
+/// Sits on a dancer's skinned body and dresses her in the cut of an outfit rung: each rung has its own figure
+/// (skirts, sleeves, collars are shapes, not only a pattern), built the first time it is worn and kept for the run.
+/// Each figure comes in two meshings: the full one while she fills much of the screen, a lighter one while the
+/// whole stage is in view and she is small in it.
+/// </summary>
+public sealed class OutfitFitting : Component
+{
+    /// <summary>How much coarser the far figure is meshed.</summary>
+    const float FarDetail = 1.65f;
+    /// <summary>Share of the screen's height she must fill to get the full figure; a little less keeps it (no flicker at the edge).</summary>
+    const float NearShare = 0.36f, KeepNearShare = 0.3f;
+
+    static readonly Dictionary<(DancerLook, int, bool), Mesh> fitted = [];
+
+    internal DancerLook? look;
+    internal BodyShape? body;
+    SkinnedMeshRenderer? renderer;
+
+    public int Rung { get; private set; }
+    /// <summary>Whether the lighter figure is worn now.</summary>
+    public bool Far { get; private set; }
+
+    /// <summary>Puts on rung <paramref name="rung"/>'s cut; the pattern comes with the outfit's texture.</summary>
+    public void Wear(int rung)
+    {
+        rung = Math.Clamp(rung, 0, OutfitCut.RungCount - 1);
+        if (rung == Rung) return;
+        Rung = rung;
+        Dress();
+    }
+
+    protected internal override void Update()
+    {
+        if (Camera.Main is not { } camera) return;
+        var height = 1.75f * Transform.LossyScale.Y;
+        var distance = Vector3.Distance(camera.Transform.Position, Transform.Position + new Vector3(0, height / 2, 0));
+        var share = height / MathF.Max(1e-3f, 2f * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        var far = share < (Far ? NearShare : KeepNearShare);
+        if (far == Far) return;
+        Far = far;
+        Dress();
+    }
+
+    void Dress()
+    {
+        renderer ??= GetComponent<SkinnedMeshRenderer>();
+        if (look is null || body is null || renderer is null) return;
+        var mesh = Figure(look, body, Rung, Far);
+        if (renderer.SharedMesh is { } current) mesh.BindPoses = current.BindPoses;
+        renderer.SharedMesh = mesh;
+    }
+
+    internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false)
+    {
+        if (!fitted.TryGetValue((look, rung, far), out var mesh))
+            fitted[(look, rung, far)] = mesh = DancerModel.BuildMesh(look, body, rung, out _, out _, far ? FarDetail : 1f);
+        return mesh;
+    }
+}
