@@ -14,27 +14,18 @@ public static class HeadlessRunner
         if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
         var autoplay = AutoplayHook.Attach(world, options);
 
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
-        Console.CancelKeyPress += onCancel;
-        try
+        using var signals = new QuitSignals();
+        var frames = 0;
+        while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
-            var frames = 0;
-            while (!interrupted && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
-            {
-                host.Step();
-                frames++;
-            }
-            Log.Info($"[Host] {frames} headless frames");
-            var summary = AutoplayHook.Snapshot(autoplay);
-            world.SendQuit();
-            world.Shutdown();
-            AutoplayHook.Print(summary);
+            host.Step();
+            frames++;
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        Log.Info($"[Host] {frames} headless frames");
+        var summary = AutoplayHook.Snapshot(autoplay);
+        world.SendQuit();
+        world.Shutdown();
+        AutoplayHook.Print(summary);
         return 0;
     }
 }

@@ -62,6 +62,7 @@ public static class WindowHost
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
         const int WarmUpFrames = 10;
         var clock = new Stopwatch();
+        using var signals = new QuitSignals();
         try
         {
             // The game starts once the interface measures text with the real font, so its first layout is right.
@@ -70,7 +71,7 @@ public static class WindowHost
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
-                var closing = Raylib.WindowShouldClose();
+                var closing = Raylib.WindowShouldClose() || signals.Requested;
                 if (!closing && background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
                     world.SendPause(background.InBackground);
 

@@ -13,13 +13,15 @@ public sealed partial class Character
     {
         GameObject.SetActive(false);
         SaveData = SaveUtil.GetObjectValue<CharacterSaveData>(saveKey) ?? CreateSaveData();
+        SaveData.Validate(saveKey, setting.UpgradesSize, setting.PerksSize);
+        openWhenLoaded = SaveData.State == CharacterState.Open;
         SaveData.onState.Subscribe(InternalStateHandler);
         cage?.SetActive(SaveData.State is CharacterState.Unlocked or CharacterState.Open);
         SaveData.onState.Subscribe(StateHandler);
         if (GameManager.Instance is { } manager)
         {
             manager.onPause.Subscribe(ApplicationPauseHandler);
-            manager.onQuit.Subscribe(ApplicationQuitHandler);
+            manager.onSave.Subscribe(WriteRecord);
         }
         foreach (var module in GameObject.GetComponents<ICharacterModule>())
         {
@@ -40,12 +42,13 @@ public sealed partial class Character
     {
         var record = new CharacterSaveData { State = CharacterState.Locked };
         SaveUtil.SetObjectValue(saveKey, record);
-        PlayerPrefs.Save();
+        GameManager.Instance?.RequestSave();
         return record;
     }
 
     protected internal override void Start()
     {
+        begun = true;
         backVirtualCamera = GetComponentInChildren<VirtualCamera>(includeInactive: true);
         InitUpgrades();
         InitPerks();
@@ -110,14 +113,21 @@ public sealed partial class Character
 
     static int NextIndex(int index, int length) => Math.Clamp(index + 1, 0, length - 1);
 
-    /// <summary>Credits her share of the time away, each time a level is announced.</summary>
     void LevelSpawnHandler(LevelController level)
     {
         level.onAim.Subscribe(AimHandler);
+        // Only a dancer who was already open when the game was left worked while it was away.
+        if (openWhenLoaded) CreditTimeAway(level);
+    }
+
+    /// <summary>Her share of the time away, paid once per absence and only on the level it was measured for.</summary>
+    void CreditTimeAway(LevelController level)
+    {
         if (GameManager.Instance is not { } manager) return;
+        var away = manager.TimeAwayFor(level);
+        if (away <= 0f) return;
         var game = manager.GameSettings.GameSetting;
-        var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, manager.ShutdownTime, game.PayPeriod);
-        manager.SaveData.AddMoney(credit);
+        manager.SaveData.AddMoney(CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, away, game.PayPeriod));
     }
 
     void AimHandler(Character? target)
@@ -150,12 +160,26 @@ public sealed partial class Character
         }
     }
 
+    // Back from the background: the open dancers of the level on stage are paid for the time away.
     void ApplicationPauseHandler(bool pause)
     {
-        if (pause) WriteRecord();
+        if (!pause && begun && SaveData.State == CharacterState.Open && LevelBuilder.Instance?.Level is { } level)
+            CreditTimeAway(level);
     }
 
-    void ApplicationQuitHandler() => WriteRecord();
-
     void WriteRecord() => SaveUtil.SetObjectValue(saveKey, SaveData);
+
+    /// <summary>An unloaded dancer writes her record one last time and leaves the game-wide events.</summary>
+    protected internal override void OnDestroy()
+    {
+        WriteRecord();
+        if (GameManager.Instance is { IsDestroyed: false } manager)
+        {
+            manager.onPause.Unsubscribe(ApplicationPauseHandler);
+            manager.onSave.Unsubscribe(WriteRecord);
+            manager.SaveData.onMoneyChanged.Unsubscribe(MoneyHandler);
+            manager.RequestSave();
+        }
+        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+    }
 }

@@ -21,6 +21,11 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public readonly GameEvent<bool> onPause = new();
     public readonly GameEvent onQuit = new();
+    /// <summary>
+    /// A save is being made: every live record writes itself into the store now; the manager then writes the
+    /// player's record and flushes, so the file always holds one moment of the whole game.
+    /// </summary>
+    public readonly GameEvent onSave = new();
     /// <summary>The level controller's reward step changed.</summary>
     public readonly GameEvent<int> onLevelChanged = new();
     public readonly GameEvent<Character, UpgradeData> onUpgradeUp = new();
@@ -46,6 +51,14 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>Seconds the game was away before this session (or the last resume); never negative.</summary>
     public float ShutdownTime { get; private set; }
 
+    /// <summary>Seconds of play between two autosaves.</summary>
+    public const float AutosaveInterval = 30f;
+
+    bool saveRequested;
+    float sinceSave;
+    float awaySeconds;
+    LevelController? awayLevel;
+
     protected internal override void Awake()
     {
         base.Awake();
@@ -55,6 +68,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         levelsData.Init();
         GameSettings = GetComponent<GameSettings>() ?? GameObject.AddComponent<GameSettings>();
         SaveData = SaveUtil.GetObjectValue<PlayerSaveData>(PlayerDataKey) ?? CreateSaveData();
+        SaveData.Validate(PlayerDataKey);
         MeasureShutdownTime();
     }
 
@@ -70,7 +84,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         record.exitTime = NowTicks;
         record.Level = 0;
         SaveUtil.SetObjectValue(PlayerDataKey, record);
-        PlayerPrefs.Save();
+        // Flushed at the end of the frame with every other record, never as a lone, older snapshot.
+        RequestSave();
         return record;
     }
 
@@ -78,9 +93,23 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     void MeasureShutdownTime()
     {
-        // A wall clock set back while away must not count as negative time (it would take money).
-        var ticks = Math.Max(0L, NowTicks - SaveData.exitTime);
+        // A wall clock set back while away must not count as negative time (it would take money), and a record
+        // without a usable exit time tells nothing about time away.
+        var ticks = SaveData.exitTime > 0 ? Math.Max(0L, NowTicks - SaveData.exitTime) : 0L;
         ShutdownTime = (float)((double)ticks / TimeSpan.TicksPerSecond);
+        awaySeconds = ShutdownTime;
+        awayLevel = LevelBuilder.Instance?.Level;
+    }
+
+    /// <summary>
+    /// The seconds of the last absence still owed to the dancers of <paramref name="level"/>: the level on stage
+    /// when the game came back, or else the first one announced after. Any later level (the next one, a restart)
+    /// gets nothing, so each absence is paid once.
+    /// </summary>
+    public float TimeAwayFor(LevelController level)
+    {
+        awayLevel ??= level;
+        return awayLevel == level ? awaySeconds : 0f;
     }
 
     protected internal override void OnApplicationPause(bool pause)
@@ -89,7 +118,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (pause)
         {
             onPause.Fire(true);
-            WriteExit();
+            SaveNow();
         }
         else
         {
@@ -102,13 +131,33 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         if (!IsRegistered) return;
         onQuit.Fire();
-        WriteExit();
+        SaveNow();
     }
 
-    void WriteExit()
+    // ---------- saving ----------
+
+    /// <summary>Asks for a save at the end of this frame; several requests in one frame make one save.</summary>
+    public void RequestSave() => saveRequested = true;
+
+    protected internal override void LateUpdate()
     {
+        sinceSave += Time.unscaledDeltaTime;
+        if (sinceSave >= AutosaveInterval) saveRequested = true;
+        if (saveRequested) SaveNow();
+    }
+
+    /// <summary>
+    /// Writes every record as it stands and flushes the store. The exit time moves with each save, so a run
+    /// that ends without a quit (a crash, a kill) credits only the time after its last save as time away.
+    /// </summary>
+    public void SaveNow()
+    {
+        saveRequested = false;
+        sinceSave = 0f;
+        onSave.Fire();
         SaveData.exitTime = NowTicks;
         SaveUtil.SetObjectValue(PlayerDataKey, SaveData);
+        PlayerStatistics.SaveData();
         PlayerPrefs.Save();
     }
 
@@ -123,6 +172,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void GoToResult(LevelResult levelResult)
     {
         LevelFinished.Fire(levelResult, Progress);
+        RequestSave();
         if (levelResult == LevelResult.leave) return;
         Won = levelResult == LevelResult.win;
         WindowManager.Instance?.Show(Windows.Result, showResultOverGamePlay);
@@ -132,6 +182,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void Restart()
     {
         LevelFinished.Fire(LevelResult.leave, Progress);
+        RequestSave();
         GoToGamePlay();
     }
 
@@ -157,6 +208,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     void LevelSpawnHandler(LevelController level)
     {
         LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        awayLevel ??= level;
+        if (awayLevel != level) awaySeconds = 0f;
         if (apearsOnlyFirstLvlAfterRestart)
         {
             if (!firstGame)
@@ -180,22 +233,29 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         SaveData.Stats.upgradesBought++;
         onUpgradeUp.Fire(character, upgradeData);
+        RequestSave();
     }
 
     public void PerkCharacter(Character character, PerkData perkData)
     {
         SaveData.Stats.perksBought++;
         onPerkUp.Fire(character, perkData);
+        RequestSave();
     }
 
     public void CharacterState(Character character, CharacterState state)
     {
         if (state == Characters.CharacterState.Open) SaveData.Stats.charactersBought++;
         onCharacterState.Fire(character, state);
+        RequestSave();
     }
 
     public void PimpIncome(PimpController pimpController, int income) => onPimpIncome.Fire(pimpController, income);
 
     /// <summary>The level controller's reward step changed.</summary>
-    public void LevelHandler(int level) => onLevelChanged.Fire(level);
+    public void LevelHandler(int level)
+    {
+        onLevelChanged.Fire(level);
+        RequestSave();
+    }
 }

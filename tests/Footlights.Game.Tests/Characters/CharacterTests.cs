@@ -154,7 +154,7 @@ public class CharacterTests
     }
 
     [Fact]
-    public void Open_dancers_credit_the_time_away_at_each_level_announcement()
+    public void Open_dancers_credit_the_time_away_once_and_a_restart_credits_nothing()
     {
         var store = new MemoryPreferenceStore();
         int payment;
@@ -171,14 +171,19 @@ public class CharacterTests
         Assert.True(credit > 0);
         Assert.Equal(stored + credit, second.Wallet.Money);
 
-        // The time away is not used up: a reload of the level credits it again.
+        // The absence is used up: a reload of the level pays nothing for it again.
         var level = second.Level;
         second.World.Time.TimeScale = 0f; // stops the pay countdown after one last payment that was already due
         second.Host.Step();
         var before = second.Wallet.Money;
-        second.Manager.Restart();
-        Assert.True(second.Host.RunUntil(() => second.Game.Builder.Level is { } l && l != level, 20));
-        Assert.Equal(before + credit, second.Wallet.Money);
+        for (var press = 0; press < 3; press++)
+        {
+            var current = second.Game.Builder.Level;
+            second.Manager.Restart();
+            Assert.True(second.Host.RunUntil(() => second.Game.Builder.Level is { } l && l != current, 20));
+        }
+        Assert.NotSame(level, second.Game.Builder.Level);
+        Assert.Equal(before, second.Wallet.Money);
     }
 
     [Fact]
