@@ -16,10 +16,17 @@ public static class HeadlessRunner
 
         using var signals = new QuitSignals();
         var frames = 0;
-        while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+        try
         {
-            host.Step();
-            frames++;
+            while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+            {
+                host.Step();
+                frames++;
+            }
+        }
+        catch (Exception e)
+        {
+            return UnexpectedError.Report(e);
         }
         Log.Info($"[Host] {frames} headless frames");
         var summary = AutoplayHook.Snapshot(autoplay);

@@ -12,6 +12,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}");
     return 1;
 }
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+    Log.Error($"[Host] The game stopped on an unexpected error: {e.ExceptionObject}");
 Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
 try

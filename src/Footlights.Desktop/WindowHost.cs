@@ -87,6 +87,7 @@ public static class WindowHost
                 {
                     renderer.Draw(world);
                     ui.Draw(world);
+                    SaveErrorBanner.Draw(font);
                 }
                 frames++;
                 if (frames == WarmUpFrames) clock.Start();
@@ -106,6 +107,10 @@ public static class WindowHost
             world.SendQuit();
             world.Shutdown();
             AutoplayHook.Print(summary);
+        }
+        catch (Exception e)
+        {
+            return UnexpectedError.Report(e);
         }
         finally
         {

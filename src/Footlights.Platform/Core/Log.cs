@@ -32,7 +32,12 @@ public static class Log
         else if (level == LogLevel.Warning) WarningCount++;
         // keep every message on one line
         if (message.Contains('\n')) message = message.Replace("\r", "").Replace("\n", " | ");
-        foreach (var s in sinks) s.Write(level, message);
+        foreach (var s in sinks)
+        {
+            // A log that cannot be written (a full disk, a closed terminal) never stops the game.
+            try { s.Write(level, message); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+        }
     }
 }
 

@@ -29,6 +29,24 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
 
     public override void Save()
     {
+        try
+        {
+            WriteTemp();
+        }
+        catch
+        {
+            // A half-written temporary file (a full disk) is worth nothing; the last good file stays as it was.
+            try { if (File.Exists(TempPath)) File.Delete(TempPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        BeforeReplace?.Invoke();
+        File.Move(TempPath, FilePath, overwrite: true);
+        DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
+    }
+
+    void WriteTemp()
+    {
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream))
@@ -43,8 +61,6 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
             }
             stream.Flush(flushToDisk: true);
         }
-        BeforeReplace?.Invoke();
-        File.Move(TempPath, FilePath, overwrite: true);
     }
 
     void Load()
