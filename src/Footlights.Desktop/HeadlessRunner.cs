@@ -24,7 +24,7 @@ public static class HeadlessRunner
                 frames++;
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (UnexpectedError.Is(e))
         {
             return UnexpectedError.Report(e);
         }

@@ -1,10 +1,19 @@
 using Footlights.Desktop;
 using Footlights.Platform;
+using Footlights.Platform.Storage;
 
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
+DataFolderLock? folderLock;
 try
 {
+    Directory.CreateDirectory(options.DataDir);
+    folderLock = DataFolderLock.TryAcquire(options.DataDir);
+    if (folderLock is null)
+    {
+        Console.Error.WriteLine($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first.");
+        return 1;
+    }
     Logging.Configure(options.DataDir);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -20,7 +29,13 @@ try
 {
     return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
 }
+catch (PreferenceFileUnreadableException e)
+{
+    Log.Error($"[Prefs] The game cannot start: {e.Message}. Check the file's permissions and start again.");
+    return 1;
+}
 finally
 {
     Logging.Close();
+    folderLock.Dispose();
 }

@@ -1,4 +1,5 @@
 using Footlights.Platform;
+using Footlights.Platform.Storage;
 
 namespace Footlights.Desktop;
 
@@ -9,6 +10,9 @@ namespace Footlights.Desktop;
 internal static class UnexpectedError
 {
     public const int ExitCode = 70;
+
+    /// <summary>False for the failures the host reports in their own words (an unreadable progress file).</summary>
+    public static bool Is(Exception e) => e is not PreferenceFileUnreadableException;
 
     public static int Report(Exception e)
     {

@@ -108,7 +108,7 @@ public static class WindowHost
             world.Shutdown();
             AutoplayHook.Print(summary);
         }
-        catch (Exception e)
+        catch (Exception e) when (UnexpectedError.Is(e))
         {
             return UnexpectedError.Report(e);
         }
