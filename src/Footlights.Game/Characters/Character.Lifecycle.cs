@@ -63,14 +63,20 @@ public sealed partial class Character
         }
     }
 
+    /// <summary>
+    /// Counts down in scaled time and pays once the countdown has run out. The paying frame counts toward the next
+    /// period and what the countdown overshot is carried, so she pays once per pay period at any frame rate and the
+    /// per-second figure on the HUD is what she really earns.
+    /// </summary>
     protected internal override void Update()
     {
+        var frame = Time.deltaTime;
         if (time >= 0)
         {
-            time -= Time.deltaTime;
+            time -= frame;
             return;
         }
-        time = PayPeriod;
+        time += PayPeriod - frame;
         Earn(payment);
     }
 

@@ -107,14 +107,14 @@ public class CharacterTests
         var mia = run.Open(0);
         var payments = 0;
         run.Wallet.onMoneyChanged.Subscribe(_ => payments++);
-        run.Host.RunSeconds(9.3f); // one at once, then one per 1.5 s and a frame
+        run.Host.RunSeconds(9.3f); // one at once, then one per 1.5 s
         Assert.Equal(7, payments);
         Assert.Equal(7 * mia.Payment, mia.SaveData.income);
 
         payments = 0;
         run.World.Time.TimeScale = 5f;
         run.Host.RunSeconds(9.3f);
-        Assert.InRange(payments, 27, 29); // one per 20 frames
+        Assert.InRange(payments, 30, 32); // one per 18 frames: 1.5 s of game time at five times the speed
 
         payments = 0;
         run.World.Time.TimeScale = 0f;
