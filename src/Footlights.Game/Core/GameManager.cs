@@ -108,8 +108,17 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// </summary>
     public float TimeAwayFor(LevelController level)
     {
+        BindTimeAway(level);
+        return awaySeconds;
+    }
+
+    void BindTimeAway(LevelController level)
+    {
         awayLevel ??= level;
-        return awayLevel == level ? awaySeconds : 0f;
+        if (awayLevel == level) return;
+        // A later level: the absence was the earlier one's, and that level is let go.
+        awaySeconds = 0f;
+        awayLevel = level;
     }
 
     protected internal override void OnApplicationPause(bool pause)
@@ -208,8 +217,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     void LevelSpawnHandler(LevelController level)
     {
         LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
-        awayLevel ??= level;
-        if (awayLevel != level) awaySeconds = 0f;
+        BindTimeAway(level);
         if (apearsOnlyFirstLvlAfterRestart)
         {
             if (!firstGame)
