@@ -4,6 +4,11 @@ using Footlights.Platform.Storage;
 
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
+if (GameLauncher.CheckScene(options) is { } unknownScene)
+{
+    Console.Error.WriteLine(unknownScene);
+    return LaunchCommand.UsageError;
+}
 DataFolderLock? folderLock;
 try
 {
