@@ -45,6 +45,7 @@ public static class WindowHost
             Log.Error("[Host] The window could not be opened. --headless runs without one.");
             return 1;
         }
+        X11ErrorTrap.Install();
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
@@ -71,7 +72,7 @@ public static class WindowHost
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
-                var closing = Raylib.WindowShouldClose() || signals.Requested;
+                var closing = Raylib.WindowShouldClose() || signals.Requested || X11ErrorTrap.WindowLost;
                 if (!closing && background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
                     world.SendPause(background.InBackground);
 
@@ -114,6 +115,8 @@ public static class WindowHost
         }
         finally
         {
+            // The sound device's thread must stop before the window and its GL context go, whatever ended the run.
+            world.System<AudioSystem>().Backend.Dispose();
             ui.Dispose();
             font.Dispose();
             renderer.Dispose();

@@ -56,16 +56,26 @@ public sealed class KillLoopTests : IDisposable
         var forward = 0;
         for (var kill = 1; kill <= Kills; kill++)
         {
+            // One kill in five lands in the start-up (reading the file, the first saves); the others during play.
+            var duringStartUp = kill % 5 == 0;
+            string log;
             using (var game = new GameProcess("--headless", "--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", folder))
             {
-                Thread.Sleep(random.Next(500, 2500));
+                if (duringStartUp) Thread.Sleep(random.Next(0, 500));
+                else
+                {
+                    Assert.True(game.WaitForLog("[Level] Init Charatcers", TimeSpan.FromSeconds(60)), $"kill {kill}: the game did not start\n{game.Error}");
+                    Thread.Sleep(random.Next(500, 3000));
+                }
                 game.Signal("KILL");
                 game.WaitForExit(TimeSpan.FromSeconds(20));
+                log = game.Error;
             }
             var now = Read(kill);
             Assert.True(now.NotBehind(last), $"kill {kill}: progress went back from {last} to {now}");
             if (now != last) { forward++; stalled = 0; }
-            else Assert.True(++stalled < 8, $"kill {kill}: no progress saved in {stalled} runs in a row ({now})");
+            else if (!duringStartUp)
+                Assert.True(++stalled < 6, $"kill {kill}: no progress saved in {stalled} runs in a row ({now}); the last run's log:\n{log[Math.Max(0, log.Length - 3000)..]}");
             last = now;
         }
         Assert.True(forward > Kills / 2, $"progress moved forward in only {forward} of {Kills} runs");
