@@ -99,4 +99,18 @@ public sealed class BadFileRunTests : IDisposable
         Assert.Contains("[Prefs] Progress could not be saved: ", Assert.Single(failures));
         Assert.Equal(good, System.IO.File.ReadAllText(Path.Join(folder, "prefs.json"), Encoding.UTF8));
     }
+
+    [SkippableFact]
+    public void A_file_that_cannot_be_read_ends_the_start_with_a_clear_message_and_is_left_alone()
+    {
+        // Reading the start of a process's memory fails with an I/O error, as a file without permission does.
+        Skip.IfNot(System.IO.File.Exists("/proc/self/mem"), "needs /proc");
+        var prefs = Path.Join(folder, "prefs.json");
+        System.IO.File.CreateSymbolicLink(prefs, "/proc/self/mem");
+        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "60", "--data-dir", folder);
+        Assert.Equal(1, code);
+        Assert.Contains("cannot be read", error);
+        Assert.Equal("/proc/self/mem", new FileInfo(prefs).LinkTarget);
+        Assert.Empty(Directory.GetFiles(folder, "prefs.json.corrupt*"));
+    }
 }

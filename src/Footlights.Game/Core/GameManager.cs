@@ -52,7 +52,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public float ShutdownTime { get; private set; }
 
     /// <summary>Seconds of play between two autosaves.</summary>
-    public const float AutosaveInterval = 30f;
+    internal const float AutosaveInterval = 30f;
 
     bool saveRequested;
     float sinceSave;
@@ -106,7 +106,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// when the game came back, or else the first one announced after. Any later level (the next one, a restart)
     /// gets nothing, so each absence is paid once.
     /// </summary>
-    public float TimeAwayFor(LevelController level)
+    internal float TimeAwayFor(LevelController level)
     {
         BindTimeAway(level);
         return awaySeconds;
@@ -146,7 +146,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     // ---------- saving ----------
 
     /// <summary>Asks for a save at the end of this frame; several requests in one frame make one save.</summary>
-    public void RequestSave() => saveRequested = true;
+    internal void RequestSave() => saveRequested = true;
 
     protected internal override void LateUpdate()
     {
@@ -159,7 +159,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// Writes every record as it stands and flushes the store. The exit time moves with each save, so a run
     /// that ends without a quit (a crash, a kill) credits only the time after its last save as time away.
     /// </summary>
-    public void SaveNow()
+    internal void SaveNow()
     {
         saveRequested = false;
         sinceSave = 0f;

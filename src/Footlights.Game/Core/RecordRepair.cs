@@ -6,7 +6,7 @@ namespace Footlights.Game.Core;
 /// Puts a value read from a stored record back into its range, with one warning naming the record's key and the
 /// field. The rest of the record is kept as it was read.
 /// </summary>
-public static class RecordRepair
+internal static class RecordRepair
 {
     /// <summary>Far beyond any real play, and far from the end of the 32-bit range that one more step would wrap.</summary>
     public const int MaxProgressIndex = 1_000_000;

@@ -4,7 +4,7 @@ namespace Footlights.Platform.Storage;
 /// Where a stored value that cannot be used is kept instead of being lost: "&lt;key&gt;.corrupt", or the first
 /// free "&lt;key&gt;.corrupt.2", ".3", ... when earlier copies are already kept.
 /// </summary>
-public static class PreferenceAside
+internal static class PreferenceAside
 {
     public static string Keep(IPreferenceStore store, string key, string text)
     {
