@@ -65,7 +65,7 @@ public sealed class KillLoopTests : IDisposable
                 else
                 {
                     Assert.True(game.WaitForLog("[Level] Init Charatcers", TimeSpan.FromSeconds(60)), $"kill {kill}: the game did not start\n{game.Error}");
-                    Thread.Sleep(random.Next(300, 1500));
+                    Thread.Sleep(random.Next(700, 2700)); // the first autosave comes about a second into play
                 }
                 game.Signal("KILL");
                 game.WaitForExit(TimeSpan.FromSeconds(20));
