@@ -72,7 +72,9 @@ public static class WindowHost
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
-                var closing = Raylib.WindowShouldClose() || signals.Requested || X11ErrorTrap.WindowLost;
+                // A window taken away leaves nothing to draw on: the game only saves and quits.
+                if (X11ErrorTrap.WindowLost) break;
+                var closing = Raylib.WindowShouldClose() || signals.Requested;
                 if (!closing && background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
                     world.SendPause(background.InBackground);
 
@@ -117,11 +119,15 @@ public static class WindowHost
         {
             // The sound device's thread must stop before the window and its GL context go, whatever ended the run.
             world.System<AudioSystem>().Backend.Dispose();
-            ui.Dispose();
-            font.Dispose();
-            renderer.Dispose();
-            textures.Dispose();
-            Raylib.CloseWindow();
+            // The GL driver cannot tear down a context whose window is gone; the process ending frees it all.
+            if (!X11ErrorTrap.WindowLost)
+            {
+                ui.Dispose();
+                font.Dispose();
+                renderer.Dispose();
+                textures.Dispose();
+                Raylib.CloseWindow();
+            }
         }
         return 0;
     }
