@@ -50,11 +50,13 @@ public sealed class WindowLifecycleTests : IDisposable
         Assert.True(failures.Count == 0, $"{failures.Count} of {Starts} runs failed:\n{string.Join("\n", failures)}");
     }
 
-    [SkippableFact]
-    [Trait("Category", "Slow")]
-    public void A_window_destroyed_from_outside_is_survived_long_enough_to_save()
+    /// <summary>
+    /// Plays in a window under autoplay until it has been up for three seconds, then does <paramref name="end"/>
+    /// to it (the shell variables $game and $w are its process and its window); gives what the script printed
+    /// and the game's log.
+    /// </summary>
+    (string Output, string Log) PlayThenEnd(string end)
     {
-        Skip.IfNot(Has("xvfb-run") && Has("xdotool"), "needs xvfb-run and xdotool");
         var script = $$"""
             dotnet '{{Game}}' --autoplay --msaa off --data-dir '{{folder}}' 2> '{{folder}}/stderr.txt' &
             game=$!
@@ -64,12 +66,20 @@ public sealed class WindowLifecycleTests : IDisposable
               sleep 0.25
             done
             sleep 3
-            xdotool windowclose "$w"
+            {{end}}
             wait $game
             echo "game exit $?"
             """;
         var (_, output) = OnVirtualDisplay(script, TimeSpan.FromMinutes(3));
-        var log = File.ReadAllText(Path.Join(folder, "stderr.txt"));
+        return (output, File.ReadAllText(Path.Join(folder, "stderr.txt")));
+    }
+
+    [SkippableFact]
+    [Trait("Category", "Slow")]
+    public void A_window_destroyed_from_outside_is_survived_long_enough_to_save()
+    {
+        Skip.IfNot(Has("xvfb-run") && Has("xdotool"), "needs xvfb-run and xdotool");
+        var (output, log) = PlayThenEnd("xdotool windowclose \"$w\"");
         // No X error ends the run: the loss is noticed, and the run is saved. (The software GL driver may still
         // fault now and then in the frame the window disappears under it, after the save.)
         Assert.DoesNotContain("X Error of failed request", log);
@@ -83,20 +93,7 @@ public sealed class WindowLifecycleTests : IDisposable
     public void A_window_run_ended_by_sigterm_saves_and_exits_cleanly()
     {
         Skip.IfNot(Has("xvfb-run") && Has("xdotool"), "needs xvfb-run and xdotool");
-        var script = $$"""
-            dotnet '{{Game}}' --autoplay --msaa off --data-dir '{{folder}}' 2> '{{folder}}/stderr.txt' &
-            game=$!
-            for i in $(seq 1 240); do
-              xdotool search --name Footlights >/dev/null 2>&1 && break
-              sleep 0.25
-            done
-            sleep 3
-            kill -TERM $game
-            wait $game
-            echo "game exit $?"
-            """;
-        var (_, output) = OnVirtualDisplay(script, TimeSpan.FromMinutes(3));
-        var log = File.ReadAllText(Path.Join(folder, "stderr.txt"));
+        var (output, log) = PlayThenEnd("kill -TERM $game");
         Assert.True(output.Contains("game exit 0", StringComparison.Ordinal), output + log);
         Assert.Contains("SIGTERM received; saving and quitting", log);
         Assert.Contains("PLAYER_SAVE_DATA", File.ReadAllText(Path.Join(folder, "prefs.json")));
