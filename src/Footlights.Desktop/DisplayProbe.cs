@@ -1,12 +1,13 @@
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
 
 namespace Footlights.Desktop;
 
 /// <summary>
-/// Checks that a window can be opened before asking the windowing library, which brings the process down
-/// when the X display cannot be reached.
+/// Checks that an X display answers before asking the windowing library, which brings the process down when it
+/// cannot be reached. It only connects to the display's socket: opening a display through the X library before
+/// the windowing library starts it (for threads) made the window's creation crash now and then.
 /// </summary>
-internal static unsafe class DisplayProbe
+internal static class DisplayProbe
 {
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? WhyNoDisplay()
@@ -16,19 +17,37 @@ internal static unsafe class DisplayProbe
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "there is no display (DISPLAY is not set)" : "only a Wayland display is set; the window needs X (DISPLAY)";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null; // let the windowing library report it
+        if (MultisampleDecision.DisplayNumber(display) is not { } number) return null; // let the windowing library judge it
+        var host = display[..display.LastIndexOf(':')];
+        return Answers(host, int.Parse(number[1..], System.Globalization.CultureInfo.InvariantCulture))
+            ? null : $"the X display {display} cannot be opened";
+    }
+
+    static bool Answers(string host, int number)
+    {
         try
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return null;
-            var connection = ((delegate* unmanaged<byte*, IntPtr>)open)(null);
-            if (connection == IntPtr.Zero) return $"the X display {display} cannot be opened";
-            ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return null;
+            if (host is "" or "unix")
+            {
+                // The server listens on an abstract socket and on the file; either will do.
+                foreach (var path in new[] { "\0/tmp/.X11-unix/X" + number, "/tmp/.X11-unix/X" + number })
+                {
+                    using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                    try
+                    {
+                        local.Connect(new UnixDomainSocketEndPoint(path));
+                        return true;
+                    }
+                    catch (SocketException) { }
+                }
+                return false;
+            }
+            using var remote = new TcpClient();
+            return remote.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(3)) && remote.Connected;
         }
-        finally
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
         {
-            NativeLibrary.Free(x11);
+            return false;
         }
     }
 }

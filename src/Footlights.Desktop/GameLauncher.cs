@@ -37,8 +37,25 @@ public static class GameLauncher
     internal static bool TryStart(World world, LaunchOptions options, TextWriter error)
     {
         if (Start(world, options)) return true;
-        var names = string.Join(", ", world.Scenes.Registered.Select(s => s.Name));
-        error.WriteLine($"footlights: no scene named '{options.Scene}'. Registered scenes: {names}.");
+        error.WriteLine(UnknownScene(world, options.Scene));
         return false;
+    }
+
+    /// <summary>
+    /// Checks --scene before anything is created on disk: null when the scene is registered (or none is named),
+    /// else the message that lists the registered ones.
+    /// </summary>
+    public static string? CheckScene(LaunchOptions options)
+    {
+        if (options.Scene is null) return null;
+        var world = new World();
+        GameScenes.Register(world);
+        return world.Scenes.Find(options.Scene) is null ? UnknownScene(world, options.Scene) : null;
+    }
+
+    static string UnknownScene(World world, string? scene)
+    {
+        var names = string.Join(", ", world.Scenes.Registered.Select(s => s.Name));
+        return $"footlights: no scene named '{scene}'. Registered scenes: {names}.";
     }
 }

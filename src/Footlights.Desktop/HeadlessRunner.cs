@@ -14,27 +14,25 @@ public static class HeadlessRunner
         if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
         var autoplay = AutoplayHook.Attach(world, options);
 
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
-        Console.CancelKeyPress += onCancel;
+        using var signals = new QuitSignals();
+        var frames = 0;
         try
         {
-            var frames = 0;
-            while (!interrupted && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+            while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
             {
                 host.Step();
                 frames++;
             }
-            Log.Info($"[Host] {frames} headless frames");
-            var summary = AutoplayHook.Snapshot(autoplay);
-            world.SendQuit();
-            world.Shutdown();
-            AutoplayHook.Print(summary);
         }
-        finally
+        catch (Exception e) when (UnexpectedError.Is(e))
         {
-            Console.CancelKeyPress -= onCancel;
+            return UnexpectedError.Report(e);
         }
+        Log.Info($"[Host] {frames} headless frames");
+        var summary = AutoplayHook.Snapshot(autoplay);
+        world.SendQuit();
+        world.Shutdown();
+        AutoplayHook.Print(summary);
         return 0;
     }
 }

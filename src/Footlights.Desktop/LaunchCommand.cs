@@ -17,6 +17,13 @@ public static class LaunchCommand
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log (default: the per-user data folder)", HelpName = "DIR" };
+        dataDir.Validators.Add(r =>
+        {
+            var dir = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(dir)) r.AddError("--data-dir needs a folder name; leave the option out to use the per-user data folder.");
+            // "--data-dir --headless" would otherwise make a folder called --headless
+            else if (dir.StartsWith('-')) r.AddError($"--data-dir needs a folder name, not the option '{dir}' (write ./{dir} for a folder whose name begins with a dash).");
+        });
         var frames = new Option<int>("--frames") { Description = "Quit cleanly after N frames", HelpName = "N", CustomParser = ParseFrameCount };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file before quitting", HelpName = "FILE" };
         screenshot.Validators.Add(r =>
@@ -25,7 +32,7 @@ public static class LaunchCommand
             if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError("--screenshot needs a file name ending in .png.");
         });
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N", CustomParser = ParseSeed };
         var window = new Option<(int W, int H)>("--window")
         {
             Description = "Window size in pixels (default 540x960)",
@@ -121,6 +128,14 @@ public static class LaunchCommand
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= 3600) return seconds;
         result.AddError($"--remote-config-delay expects seconds from 0 to 3600 (for example 1.5), not '{text}'.");
         return RemoteConfigFile.DefaultReadyDelay;
+    }
+
+    static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n)) return n;
+        result.AddError($"--seed expects a whole number from -2147483648 to 2147483647, which makes the game's random choices repeat from run to run, not '{text}'.");
+        return null;
     }
 
     static (int W, int H) ParseWindowSize(ArgumentResult result)

@@ -48,6 +48,7 @@ public static class WindowHost
             Log.Error("[Host] The window could not be opened. --headless runs without one.");
             return 1;
         }
+        X11ErrorTrap.Install();
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
         WindowMemory.Place(position);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
@@ -57,9 +58,12 @@ public static class WindowHost
         UseSoundDevice(world);
         world.System<HapticsSystem>().UseRumble(new RaylibRumble());
         var textures = new TextureCache();
+        // Released in the finally below, unless the window was taken away (the driver cannot tear down its context).
+#pragma warning disable CA2000
         var renderer = new SceneRenderer(textures);
         var font = new UiFont();
         var ui = new UiRenderer(font, textures);
+#pragma warning restore CA2000
         ui.Install(world);
         var input = world.System<InputSystem>();
         var background = new BackgroundTracker();
@@ -67,6 +71,7 @@ public static class WindowHost
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
         const int WarmUpFrames = 10;
         var clock = new Stopwatch();
+        using var signals = new QuitSignals();
         try
         {
             // The game starts once the interface measures text with the real font, so its first layout is right.
@@ -75,7 +80,9 @@ public static class WindowHost
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
-                var closing = Raylib.WindowShouldClose();
+                // A window taken away leaves nothing to draw on: the game only saves and quits.
+                if (X11ErrorTrap.WindowLost) break;
+                var closing = Raylib.WindowShouldClose() || signals.Requested;
                 if (!closing && background.Update(Raylib.IsWindowMinimized()))
                     world.SendPause(background.InBackground);
 
@@ -91,6 +98,7 @@ public static class WindowHost
                 {
                     renderer.Draw(world);
                     ui.Draw(world);
+                    SaveErrorBanner.Draw(font);
                 }
                 frames++;
                 if (frames == WarmUpFrames) clock.Start();
@@ -114,13 +122,23 @@ public static class WindowHost
             world.Shutdown();
             AutoplayHook.Print(summary);
         }
+        catch (Exception e) when (UnexpectedError.Is(e))
+        {
+            return UnexpectedError.Report(e);
+        }
         finally
         {
-            ui.Dispose();
-            font.Dispose();
-            renderer.Dispose();
-            textures.Dispose();
-            Raylib.CloseWindow();
+            // The sound device's thread must stop before the window and its GL context go, whatever ended the run.
+            world.System<AudioSystem>().Backend.Dispose();
+            // The GL driver cannot tear down a context whose window is gone; the process ending frees it all.
+            if (!X11ErrorTrap.WindowLost)
+            {
+                ui.Dispose();
+                font.Dispose();
+                renderer.Dispose();
+                textures.Dispose();
+                Raylib.CloseWindow();
+            }
         }
         return 0;
     }

@@ -59,6 +59,10 @@ public sealed class LaunchCommandTests
     [InlineData("--window", "0x960")]
     [InlineData("--window", "wide")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--data-dir", "--headless")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--msaa", "sometimes")]
     [InlineData("--remote-config-delay", "-1")]
@@ -73,6 +77,25 @@ public sealed class LaunchCommandTests
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("footlights: ", error);
         Assert.Contains("--help", error);
+        Assert.DoesNotContain("System.", error); // says what the option wants, not the type behind it
+    }
+
+    [Fact]
+    public void The_seed_message_says_what_a_seed_is()
+    {
+        var (_, _, error) = Parse("--seed", "abc");
+        Assert.Contains("--seed expects a whole number", error);
+        Assert.Contains("random", error);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_before_the_data_folder_is_made()
+    {
+        var folder = Path.Join(Path.GetTempPath(), "footlights-noscene-" + Guid.NewGuid().ToString("N"));
+        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--scene", "nonexistent", "--data-dir", folder);
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named 'nonexistent'", error);
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]

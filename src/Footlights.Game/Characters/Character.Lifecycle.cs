@@ -13,6 +13,8 @@ public sealed partial class Character
     {
         GameObject.SetActive(false);
         SaveData = SaveUtil.GetObjectValue<CharacterSaveData>(saveKey) ?? CreateSaveData();
+        SaveData.Validate(saveKey, setting.UpgradesSize, setting.PerksSize);
+        openWhenLoaded = SaveData.State == CharacterState.Open;
         SaveData.onState.Subscribe(InternalStateHandler);
         cage?.SetActive(SaveData.State is CharacterState.Unlocked or CharacterState.Open);
         ShowPadlock(SaveData.State != CharacterState.Open);
@@ -20,7 +22,7 @@ public sealed partial class Character
         if (GameManager.Instance is { } manager)
         {
             manager.onPause.Subscribe(ApplicationPauseHandler);
-            manager.onQuit.Subscribe(ApplicationQuitHandler);
+            manager.onSave.Subscribe(WriteRecord);
         }
         foreach (var module in GameObject.GetComponents<ICharacterModule>())
         {
@@ -41,12 +43,13 @@ public sealed partial class Character
     {
         var record = new CharacterSaveData { State = CharacterState.Locked };
         SaveUtil.SetObjectValue(saveKey, record);
-        PlayerPrefs.Save();
+        GameManager.Instance?.RequestSave();
         return record;
     }
 
     protected internal override void Start()
     {
+        begun = true;
         backVirtualCamera = GetComponentInChildren<VirtualCamera>(includeInactive: true);
         InitUpgrades();
         InitPerks();
@@ -57,14 +60,20 @@ public sealed partial class Character
         LevelBuilder.FollowLevels(this, LevelSpawnHandler);
     }
 
+    /// <summary>
+    /// Counts down in scaled time and pays once the countdown has run out. The paying frame counts toward the next
+    /// period and what the countdown overshot is carried, so she pays once per pay period at any frame rate and the
+    /// per-second figure on the HUD is what she really earns.
+    /// </summary>
     protected internal override void Update()
     {
+        var frame = Time.deltaTime;
         if (time >= 0)
         {
-            time -= Time.deltaTime;
+            time -= frame;
             return;
         }
-        time = PayPeriod;
+        time += PayPeriod - frame;
         Earn(payment);
     }
 
@@ -107,20 +116,23 @@ public sealed partial class Character
 
     static int NextIndex(int index, int length) => Math.Clamp(index + 1, 0, length - 1);
 
-    /// <summary>Credits her share of the time away, each time a level is announced.</summary>
     void LevelSpawnHandler(LevelController level)
     {
         level.onAim.Subscribe(AimHandler);
-        CreditTimeAway();
+        // Only a dancer who was already open when the game was left worked while it was away.
+        if (openWhenLoaded) CreditTimeAway(level);
     }
 
-    void CreditTimeAway()
+    /// <summary>Her share of the time away, paid once per absence and only on the level it was measured for.</summary>
+    void CreditTimeAway(LevelController level)
     {
         if (GameManager.Instance is not { } manager) return;
+        var away = manager.TimeAwayFor(level);
+        if (away <= 0f) return;
         var game = manager.GameSettings.GameSetting;
-        var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, manager.ShutdownTime, game.PayPeriod);
+        var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, away, game.PayPeriod);
         manager.SaveData.AddMoney(credit);
-        manager.RecordAwayCredit(credit);
+        manager.RecordAwayCredit(credit, away);
     }
 
     void AimHandler(Character? target)
@@ -154,17 +166,29 @@ public sealed partial class Character
         }
     }
 
-    // Back from the background (a restored window): the minimised time is paid by the same rule as a return.
     /// <summary>The cage's lock shows until she is bought.</summary>
     void ShowPadlock(bool shown) => cage?.Transform.FindDeep(Art.Stages.CageModel.PadlockName)?.GameObject.SetActive(shown);
 
+    // Back from the background: the open dancers of the level on stage are paid for the time away.
     void ApplicationPauseHandler(bool pause)
     {
-        if (pause) WriteRecord();
-        else if (IsActiveAndEnabled) CreditTimeAway();
+        if (!pause && begun && SaveData.State == CharacterState.Open && LevelBuilder.Instance?.Level is { } level)
+            CreditTimeAway(level);
     }
 
-    void ApplicationQuitHandler() => WriteRecord();
-
     void WriteRecord() => SaveUtil.SetObjectValue(saveKey, SaveData);
+
+    /// <summary>An unloaded dancer writes her record one last time and leaves the game-wide events.</summary>
+    protected internal override void OnDestroy()
+    {
+        WriteRecord();
+        if (GameManager.Instance is { IsDestroyed: false } manager)
+        {
+            manager.onPause.Unsubscribe(ApplicationPauseHandler);
+            manager.onSave.Unsubscribe(WriteRecord);
+            manager.SaveData.onMoneyChanged.Unsubscribe(MoneyHandler);
+            manager.RequestSave();
+        }
+        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+    }
 }

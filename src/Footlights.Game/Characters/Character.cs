@@ -52,6 +52,8 @@ public sealed partial class Character : SettingProvider
     readonly Dictionary<Type, ICharacterModule> modules = [];
     IFervorModule? fervorController;
     bool outfitMaterialsOwned;
+    bool openWhenLoaded;
+    bool begun;
 
     public override Setting Setting => setting;
     public CharacterSetting CharacterSetting => setting;

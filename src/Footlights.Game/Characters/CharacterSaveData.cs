@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using Footlights.Platform;
 
 namespace Footlights.Game.Characters;
@@ -19,5 +20,18 @@ public sealed class CharacterSaveData
     {
         get => state;
         set => onState.Assign(ref state, value);
+    }
+
+    /// <summary>Brings what was read from the store back into her ladders; an unknown state becomes locked.</summary>
+    internal void Validate(string key, int upgrades, int perks)
+    {
+        if (state is not (CharacterState.Locked or CharacterState.Unlocked or CharacterState.Open))
+        {
+            RecordRepair.Corrected(key, "state", (int)state, (int)CharacterState.Locked);
+            state = CharacterState.Locked;
+        }
+        upgradeIndex = RecordRepair.Clamp(key, "upgradeIndex", upgradeIndex, 0, upgrades - 1);
+        perkIndex = RecordRepair.Clamp(key, "perkIndex", perkIndex, 0, perks - 1);
+        income = RecordRepair.Clamp(key, "income", income, 0, int.MaxValue);
     }
 }

@@ -21,6 +21,11 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public readonly GameEvent<bool> onPause = new();
     public readonly GameEvent onQuit = new();
+    /// <summary>
+    /// A save is being made: every live record writes itself into the store now; the manager then writes the
+    /// player's record and flushes, so the file always holds one moment of the whole game.
+    /// </summary>
+    public readonly GameEvent onSave = new();
     /// <summary>The level controller's reward step changed.</summary>
     public readonly GameEvent<int> onLevelChanged = new();
     public readonly GameEvent<Character, UpgradeData> onUpgradeUp = new();
@@ -49,23 +54,31 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public float ShutdownTime { get; private set; }
 
     int awayCredit;
-    float awaySeconds;
+    float creditedSeconds;
 
     /// <summary>A dancer was paid for the time away; the welcome-back panel tells the sum.</summary>
-    internal void RecordAwayCredit(int amount)
+    internal void RecordAwayCredit(int amount, float seconds)
     {
         if (amount <= 0) return;
         awayCredit = SaturatingInt.Add(awayCredit, amount);
-        awaySeconds = ShutdownTime;
+        creditedSeconds = seconds;
     }
 
     /// <summary>The money credited for the time away since the last call, and how long the player was away.</summary>
     public bool TakeAwayCredit(out float seconds, out int amount)
     {
-        (seconds, amount) = (awaySeconds, awayCredit);
-        (awaySeconds, awayCredit) = (0f, 0);
+        (seconds, amount) = (creditedSeconds, awayCredit);
+        (creditedSeconds, awayCredit) = (0f, 0);
         return amount > 0;
     }
+
+    /// <summary>Seconds of play between two autosaves.</summary>
+    internal const float AutosaveInterval = 30f;
+
+    bool saveRequested;
+    float sinceSave;
+    float awaySeconds;
+    LevelController? awayLevel;
 
     protected internal override void Awake()
     {
@@ -77,6 +90,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         GameSettings = GetComponent<GameSettings>() ?? GameObject.AddComponent<GameSettings>();
         RemoteConfig = GetComponent<RemoteConfig>();
         SaveData = SaveUtil.GetObjectValue<PlayerSaveData>(PlayerDataKey) ?? CreateSaveData();
+        SaveData.Validate(PlayerDataKey);
         MeasureShutdownTime();
     }
 
@@ -92,7 +106,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         record.exitTime = NowTicks;
         record.Level = 0;
         SaveUtil.SetObjectValue(PlayerDataKey, record);
-        PlayerPrefs.Save();
+        // Flushed at the end of the frame with every other record, never as a lone, older snapshot.
+        RequestSave();
         return record;
     }
 
@@ -100,9 +115,32 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     void MeasureShutdownTime()
     {
-        // A wall clock set back while away must not count as negative time (it would take money).
-        var ticks = Math.Max(0L, NowTicks - SaveData.exitTime);
+        // A wall clock set back while away must not count as negative time (it would take money), and a record
+        // without a usable exit time tells nothing about time away.
+        var ticks = SaveData.exitTime > 0 ? Math.Max(0L, NowTicks - SaveData.exitTime) : 0L;
         ShutdownTime = (float)((double)ticks / TimeSpan.TicksPerSecond);
+        awaySeconds = ShutdownTime;
+        awayLevel = LevelBuilder.Instance?.Level;
+    }
+
+    /// <summary>
+    /// The seconds of the last absence still owed to the dancers of <paramref name="level"/>: the level on stage
+    /// when the game came back, or else the first one announced after. Any later level (the next one, a restart)
+    /// gets nothing, so each absence is paid once.
+    /// </summary>
+    internal float TimeAwayFor(LevelController level)
+    {
+        BindTimeAway(level);
+        return awaySeconds;
+    }
+
+    void BindTimeAway(LevelController level)
+    {
+        awayLevel ??= level;
+        if (awayLevel == level) return;
+        // A later level: the absence was the earlier one's, and that level is let go.
+        awaySeconds = 0f;
+        awayLevel = level;
     }
 
     protected internal override void OnApplicationPause(bool pause)
@@ -111,7 +149,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (pause)
         {
             onPause.Fire(true);
-            WriteExit();
+            SaveNow();
         }
         else
         {
@@ -124,13 +162,33 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         if (!IsRegistered) return;
         onQuit.Fire();
-        WriteExit();
+        SaveNow();
     }
 
-    void WriteExit()
+    // ---------- saving ----------
+
+    /// <summary>Asks for a save at the end of this frame; several requests in one frame make one save.</summary>
+    internal void RequestSave() => saveRequested = true;
+
+    protected internal override void LateUpdate()
     {
+        sinceSave += Time.unscaledDeltaTime;
+        if (sinceSave >= AutosaveInterval) saveRequested = true;
+        if (saveRequested) SaveNow();
+    }
+
+    /// <summary>
+    /// Writes every record as it stands and flushes the store. The exit time moves with each save, so a run
+    /// that ends without a quit (a crash, a kill) credits only the time after its last save as time away.
+    /// </summary>
+    internal void SaveNow()
+    {
+        saveRequested = false;
+        sinceSave = 0f;
+        onSave.Fire();
         SaveData.exitTime = NowTicks;
         SaveUtil.SetObjectValue(PlayerDataKey, SaveData);
+        PlayerStatistics.SaveData();
         PlayerPrefs.Save();
     }
 
@@ -145,6 +203,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void GoToResult(LevelResult levelResult)
     {
         LevelFinished.Fire(levelResult, Progress);
+        RequestSave();
         if (levelResult == LevelResult.leave) return;
         Won = levelResult == LevelResult.win;
         WindowManager.Instance?.Show(Windows.Result, showResultOverGamePlay);
@@ -154,6 +213,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void Restart()
     {
         LevelFinished.Fire(LevelResult.leave, Progress);
+        RequestSave();
         GoToGamePlay();
     }
 
@@ -179,6 +239,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     void LevelSpawnHandler(LevelController level)
     {
         LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        BindTimeAway(level);
         if (apearsOnlyFirstLvlAfterRestart)
         {
             if (!firstGame)
@@ -202,22 +263,29 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         SaveData.Stats.upgradesBought++;
         onUpgradeUp.Fire(character, upgradeData);
+        RequestSave();
     }
 
     public void PerkCharacter(Character character, PerkData perkData)
     {
         SaveData.Stats.perksBought++;
         onPerkUp.Fire(character, perkData);
+        RequestSave();
     }
 
     public void CharacterState(Character character, CharacterState state)
     {
         if (state == Characters.CharacterState.Open) SaveData.Stats.charactersBought++;
         onCharacterState.Fire(character, state);
+        RequestSave();
     }
 
     public void PimpIncome(PimpController pimpController, int income) => onPimpIncome.Fire(pimpController, income);
 
     /// <summary>The level controller's reward step changed.</summary>
-    public void LevelHandler(int level) => onLevelChanged.Fire(level);
+    public void LevelHandler(int level)
+    {
+        onLevelChanged.Fire(level);
+        RequestSave();
+    }
 }

@@ -72,4 +72,17 @@ public sealed class PlayerSaveData
     }
 
     public void Init() => stats = new PlayerLevelStats();
+
+    /// <summary>Brings what was read from the store back into range; the rest of the record stays as read.</summary>
+    internal void Validate(string key)
+    {
+        money = RecordRepair.Clamp(key, "money", money, 0, int.MaxValue);
+        income = RecordRepair.Clamp(key, "income", income, 0, int.MaxValue);
+        level = RecordRepair.Clamp(key, "level", level, 0, RecordRepair.MaxProgressIndex);
+        stats = RecordRepair.Replace(key, "stats", stats, static () => new PlayerLevelStats());
+        stats.charactersBought = RecordRepair.Clamp(key, "stats.charactersBought", stats.charactersBought, 0, int.MaxValue);
+        stats.upgradesBought = RecordRepair.Clamp(key, "stats.upgradesBought", stats.upgradesBought, 0, int.MaxValue);
+        stats.perksBought = RecordRepair.Clamp(key, "stats.perksBought", stats.perksBought, 0, int.MaxValue);
+        if (exitTime <= 0) Log.Warning($"[Save] \"{key}\": exitTime {exitTime} is not a time; no time away is credited");
+    }
 }

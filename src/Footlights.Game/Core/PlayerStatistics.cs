@@ -75,7 +75,11 @@ public static class PlayerStatistics
     {
         var n = Catalogue.LevelsCount;
         var loaded = SaveUtil.GetObjectValue<Data>(SaveKey) ?? new Data();
+        loaded.level = RecordRepair.Clamp(SaveKey, "level", loaded.level, 0, RecordRepair.MaxProgressIndex);
+        loaded.levelCount = RecordRepair.Clamp(SaveKey, "levelCount", loaded.levelCount, 0, int.MaxValue - 1);
         loaded.levelLoop ??= [];
+        for (var i = 0; i < loaded.levelLoop.Count; i++)
+            loaded.levelLoop[i] = RecordRepair.Clamp(SaveKey, $"levelLoop[{i}]", loaded.levelLoop[i], 0, int.MaxValue - 1);
         if (loaded.levelLoop.Count > n) loaded.levelLoop.RemoveRange(n, loaded.levelLoop.Count - n);
         while (loaded.levelLoop.Count < n) loaded.levelLoop.Add(0);
         data = loaded;

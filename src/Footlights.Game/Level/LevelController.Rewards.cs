@@ -24,8 +24,9 @@ public sealed partial class LevelController
     {
         GameManager.Instance?.LevelHandler(step);
         var reward = setting.GetReward(step);
-        if (reward.location) SaveData.LocationIndex = SaveData.LocationIndex + 1;
-        if (reward.character) SaveData.CharacterIndex = SaveData.CharacterIndex + 1;
+        // A repaired record may already stand at the last location or dancer; there is no further one to grant.
+        if (reward.location && SaveData.LocationIndex < rewards.Length - 1) SaveData.LocationIndex = SaveData.LocationIndex + 1;
+        if (reward.character && SaveData.CharacterIndex < cachedCharacters.Length - 1) SaveData.CharacterIndex = SaveData.CharacterIndex + 1;
     }
 
     void LocationHandler(int index)

@@ -44,7 +44,7 @@ public sealed partial class LevelController
         timeBuff = null;
     }
 
-    protected internal override void OnDestroy()
+    void EndTimeBuff()
     {
         // A level unloaded mid-buff must not leave the whole game running fast.
         if (timeBuff is not null) GameObject.World.Time.TimeScale = 1f;

@@ -36,6 +36,7 @@ public sealed partial class LevelController : SettingProvider
 
     int payment;
     Character[] cachedCharacters = [];
+    bool recordLoaded;
 
     public override Setting Setting => setting;
     public LevelSetting LevelSetting => setting;
@@ -68,6 +69,8 @@ public sealed partial class LevelController : SettingProvider
         VirtualCamera = GetComponentInChildren<VirtualCamera>(includeInactive: true);
         InputManager.Instance?[PointerEventTriggerType.PointerDown].callback.Subscribe(PointerDownHandler);
         SaveData = SaveUtil.GetObjectValue<LevelSaveData>(setting.ScenePath) ?? CreateSaveData();
+        SaveData.Validate(setting.ScenePath, rewards.Length, characters.Length);
+        recordLoaded = true;
         for (var i = 0; i < rewards.Length; i++) rewards[i].SetActive(i == SaveData.LocationIndex);
         InitCharacters();
         NumberDancerSteps();
@@ -75,8 +78,7 @@ public sealed partial class LevelController : SettingProvider
         var manager = GameManager.Instance;
         if (manager is not null)
         {
-            manager.onPause.Subscribe(PauseHandler);
-            manager.onQuit.Subscribe(QuitHandler);
+            manager.onSave.Subscribe(WriteRecord);
             manager.SaveData.onIncomeChanged.Subscribe(IncomeHandler);
         }
         SaveData.onLevelChanged.Subscribe(LevelHandler);
@@ -93,7 +95,7 @@ public sealed partial class LevelController : SettingProvider
     {
         var record = new LevelSaveData();
         SaveUtil.SetObjectValue(setting.ScenePath, record);
-        PlayerPrefs.Save();
+        GameManager.Instance?.RequestSave();
         return record;
     }
 
@@ -156,12 +158,22 @@ public sealed partial class LevelController : SettingProvider
         Payment = sum;
     }
 
-    void PauseHandler(bool pause)
+    /// <summary>Leaving the level (a restart, the next level) writes its record and saves.</summary>
+    protected internal override void OnDestroy()
     {
-        if (pause) WriteRecord();
+        EndTimeBuff();
+        if (!recordLoaded) return;
+        WriteRecord();
+        if (GameManager.Instance is not { IsDestroyed: false } manager) return;
+        manager.onSave.Unsubscribe(WriteRecord);
+        manager.SaveData.onIncomeChanged.Unsubscribe(IncomeHandler);
+        InputManager.Instance?[PointerEventTriggerType.PointerDown].callback.Unsubscribe(PointerDownHandler);
+        manager.RequestSave();
     }
 
-    void QuitHandler() => WriteRecord();
-
-    void WriteRecord() => SaveUtil.SetObjectValue(setting.ScenePath, SaveData);
+    // Only a record read from the store (or made afresh) is written; the placeholder before the first frame never is.
+    void WriteRecord()
+    {
+        if (recordLoaded) SaveUtil.SetObjectValue(setting.ScenePath, SaveData);
+    }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using Footlights.Platform;
 
 namespace Footlights.Game.Level;
@@ -31,6 +32,14 @@ public sealed partial class LevelController
         {
             get => characterIndex;
             set => onCharacterChanged.Assign(ref characterIndex, value);
+        }
+
+        /// <summary>Brings the step and the indices read from the store back into the level's ranges.</summary>
+        internal void Validate(string key, int locations, int dancers)
+        {
+            level = RecordRepair.Clamp(key, "level", level, -1, RecordRepair.MaxProgressIndex);
+            locationIndex = RecordRepair.Clamp(key, "locationIndex", locationIndex, -1, locations - 1);
+            characterIndex = RecordRepair.Clamp(key, "characterIndex", characterIndex, -1, dancers - 1);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Footlights.Game.Characters;
+using Footlights.Game.Core;
 using Footlights.Game.Level;
 
 namespace Footlights.Game.Tutorials;
@@ -28,6 +29,16 @@ public sealed class FirstSlapTutorial : BaseTutorial
             OnTutorialEnd();
             return;
         }
+        level.onAim.Subscribe(AimHandler);
+        // A new level before the aim: wait on that one instead of the one that is gone.
+        LevelBuilder.FollowLevels(this, _ => { }, WaitOn);
+    }
+
+    void WaitOn(LevelController next)
+    {
+        if (character is not null) return;
+        level?.onAim.Unsubscribe(AimHandler);
+        level = next;
         level.onAim.Subscribe(AimHandler);
     }
 

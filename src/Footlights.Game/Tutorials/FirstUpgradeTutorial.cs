@@ -43,7 +43,13 @@ public sealed class FirstUpgradeTutorial : BaseTutorial
     {
         this.level?.onAim.Unsubscribe(RegisterCharacter);
         this.level = level;
-        level.onAim.Subscribe(RegisterCharacter);
+        // The dancer it watched went with her level: it waits for the first aim on this one.
+        if (character is { IsDestroyed: true })
+        {
+            StopWatching();
+            character = null;
+        }
+        if (character is null) level.onAim.Subscribe(RegisterCharacter);
     }
 
     public void RegisterCharacter(Character? aimed)

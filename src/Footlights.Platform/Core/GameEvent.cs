@@ -3,7 +3,8 @@ namespace Footlights.Platform;
 /// <summary>
 /// An ordered callback list. Handlers run in subscription order; firing is re-entrant (a handler may fire,
 /// subscribe or unsubscribe; changes apply to the next firing). A handler whose owning component or object
-/// has been destroyed is never called and is dropped, which is how the subscriptions of an unloaded scene end.
+/// has been destroyed is never called and is dropped, when the event fires or when another handler subscribes,
+/// so an event that rarely fires does not keep unloaded scenes alive.
 /// </summary>
 public abstract class GameEventBase<THandler> where THandler : Delegate
 {
@@ -13,9 +14,12 @@ public abstract class GameEventBase<THandler> where THandler : Delegate
 
     public void Subscribe(THandler handler)
     {
-        var next = new THandler[handlers.Length + 1];
-        handlers.CopyTo(next, 0);
-        next[^1] = handler;
+        var live = 0;
+        foreach (var h in handlers) if (!IsDead(h)) live++;
+        var next = new THandler[live + 1];
+        var n = 0;
+        foreach (var h in handlers) if (!IsDead(h)) next[n++] = h;
+        next[n] = handler;
         handlers = next;
     }
 
@@ -37,16 +41,18 @@ public abstract class GameEventBase<THandler> where THandler : Delegate
 
     protected bool IsLive(THandler handler)
     {
-        var dead = handler.Target switch
-        {
-            Component c => c.IsDestroyed,
-            GameObject g => g.IsDestroyed,
-            IOwnedHandler o => o.Owner.IsDestroyed,
-            _ => false,
-        };
+        var dead = IsDead(handler);
         if (dead) Unsubscribe(handler);
         return !dead;
     }
+
+    static bool IsDead(THandler handler) => handler.Target switch
+    {
+        Component c => c.IsDestroyed,
+        GameObject g => g.IsDestroyed,
+        IOwnedHandler o => o.Owner.IsDestroyed,
+        _ => false,
+    };
 }
 
 /// <summary>Lets a closure name the component it belongs to, so that it ends with it.</summary>

@@ -33,7 +33,12 @@ public static class Log
         // keep every message on one line
         if (message.Contains('\n', StringComparison.Ordinal))
             message = message.Replace("\r", "", StringComparison.Ordinal).Replace("\n", " | ", StringComparison.Ordinal);
-        foreach (var s in sinks) s.Write(level, message);
+        foreach (var s in sinks)
+        {
+            // A log that cannot be written (a full disk, a closed terminal) never stops the game.
+            try { s.Write(level, message); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+        }
     }
 }
 

@@ -16,6 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     readonly long maxBytes;
     StreamWriter? writer;
     long length;
+    bool disposed;
 
     public FileLogSink(string directory, long maxBytes = 1024 * 1024)
     {
@@ -33,10 +34,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var bytes = Encoding.UTF8.GetByteCount(text) + 1;
         lock (gate)
         {
-            if (writer is null) return;
-            if (length > 0 && length + bytes > maxBytes) Rotate();
-            writer.WriteLine(text);
-            length += bytes;
+            if (disposed) return;
+            try
+            {
+                if (writer is null) Open(); // a write failed before: try the file again
+                if (length > 0 && length + bytes > maxBytes) Rotate();
+                writer!.WriteLine(text);
+                length += bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk loses log lines, never the game; the file is reopened at the next line.
+                Drop();
+            }
         }
     }
 
@@ -57,12 +67,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Open();
     }
 
+    void Drop()
+    {
+        try { writer?.Dispose(); }
+        catch (IOException) { }
+        writer = null;
+    }
+
     public void Dispose()
     {
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            disposed = true;
+            Drop();
         }
     }
 }

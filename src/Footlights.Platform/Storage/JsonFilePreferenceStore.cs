@@ -6,8 +6,9 @@ namespace Footlights.Platform.Storage;
 /// <summary>
 /// The preference store on disk: one JSON object in <c>prefs.json</c>, strings as JSON strings and integers as
 /// JSON numbers. Saving writes a temporary file beside it, flushes it to the disk and renames it over the old
-/// one, so a crash at any moment leaves either the old file or the new one. A damaged file found at start is
-/// moved aside (never overwritten) and the game starts from an empty store.
+/// one, and syncs the folder, so a crash or a power cut at any moment leaves either the old file or the new one.
+/// A file that is not JSON at all is moved aside (never overwritten) and the game starts from an empty store; a
+/// single unusable value is kept aside under its own key. A file that cannot be read is never touched.
 /// </summary>
 public sealed class JsonFilePreferenceStore : PreferenceStore
 {
@@ -29,6 +30,24 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
 
     public override void Save()
     {
+        try
+        {
+            WriteTemp();
+        }
+        catch
+        {
+            // A half-written temporary file (a full disk) is worth nothing; the last good file stays as it was.
+            try { if (File.Exists(TempPath)) File.Delete(TempPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        BeforeReplace?.Invoke();
+        File.Move(TempPath, FilePath, overwrite: true);
+        DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
+    }
+
+    void WriteTemp()
+    {
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using (var writer = new Utf8JsonWriter(stream))
@@ -43,31 +62,51 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
             }
             stream.Flush(flushToDisk: true);
         }
-        BeforeReplace?.Invoke();
-        File.Move(TempPath, FilePath, overwrite: true);
     }
 
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceFileUnreadableException(FilePath, e);
+        }
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..]; // written by an editor: still ours
+        List<(string Key, string Raw)> unusable = [];
+        try
+        {
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The root is not an object.");
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 var v = property.Value;
                 if (v.ValueKind == JsonValueKind.String) Values.SetString(property.Name, v.GetString()!);
                 else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) Values.SetInt(property.Name, i);
-                else throw new JsonException($"The value of '{property.Name}' is neither a string nor an integer.");
+                else unusable.Add((property.Name, v.GetRawText()));
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             Values.Clear();
             MoveAside(e.Message);
+            return;
+        }
+        // One bad value costs only itself: the other keys stay, and the value is kept aside as text.
+        foreach (var (key, raw) in unusable)
+        {
+            Values.DeleteKey(key);
+            var aside = PreferenceAside.Keep(this, key, raw);
+            Log.Warning($"[Prefs] The value of \"{key}\" is neither a text nor a whole number; it is kept under \"{aside}\"");
         }
     }
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     void MoveAside(string reason)
     {
@@ -82,8 +121,7 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The file stays where it is; saving would replace it, so refuse to lose it silently.
-            Log.Error($"[Prefs] Damaged preference file could not be moved aside: {e.Message}");
-            throw;
+            throw new PreferenceFileUnreadableException(FilePath, e);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 
@@ -10,10 +11,13 @@ namespace Footlights.Platform.Storage;
 /// Writes and reads plain records as compact JSON: the stored fields (see <see cref="RecordFields"/>) by name in
 /// declaration order; enumerations as integers, booleans as true/false, 64-bit integers exact, floats in their
 /// shortest round-trip form; nested records, arrays and lists. Null strings, records and lists are written as
-/// null. Reading keeps the constructor's value for every field the text lacks and ignores unknown names.
+/// null. Reading keeps the constructor's value for every field the text lacks; names the record does not know
+/// (written by another version of the game) are kept with the record and written back after its own fields.
 /// </summary>
 public static class JsonRecord
 {
+    static readonly ConditionalWeakTable<object, List<(string Name, string Raw)>> unknownFields = new();
+
     public static string ToJson(object record)
     {
         var sb = new StringBuilder(128);
@@ -32,7 +36,14 @@ public static class JsonRecord
     /// Writes the fields found in <paramref name="text"/> into <paramref name="target"/>. Nothing is written
     /// unless the whole text parses.
     /// </summary>
-    public static bool TryOverwrite(string? text, object target)
+    public static bool TryOverwrite(string? text, object target) => TryOverwrite(text, target, null);
+
+    /// <summary>
+    /// Like <see cref="TryOverwrite(string?, object)"/>, but when <paramref name="unreadable"/> is given a field
+    /// whose value does not fit its type keeps the constructor's value and its name is added to the list; the
+    /// other fields are still read. The text must still be one JSON object.
+    /// </summary>
+    public static bool TryOverwrite(string? text, object target, List<string>? unreadable)
     {
         if (string.IsNullOrWhiteSpace(text)) return false;
         try
@@ -40,14 +51,23 @@ public static class JsonRecord
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
             var assignments = new List<(FieldInfo Field, object? Value)>();
-            CollectFields(document.RootElement, target.GetType(), assignments);
+            var unknown = CollectFields(document.RootElement, target.GetType(), assignments, unreadable);
             foreach (var (field, value) in assignments) field.SetValue(target, value);
+            Remember(target, unknown);
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        catch (Exception e) when (IsReadFailure(e))
         {
             return false;
         }
+    }
+
+    static bool IsReadFailure(Exception e) => e is JsonException or FormatException or InvalidOperationException or OverflowException;
+
+    static void Remember(object record, List<(string, string)>? unknown)
+    {
+        if (unknown is null) unknownFields.Remove(record);
+        else unknownFields.AddOrUpdate(record, unknown);
     }
 
     /// <summary>
@@ -56,12 +76,32 @@ public static class JsonRecord
     /// </summary>
     public static T? LoadFromPrefs<T>(string key) where T : class, new()
     {
-        var text = PlayerPrefs.GetString(key);
-        if (string.IsNullOrEmpty(text)) return null;
-        var record = FromJson<T>(text);
-        if (record is not null) return record;
-        PlayerPrefs.SetString(key + ".corrupt", text);
-        Log.Warning($"[Save] The record under \"{key}\" could not be read; it is kept under \"{key}.corrupt\" and a new one is made");
+        var store = PlayerPrefs.Store;
+        var text = store.GetString(key);
+        if (string.IsNullOrEmpty(text))
+        {
+            // A number where the record's text belongs: nothing to read, but kept like any other bad value.
+            if (store.HasKey(key) && store.GetInt(key, 0) == store.GetInt(key, 1))
+            {
+                var number = store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+                store.DeleteKey(key);
+                var kept = PreferenceAside.Keep(store, key, number);
+                Log.Warning($"[Save] The record under \"{key}\" is a number, not a record; it is kept under \"{kept}\" and a new one is made");
+            }
+            return null;
+        }
+        var record = new T();
+        var unreadable = new List<string>();
+        if (TryOverwrite(text, record, unreadable))
+        {
+            if (unreadable.Count == 0) return record;
+            // The fields that fit are kept; the original text stays aside for the ones that did not.
+            var copy = PreferenceAside.Keep(store, key, text);
+            Log.Warning($"[Save] The record under \"{key}\" has unreadable fields ({string.Join(", ", unreadable)}); they start afresh and the original text is kept under \"{copy}\"");
+            return record;
+        }
+        var aside = PreferenceAside.Keep(store, key, text);
+        Log.Warning($"[Save] The record under \"{key}\" could not be read; it is kept under \"{aside}\" and a new one is made");
         return null;
     }
 
@@ -78,6 +118,16 @@ public static class JsonRecord
             WriteString(sb, field.Name);
             sb.Append(':');
             WriteValue(sb, field.GetValue(record), field.FieldType);
+        }
+        if (unknownFields.TryGetValue(record, out var unknown))
+        {
+            foreach (var (name, raw) in unknown)
+            {
+                if (!first) sb.Append(',');
+                first = false;
+                WriteString(sb, name);
+                sb.Append(':').Append(raw);
+            }
         }
         sb.Append('}');
     }
@@ -149,11 +199,28 @@ public static class JsonRecord
 
     // ---------- reading ----------
 
-    static void CollectFields(JsonElement obj, Type type, List<(FieldInfo, object?)> assignments)
+    /// <summary>Collects the record's fields; returns the properties it does not know, or null when there are none.</summary>
+    static List<(string, string)>? CollectFields(JsonElement obj, Type type, List<(FieldInfo, object?)> assignments, List<string>? unreadable = null)
     {
-        foreach (var field in RecordFields.For(type))
-            if (obj.TryGetProperty(field.Name, out var element))
+        var fields = RecordFields.For(type);
+        foreach (var field in fields)
+        {
+            if (!obj.TryGetProperty(field.Name, out var element)) continue;
+            if (unreadable is null)
+            {
                 assignments.Add((field, ReadValue(element, field.FieldType)));
+                continue;
+            }
+            try { assignments.Add((field, ReadValue(element, field.FieldType))); }
+            catch (Exception e) when (IsReadFailure(e)) { unreadable.Add(field.Name); }
+        }
+        List<(string, string)>? unknown = null;
+        foreach (var property in obj.EnumerateObject())
+        {
+            if (Array.Exists(fields, f => f.Name == property.Name)) continue;
+            (unknown ??= []).Add((property.Name, property.Value.GetRawText()));
+        }
+        return unknown;
     }
 
     static object? ReadValue(JsonElement e, Type type)
@@ -184,8 +251,9 @@ public static class JsonRecord
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"object expected for {type.Name}");
         var record = Activator.CreateInstance(type) ?? throw new FormatException(type.Name);
         var nested = new List<(FieldInfo Field, object? Value)>();
-        CollectFields(e, type, nested);
+        var unknown = CollectFields(e, type, nested);
         foreach (var (field, value) in nested) field.SetValue(record, value);
+        Remember(record, unknown);
         return record;
     }
 

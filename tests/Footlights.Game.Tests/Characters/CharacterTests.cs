@@ -109,14 +109,14 @@ public class CharacterTests
         var mia = run.Open(0);
         var payments = 0;
         run.Wallet.onMoneyChanged.Subscribe(_ => payments++);
-        run.Host.RunSeconds(9.3f); // one at once, then one per 1.5 s and a frame
+        run.Host.RunSeconds(9.3f); // one at once, then one per 1.5 s
         Assert.Equal(7, payments);
         Assert.Equal(7 * mia.Payment, mia.SaveData.income);
 
         payments = 0;
         run.World.Time.TimeScale = 5f;
         run.Host.RunSeconds(9.3f);
-        Assert.InRange(payments, 27, 29); // one per 20 frames
+        Assert.InRange(payments, 30, 32); // one per 18 frames: 1.5 s of game time at five times the speed
 
         payments = 0;
         run.World.Time.TimeScale = 0f;
@@ -160,7 +160,7 @@ public class CharacterTests
     }
 
     [Fact]
-    public void Open_dancers_credit_the_time_away_at_each_level_announcement()
+    public void Open_dancers_credit_the_time_away_once_and_a_restart_credits_nothing()
     {
         var store = new MemoryPreferenceStore();
         int payment;
@@ -177,14 +177,19 @@ public class CharacterTests
         const int credit = 4_800;
         Assert.Equal(stored + credit, second.Wallet.Money);
 
-        // The time away is not used up: a reload of the level credits it again.
+        // The absence is used up: a reload of the level pays nothing for it again.
         var level = second.Level;
         second.World.Time.TimeScale = 0f; // stops the pay countdown after one last payment that was already due
         second.Host.Step();
         var before = second.Wallet.Money;
-        second.Manager.Restart();
-        Assert.True(second.Host.RunUntil(() => second.Game.Builder.Level is { } l && l != level, 20));
-        Assert.Equal(before + credit, second.Wallet.Money);
+        for (var press = 0; press < 3; press++)
+        {
+            var current = second.Game.Builder.Level;
+            second.Manager.Restart();
+            Assert.True(second.Host.RunUntil(() => second.Game.Builder.Level is { } l && l != current, 20));
+        }
+        Assert.NotSame(level, second.Game.Builder.Level);
+        Assert.Equal(before, second.Wallet.Money);
     }
 
     [Fact]

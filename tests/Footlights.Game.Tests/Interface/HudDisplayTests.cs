@@ -9,7 +9,7 @@ namespace Footlights.Game.Tests.Interface;
 public class HudDisplayTests
 {
     [Fact]
-    public void Money_is_abbreviated_counts_up_drops_at_once_and_the_level_payment_is_written_in_full()
+    public void Money_is_abbreviated_counts_up_drops_at_once_and_the_level_payment_is_written_in_full_per_second()
     {
         using var run = new HudRun();
         var money = run.Hud.Money;
@@ -24,8 +24,8 @@ public class HudDisplayTests
         Assert.Equal(Decimal("12.3K"), money.moneyValue.Text);
         run.Level.Wallet.InitMoney(700); // a purchase shows at once
         Assert.Equal("700", money.moneyValue.Text);
-        run.Level.Level.Payment = 12_345;
-        Assert.Equal("12345", money.paymentValue.Text);
+        run.Level.Level.Payment = 12_345; // paid every 1.5 s
+        Assert.Equal(8_230.ToString("#,0", CultureInfo.CurrentCulture), money.paymentValue.Text);
     }
 
     /// <summary>An abbreviation as the current culture writes its decimal separator.</summary>
@@ -46,6 +46,24 @@ public class HudDisplayTests
             firstFrame = display.moneyValue!.Text;
         });
         Assert.Equal(Decimal("1.5K"), firstFrame);
+    }
+
+    [Fact]
+    public void The_payment_label_matches_the_money_the_dancers_really_earn_per_second()
+    {
+        using var run = new HudRun();
+        run.Level.Open(0);
+        var wallet = run.Level.Wallet;
+        var host = run.Level.Host;
+        var payments = 0;
+        wallet.onMoneyChanged.Subscribe(_ => payments++);
+        // From one payment to the fortieth after it, in game time.
+        Assert.True(host.RunUntil(() => payments > 0, 600));
+        var (startMoney, startTime) = (wallet.Money, run.Level.World.Time.SinceStart);
+        Assert.True(host.RunUntil(() => payments > 40, 6000));
+        var measured = (wallet.Money - startMoney) / (run.Level.World.Time.SinceStart - startTime);
+        var shown = double.Parse(run.Hud.Money.paymentValue!.Text, CultureInfo.CurrentCulture);
+        Assert.True(shown >= measured * 0.98 && shown <= measured * 1.02, $"shown {shown}, measured {measured}");
     }
 
     [Fact]

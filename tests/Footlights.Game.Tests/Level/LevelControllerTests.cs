@@ -33,9 +33,7 @@ public class LevelControllerTests
         Assert.Equal(level.LevelSetting.GetReward(1).incomeThreshold, level.NextIncome);
         Assert.Contains("[Level] Init Charatcers", log.Messages(LogLevel.Info));
 
-        // Stored when created, and again with the reached step at the next pause.
-        Assert.Equal("{\"level\":-1,\"locationIndex\":-1,\"characterIndex\":-1}", run.Store.GetString(LevelKey));
-        run.World.SendPause(true);
+        // The new record is saved at the end of its first frame, with the step it reached in that frame.
         Assert.Equal("{\"level\":0,\"locationIndex\":0,\"characterIndex\":0}", run.Store.GetString(LevelKey));
     }
 

@@ -118,6 +118,24 @@ public class LifecycleTests
         world.Shutdown();
     }
 
+    [Fact]
+    public void An_event_that_never_fires_drops_destroyed_subscribers_when_another_subscribes()
+    {
+        var world = new World();
+        var evt = new GameEvent<int>();
+        var kept = new GameObject(world, "kept").AddComponent(new Recorder { Id = "kept", Heard = [] });
+        evt.Subscribe(kept.Hear);
+        for (var level = 0; level < 50; level++)
+        {
+            var dancer = new GameObject(world, "dancer").AddComponent(new Recorder { Id = "d", Heard = [] });
+            evt.Subscribe(dancer.Hear);
+            GameObject.Destroy(dancer.GameObject);
+            world.Step(0.02f);
+        }
+        Assert.Equal(2, evt.Count); // the live one and the last one destroyed, not fifty
+        world.Shutdown();
+    }
+
     /// <summary>A handler that belongs to a component, the way a closure names its owner.</summary>
     sealed class Relay(Recorder owner, List<string> heard) : IOwnedHandler
     {

@@ -36,7 +36,6 @@ public class JsonFilePreferenceStoreTests
     [Theory]
     [InlineData("{\"a\":\"x\",")]
     [InlineData("[1,2]")]
-    [InlineData("{\"a\":1.5}")]
     [InlineData("\u0000\u0001garbage")]
     public void A_damaged_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string damaged)
     {

@@ -141,4 +141,42 @@ public class JsonRecordTests
         Assert.Equal("{\"level\":2", store.GetString("bad.corrupt"));
         Assert.Single(log.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void Names_a_record_does_not_know_are_written_back_with_it()
+    {
+        var text = "{\"x\":3,\"future\":{\"a\":[1,2]},\"on\":true,\"note\":\"hi\"}";
+        var record = JsonRecord.FromJson<Nested>(text)!;
+        record.x = 4;
+        Assert.Equal("{\"x\":4,\"on\":true,\"future\":{\"a\":[1,2]},\"note\":\"hi\"}", JsonRecord.ToJson(record));
+        // inside a nested record too
+        var mixed = JsonRecord.FromJson<Mixed>("{\"child\":{\"x\":1,\"extra\":5}}")!;
+        Assert.Contains("\"child\":{\"x\":1,\"on\":false,\"extra\":5}", JsonRecord.ToJson(mixed));
+    }
+
+    [Fact]
+    public void LoadFromPrefs_keeps_every_bad_copy_a_number_in_a_record_place_and_the_readable_fields()
+    {
+        var store = new MemoryPreferenceStore();
+        PlayerPrefs.Use(store);
+        using var log = new CapturedLog();
+
+        store.SetString("bad", "first");
+        Assert.Null(JsonRecord.LoadFromPrefs<LevelProgress>("bad"));
+        store.SetString("bad", "second");
+        Assert.Null(JsonRecord.LoadFromPrefs<LevelProgress>("bad"));
+        Assert.Equal(("first", "second"), (store.GetString("bad.corrupt"), store.GetString("bad.corrupt.2")));
+
+        store.SetInt("number", 42);
+        Assert.Null(JsonRecord.LoadFromPrefs<LevelProgress>("number"));
+        Assert.Equal("42", store.GetString("number.corrupt"));
+
+        // one field of the wrong kind: the others are read, the whole text is kept aside
+        store.SetString("mixed", "{\"level\":\"four\",\"locationIndex\":5}");
+        var record = JsonRecord.LoadFromPrefs<LevelProgress>("mixed")!;
+        Assert.Equal((-1, 3), (record.Level, record.Sum));
+        Assert.Equal("{\"level\":\"four\",\"locationIndex\":5}", store.GetString("mixed.corrupt"));
+        Assert.Equal(4, log.Messages(LogLevel.Warning).Count());
+        Assert.Contains("level", log.Messages(LogLevel.Warning).Last());
+    }
 }

@@ -7,8 +7,8 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Interface;
 
 /// <summary>
-/// The player's money, abbreviated, and the level's payment in full. A rise counts up quickly rather than jumping;
-/// a purchase shows its drop at once.
+/// The player's money, abbreviated, and what the level's dancers earn per second, in full. A rise counts up quickly
+/// rather than jumping; a purchase shows its drop at once.
 /// </summary>
 public sealed class MoneyInterface : Component
 {
@@ -27,6 +27,17 @@ public sealed class MoneyInterface : Component
 
     /// <summary>999 stays 999; 1,000 shows 1K, 1,500 shows 1.5K, 2,345,678 shows 2.3M.</summary>
     public static string FormatNumber(int num) => NumberAbbreviation.Format(num, NumberAbbreviation.Trimmed);
+
+    /// <summary>
+    /// The level's payment as money per second (the dancers pay once per pay period), with enough decimals that
+    /// the figure is within half a percent of the real rate.
+    /// </summary>
+    public static string FormatRate(int payment, float payPeriod)
+    {
+        var perSecond = payPeriod > 0f ? payment / (double)payPeriod : payment;
+        var format = perSecond < 10 ? "0.##" : perSecond < 100 ? "0.#" : "#,0";
+        return perSecond.ToString(format, CultureInfo.CurrentCulture);
+    }
 
     // No frame's wait: the game manager restores the player's record on creation, before any first frame.
     protected internal override void Start()
@@ -66,7 +77,8 @@ public sealed class MoneyInterface : Component
 
     void PaymentHandler(int payment)
     {
-        if (paymentValue is not null) paymentValue.Text = payment.ToString(CultureInfo.CurrentCulture);
+        var payPeriod = GameManager.Instance?.GameSettings.GameSetting.PayPeriod ?? 1f;
+        if (paymentValue is not null) paymentValue.Text = FormatRate(payment, payPeriod);
     }
 
     void LevelSpawnHandler(LevelController level)

@@ -1,0 +1,116 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Footlights.Desktop.Tests;
+
+/// <summary>The built game started on a damaged or hand-edited progress file: it plays on and keeps what it can.</summary>
+public sealed class BadFileRunTests : IDisposable
+{
+    const string Player = "PLAYER_SAVE_DATA";
+    const string Mia = "CHARACTER_SAVE_LEVEL_1_MIA";
+    const string LevelOne = "Assets/Scenes/Levels/Level_1";
+    static readonly long Exit = DateTime.Now.AddMinutes(-5).Ticks;
+    static readonly string GoodPlayer = $"{{\"exitTime\":{Exit},\"money\":700,\"income\":900,\"level\":0,\"stats\":{{\"charactersBought\":1,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}}}}";
+    const string GoodMia = "{\"state\":2,\"unlocked\":false,\"upgradeIndex\":1,\"perkIndex\":1,\"income\":40,\"lastUpdateTime\":0}";
+    const string GoodLevel = "{\"level\":0,\"locationIndex\":0,\"characterIndex\":0}";
+
+    readonly string folder = Directory.CreateTempSubdirectory("footlights-bad-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    /// <summary>The whole file: the three good records with one entry replaced by raw JSON.</summary>
+    static string File(string key, string rawValue)
+    {
+        var entries = new Dictionary<string, string>
+        {
+            [Player] = JsonSerializer.Serialize(GoodPlayer),
+            [Mia] = JsonSerializer.Serialize(GoodMia),
+            [LevelOne] = JsonSerializer.Serialize(GoodLevel),
+            ["FERVOR_TUTORIAL"] = "1",
+        };
+        entries[key] = rawValue;
+        return "{" + string.Join(",", entries.Select(e => $"{JsonSerializer.Serialize(e.Key)}:{e.Value}")) + "}";
+    }
+
+    static string Text(string record) => JsonSerializer.Serialize(record);
+
+    public static TheoryData<string, string, string, string?> Cases => new()
+    {
+        // name, file, a warning that must be logged, the key kept aside (or null)
+        { "float at the top", File("FERVOR_TUTORIAL", "1.5"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
+        { "bool at the top", File("FERVOR_TUTORIAL", "true"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
+        { "huge number at the top", File("FERVOR_TUTORIAL", "1e30"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
+        { "object in a record's place", File(Mia, "{\"state\":2}"), $"\"{Mia}\"", $"{Mia}.corrupt" },
+        { "number in a record's place", File(Player, "5"), $"\"{Player}\"", $"{Player}.corrupt" },
+        { "negative money", File(Player, Text(GoodPlayer.Replace("\"money\":700", "\"money\":-5"))), "money", null },
+        { "null stats", File(Player, Text(GoodPlayer.Replace("\"stats\":{\"charactersBought\":1,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}", "\"stats\":null"))), "stats", null },
+        { "largest level index", File("PlayerData", Text("{\"level\":2147483647,\"levelCount\":0,\"levelLoop\":[]}")), "level", null },
+        { "negative level index", File("PlayerData", Text("{\"level\":-3,\"levelCount\":0,\"levelLoop\":[]}")), "level", null },
+        { "outfit 99", File(Mia, Text(GoodMia.Replace("\"upgradeIndex\":1", "\"upgradeIndex\":99"))), "upgradeIndex", null },
+        { "dance -1", File(Mia, Text(GoodMia.Replace("\"perkIndex\":1", "\"perkIndex\":-1"))), "perkIndex", null },
+        { "state 99", File(Mia, Text(GoodMia.Replace("\"state\":2", "\"state\":99"))), "state", null },
+        { "location 999", File(LevelOne, Text("{\"level\":0,\"locationIndex\":999,\"characterIndex\":0}")), "locationIndex", null },
+        { "dancer 999", File(LevelOne, Text("{\"level\":0,\"locationIndex\":0,\"characterIndex\":999}")), "characterIndex", null },
+        { "zero exit time", File(Player, Text(GoodPlayer.Replace($"\"exitTime\":{Exit}", "\"exitTime\":0"))), "exitTime", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_game_plays_on_warns_and_keeps_the_bad_value_aside(string name, string file, string warning, string? aside)
+    {
+        System.IO.File.WriteAllText(Path.Join(folder, "prefs.json"), file);
+        var (code, output, error) = GameProcess.Run(TimeSpan.FromSeconds(120),
+            "--headless", "--autoplay", "--frames", "3000", "--seed", "4", "--data-dir", folder);
+
+        Assert.True(code == 0, $"{name}: exit {code}\n{error}");
+        Assert.Contains("\"errors\":0", output);
+        Assert.Contains(error.Split('\n'), l => l.StartsWith("WARN", StringComparison.Ordinal) && l.Contains(warning, StringComparison.Ordinal));
+        using var prefs = JsonDocument.Parse(System.IO.File.ReadAllText(Path.Join(folder, "prefs.json")));
+        var root = prefs.RootElement;
+        if (aside is not null) Assert.True(root.TryGetProperty(aside, out _), $"{name}: nothing kept under {aside}");
+
+        // the sound rest: the wallet's lifetime income never fell below what the file held, and no absurd credit
+        using var player = JsonDocument.Parse(root.GetProperty(Player).GetString()!);
+        var income = player.RootElement.GetProperty("income").GetInt32();
+        if (!name.Contains("number in a record", StringComparison.Ordinal)) Assert.True(income >= 900, $"{name}: income {income}");
+        Assert.True(player.RootElement.GetProperty("money").GetInt32() < 1_000_000, $"{name}: {player.RootElement}");
+    }
+
+    [Fact]
+    public void Unknown_fields_inside_a_record_survive_the_next_save()
+    {
+        System.IO.File.WriteAllText(Path.Join(folder, "prefs.json"), File(Mia, Text(GoodMia.Replace("}", ",\"outfitColour\":\"red\"}"))));
+        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "120", "--data-dir", folder);
+        Assert.True(code == 0, error);
+        using var prefs = JsonDocument.Parse(System.IO.File.ReadAllText(Path.Join(folder, "prefs.json")));
+        Assert.Contains("\"outfitColour\":\"red\"", prefs.RootElement.GetProperty(Mia).GetString());
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_reported_once_and_the_last_good_file_stays()
+    {
+        var good = File(Player, Text(GoodPlayer));
+        System.IO.File.WriteAllText(Path.Join(folder, "prefs.json"), good);
+        Directory.CreateDirectory(Path.Join(folder, "prefs.json.tmp"));
+        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(60),
+            "--headless", "--autoplay", "--frames", "1200", "--seed", "4", "--data-dir", folder);
+        Assert.True(code == 0, error);
+        var failures = error.Split('\n').Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToArray();
+        Assert.Contains("[Prefs] Progress could not be saved: ", Assert.Single(failures));
+        Assert.Equal(good, System.IO.File.ReadAllText(Path.Join(folder, "prefs.json"), Encoding.UTF8));
+    }
+
+    [SkippableFact]
+    public void A_file_that_cannot_be_read_ends_the_start_with_a_clear_message_and_is_left_alone()
+    {
+        // Reading the start of a process's memory fails with an I/O error, as a file without permission does.
+        Skip.IfNot(System.IO.File.Exists("/proc/self/mem"), "needs /proc");
+        var prefs = Path.Join(folder, "prefs.json");
+        System.IO.File.CreateSymbolicLink(prefs, "/proc/self/mem");
+        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "60", "--data-dir", folder);
+        Assert.Equal(1, code);
+        Assert.Contains("cannot be read", error);
+        Assert.Equal("/proc/self/mem", new FileInfo(prefs).LinkTarget);
+        Assert.Empty(Directory.GetFiles(folder, "prefs.json.corrupt*"));
+    }
+}
