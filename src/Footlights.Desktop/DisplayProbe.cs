@@ -8,6 +8,13 @@ namespace Footlights.Desktop;
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    static readonly Lock gate = new();
+    // The first connection that works stays open for the life of the process. An X server with no clients left
+    // resets itself (a virtual one does so by default), and a window that connects during that reset either fails
+    // to open or gets a broken GL context; closing the probe's connection just before the window opens its own
+    // would start exactly such a reset.
+    static IntPtr held;
+
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? WhyNoDisplay()
     {
@@ -16,19 +23,20 @@ internal static unsafe class DisplayProbe
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "there is no display (DISPLAY is not set)" : "only a Wayland display is set; the window needs X (DISPLAY)";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null; // let the windowing library report it
-        try
+        lock (gate)
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            if (held != IntPtr.Zero) return null;
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null; // let the windowing library report it
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
+            {
+                NativeLibrary.Free(x11);
                 return null;
-            var connection = ((delegate* unmanaged<byte*, IntPtr>)open)(null);
-            if (connection == IntPtr.Zero) return $"the X display {display} cannot be opened";
-            ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return null;
-        }
-        finally
-        {
+            }
+            // the library stays loaded with the connection it holds
+            held = ((delegate* unmanaged<byte*, IntPtr>)open)(null);
+            if (held != IntPtr.Zero) return null;
             NativeLibrary.Free(x11);
+            return $"the X display {display} cannot be opened";
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed class HostRunTests : IDisposable
         var shot = Path.Join(folder, "shot.png");
         var exitCode = -1;
         using var log = new CapturedLog();
-        WindowThread.Run(() => exitCode = WindowHost.Run(Options(screenshot: shot) with { Multisample = MultisampleMode.Off }));
+        WindowThread.RunOwnWindow(() => exitCode = WindowHost.Run(Options(screenshot: shot) with { Multisample = MultisampleMode.Off }));
         Assert.Equal(0, exitCode);
         var png = PngPixels.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
