@@ -43,7 +43,7 @@ internal static class WindowThread
     }
 
     /// <summary>Skips (or, where a display was promised, fails) the calling test when its window did not open.</summary>
-    public static void RequireOpened(bool opened)
+    static void RequireOpened(bool opened)
     {
         if (!opened) Unavailable("The window could not be opened.");
     }
