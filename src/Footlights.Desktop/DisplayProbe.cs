@@ -1,14 +1,20 @@
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Footlights.Desktop;
 
 /// <summary>
-/// Checks that an X display answers before asking the windowing library, which brings the process down when it
-/// cannot be reached. It only connects to the display's socket: opening a display through the X library before
-/// the windowing library starts it (for threads) made the window's creation crash now and then.
+/// Checks that a window can be opened before asking the windowing library, which brings the process down
+/// when the X display cannot be reached.
 /// </summary>
-internal static class DisplayProbe
+internal static unsafe class DisplayProbe
 {
+    static readonly Lock gate = new();
+    // The first connection that works stays open for the life of the process. An X server with no clients left
+    // resets itself (a virtual one does so by default), and a window that connects during that reset either fails
+    // to open or gets a broken GL context; closing the probe's connection just before the window opens its own
+    // would start exactly such a reset.
+    static IntPtr held;
+
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? WhyNoDisplay()
     {
@@ -17,37 +23,23 @@ internal static class DisplayProbe
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "there is no display (DISPLAY is not set)" : "only a Wayland display is set; the window needs X (DISPLAY)";
-        if (MultisampleDecision.DisplayNumber(display) is not { } number) return null; // let the windowing library judge it
-        var host = display[..display.LastIndexOf(':')];
-        return Answers(host, int.Parse(number[1..], System.Globalization.CultureInfo.InvariantCulture))
-            ? null : $"the X display {display} cannot be opened";
-    }
-
-    static bool Answers(string host, int number)
-    {
-        try
+        lock (gate)
         {
-            if (host is "" or "unix")
+            if (held != IntPtr.Zero) return null;
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null; // let the windowing library report it
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
             {
-                // The server listens on an abstract socket and on the file; either will do.
-                foreach (var path in new[] { "\0/tmp/.X11-unix/X" + number, "/tmp/.X11-unix/X" + number })
-                {
-                    using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                    try
-                    {
-                        local.Connect(new UnixDomainSocketEndPoint(path));
-                        return true;
-                    }
-                    catch (SocketException) { }
-                }
-                return false;
+                NativeLibrary.Free(x11);
+                return null;
             }
-            using var remote = new TcpClient();
-            return remote.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(3)) && remote.Connected;
-        }
-        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
-        {
-            return false;
+            // Threads first, before any other call into the X library, as the windowing library will ask too: a
+            // display opened without it made the window's creation crash now and then.
+            if (NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads)) ((delegate* unmanaged<int>)initThreads)();
+            // the library stays loaded with the connection it holds
+            held = ((delegate* unmanaged<byte*, IntPtr>)open)(null);
+            if (held != IntPtr.Zero) return null;
+            NativeLibrary.Free(x11);
+            return $"the X display {display} cannot be opened";
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed class HostRunTests : IDisposable
         var shot = Path.Join(folder, "shot.png");
         var exitCode = -1;
         using var log = new CapturedLog();
-        WindowThread.Run(() => exitCode = WindowHost.Run(Options(screenshot: shot) with { Multisample = MultisampleMode.Off }));
+        WindowThread.RunOwnWindow(() => exitCode = WindowHost.Run(Options(screenshot: shot) with { Multisample = MultisampleMode.Off }));
         Assert.Equal(0, exitCode);
         var png = PngPixels.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
@@ -54,7 +54,7 @@ public sealed class HostRunTests : IDisposable
     {
         WindowThread.RequireDisplay();
         var options = Options() with { Multisample = MultisampleMode.Off, Frames = 5 };
-        WindowThread.Run(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 720, WindowHeight = 480 }));
+        WindowThread.RunOwnWindow(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 720, WindowHeight = 480 }));
 
         var (recalled, position) = WindowMemory.Recall(options);
         Assert.Equal((720, 480, false), (recalled.WindowWidth, recalled.WindowHeight, recalled.Fullscreen));

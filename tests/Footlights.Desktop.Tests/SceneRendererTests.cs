@@ -150,33 +150,14 @@ public sealed class SceneRendererTests
         Assert.True(green.G > 60 && green.R < 20 && green.B < 20, $"green specular: {green}");
     }
 
-    /// <summary>
-    /// Runs <paramref name="body"/> on a fresh 270x480 world in a window of its own on the window thread, and
-    /// skips (or fails, where the run promised a display) when there is none or the window does not open.
-    /// </summary>
-    static void InWindow(string title, Action<World> body)
+    /// <summary>Runs <paramref name="body"/> on a fresh world the size of the test window, in that window.</summary>
+    static void InWindow(string title, Action<World> body) => WindowThread.InWindow(title, () =>
     {
-        WindowThread.RequireDisplay();
-        var opened = true;
-        WindowThread.Run(() =>
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(270, 480, title);
-            if (!Raylib.IsWindowReady()) { opened = false; return; }
-            try
-            {
-                var world = new World(seed: 1);
-                world.Screen.Width = 270;
-                world.Screen.Height = 480;
-                body(world);
-            }
-            finally
-            {
-                Raylib.CloseWindow();
-            }
-        });
-        WindowThread.RequireOpened(opened);
-    }
+        var world = new World(seed: 1);
+        world.Screen.Width = WindowThread.Width;
+        world.Screen.Height = WindowThread.Height;
+        body(world);
+    });
 
     static Camera CameraAt(World world, string name, int mask)
     {
