@@ -38,6 +38,8 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(World world)
     {
+        // drawing only reads the layout: each element's matrices are worked out once per frame
+        using var snapshot = LayoutSnapshot.Open();
         var canvases = world.System<UiSystem>().Canvases;
         var uiEffects = world.System<EffectsSystem>().UIEffects;
         Rlgl.DrawRenderBatchActive();
