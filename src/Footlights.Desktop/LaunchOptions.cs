@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Measure the frame rate with and without game logic, uncapped, then quit.</summary>
+    public bool BenchRender { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
 }
 

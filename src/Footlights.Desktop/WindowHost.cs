@@ -48,7 +48,8 @@ public static class WindowHost
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
-        Raylib.SetTargetFPS(60);
+        var bench = options.BenchRender ? new RenderBench() : null;
+        Raylib.SetTargetFPS(bench is null ? 60 : 0);
 
         UseSoundDevice(world);
         var textures = new TextureCache();
@@ -75,7 +76,7 @@ public static class WindowHost
                     world.SendPause(background.InBackground);
 
                 // In the background the game stands still, as a phone suspends it; the time away is paid on return.
-                if (!closing && !background.InBackground)
+                if (!closing && !background.InBackground && (bench?.FullFrame ?? true))
                 {
                     ReadDevices(world, input, readPointer: autoplay is null);
                     world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
@@ -85,11 +86,12 @@ public static class WindowHost
                 if (!Raylib.IsWindowMinimized())
                 {
                     renderer.Draw(world);
-                    ui.Draw(world);
+                    if (bench?.FullFrame ?? true) ui.Draw(world);
                 }
                 frames++;
+                bench?.FrameDone();
                 if (frames == WarmUpFrames) clock.Start();
-                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
+                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 Raylib.EndDrawing();
                 if (last) break;
