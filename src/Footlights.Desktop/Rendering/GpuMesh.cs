@@ -31,12 +31,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     public bool HasSpecularStream => ownUv2;
     public int LastUsedFrame { get; set; }
     public uint VertexArray => vao;
+    /// <summary>The box around the vertices last brought up to date, in the mesh's own space.</summary>
+    public Bounds LocalBounds { get; private set; }
 
     /// <summary>Brings the GPU copy up to date with the mesh and the optional extra channel-2 stream.</summary>
     public void Sync(Mesh mesh, Mesh? extra)
     {
         var extraVersion = extra?.Version ?? 0;
         if (mesh.Version == MeshVersion && extraVersion == StreamsVersion) return;
+        if (mesh.Version != MeshVersion) LocalBounds = Bounds.Of(mesh.Vertices);
         if (vao != 0 && SameLayout(mesh, extra)) UpdateInPlace(mesh, extra);
         else Upload(mesh, extra);
         MeshVersion = mesh.Version;

@@ -32,7 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<QueuedDraw> transparent = [];
     readonly bool ready;
 
-    readonly record struct QueuedDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance);
+    readonly record struct QueuedDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance, uint Spots);
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -125,20 +125,23 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
             var gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
             var model = r.Transform.LocalToWorldMatrix;
+            var box = gpu.LocalBounds;
+            var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents, model);
+            var spots = SpotReach.Mask(lights.Spots, center, radius);
             var materials = r.Materials;
             var slots = Math.Min(mesh.SubMeshCount, materials.Length);
             for (var i = 0; i < slots; i++)
             {
                 var m = materials[i];
                 if (m is null) continue;
-                var distance = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, model), eye);
-                (IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance));
+                var distance = Vector3.DistanceSquared(center, eye);
+                (IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance, spots));
             }
         }
 
         // Opaque surfaces near to far, so that hidden pixels fail the depth test before they are shaded.
         opaque.Sort(NearestFirst);
-        foreach (var d in opaque) DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: true);
+        foreach (var d in opaque) DrawSubMesh(d, viewProjection, opaque: true);
 
         if (transparent.Count > 0) DrawTransparent(viewProjection);
         EffectsPass.Draw(effects, camera, viewProjection, textures);
@@ -152,7 +155,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.SetBlendMode(d.Material.Shader == "Additive" ? BlendMode.Additive : BlendMode.Alpha);
             shader.Begin();
-            DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: false);
+            DrawSubMesh(d, viewProjection, opaque: false);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
@@ -160,11 +163,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static bool IsTransparent(Material m) => m.RenderQueueTransparent || m.Shader == "Additive";
 
-    void DrawSubMesh(GpuMesh gpu, int subMesh, Material material, in Matrix4x4 model, in Matrix4x4 viewProjection, bool opaque)
+    void DrawSubMesh(in QueuedDraw draw, in Matrix4x4 viewProjection, bool opaque)
     {
+        var (gpu, subMesh, material) = (draw.Gpu, draw.SubMesh, draw.Material);
         var count = gpu.SubMeshCount[subMesh];
         if (count == 0) return;
-        shader.SetObject(model, viewProjection);
+        shader.SetSpots(draw.Spots);
+        shader.SetObject(draw.Model, viewProjection);
         shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
         shader.BindTexture(textures.Id(material.MainTexture));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();

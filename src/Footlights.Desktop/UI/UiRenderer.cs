@@ -23,6 +23,7 @@ public sealed class UiRenderer : IDisposable
     readonly bool ownsTextures;
     readonly List<Graphic> graphics = [];
     readonly Dictionary<string, byte[]> utf8 = new(ReferenceEqualityComparer.Instance);
+    readonly OutlinedTextCache outlined = new();
 
     public UiRenderer(UiFont font, TextureCache? textures = null)
     {
@@ -40,6 +41,7 @@ public sealed class UiRenderer : IDisposable
     {
         // drawing only reads the layout: each element's matrices are worked out once per frame
         using var snapshot = LayoutSnapshot.Open();
+        outlined.BeginFrame();
         var canvases = world.System<UiSystem>().Canvases;
         var uiEffects = world.System<EffectsSystem>().UIEffects;
         Rlgl.DrawRenderBatchActive();
@@ -231,19 +233,12 @@ public sealed class UiRenderer : IDisposable
             if (line.Length == 0) continue;
             var bytes = Utf8(line);
             var pos = space.ToScreen(label.LinePosition(i) + new Vector2(0, baselinePad));
-            fixed (byte* p = bytes)
+            if (outline)
             {
-                if (outline)
-                {
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var a = k * MathF.PI / 4f;
-                        var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePx;
-                        Raylib.DrawTextEx(Font.Font, (sbyte*)p, pos + offset, pixelSize, 0f, outlineColor);
-                    }
-                }
-                Raylib.DrawTextEx(Font.Font, (sbyte*)p, pos, pixelSize, 0f, c);
+                outlined.Draw(Font.Font, line, bytes, pos, pixelSize, outlinePx, c with { A = 255 }, outlineColor with { A = ToRl(label.OutlineColor).A }, color.A);
+                continue;
             }
+            fixed (byte* p = bytes) Raylib.DrawTextEx(Font.Font, (sbyte*)p, pos, pixelSize, 0f, c);
         }
     }
 
@@ -289,6 +284,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        outlined.Dispose();
         if (ownsTextures) textures.Dispose();
     }
 }
