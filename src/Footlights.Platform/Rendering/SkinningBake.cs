@@ -37,9 +37,14 @@ public sealed partial class SkinnedMeshRenderer
 
         var dstPos = target.Vertices.AsSpan(0, count);
         var dstNrm = target.Normals.AsSpan(0, count);
-        source.Vertices.AsSpan(0, count).CopyTo(dstPos);
-        if (source.Normals.Length == count) source.Normals.AsSpan().CopyTo(dstNrm);
-        else dstNrm.Fill(Vector3.UnitY);
+        // skinning reads the modelled pose straight from the source unless blend shapes change it first
+        var inPlace = !skinned || shapeCount > 0 || source.Normals.Length != count;
+        if (inPlace)
+        {
+            source.Vertices.AsSpan(0, count).CopyTo(dstPos);
+            if (source.Normals.Length == count) source.Normals.AsSpan().CopyTo(dstNrm);
+            else dstNrm.Fill(Vector3.UnitY);
+        }
 
         // blend shapes: one pass per active shape over the whole stream
         for (var s = 0; s < shapeCount; s++)
@@ -52,7 +57,9 @@ public sealed partial class SkinnedMeshRenderer
 
         if (squaredLengths.Length < count) squaredLengths = new float[count];
         var lengths = squaredLengths.AsSpan(0, count);
-        if (skinned) Skin(dstPos, dstNrm, source.BoneWeights.AsSpan(0, count), skinMatrices, lengths);
+        if (skinned)
+            Skin(inPlace ? dstPos : source.Vertices.AsSpan(0, count), inPlace ? dstNrm : source.Normals.AsSpan(0, count),
+                dstPos, dstNrm, source.BoneWeights.AsSpan(0, count), skinMatrices, lengths);
         else
             for (var i = 0; i < count; i++) lengths[i] = dstNrm[i].LengthSquared();
         Normalize(dstNrm, lengths);
@@ -62,19 +69,21 @@ public sealed partial class SkinnedMeshRenderer
     }
 
     /// <summary>
-    /// Four-bone linear blend skinning in place, leaving each normal's squared length for the normalising pass.
+    /// Four-bone linear blend skinning from one pose into another (the same spans to skin in place), leaving each
+    /// normal's squared length for the normalising pass.
     /// The four bone matrices are blended eight floats at a time (rows 0 and 1, rows 2 and 3); then the vertex moves
     /// once: (r0 x | r1 y) + (r2 z | r3) folded in half is the point, and the normal likewise without r3.
     /// </summary>
-    static void Skin(Span<Vector3> positions, Span<Vector3> normals, ReadOnlySpan<BoneWeight4> weights, SkinMatrix[] matrices, Span<float> squaredLengths)
+    static void Skin(ReadOnlySpan<Vector3> fromPositions, ReadOnlySpan<Vector3> fromNormals, Span<Vector3> positions, Span<Vector3> normals,
+        ReadOnlySpan<BoneWeight4> weights, SkinMatrix[] matrices, Span<float> squaredLengths)
     {
         ref var bones = ref MemoryMarshal.GetArrayDataReference(matrices);
         var boneCount = (uint)matrices.Length;
         var one = Vector128<float>.One;
         for (var i = 0; i < positions.Length; i++)
         {
-            ref var p = ref positions[i];
-            ref var n = ref normals[i];
+            var p = fromPositions[i];
+            var n = fromNormals[i];
             ref readonly var bw = ref weights[i];
             // a vertex without influences stays where it was modelled
             if (bw.Weight0 + bw.Weight1 + bw.Weight2 + bw.Weight3 > 0f)
@@ -95,6 +104,8 @@ public sealed partial class SkinnedMeshRenderer
                 p = (point.GetLower() + point.GetUpper()).AsVector3();
                 n = (normal.GetLower() + normal.GetUpper()).AsVector3();
             }
+            positions[i] = p;
+            normals[i] = n;
             squaredLengths[i] = n.X * n.X + n.Y * n.Y + n.Z * n.Z;
         }
     }
