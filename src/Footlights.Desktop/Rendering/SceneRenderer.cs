@@ -32,7 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<QueuedDraw> transparent = [];
     readonly bool ready;
 
-    readonly record struct QueuedDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance, uint Spots);
+    readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots);
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -133,9 +133,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (var i = 0; i < slots; i++)
             {
                 var m = materials[i];
-                if (m is null) continue;
+                if (m is null || gpu.SubMeshCount[i] == 0) continue;
                 var distance = Vector3.DistanceSquared(center, eye);
-                (IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance, spots));
+                var start = gpu.SubMeshStart[i];
+                // a transparent sub-mesh keeps its triangles in their order, so it is drawn whole
+                if (IsTransparent(m))
+                {
+                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots));
+                    continue;
+                }
+                foreach (var patch in gpu.Patches[i])
+                {
+                    var (patchCenter, patchRadius) = SpotReach.WorldSphere(patch.Box.Center, patch.Box.Extents, model);
+                    opaque.Add(new QueuedDraw(gpu, patch.Start, patch.Count, m, model,
+                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius)));
+                }
             }
         }
 
@@ -165,8 +177,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawSubMesh(in QueuedDraw draw, in Matrix4x4 viewProjection, bool opaque)
     {
-        var (gpu, subMesh, material) = (draw.Gpu, draw.SubMesh, draw.Material);
-        var count = gpu.SubMeshCount[subMesh];
+        var (gpu, material, count) = (draw.Gpu, draw.Material, draw.Count);
         if (count == 0) return;
         shader.SetSpots(draw.Spots);
         shader.SetObject(draw.Model, viewProjection);
@@ -175,7 +186,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         Rlgl.EnableVertexArray(gpu.VertexArray);
-        GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(gpu.SubMeshStart[subMesh] * (long)sizeof(int)));
+        GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(draw.Start * (long)sizeof(int)));
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
