@@ -7,7 +7,9 @@ namespace Footlights.Desktop.UI;
 /// <summary>
 /// Outlined lines drawn once into a texture of their own (the outline as eight shifted copies under the text)
 /// and then shown as one quad per frame, instead of drawing the text nine times every frame. The texture holds
-/// premultiplied colour, so a fading label is drawn with its alpha as the tint. Lines unused for a while are freed.
+/// premultiplied colour, so a fading label is drawn with its alpha as the tint. A line is pre-drawn only once it
+/// is shown a second frame, so that text changing every frame (a counter) does not make a texture a frame. Lines
+/// unused for a while are freed.
 /// </summary>
 internal sealed unsafe class OutlinedTextCache : IDisposable
 {
@@ -24,6 +26,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     }
 
     readonly Dictionary<Key, Entry> entries = [];
+    readonly Dictionary<Key, int> firstSeen = [];
     readonly List<Key> stale = [];
     int frame;
 
@@ -40,16 +43,30 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
             entries.Remove(key);
         }
         stale.Clear();
+        foreach (var (key, seen) in firstSeen)
+            if (frame - seen > KeepFrames) stale.Add(key);
+        foreach (var key in stale) firstSeen.Remove(key);
+        stale.Clear();
     }
 
     /// <summary>
     /// Draws <paramref name="utf8"/> (null-terminated) with its top-left at <paramref name="position"/>, outlined;
-    /// colours at full opacity, <paramref name="alpha"/> fades the whole.
+    /// colours at full opacity, <paramref name="alpha"/> fades the whole. False when the line is new this frame:
+    /// the caller then draws it directly.
     /// </summary>
-    public void Draw(Font font, string line, byte[] utf8, Vector2 position, float pixelSize, float outlinePx, RlColor text, RlColor outline, float alpha)
+    public bool TryDraw(Font font, string line, byte[] utf8, Vector2 position, float pixelSize, float outlinePx, RlColor text, RlColor outline, float alpha)
     {
         var key = new Key(line, pixelSize, outlinePx, text, outline);
-        if (!entries.TryGetValue(key, out var entry)) entries[key] = entry = Render(font, utf8, pixelSize, outlinePx, text, outline);
+        if (!entries.TryGetValue(key, out var entry))
+        {
+            if (!firstSeen.TryGetValue(key, out var seen) || seen == frame)
+            {
+                firstSeen[key] = frame;
+                return false;
+            }
+            firstSeen.Remove(key);
+            entries[key] = entry = Render(font, utf8, pixelSize, outlinePx, text, outline);
+        }
         entry.LastUsed = frame;
         var texture = entry.Target.Texture;
         var a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
@@ -59,6 +76,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(origin.X, origin.Y, texture.Width, texture.Height), Vector2.Zero, 0f, new RlColor(a, a, a, a));
         Raylib.EndBlendMode();
+        return true;
     }
 
     static Entry Render(Font font, byte[] utf8, float pixelSize, float outlinePx, RlColor text, RlColor outline)

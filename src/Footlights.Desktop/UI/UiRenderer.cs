@@ -233,10 +233,16 @@ public sealed class UiRenderer : IDisposable
             if (line.Length == 0) continue;
             var bytes = Utf8(line);
             var pos = space.ToScreen(label.LinePosition(i) + new Vector2(0, baselinePad));
+            if (outline && outlined.TryDraw(Font.Font, line, bytes, pos, pixelSize, outlinePx, c with { A = 255 }, outlineColor with { A = ToRl(label.OutlineColor).A }, color.A))
+                continue;
             if (outline)
             {
-                outlined.Draw(Font.Font, line, bytes, pos, pixelSize, outlinePx, c with { A = 255 }, outlineColor with { A = ToRl(label.OutlineColor).A }, color.A);
-                continue;
+                fixed (byte* p = bytes)
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var a = k * MathF.PI / 4f;
+                        Raylib.DrawTextEx(Font.Font, (sbyte*)p, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePx, pixelSize, 0f, outlineColor);
+                    }
             }
             fixed (byte* p = bytes) Raylib.DrawTextEx(Font.Font, (sbyte*)p, pos, pixelSize, 0f, c);
         }
