@@ -53,7 +53,8 @@ public sealed partial class LevelController
                 if (s < 1f)
                 {
                     Time.timeScale = MathUtil.Lerp(current, buffTarget, s);
-                    Log.Info(timeScaleLines.For(Time.timeScale));
+                    // each ramp starts from wherever the speed is, so its numbers rarely repeat: no sink, no text
+                    if (Log.Listening) Log.Info(timeScaleLines.For(Time.timeScale));
                     return;
                 }
                 Time.timeScale = buffTarget;

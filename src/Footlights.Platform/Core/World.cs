@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Footlights.Platform;
 
 /// <summary>
@@ -159,21 +160,44 @@ public sealed class World
     {
         go.SetActiveInHierarchyFlag(true);
         if (composeDepth == 0) WakeObject(go, recurse: false);
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = Snapshot<TransformChildren, Transform>(go.Transform.Children, out var count);
+        for (var i = 0; i < count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf || !go.ActiveInHierarchy) continue;
             ActivateTree(child.GameObject);
         }
+        Release(children, count);
     }
 
     internal void DeactivateTree(GameObject go)
     {
         go.SetActiveInHierarchyFlag(false);
-        foreach (var c in go.Components.ToArray())
-            if (c.live) Disable(c);
+        var comps = Snapshot<IReadOnlyList<Component>, Component>(go.Components, out var compCount);
+        for (var i = 0; i < compCount; i++)
+            if (comps[i].live) Disable(comps[i]);
+        Release(comps, compCount);
         Routines.StopAll(go);
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveInHierarchy) DeactivateTree(child.GameObject);
+        var children = Snapshot<TransformChildren, Transform>(go.Transform.Children, out var count);
+        for (var i = 0; i < count; i++)
+            if (children[i].GameObject.ActiveInHierarchy) DeactivateTree(children[i].GameObject);
+        Release(children, count);
+    }
+
+    // The handlers a walk calls may add or remove children and components; the walk goes over a copy, borrowed
+    // from the shared pool so that showing and hiding objects during play allocates nothing.
+    static T[] Snapshot<TList, T>(TList list, out int count) where TList : IReadOnlyList<T>
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     void WakeObject(GameObject go, bool recurse = true)
