@@ -47,7 +47,7 @@ public sealed class SteadyPlayAllocationTests
             var music = world.FindFirst<MainMusic>()!;
             var handOvers = 0;
             string Tracks() => string.Join(",", music.freeSources.Select(s => s.GetHashCode()));
-            long Play(int frames)
+            long Play(int frames, bool bounded = true)
             {
                 long allocated = 0;
                 for (var f = 0; f < frames; f++)
@@ -62,14 +62,16 @@ public sealed class SteadyPlayAllocationTests
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
                     var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                    if (Tracks() != tracks) { handOvers++; Assert.InRange(bytes, 0, 1024); }
-                    else if (shown.Add(moneyText.Text)) { newTexts++; Assert.InRange(bytes, 0, 256); }
+                    if (Tracks() != tracks) { handOvers++; if (bounded) Assert.InRange(bytes, 0, 1024); }
+                    else if (shown.Add(moneyText.Text)) { newTexts++; if (bounded) Assert.InRange(bytes, 0, 256); }
                     else allocated += bytes;
                 }
                 return allocated;
             }
 
-            Play(600); // the first taps of each kind warm their paths
+            // The first taps of each kind warm their paths; these frames also meet the moments that come once in a
+            // game (the fervor tutorial's stages), which may allocate, so only the frames after them are held to bounds.
+            Play(600, bounded: false);
             var money = GameManager.Instance!.SaveData.Money;
             hits = 0;
             newTexts = handOvers = 0;
