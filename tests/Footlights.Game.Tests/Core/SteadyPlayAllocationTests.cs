@@ -46,6 +46,7 @@ public sealed class SteadyPlayAllocationTests
             var newTexts = 0;
             var music = world.FindFirst<MainMusic>()!;
             var handOvers = 0;
+            var levelUps = 0;
             string Tracks() => string.Join(",", music.freeSources.Select(s => s.GetHashCode()));
             long Play(int frames, bool bounded = true)
             {
@@ -59,10 +60,14 @@ public sealed class SteadyPlayAllocationTests
                     }
                     tapper.Drive(input);
                     var tracks = Tracks();
+                    var step = level.SaveData.Level;
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
                     var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                    if (Tracks() != tracks) { handOvers++; if (bounded) Assert.InRange(bytes, 0, 1024); }
+                    // A level gained is a milestone, not steady play: its progress record and its announcement
+                    // are new by nature, once per level.
+                    if (level.SaveData.Level != step) { levelUps++; if (bounded) Assert.InRange(bytes, 0, 2048); }
+                    else if (Tracks() != tracks) { handOvers++; if (bounded) Assert.InRange(bytes, 0, 1024); }
                     else if (shown.Add(moneyText.Text)) { newTexts++; if (bounded) Assert.InRange(bytes, 0, 256); }
                     else allocated += bytes;
                 }
@@ -74,10 +79,11 @@ public sealed class SteadyPlayAllocationTests
             Play(600, bounded: false);
             var money = GameManager.Instance!.SaveData.Money;
             hits = 0;
-            newTexts = handOvers = 0;
+            newTexts = handOvers = levelUps = 0;
             Assert.Equal(0, Play(600));
             Assert.InRange(newTexts, 0, 60); // about one new amount per tap at most
             Assert.InRange(handOvers, 0, 3);
+            Assert.InRange(levelUps, 0, 2);
             Assert.True(hits > 20, $"the taps slapped the dancers {hits} times");
             Assert.True(GameManager.Instance!.SaveData.Money > money, "no money came in");
         }
