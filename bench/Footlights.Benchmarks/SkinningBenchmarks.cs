@@ -84,3 +84,32 @@ public class SkinningBenchmarks
         return target;
     }
 }
+
+/// <summary>Baking the real level-one dancer in a turned pose with two of her four blend shapes on; the figure is per vertex.</summary>
+[MemoryDiagnoser]
+public class DancerBakeBenchmarks
+{
+    const int Vertices = 2079;
+
+    Footlights.Platform.Rendering.SkinnedMeshRenderer renderer = null!;
+    readonly Mesh target = new("baked");
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var host = new HeadlessHost();
+        var root = Footlights.Game.Art.Characters.DancerModel.Build(host.World, Footlights.Game.Art.Characters.DancerLooks.ForLevel(1, 0));
+        renderer = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        foreach (var bone in renderer.Bones) bone.LocalRotation *= Quaternion.CreateFromYawPitchRoll(0.1f, 0.05f, 0.02f);
+        for (var s = 0; s < renderer.SharedMesh!.BlendShapeCount; s += 2) renderer.SetBlendShapeWeight(s, 30f);
+        if (renderer.SharedMesh!.VertexCount != Vertices) throw new InvalidOperationException($"the dancer has {renderer.SharedMesh.VertexCount} vertices");
+        renderer.BakeMesh(target);
+    }
+
+    [Benchmark(OperationsPerInvoke = Vertices)]
+    public Mesh BakeOneVertex()
+    {
+        renderer.BakeMesh(target);
+        return target;
+    }
+}

@@ -44,6 +44,10 @@ public static class LaunchCommand
         var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window, 1/60 s per frame" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself (turns on debug mode)" };
         var debug = new Option<bool>("--debug") { Description = "Show the developer controls (WIN, LOSE, level restart)" };
+        var benchRender = new Option<bool>("--bench-render")
+        {
+            Description = "Measure the frame rate uncapped: the game playing itself, then its meshes drawn alone; prints both and their ratio",
+        };
         var msaa = new Option<MultisampleMode>("--msaa")
         {
             Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
@@ -69,13 +73,15 @@ public static class LaunchCommand
 
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
-            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, msaa,
+            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, msaa,
             noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            if (r.GetValue(headless) && r.GetValue(benchRender))
+                r.AddError("--bench-render draws in a window; it cannot be combined with --headless.");
         });
 
         var parsed = root.Parse(args);
@@ -102,8 +108,9 @@ public static class LaunchCommand
             Fullscreen = parsed.GetValue(fullscreen),
             Scene = parsed.GetValue(scene),
             Headless = parsed.GetValue(headless),
-            Autoplay = parsed.GetValue(autoplay),
+            Autoplay = parsed.GetValue(autoplay) || parsed.GetValue(benchRender),
             Debug = parsed.GetValue(debug),
+            BenchRender = parsed.GetValue(benchRender),
             Multisample = parsed.GetValue(msaa),
             NoAnalytics = parsed.GetValue(noAnalytics),
             Link = parsed.GetValue(link),

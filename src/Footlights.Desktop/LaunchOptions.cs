@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Show the developer controls.</summary>
     public bool Debug { get; init; }
+    /// <summary>Measure the frame rate with and without game logic, uncapped, then quit.</summary>
+    public bool BenchRender { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
     /// <summary>Keep no analytics event log.</summary>
     public bool NoAnalytics { get; init; }

@@ -53,7 +53,8 @@ public static class WindowHost
         WindowMemory.Place(position);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
-        Raylib.SetTargetFPS(60);
+        var bench = options.BenchRender ? new RenderBench() : null;
+        Raylib.SetTargetFPS(bench is null ? 60 : 0);
 
         UseSoundDevice(world);
         world.System<HapticsSystem>().UseRumble(new RaylibRumble());
@@ -87,7 +88,7 @@ public static class WindowHost
                     world.SendPause(background.InBackground);
 
                 // Minimised, the game stands still, as a phone suspends it; the time away is paid on restore.
-                if (!closing && !background.InBackground)
+                if (!closing && !background.InBackground && (bench?.FullFrame ?? true))
                 {
                     ReadDevices(world, input, readPointer: autoplay is null);
                     world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
@@ -97,12 +98,16 @@ public static class WindowHost
                 if (!Raylib.IsWindowMinimized())
                 {
                     renderer.Draw(world);
-                    ui.Draw(world);
-                    SaveErrorBanner.Draw(font);
+                    if (bench?.FullFrame ?? true)
+                    {
+                        ui.Draw(world);
+                        SaveErrorBanner.Draw(font);
+                    }
                 }
                 frames++;
+                bench?.FrameDone();
                 if (frames == WarmUpFrames) clock.Start();
-                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames);
+                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
                 Raylib.EndDrawing();

@@ -26,18 +26,28 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int[] SubMeshStart { get; private set; } = [];
     public int[] SubMeshCount { get; private set; } = [];
+    /// <summary>Per sub-mesh, its runs of nearby triangles with their boxes (one run for a small sub-mesh).</summary>
+    public MeshPatch[][] Patches { get; private set; } = [];
+    int[] uploadedIndices = [];
     public int MeshVersion { get; private set; } = -1;
     public int StreamsVersion { get; private set; } = -1;
     public bool HasSpecularStream => ownUv2;
     public int LastUsedFrame { get; set; }
     public uint VertexArray => vao;
+    /// <summary>The box around the vertices last brought up to date, in the mesh's own space.</summary>
+    public Bounds LocalBounds { get; private set; }
 
     /// <summary>Brings the GPU copy up to date with the mesh and the optional extra colour and channel-2 streams.</summary>
     public void Sync(Mesh mesh, Mesh? extra)
     {
         var extraVersion = extra?.Version ?? 0;
         if (mesh.Version == MeshVersion && extraVersion == StreamsVersion) return;
-        if (vao != 0 && SameLayout(mesh, extra)) UpdateInPlace(mesh, extra);
+        if (mesh.Version != MeshVersion) LocalBounds = Bounds.Of(mesh.Vertices);
+        if (vao != 0 && SameLayout(mesh, extra))
+        {
+            UpdateInPlace(mesh, extra);
+            RefreshPatchBoxes(mesh);
+        }
         else Upload(mesh, extra);
         MeshVersion = mesh.Version;
         StreamsVersion = extraVersion;
@@ -97,6 +107,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         indexArrays = new int[count][];
         SubMeshStart = new int[count];
         SubMeshCount = new int[count];
+        Patches = new MeshPatch[count][];
+        var bounds = Bounds.Of(mesh.Vertices);
         var total = 0;
         for (var i = 0; i < count; i++) total += mesh.GetTriangles(i).Length;
         var all = new int[Math.Max(total, 3)];
@@ -109,13 +121,26 @@ internal sealed unsafe class GpuMesh : IDisposable
             if (!InRange(tris, vertexCount))
             {
                 Log.Error($"Mesh '{mesh.Name}' sub-mesh {i} has indices outside its {vertexCount} vertices; it is not drawn.");
+                Patches[i] = [];
                 continue;
             }
-            tris.CopyTo(all, at);
+            Patches[i] = MeshPatches.Group(tris, mesh.Vertices, bounds, all.AsSpan(at), at);
             SubMeshCount[i] = tris.Length - tris.Length % 3;
             at += tris.Length;
         }
+        uploadedIndices = all;
+        RefreshPatchBoxes(mesh);
         fixed (int* p = all) return Rlgl.LoadVertexBufferElement(p, all.Length * sizeof(int), false);
+    }
+
+    /// <summary>Patch boxes follow the vertices; a sub-mesh left whole takes the mesh's box, which is already known.</summary>
+    void RefreshPatchBoxes(Mesh mesh)
+    {
+        foreach (var patches in Patches)
+        {
+            if (patches.Length == 1) patches[0].Box = LocalBounds;
+            else if (patches.Length > 1) MeshPatches.Measure(patches, uploadedIndices, mesh.Vertices);
+        }
     }
 
     static bool InRange(int[] indices, int vertexCount)

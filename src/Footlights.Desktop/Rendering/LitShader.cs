@@ -19,6 +19,13 @@ internal sealed unsafe class LitShader : IDisposable
     readonly Vector3[] spotDirections = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotColors = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotCones = new Vector3[LightSetup.MaxSpots];
+    // the frame's spotlights, of which each draw uploads the ones that reach it
+    readonly Vector3[] framePositions = new Vector3[LightSetup.MaxSpots];
+    readonly Vector3[] frameDirections = new Vector3[LightSetup.MaxSpots];
+    readonly Vector3[] frameColors = new Vector3[LightSetup.MaxSpots];
+    readonly Vector3[] frameCones = new Vector3[LightSetup.MaxSpots];
+    int frameSpots;
+    uint uploadedSpots = uint.MaxValue;
 
     public LitShader()
     {
@@ -55,13 +62,32 @@ internal sealed unsafe class LitShader : IDisposable
         for (var i = 0; i < spots.Length; i++)
         {
             ref readonly var s = ref spots[i];
-            spotPositions[i] = s.Position;
-            spotDirections[i] = SafeNormalize(s.Direction);
-            spotColors[i] = Rgb(s.Color) * s.Intensity;
-            spotCones[i] = new Vector3(MathF.Max(s.Range, 0.01f),
+            framePositions[i] = s.Position;
+            frameDirections[i] = SafeNormalize(s.Direction);
+            frameColors[i] = Rgb(s.Color) * s.Intensity;
+            frameCones[i] = new Vector3(MathF.Max(s.Range, 0.01f),
                 MathF.Cos(s.OuterAngle * 0.5f * MathUtil.Deg2Rad), MathF.Cos(MathF.Min(s.InnerAngle, s.OuterAngle - 0.01f) * 0.5f * MathUtil.Deg2Rad));
         }
-        var count = spots.Length;
+        frameSpots = spots.Length;
+        uploadedSpots = uint.MaxValue;
+        SetSpots(frameSpots == 0 ? 0u : (1u << frameSpots) - 1);
+    }
+
+    /// <summary>Shades the next draws with only the frame's spotlights in <paramref name="mask"/> (bit i for spot i); unchanged masks upload nothing.</summary>
+    public void SetSpots(uint mask)
+    {
+        if (mask == uploadedSpots) return;
+        uploadedSpots = mask;
+        var count = 0;
+        for (var i = 0; i < frameSpots; i++)
+        {
+            if ((mask & (1u << i)) == 0) continue;
+            spotPositions[count] = framePositions[i];
+            spotDirections[count] = frameDirections[i];
+            spotColors[count] = frameColors[i];
+            spotCones[count] = frameCones[i];
+            count++;
+        }
         Rlgl.SetUniform(spotCount, &count, (int)ShaderUniformDataType.Int, 1);
         if (count == 0) return;
         fixed (Vector3* p = spotPositions) Rlgl.SetUniform(spotPosition, p, (int)ShaderUniformDataType.Vec3, count);

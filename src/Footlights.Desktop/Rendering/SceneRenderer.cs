@@ -32,7 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<QueuedDraw> transparent = [];
     readonly bool ready;
 
-    readonly record struct QueuedDraw(GpuMesh Gpu, int SubMesh, Material Material, Matrix4x4 Model, float Distance);
+    readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots);
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -125,20 +125,35 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
             var gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
             var model = r.Transform.LocalToWorldMatrix;
+            var box = gpu.LocalBounds;
+            var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents, model);
+            var spots = SpotReach.Mask(lights.Spots, center, radius);
             var materials = r.Materials;
             var slots = Math.Min(mesh.SubMeshCount, materials.Length);
             for (var i = 0; i < slots; i++)
             {
                 var m = materials[i];
-                if (m is null) continue;
-                var distance = Vector3.DistanceSquared(Vector3.Transform(mesh.Bounds.Center, model), eye);
-                (IsTransparent(m) ? transparent : opaque).Add(new QueuedDraw(gpu, i, m, model, distance));
+                if (m is null || gpu.SubMeshCount[i] == 0) continue;
+                var distance = Vector3.DistanceSquared(center, eye);
+                var start = gpu.SubMeshStart[i];
+                // a transparent sub-mesh keeps its triangles in their order, so it is drawn whole
+                if (IsTransparent(m))
+                {
+                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots));
+                    continue;
+                }
+                foreach (var patch in gpu.Patches[i])
+                {
+                    var (patchCenter, patchRadius) = SpotReach.WorldSphere(patch.Box.Center, patch.Box.Extents, model);
+                    opaque.Add(new QueuedDraw(gpu, patch.Start, patch.Count, m, model,
+                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius)));
+                }
             }
         }
 
         // Opaque surfaces near to far, so that hidden pixels fail the depth test before they are shaded.
         opaque.Sort(NearestFirst);
-        foreach (var d in opaque) DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: true);
+        foreach (var d in opaque) DrawSubMesh(d, viewProjection, opaque: true);
 
         if (transparent.Count > 0) DrawTransparent(viewProjection);
         EffectsPass.Draw(effects, camera, viewProjection, textures);
@@ -152,7 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.SetBlendMode(d.Material.Shader == "Additive" ? BlendMode.Additive : BlendMode.Alpha);
             shader.Begin();
-            DrawSubMesh(d.Gpu, d.SubMesh, d.Material, d.Model, viewProjection, opaque: false);
+            DrawSubMesh(d, viewProjection, opaque: false);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
@@ -160,17 +175,18 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static bool IsTransparent(Material m) => m.RenderQueueTransparent || m.Shader == "Additive";
 
-    void DrawSubMesh(GpuMesh gpu, int subMesh, Material material, in Matrix4x4 model, in Matrix4x4 viewProjection, bool opaque)
+    void DrawSubMesh(in QueuedDraw draw, in Matrix4x4 viewProjection, bool opaque)
     {
-        var count = gpu.SubMeshCount[subMesh];
+        var (gpu, material, count) = (draw.Gpu, draw.Material, draw.Count);
         if (count == 0) return;
-        shader.SetObject(model, viewProjection);
+        shader.SetSpots(draw.Spots);
+        shader.SetObject(draw.Model, viewProjection);
         shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
         shader.BindTexture(textures.Id(material.MainTexture));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         Rlgl.EnableVertexArray(gpu.VertexArray);
-        GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(gpu.SubMeshStart[subMesh] * (long)sizeof(int)));
+        GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(draw.Start * (long)sizeof(int)));
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -23,6 +23,7 @@ public sealed class UiRenderer : IDisposable
     readonly bool ownsTextures;
     readonly List<Graphic> graphics = [];
     readonly Dictionary<string, byte[]> utf8 = new(ReferenceEqualityComparer.Instance);
+    readonly OutlinedTextCache outlined = new();
 
     public UiRenderer(UiFont font, TextureCache? textures = null)
     {
@@ -38,6 +39,9 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(World world)
     {
+        // drawing only reads the layout: each element's matrices are worked out once per frame
+        using var snapshot = LayoutSnapshot.Open();
+        outlined.BeginFrame();
         var canvases = world.System<UiSystem>().Canvases;
         var uiEffects = world.System<EffectsSystem>().UIEffects;
         Rlgl.DrawRenderBatchActive();
@@ -231,17 +235,18 @@ public sealed class UiRenderer : IDisposable
             if (line.Length == 0) continue;
             var bytes = Utf8(line);
             var pos = space.ToScreen(label.LinePosition(i) + new Vector2(0, baselinePad));
+            // the pre-drawn outline serves level text; turned text draws its outline around it each frame
+            if (outline && rotation == 0f && outlined.TryDraw(Font.Font, line, bytes, pos, pixelSize, outlinePx, c with { A = 255 }, outlineColor with { A = ToRl(label.OutlineColor).A }, color.A))
+                continue;
             fixed (byte* p = bytes)
             {
                 if (outline)
-                {
                     for (var k = 0; k < 8; k++)
                     {
                         var a = k * MathF.PI / 4f;
                         var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePx;
                         Raylib.DrawTextPro(Font.Font, (sbyte*)p, pos + offset, Vector2.Zero, rotation, pixelSize, 0f, outlineColor);
                     }
-                }
                 Raylib.DrawTextPro(Font.Font, (sbyte*)p, pos, Vector2.Zero, rotation, pixelSize, 0f, c);
             }
         }
@@ -289,6 +294,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        outlined.Dispose();
         if (ownsTextures) textures.Dispose();
     }
 }

@@ -42,15 +42,41 @@ public sealed class DebugValues : Component
         data.onCharacterChanged.Subscribe(CharacterHandler);
     }
 
-    void MoneyHandler(int value) => Show(moneyLabel, "Money: {0}", value);
-    void IncomeHandler(int value) => Show(incomeLabel, "Income: {0}", value);
-    void LevelHandler(int value) => Show(levelLabel, "Level: {0}", value);
-    void Level1Handler(int value) => Show(level1Label, "Level 1: {0}", value);
-    void LocationHandler(int value) => Show(locationLabel, "Location: {0}", value);
-    void CharacterHandler(int value) => Show(characterLabel, "Character: {0}", value);
+    // The values change with every tap; while the overlay is hidden they are only noted, so that hidden rows
+    // build no text, and written out as it shows.
+    readonly int[] values = new int[RowCount];
+    readonly int[] written = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
+    const int RowCount = 6;
+    static readonly string[] Formats = ["Money: {0}", "Income: {0}", "Level: {0}", "Level 1: {0}", "Location: {0}", "Character: {0}"];
 
-    static void Show(Label? label, string format, int value)
+    void MoneyHandler(int value) => Note(0, value);
+    void IncomeHandler(int value) => Note(1, value);
+    void LevelHandler(int value) => Note(2, value);
+    void Level1Handler(int value) => Note(3, value);
+    void LocationHandler(int value) => Note(4, value);
+    void CharacterHandler(int value) => Note(5, value);
+
+    void Note(int row, int value)
     {
-        if (label is not null) label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+        values[row] = value;
+        if (DebugMode.OverlayShown) Write(row);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (!DebugMode.OverlayShown) return;
+        for (var row = 0; row < RowCount; row++) Write(row);
+    }
+
+    void Write(int row)
+    {
+        if (written[row] == values[row]) return;
+        var label = row switch
+        {
+            0 => moneyLabel, 1 => incomeLabel, 2 => levelLabel, 3 => level1Label, 4 => locationLabel, _ => characterLabel,
+        };
+        if (label is null) return;
+        written[row] = values[row];
+        label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Formats[row], values[row]);
     }
 }

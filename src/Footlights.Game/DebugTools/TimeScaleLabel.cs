@@ -19,9 +19,9 @@ public sealed class TimeScaleLabel : Component
 
     protected internal override void Update()
     {
-        // the text is rebuilt only when the scale changed, so a steady frame allocates nothing
+        // the text is rebuilt only when the scale changed and the overlay shows, so play allocates nothing
         var scale = Time.timeScale;
-        if (label is null || scale == shown) return;
+        if (label is null || scale == shown || !DebugMode.OverlayShown) return;
         shown = scale;
         label.Text = "TimeScale " + scale.ToString("0.##", CultureInfo.InvariantCulture);
     }

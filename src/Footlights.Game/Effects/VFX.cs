@@ -11,6 +11,8 @@ public sealed class VFX : Component
     public bool inUse;
     /// <summary>Seconds of game time the effect stays out before it goes back to the pool.</summary>
     public float duration = 1.5f;
+    /// <summary>The game time at which the pool takes it back.</summary>
+    internal float returnAt;
     public ParticleEffect[] PS = [];
     public ParticleEffect[] paintable = [];
 

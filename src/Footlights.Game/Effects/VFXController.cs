@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Platform;
@@ -23,7 +22,6 @@ public sealed class VFXController : SingletonComponent<VFXController>
 
     internal List<VFX> vfxPull = [];
     Gradient currentGradient = new();
-    readonly Dictionary<VFX, WaitForSeconds> waits = [];
 
     public IReadOnlyList<VFX> Pool => vfxPull;
     public Gradient CurrentGradient => currentGradient;
@@ -59,7 +57,7 @@ public sealed class VFXController : SingletonComponent<VFXController>
             vfx.GameObject.SetActive(true);
             vfx.inUse = true;
             vfx.play();
-            StartRoutine(ReturnLater(vfx));
+            ReturnLater(vfx);
             return;
         }
 
@@ -77,7 +75,7 @@ public sealed class VFXController : SingletonComponent<VFXController>
         grown.GameObject.SetActive(true);
         grown.play();
         grown.inUse = true;
-        StartRoutine(ReturnLater(grown));
+        ReturnLater(grown);
     }
 
     Template? TemplateOf(VFXTypes type)
@@ -87,12 +85,18 @@ public sealed class VFXController : SingletonComponent<VFXController>
         return null;
     }
 
-    IEnumerator ReturnLater(VFX vfx)
+    // A due time rather than a routine per play, so that a pop on every tap allocates nothing.
+    static void ReturnLater(VFX vfx) => vfx.returnAt = Time.time + vfx.duration;
+
+    /// <summary>Takes back each effect whose game time is up.</summary>
+    protected internal override void Update()
     {
-        if (!waits.TryGetValue(vfx, out var wait) || wait.Seconds != vfx.duration)
-            waits[vfx] = wait = new WaitForSeconds(vfx.duration);
-        yield return wait;
-        vfx.Transform.Position = ParkingPoint;
-        vfx.ResetVFX();
+        var now = Time.time;
+        foreach (var vfx in vfxPull)
+        {
+            if (!vfx.inUse || vfx.returnAt > now) continue;
+            vfx.Transform.Position = ParkingPoint;
+            vfx.ResetVFX();
+        }
     }
 }

@@ -40,8 +40,7 @@ public sealed partial class CharacterColliderController : Component
     Hit? rightHit;
     MeshRaycastHit leftRaycastHit;
     MeshRaycastHit rightRaycastHit;
-    readonly List<Result> leftResults = [];
-    readonly List<Result> rightResults = [];
+    readonly PoseTriangles triangles = new();
 
     public bool Active => active;
     public bool Visible => visible;
@@ -92,54 +91,39 @@ public sealed partial class CharacterColliderController : Component
     /// <summary>Casts both rays against the posed snapshot and moves each hand that hit onto its nearest hit.</summary>
     public void CastRay(Ray leftRay, Ray rightRay)
     {
-        if (!active) return;
+        if (!active || mesh is null) return;
         var m = Transform.LocalToWorldMatrix;
-        leftResults.Clear();
-        rightResults.Clear();
-        if (mesh is not null) CollectHits(mesh, m, leftRay, rightRay);
-        if (Nearest(leftResults) is { } left) Place(leftHand, left, ref leftRotation, ref leftHit, ref leftRaycastHit);
-        if (Nearest(rightResults) is { } right) Place(rightHand, right, ref rightRotation, ref rightHit, ref rightRaycastHit);
+        // the rays go into the snapshot's space once, instead of every corner into the world
+        var mirrored = m.GetDeterminant() < 0;
+        var worldToMesh = Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
+        var left = new MeshSpaceRay(leftRay, worldToMesh, mirrored);
+        var right = new MeshSpaceRay(rightRay, worldToMesh, mirrored);
+        var nearestLeft = NearestTriangle.None;
+        var nearestRight = NearestTriangle.None;
+        triangles.Nearest(mesh, enableSubMesh, left, right, mirrored, ref nearestLeft, ref nearestRight);
+        if (nearestLeft.Found) Place(leftHand, Resolve(mesh, m, leftRay, left, mirrored, nearestLeft), ref leftRotation, ref leftHit, ref leftRaycastHit);
+        if (nearestRight.Found) Place(rightHand, Resolve(mesh, m, rightRay, right, mirrored, nearestRight), ref rightRotation, ref rightHit, ref rightRaycastHit);
     }
 
-    void CollectHits(Mesh snapshot, Matrix4x4 m, Ray leftRay, Ray rightRay)
+    /// <summary>The full hit record of the winning triangle: its weights, world corners and blended world normal.</summary>
+    static Result Resolve(Mesh snapshot, Matrix4x4 m, Ray worldRay, in MeshSpaceRay ray, bool mirrored, NearestTriangle nearest)
     {
+        var indices = snapshot.GetTriangles(nearest.SubMesh);
+        int i0 = indices[3 * nearest.Triangle], i1 = indices[3 * nearest.Triangle + 1], i2 = indices[3 * nearest.Triangle + 2];
         var positions = snapshot.Vertices;
         var normals = snapshot.Normals;
-        for (var s = 0; s < snapshot.SubMeshCount; s++)
+        TriangleRayTest.Test(ray, positions[i0], positions[i1], positions[i2], mirrored, out var t, out var v, out var w);
+        var u = 1 - v - w;
+        var hit = new MeshRaycastHit
         {
-            if (!enableSubMesh[s]) continue;
-            var indices = snapshot.GetTriangles(s);
-            if (indices.Length < 3) continue;
-            var triangles = indices.Length / 3;
-            for (var j = 0; j < triangles; j++)
-            {
-                int i0 = indices[3 * j], i1 = indices[3 * j + 1], i2 = indices[3 * j + 2];
-                var v0 = Vector3.Transform(positions[i0], m);
-                var v1 = Vector3.Transform(positions[i1], m);
-                var v2 = Vector3.Transform(positions[i2], m);
-                var n0 = Vector3.TransformNormal(normals[i0], m);
-                var n1 = Vector3.TransformNormal(normals[i1], m);
-                var n2 = Vector3.TransformNormal(normals[i2], m);
-                if (IntersectRayTriangle(leftRay, v0, v1, v2, n0, n1, n2, false, out var lh, out var lt))
-                    leftResults.Add(new Result(lh, lt!.Value));
-                if (IntersectRayTriangle(rightRay, v0, v1, v2, n0, n1, n2, false, out var rh, out var rt))
-                    rightResults.Add(new Result(rh, rt!.Value));
-            }
-        }
-    }
-
-    /// <summary>The nearest candidate; of equal distances the one found last.</summary>
-    static Result? Nearest(List<Result> results)
-    {
-        var best = float.PositiveInfinity;
-        Result? choice = null;
-        foreach (var r in results)
-        {
-            if (r.raycastHit.distance > best) continue;
-            best = r.raycastHit.distance;
-            choice = r;
-        }
-        return choice;
+            point = worldRay.Origin + t * worldRay.Direction,
+            distance = t,
+            barycentricCoordinate = new Vector3(u, v, w),
+            normal = Vector3.Normalize(u * Vector3.Normalize(Vector3.TransformNormal(normals[i0], m))
+                + v * Vector3.Normalize(Vector3.TransformNormal(normals[i1], m))
+                + w * Vector3.Normalize(Vector3.TransformNormal(normals[i2], m))),
+        };
+        return new Result(hit, new Hit(Vector3.Transform(positions[i0], m), Vector3.Transform(positions[i1], m), Vector3.Transform(positions[i2], m)));
     }
 
     static void Place(Transform? hand, Result result, ref Quaternion rotation, ref Hit? hit, ref MeshRaycastHit raycastHit)

@@ -76,13 +76,7 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
             if (Character is not null) Character.canHit = !value;
             characterCollider?.EnableHand(value);
             characterCollider?.SetVisible(value);
-            if (value)
-            {
-                lookAtHandler?.onAnimatorIK.Subscribe(LookAtHandler);
-                return;
-            }
-            lookAtHandler?.onAnimatorIK.Unsubscribe(LookAtHandler);
-            ForcePointerUp();
+            if (!value) ForcePointerUp();
         }
     }
 
@@ -94,6 +88,9 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
         if (InitConfig()) return;
         character.onHit.Unsubscribe(HitHandler);
         character.onHit.Subscribe(HitHandler);
+        // joined once and acting only during fervor, so that starting and ending one allocates nothing
+        lookAtHandler?.onAnimatorIK.Unsubscribe(LookAtHandler);
+        lookAtHandler?.onAnimatorIK.Subscribe(LookAtHandler);
         characterCollider?.EnableHand(false);
         characterCollider?.SetVisible(false);
         if (followingLevels)
@@ -178,6 +175,7 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
     public void LookAtHandler(Animator animator, int layerIndex)
     {
         ArgumentNullException.ThrowIfNull(animator);
+        if (!fervorOn) return;
         animator.SetLookAtWeight(setting.LookAtWeight, setting.ChestLookAtWeight, setting.HeadLookAtWeight, setting.EyeLookAtWeight);
         if (lookAtTarget is not null) animator.SetLookAtPosition(lookAtTarget.Position);
     }

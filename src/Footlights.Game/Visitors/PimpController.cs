@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -29,7 +28,16 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
     public Image? timerValue;
     public float startDelay = 1f, timerDuration = 8f;
     public Gradient timerGradient = Gradient.Between(Color.FromHex("#3FD68B"), Color.FromHex("#FF4F6A"));
-    Routine? waitOnTarget, throwRoutine, timerRoutine;
+    // His stand and his countdown are stepped by Update rather than by routines, so that a visit allocates nothing.
+    enum StandPhase { Off, Turning, Holding }
+    enum TimerPhase { Off, Full, Emptying }
+    StandPhase standPhase;
+    Quaternion standGoal;
+    float standDelay, standEnd;
+    int standFrame;
+    TimerPhase timerPhase;
+    float timerEnd, timerClock;
+    int timerFrame;
     int walkId, idleId, throwId;
     LevelController? level;
     // the label belongs to the visit from launch until a tap or the end of the wait
@@ -96,13 +104,15 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
         labelWanted = true;
         ShowLabel(level?.AimTarget is null);
         Enabled = true;
-        // a countdown left from an earlier visit would fight this one over the label
-        StopRoutine(timerRoutine);
-        timerRoutine = StartRoutine(Timer());
+        // a countdown left from an earlier visit starts over
+        BeginTimer();
     }
 
     protected internal override void Update()
     {
+        StepTimer();
+        // the walk that follows a stand is looked at from the next frame, once the agent has its new path
+        if (StepStand()) return;
         if (!Agent.Enabled || float.IsPositiveInfinity(Agent.RemainingDistance) || Agent.PathStatus != NavPathStatus.Complete
             || Agent.RemainingDistance != 0f || WaitingTarget) return;
         if (PendingTarget)
@@ -110,7 +120,7 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
             PendingTarget = false;
             WaitingTarget = true;
             Agent.Enabled = false;
-            waitOnTarget = StartRoutine(Stand(idleId, setting.WaitTargetDelay, OnWaitDone, throwing: false));
+            BeginStand(idleId, setting.WaitTargetDelay);
             return;
         }
         Transform.Position = start?.Position ?? Transform.Position;
@@ -145,27 +155,44 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
             manager.SaveData.Money = SaturatingInt.Add(manager.SaveData.Money, reward);
             manager.PimpIncome(this, reward);
         }
-        StopRoutine(waitOnTarget);
-        waitOnTarget = null;
         labelWanted = false;
         ShowLabel(false);
-        throwRoutine = StartRoutine(Stand(throwId, setting.ThrowTime, OnWaitDone, throwing: true));
+        // the throw takes the place of the wait on his spot
+        BeginStand(throwId, setting.ThrowTime);
     }
 
     /// <summary>Called by the throw animation as the money leaves his hand.</summary>
     public void Money() => rewardParticles?.Play(true);
 
     /// <summary>Fades into the state, turns to the stage, holds for <paramref name="delay"/> and goes on.</summary>
-    IEnumerator Stand(int stateId, float delay, Action callback, bool throwing)
+    void BeginStand(int stateId, float delay)
     {
         Animator.CrossFade(stateId, setting.CrossFade);
-        var goal = MathUtil.LookRotation((lookAt?.Position ?? Transform.Position + Transform.Forward) - Transform.Position);
-        while (!TurnStep(goal)) yield return null;
-        Transform.Rotation = goal;
-        yield return new WaitForSeconds(delay);
-        callback();
-        if (throwing) throwRoutine = null;
-        else waitOnTarget = null;
+        standGoal = MathUtil.LookRotation((lookAt?.Position ?? Transform.Position + Transform.Forward) - Transform.Position);
+        standDelay = delay;
+        standPhase = StandPhase.Turning;
+        standFrame = Time.frameCount;
+        StepTurn();
+    }
+
+    void StepTurn()
+    {
+        if (!TurnStep(standGoal)) return;
+        Transform.Rotation = standGoal;
+        standPhase = StandPhase.Holding;
+        standEnd = Time.time + standDelay;
+        standFrame = Time.frameCount;
+    }
+
+    /// <summary>One frame of the stand; true on the frame it ends.</summary>
+    bool StepStand()
+    {
+        if (standFrame == Time.frameCount) return false;
+        if (standPhase == StandPhase.Turning) StepTurn();
+        if (standPhase != StandPhase.Holding || standFrame == Time.frameCount || Time.time < standEnd) return false;
+        standPhase = StandPhase.Off;
+        OnWaitDone();
+        return true;
     }
 
     /// <summary>One frame of turning toward <paramref name="goal"/> at the agent's angular speed; true once there.</summary>
@@ -180,22 +207,36 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
     }
 
     /// <summary>Full for the start delay, then empties over the timer's length, coloured along the gradient.</summary>
-    IEnumerator Timer()
+    void BeginTimer()
     {
-        if (timerValue is null) yield break;
+        timerPhase = TimerPhase.Off;
+        if (timerValue is null) return;
         timerValue.FillAmount = 1f;
         timerValue.Color = timerGradient.Evaluate(0f);
-        yield return new WaitForSeconds(startDelay);
-        var time = 0f;
-        var oneDiv = 1f / timerDuration;
-        while (time < timerDuration)
+        timerPhase = TimerPhase.Full;
+        timerEnd = Time.time + startDelay;
+        timerFrame = Time.frameCount;
+    }
+
+    void StepTimer()
+    {
+        if (timerPhase == TimerPhase.Off || timerValue is null) return;
+        if (timerPhase == TimerPhase.Full)
         {
-            timerValue.FillAmount = 1f - time * oneDiv;
-            timerValue.Color = timerGradient.Evaluate(time * oneDiv);
-            yield return null;
-            time += Time.deltaTime;
+            if (timerFrame == Time.frameCount || Time.time < timerEnd) return;
+            timerPhase = TimerPhase.Emptying;
+            timerClock = 0f;
+        }
+        else timerClock += Time.deltaTime;
+        var oneDiv = 1f / timerDuration;
+        if (timerClock < timerDuration)
+        {
+            timerValue.FillAmount = 1f - timerClock * oneDiv;
+            timerValue.Color = timerGradient.Evaluate(timerClock * oneDiv);
+            return;
         }
         timerValue.FillAmount = 0f;
         timerValue.Color = timerGradient.Evaluate(1f);
+        timerPhase = TimerPhase.Off;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
 using Footlights.Platform;
@@ -17,6 +16,11 @@ public sealed class PimpManager : SettingProvider
     public override Setting Setting => setting;
     public LevelController? Level { get; private set; }
 
+    bool joined, waiting;
+    int waitFrame;
+    float launchAt;
+    PimpController? visiting;
+
     protected internal override void Start() => SubscribeLevel();
 
     void SubscribeLevel() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
@@ -29,7 +33,13 @@ public sealed class PimpManager : SettingProvider
             Log.Error($"[Visitors] {Name} has {setting.Delays.Length} pause rows and {pimps.Length} visitors; no visits will come");
             return;
         }
-        StartRoutine(Delay(GetDelay(), LaunchPimp));
+        if (!joined)
+        {
+            // joined once for the manager's life, so that a visit allocates nothing
+            joined = true;
+            foreach (var pimp in pimps) pimp.onDone.Subscribe(PimpDoneHandler);
+        }
+        WaitForNextVisit();
     }
 
     /// <summary>The pause before the next visit, from the first row whose level the progress has reached (else the first row).</summary>
@@ -50,19 +60,32 @@ public sealed class PimpManager : SettingProvider
     void LaunchPimp()
     {
         var pimp = pimps[World.Random.Range(0, pimps.Length)];
-        pimp.onDone.Subscribe(PimpDoneHandler);
+        visiting = pimp;
         pimp.Launch();
     }
 
-    static IEnumerator Delay(float delay, Action callback)
+    // The pause is timed by Update rather than a routine per visit.
+    void WaitForNextVisit()
     {
-        yield return new WaitForSeconds(delay);
-        callback();
+        waiting = true;
+        launchAt = Time.time + GetDelay();
+        waitFrame = Time.frameCount;
     }
+
+    protected internal override void Update()
+    {
+        if (!waiting || waitFrame == Time.frameCount || Time.time < launchAt) return;
+        waiting = false;
+        LaunchPimp();
+    }
+
+    // A hidden manager's pause stops, as a stopped routine would.
+    protected internal override void OnDisable() => waiting = false;
 
     void PimpDoneHandler(PimpController sender)
     {
-        sender.onDone.Unsubscribe(PimpDoneHandler);
-        StartRoutine(Delay(GetDelay(), LaunchPimp));
+        if (sender != visiting) return;
+        visiting = null;
+        WaitForNextVisit();
     }
 }

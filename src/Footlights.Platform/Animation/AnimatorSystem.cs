@@ -7,7 +7,9 @@ namespace Footlights.Platform.Animation;
 public sealed class AnimatorSystem : WorldSystem
 {
     readonly List<Animator> animators = [];
+    // kept and refilled in place, as animators come and go with every visit
     Animator[] snapshot = [];
+    int snapshotCount;
     bool changed;
 
     internal AnimationEventDispatcher Events { get; } = new();
@@ -26,8 +28,18 @@ public sealed class AnimatorSystem : WorldSystem
     void Run(AnimatorUpdateMode mode, float deltaTime)
     {
         // animators may be enabled or disabled by events and inverse-kinematics callbacks during the pass
-        if (changed) { snapshot = [.. animators]; changed = false; }
-        foreach (var a in snapshot)
-            if (a.UpdateMode == mode && a.IsActiveAndEnabled) a.Evaluate(deltaTime);
+        if (changed) Refill();
+        for (var i = 0; i < snapshotCount; i++)
+            if (snapshot[i] is var a && a.UpdateMode == mode && a.IsActiveAndEnabled) a.Evaluate(deltaTime);
+    }
+
+    void Refill()
+    {
+        changed = false;
+        if (snapshot.Length < animators.Count) snapshot = new Animator[Math.Max(animators.Count, snapshot.Length * 2)];
+        animators.CopyTo(snapshot);
+        // what lies past the live ones is cleared, so that a removed animator is neither run nor kept alive
+        Array.Clear(snapshot, animators.Count, snapshotCount > animators.Count ? snapshotCount - animators.Count : 0);
+        snapshotCount = animators.Count;
     }
 }

@@ -20,6 +20,9 @@ public static class Log
     public static void AddSink(ILogSink sink) { lock (gate) sinks = [.. sinks, sink]; }
     public static void RemoveSink(ILogSink sink) { lock (gate) sinks = [.. sinks.Where(s => s != sink)]; }
 
+    /// <summary>True when some sink takes the lines; a line built only for the log can be skipped otherwise.</summary>
+    public static bool Listening => sinks.Length > 0;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

@@ -21,7 +21,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 

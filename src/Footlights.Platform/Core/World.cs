@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Footlights.Platform;
 
 /// <summary>
@@ -32,6 +33,10 @@ public sealed class World
     readonly List<GameObject> roots = [];
     readonly List<GameObject> allObjects = [];
     readonly List<Component> components = [];
+    // the components whose type has each per-frame step, in the order they were added
+    readonly List<Component> fixedUpdaters = [];
+    readonly List<Component> updaters = [];
+    readonly List<Component> lateUpdaters = [];
     readonly List<Component> pendingStart = [];
     readonly List<GameObject> destroyObjects = [];
     readonly List<Component> destroyComponents = [];
@@ -121,6 +126,9 @@ public sealed class World
     internal void ComponentAdded(Component c)
     {
         components.Add(c);
+        if (c.hooks.FixedUpdate) fixedUpdaters.Add(c);
+        if (c.hooks.Update) updaters.Add(c);
+        if (c.hooks.LateUpdate) lateUpdaters.Add(c);
         if (composeDepth > 0) return;
         var go = c.GameObject;
         if (go.ActiveInHierarchy) WakeComponent(c);
@@ -152,21 +160,44 @@ public sealed class World
     {
         go.SetActiveInHierarchyFlag(true);
         if (composeDepth == 0) WakeObject(go, recurse: false);
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = Snapshot<TransformChildren, Transform>(go.Transform.Children, out var count);
+        for (var i = 0; i < count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf || !go.ActiveInHierarchy) continue;
             ActivateTree(child.GameObject);
         }
+        Release(children, count);
     }
 
     internal void DeactivateTree(GameObject go)
     {
         go.SetActiveInHierarchyFlag(false);
-        foreach (var c in go.Components.ToArray())
-            if (c.live) Disable(c);
+        var comps = Snapshot<IReadOnlyList<Component>, Component>(go.Components, out var compCount);
+        for (var i = 0; i < compCount; i++)
+            if (comps[i].live) Disable(comps[i]);
+        Release(comps, compCount);
         Routines.StopAll(go);
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveInHierarchy) DeactivateTree(child.GameObject);
+        var children = Snapshot<TransformChildren, Transform>(go.Transform.Children, out var count);
+        for (var i = 0; i < count; i++)
+            if (children[i].GameObject.ActiveInHierarchy) DeactivateTree(children[i].GameObject);
+        Release(children, count);
+    }
+
+    // The handlers a walk calls may add or remove children and components; the walk goes over a copy, borrowed
+    // from the shared pool so that showing and hiding objects during play allocates nothing.
+    static T[] Snapshot<TList, T>(TList list, out int count) where TList : IReadOnlyList<T>
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     void WakeObject(GameObject go, bool recurse = true)
@@ -279,6 +310,9 @@ public sealed class World
         if (componentsDirty)
         {
             components.RemoveAll(static c => c.destroyed);
+            fixedUpdaters.RemoveAll(static c => c.destroyed);
+            updaters.RemoveAll(static c => c.destroyed);
+            lateUpdaters.RemoveAll(static c => c.destroyed);
             pendingStart.RemoveAll(static c => c.destroyed);
             componentsDirty = false;
         }
@@ -299,16 +333,16 @@ public sealed class World
         for (var i = 0; i < steps; i++)
         {
             Time.InFixedStep = true;
-            ForEachLive(static c => c.hooks.FixedUpdate, static c => c.FixedUpdate());
+            ForEachLive(fixedUpdaters, static c => c.FixedUpdate());
             RunSystems(static s => s.FixedStep());
             Time.InFixedStep = false;
         }
 
         RunPendingStarts();
-        ForEachLive(static c => c.hooks.Update, static c => c.Update());
+        ForEachLive(updaters, static c => c.Update());
         Routines.Resume();
         RunSystems(static s => s.Animate());
-        ForEachLive(static c => c.hooks.LateUpdate, static c => c.LateUpdate());
+        ForEachLive(lateUpdaters, static c => c.LateUpdate());
         RunSystems(static s => s.LateUpdate());
 
         FlushDestroyQueue();
@@ -338,14 +372,14 @@ public sealed class World
         pendingStart.RemoveAll(static c => c.started || c.destroyed || !c.startQueued);
     }
 
-    void ForEachLive(Func<Component, bool> has, Action<Component> call)
+    static void ForEachLive(List<Component> steppers, Action<Component> call)
     {
         // Components added during the pass wait for the next frame, as they have not started yet.
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        var count = steppers.Count;
+        for (var i = 0; i < count && i < steppers.Count; i++)
         {
-            var c = components[i];
-            if (c.live && c.started && !c.destroyed && has(c)) call(c);
+            var c = steppers[i];
+            if (c.live && c.started && !c.destroyed) call(c);
         }
     }
 

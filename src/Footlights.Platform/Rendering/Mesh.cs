@@ -95,14 +95,7 @@ public sealed class Mesh(string name = "Mesh")
     /// <summary>Call after editing vertex streams in place.</summary>
     public void Changed() => Version++;
 
-    public void RecalculateBounds()
-    {
-        if (vertices.Length == 0) { Bounds = default; return; }
-        var min = vertices[0];
-        var max = vertices[0];
-        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
-        Bounds = Bounds.FromMinMax(min, max);
-    }
+    public void RecalculateBounds() => Bounds = Bounds.Of(vertices);
 
     /// <summary>Smooth normals from the triangles of every sub-mesh.</summary>
     public void RecalculateNormals()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Footlights.Platform.Rendering;
 
@@ -10,6 +12,7 @@ public sealed partial class SkinnedMeshRenderer
     SkinMatrix[] skinMatrices = [];
     int[] activeShapes = [];
     float[] activeShapeWeights = [];
+    float[] squaredLengths = [];
 
     /// <summary>
     /// Fills <paramref name="target"/> with the current deformed pose in this object's local space: positions and
@@ -28,9 +31,14 @@ public sealed partial class SkinnedMeshRenderer
 
         var dstPos = target.Vertices.AsSpan(0, count);
         var dstNrm = target.Normals.AsSpan(0, count);
-        source.Vertices.AsSpan(0, count).CopyTo(dstPos);
-        if (source.Normals.Length == count) source.Normals.AsSpan().CopyTo(dstNrm);
-        else dstNrm.Fill(Vector3.UnitY);
+        // skinning reads the modelled pose straight from the source unless blend shapes change it first
+        var inPlace = !skinned || shapeCount > 0 || source.Normals.Length != count;
+        if (inPlace)
+        {
+            source.Vertices.AsSpan(0, count).CopyTo(dstPos);
+            if (source.Normals.Length == count) source.Normals.AsSpan().CopyTo(dstNrm);
+            else dstNrm.Fill(Vector3.UnitY);
+        }
 
         // blend shapes: one pass per active shape over the whole stream
         for (var s = 0; s < shapeCount; s++)
@@ -41,41 +49,99 @@ public sealed partial class SkinnedMeshRenderer
             AddScaled(dstNrm, shape.DeltaNormals, w);
         }
 
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var weights = source.BoneWeights;
-        var matrices = skinMatrices;
-        for (var i = 0; i < dstPos.Length; i++)
-        {
-            var p = dstPos[i];
-            var n = dstNrm[i];
-            // a vertex without influences stays where it was modelled
-            if (skinned && weights[i] is var bw && bw.Weight0 + bw.Weight1 + bw.Weight2 + bw.Weight3 > 0f)
-            {
-                // blend the four bone matrices row by row, then move the vertex once
-                ref readonly var m0 = ref Bone(matrices, bw.Bone0);
-                var r0 = m0.R0 * bw.Weight0;
-                var r1 = m0.R1 * bw.Weight0;
-                var r2 = m0.R2 * bw.Weight0;
-                var r3 = m0.R3 * bw.Weight0;
-                if (bw.Weight1 != 0f) AddInfluence(ref r0, ref r1, ref r2, ref r3, Bone(matrices, bw.Bone1), bw.Weight1);
-                if (bw.Weight2 != 0f) AddInfluence(ref r0, ref r1, ref r2, ref r3, Bone(matrices, bw.Bone2), bw.Weight2);
-                if (bw.Weight3 != 0f) AddInfluence(ref r0, ref r1, ref r2, ref r3, Bone(matrices, bw.Bone3), bw.Weight3);
-                var sp = r0 * p.X + r1 * p.Y + r2 * p.Z + r3;
-                var sn = r0 * n.X + r1 * n.Y + r2 * n.Z;
-                p = new Vector3(sp.X, sp.Y, sp.Z);
-                n = new Vector3(sn.X, sn.Y, sn.Z);
-            }
+        if (squaredLengths.Length < count) squaredLengths = new float[count];
+        var lengths = squaredLengths.AsSpan(0, count);
+        if (skinned)
+            Skin(inPlace ? dstPos : source.Vertices.AsSpan(0, count), inPlace ? dstNrm : source.Normals.AsSpan(0, count),
+                dstPos, dstNrm, source.BoneWeights.AsSpan(0, count), skinMatrices, lengths);
+        else
+            for (var i = 0; i < count; i++) lengths[i] = dstNrm[i].LengthSquared();
+        Normalize(dstNrm, lengths);
 
-            var len = n.LengthSquared();
-            dstPos[i] = p;
-            dstNrm[i] = len > 1e-20f ? n * (1f / MathF.Sqrt(len)) : Vector3.UnitY;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-
-        target.Bounds = count > 0 ? Bounds.FromMinMax(min, max) : default;
+        target.Bounds = Bounds.Of(dstPos);
         target.Changed();
+    }
+
+    /// <summary>
+    /// Four-bone linear blend skinning from one pose into another (the same spans to skin in place), leaving each
+    /// normal's squared length for the normalising pass.
+    /// The four bone matrices are blended eight floats at a time (rows 0 and 1, rows 2 and 3); then the vertex moves
+    /// once: (r0 x | r1 y) + (r2 z | r3) folded in half is the point, and the normal likewise without r3.
+    /// </summary>
+    static void Skin(ReadOnlySpan<Vector3> fromPositions, ReadOnlySpan<Vector3> fromNormals, Span<Vector3> positions, Span<Vector3> normals,
+        ReadOnlySpan<BoneWeight4> weights, SkinMatrix[] matrices, Span<float> squaredLengths)
+    {
+        ref var bones = ref MemoryMarshal.GetArrayDataReference(matrices);
+        var boneCount = (uint)matrices.Length;
+        var one = Vector128<float>.One;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = fromPositions[i];
+            var n = fromNormals[i];
+            ref readonly var bw = ref weights[i];
+            // a vertex without influences stays where it was modelled
+            if (bw.Weight0 + bw.Weight1 + bw.Weight2 + bw.Weight3 > 0f)
+            {
+                // an index past the bones reads bone 0, as a missing bone does; most vertices follow one to three
+                // bones, in runs, so skipping the empty influences pays
+                ref readonly var m0 = ref Unsafe.Add(ref bones, (uint)bw.Bone0 < boneCount ? bw.Bone0 : 0);
+                var w0 = Vector256.Create(bw.Weight0);
+                var upper = m0.Rows01 * w0;
+                var lower = m0.Rows23 * w0;
+                if (bw.Weight1 != 0f) Blend(ref upper, ref lower, Unsafe.Add(ref bones, (uint)bw.Bone1 < boneCount ? bw.Bone1 : 0), bw.Weight1);
+                if (bw.Weight2 != 0f) Blend(ref upper, ref lower, Unsafe.Add(ref bones, (uint)bw.Bone2 < boneCount ? bw.Bone2 : 0), bw.Weight2);
+                if (bw.Weight3 != 0f) Blend(ref upper, ref lower, Unsafe.Add(ref bones, (uint)bw.Bone3 < boneCount ? bw.Bone3 : 0), bw.Weight3);
+                var point = upper * Vector256.Create(Vector128.Create(p.X), Vector128.Create(p.Y))
+                    + lower * Vector256.Create(Vector128.Create(p.Z), one);
+                var normal = upper * Vector256.Create(Vector128.Create(n.X), Vector128.Create(n.Y))
+                    + lower * Vector256.Create(Vector128.Create(n.Z), Vector128<float>.Zero);
+                p = (point.GetLower() + point.GetUpper()).AsVector3();
+                n = (normal.GetLower() + normal.GetUpper()).AsVector3();
+            }
+            positions[i] = p;
+            normals[i] = n;
+            squaredLengths[i] = n.X * n.X + n.Y * n.Y + n.Z * n.Z;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Blend(ref Vector256<float> upper, ref Vector256<float> lower, in SkinMatrix m, float weight)
+    {
+        var w = Vector256.Create(weight);
+        upper += m.Rows01 * w;
+        lower += m.Rows23 * w;
+    }
+
+    /// <summary>
+    /// Scales each normal to unit length, given its squared length; a vanishing one becomes up. Eight normals are
+    /// three vectors of floats: their eight scales are spread over those 24 lanes, three to a normal.
+    /// </summary>
+    static void Normalize(Span<Vector3> normals, ReadOnlySpan<float> squaredLengths)
+    {
+        var i = 0;
+        if (Avx2.IsSupported)
+        {
+            var floats = MemoryMarshal.Cast<Vector3, float>(normals);
+            ref var f = ref MemoryMarshal.GetReference(floats);
+            ref var l = ref MemoryMarshal.GetReference(squaredLengths);
+            var tiny = Vector256.Create(1e-20f);
+            var spread0 = Vector256.Create(0, 0, 0, 1, 1, 1, 2, 2);
+            var spread1 = Vector256.Create(2, 3, 3, 3, 4, 4, 4, 5);
+            var spread2 = Vector256.Create(5, 5, 6, 6, 6, 7, 7, 7);
+            for (; i + 8 <= normals.Length; i += 8)
+            {
+                var length = Vector256.LoadUnsafe(ref l, (nuint)i);
+                var usable = Vector256.GreaterThan(length, tiny);
+                if (usable.ExtractMostSignificantBits() != 0xFFu) break; // a vanishing normal: the rest one by one
+                var scale = Vector256<float>.One / Vector256.Sqrt(length);
+                var at = (nuint)(3 * i);
+                (Vector256.LoadUnsafe(ref f, at) * Avx2.PermuteVar8x32(scale, spread0)).StoreUnsafe(ref f, at);
+                (Vector256.LoadUnsafe(ref f, at + 8) * Avx2.PermuteVar8x32(scale, spread1)).StoreUnsafe(ref f, at + 8);
+                (Vector256.LoadUnsafe(ref f, at + 16) * Avx2.PermuteVar8x32(scale, spread2)).StoreUnsafe(ref f, at + 16);
+            }
+        }
+        for (; i < normals.Length; i++)
+            normals[i] = squaredLengths[i] > 1e-20f ? normals[i] * (1f / MathF.Sqrt(squaredLengths[i])) : Vector3.UnitY;
     }
 
     /// <summary>stream += deltas × weight, over the floats of the stream, several at a time.</summary>
@@ -96,26 +162,11 @@ public sealed partial class SkinnedMeshRenderer
         for (; i < dst.Length; i++) dst[i] += src[i] * weight;
     }
 
-    /// <summary>The rows of a bone's skinning matrix, kept as four lanes each for blending.</summary>
+    /// <summary>The rows of a bone's skinning matrix, two to a vector for blending.</summary>
     readonly struct SkinMatrix(Matrix4x4 m)
     {
-        public readonly Vector4 R0 = new(m.M11, m.M12, m.M13, m.M14);
-        public readonly Vector4 R1 = new(m.M21, m.M22, m.M23, m.M24);
-        public readonly Vector4 R2 = new(m.M31, m.M32, m.M33, m.M34);
-        public readonly Vector4 R3 = new(m.M41, m.M42, m.M43, m.M44);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static ref readonly SkinMatrix Bone(SkinMatrix[] matrices, int bone) =>
-        ref matrices[(uint)bone < (uint)matrices.Length ? bone : 0];
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void AddInfluence(ref Vector4 r0, ref Vector4 r1, ref Vector4 r2, ref Vector4 r3, in SkinMatrix m, float w)
-    {
-        r0 += m.R0 * w;
-        r1 += m.R1 * w;
-        r2 += m.R2 * w;
-        r3 += m.R3 * w;
+        public readonly Vector256<float> Rows01 = Vector256.Create(m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24);
+        public readonly Vector256<float> Rows23 = Vector256.Create(m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44);
     }
 
     static void PrepareTarget(Mesh source, Mesh target, int count)

@@ -38,6 +38,12 @@ public sealed class RectTransform : Component
 
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
+    // what the open layout snapshot has already worked out for this element
+    int canvasStamp, sizeStamp, toCanvasStamp;
+    Canvas? snapshotCanvas;
+    Vector2 snapshotSize;
+    Matrix3x2 snapshotToCanvas;
+
     Canvas? RootCanvasHere
     {
         get
@@ -48,19 +54,38 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The canvas this element is drawn on (the nearest one above or on it).</summary>
-    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+    public Canvas? Canvas
+    {
+        get
+        {
+            var stamp = LayoutSnapshot.Current;
+            if (stamp != 0 && canvasStamp == stamp) return snapshotCanvas;
+            var canvas = GameObject.GetComponentInParent<Canvas>();
+            if (stamp != 0) { snapshotCanvas = canvas; canvasStamp = stamp; }
+            return canvas;
+        }
+    }
 
     /// <summary>Size in canvas units, before this element's own scale.</summary>
     public Vector2 Size
     {
         get
         {
-            var root = RootCanvasHere;
-            if (root is not null) return root.Size;
-            var parent = ParentRect;
-            var parentSize = parent?.Size ?? Vector2.Zero;
-            return (AnchorMax - AnchorMin) * parentSize + SizeDelta;
+            var stamp = LayoutSnapshot.Current;
+            if (stamp != 0 && sizeStamp == stamp) return snapshotSize;
+            var size = ComputeSize();
+            if (stamp != 0) { snapshotSize = size; sizeStamp = stamp; }
+            return size;
         }
+    }
+
+    Vector2 ComputeSize()
+    {
+        var root = RootCanvasHere;
+        if (root is not null) return root.Size;
+        var parent = ParentRect;
+        var parentSize = parent?.Size ?? Vector2.Zero;
+        return (AnchorMax - AnchorMin) * parentSize + SizeDelta;
     }
 
     /// <summary>The rectangle in local space: the origin is the pivot (for a root canvas, its top-left corner).</summary>
@@ -105,10 +130,12 @@ public sealed class RectTransform : Component
     {
         get
         {
+            var stamp = LayoutSnapshot.Current;
+            if (stamp != 0 && toCanvasStamp == stamp) return snapshotToCanvas;
             var m = LocalToParent;
-            if (RootCanvasHere is not null) return m;
-            var parent = ParentRect;
-            return parent is null ? m : m * parent.LocalToCanvas;
+            if (RootCanvasHere is null && ParentRect is { } parent) m *= parent.LocalToCanvas;
+            if (stamp != 0) { snapshotToCanvas = m; toCanvasStamp = stamp; }
+            return m;
         }
     }
 

@@ -77,6 +77,9 @@ public class DebugOverlayTests
         using var run = new LevelRun();
         run.Host.RunFrames(2);
         var values = run.World.FindObject(DebugOverlayComposer.PanelName)!.GetComponent<DebugValues>()!;
+        run.Wallet.AddMoney(5); // noted while the overlay is hidden, written as it shows
+        Press(run, Key.F1);
+        run.Host.Step();
         Assert.Equal($"Money: {run.Wallet.Money}", values.moneyLabel!.Text);
         Assert.Equal($"Level 1: {run.Level.SaveData.Level}", values.level1Label!.Text);
         Assert.Equal($"Character: {run.Level.SaveData.CharacterIndex}", values.characterLabel!.Text);

@@ -103,7 +103,8 @@ public class FervorTests
         Assert.False(run.Collider.Active);
         Assert.False(run.Collider.leftHand!.GameObject.ActiveSelf);
         Assert.False(run.Fervor.hand!.ActiveSelf);
-        Assert.Equal(0, run.Fervor.lookAtHandler!.onAnimatorIK.Count);
+        // the look-at stays joined once, across fervors, and acts only during one
+        Assert.Equal(1, run.Fervor.lookAtHandler!.onAnimatorIK.Count);
     }
 
     [Fact]

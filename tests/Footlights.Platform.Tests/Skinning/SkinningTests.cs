@@ -123,4 +123,61 @@ public class SkinningTests
         f.Host.RunFrames(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_long_stream_bakes_as_each_vertex_blended_alone_with_vanishing_normals_up_and_the_box_around_it()
+    {
+        var host = new HeadlessHost();
+        var body = new GameObject(host.World, "Body");
+        body.Transform.Position = new Vector3(1, 2, 3);
+        var bones = new Transform[3];
+        for (var b = 0; b < 3; b++)
+        {
+            bones[b] = new GameObject(host.World, $"Bone{b}").Transform;
+            bones[b].Position = new Vector3(b, 0.5f * b, -b);
+            bones[b].Rotation = Quaternion.CreateFromYawPitchRoll(0.3f * b, 0.2f, -0.1f * b);
+        }
+        const int count = 61; // seven blocks of eight and a tail
+        var random = new Random(5);
+        Vector3 Any() => new(random.NextSingle() * 4 - 2, random.NextSingle() * 4 - 2, random.NextSingle() * 4 - 2);
+        var mesh = new Mesh("Long")
+        {
+            Vertices = [.. Enumerable.Range(0, count).Select(_ => Any())],
+            Normals = [.. Enumerable.Range(0, count).Select(i => i == 20 ? Vector3.Zero : Any())],
+            BoneWeights = [.. Enumerable.Range(0, count).Select(i => i switch
+            {
+                7 => default, // no influences: stays as modelled
+                9 => new BoneWeight4 { Bone0 = 7, Weight0 = 1 }, // past the bones: bone 0
+                _ => new BoneWeight4 { Bone0 = i % 3, Weight0 = 0.5f, Bone1 = (i + 1) % 3, Weight1 = i % 2 * 0.3f, Bone2 = (i + 2) % 3, Weight2 = 0.2f, Weight3 = 0.3f - i % 2 * 0.3f },
+            })],
+            BindPoses = [Matrix4x4.CreateTranslation(0.1f, 0, 0), Matrix4x4.Identity, Matrix4x4.CreateScale(1.5f)],
+        };
+        mesh.SetTriangles([0, 1, 2], 0);
+        var renderer = body.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = mesh;
+        renderer.Bones = bones;
+        var baked = new Mesh("baked");
+        renderer.BakeMesh(baked);
+
+        Matrix4x4.Invert(body.Transform.LocalToWorldMatrix, out var toLocal);
+        Matrix4x4 Skin(int bone) => mesh.BindPoses[bone] * bones[bone].LocalToWorldMatrix * toLocal;
+        for (var i = 0; i < count; i++)
+        {
+            var w = mesh.BoneWeights[i];
+            var p = mesh.Vertices[i];
+            var n = mesh.Normals[i];
+            if (w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3 > 0)
+            {
+                int Bone(int b) => b < 3 ? b : 0;
+                var m = Skin(Bone(w.Bone0)) * w.Weight0 + Skin(Bone(w.Bone1)) * w.Weight1 + Skin(Bone(w.Bone2)) * w.Weight2 + Skin(Bone(w.Bone3)) * w.Weight3;
+                p = Vector3.Transform(p, m);
+                n = Vector3.TransformNormal(n, m);
+            }
+            Near(p, baked.Vertices[i]);
+            Near(i == 20 ? Vector3.UnitY : Vector3.Normalize(n), baked.Normals[i]);
+        }
+        var min = baked.Vertices.Aggregate(Vector3.Min);
+        var max = baked.Vertices.Aggregate(Vector3.Max);
+        Assert.Equal(Bounds.FromMinMax(min, max), baked.Bounds);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
 
@@ -20,18 +19,20 @@ public sealed class CharacterAnimationController : Component, ICharacterModule
     public Animator? animator;
     public CharacterAnimationSetting setting = new();
 
+    enum DancePhase { Off, Starting, Fading, Counting }
+
     AnimatorStateInfo stateInfo;
-    Routine? animationRoutine;
+    // The loops of a dance are counted by Update rather than by a routine per dance, so dancing allocates nothing.
+    DancePhase dancePhase;
+    int danceFrame;
+    float cycles;
     PerkData? currentPerk;
-    Routine? fervorRoutine;
-    Routine? breastRoutine;
-    readonly Dictionary<float, WaitForSeconds> breastWaits = [];
 
     public Character? Character { get; private set; }
 
     /// <summary>The dance chosen last.</summary>
     public PerkData? CurrentPerk => currentPerk;
-    public bool IsTurning => fervorRoutine is { IsDone: false };
+    public bool IsTurning => turning;
 
     public void Init(Character character)
     {
@@ -49,104 +50,130 @@ public sealed class CharacterAnimationController : Component, ICharacterModule
         var perk = RandomSource.Range(0, character.SaveData.perkIndex + 1);
         currentPerk = character.CharacterSetting.GetPerk(perk);
         animator?.CrossFade(currentPerk.animationId, character.CharacterSetting.TrasitionTime, BaseLayer);
-        StopRoutine(animationRoutine);
-        animationRoutine = StartRoutine(AnimationRoutine(character.CharacterSetting.TrasitionTime));
+        BeginDance();
     }
 
     void AnimateNew()
     {
         if (Character is not { } character) return;
-        StopRoutine(animationRoutine);
         currentPerk = character.CharacterSetting.GetPerk(character.SaveData.perkIndex);
         animator?.CrossFade(currentPerk.animationId, character.CharacterSetting.TrasitionTime, BaseLayer);
-        animationRoutine = StartRoutine(AnimationRoutine(character.CharacterSetting.TrasitionTime));
+        BeginDance();
+    }
+
+    // the count starts on the next frame
+    void BeginDance()
+    {
+        dancePhase = DancePhase.Starting;
+        danceFrame = Time.frameCount;
+    }
+
+    protected internal override void Update()
+    {
+        StepTurn();
+        StepBreast();
+        StepDance();
     }
 
     /// <summary>
     /// Plays the current dance for a random number of loops, counted from the dance's start when the cycle waited
     /// for the cross-fade into it, or from where it stands otherwise.
     /// </summary>
-    IEnumerator AnimationRoutine(float transitionTime)
+    void StepDance()
     {
-        _ = transitionTime;
-        yield return null;
-        var dance = Character!.CharacterSetting;
-        float cycles = RandomSource.Range(dance.MinCycles, dance.MaxCycles + 1);
-        if (animator is null) yield break;
-        if (animator.IsInTransition(BaseLayer))
+        if (dancePhase == DancePhase.Off || danceFrame == Time.frameCount) return;
+        if (dancePhase == DancePhase.Starting)
         {
-            while (animator.IsInTransition(BaseLayer)) yield return null;
-        }
-        else
-        {
-            stateInfo = animator.GetCurrentAnimatorStateInfo(BaseLayer);
-            cycles += stateInfo.NormalizedTime;
-        }
-        while (true)
-        {
-            stateInfo = animator.GetCurrentAnimatorStateInfo(BaseLayer);
-            if (stateInfo.NormalizedTime >= cycles)
+            var dance = Character!.CharacterSetting;
+            cycles = RandomSource.Range(dance.MinCycles, dance.MaxCycles + 1);
+            if (animator is null)
             {
-                AnimateRandom();
-                yield break;
+                dancePhase = DancePhase.Off;
+                return;
             }
-            yield return null;
+            if (animator.IsInTransition(BaseLayer)) dancePhase = DancePhase.Fading;
+            else
+            {
+                stateInfo = animator.GetCurrentAnimatorStateInfo(BaseLayer);
+                cycles += stateInfo.NormalizedTime;
+                dancePhase = DancePhase.Counting;
+            }
         }
+        if (dancePhase == DancePhase.Fading)
+        {
+            if (animator!.IsInTransition(BaseLayer)) return;
+            dancePhase = DancePhase.Counting;
+        }
+        stateInfo = animator!.GetCurrentAnimatorStateInfo(BaseLayer);
+        if (stateInfo.NormalizedTime < cycles) return;
+        dancePhase = DancePhase.Off;
+        AnimateRandom();
+    }
+
+    // A hidden dancer stops counting and turning, as her routines stopped.
+    protected internal override void OnDisable()
+    {
+        dancePhase = DancePhase.Off;
+        turning = breastOn = false;
     }
 
     void FervorHandler(bool fervor)
     {
-        StopRoutine(animationRoutine);
-        StopRoutine(fervorRoutine);
+        dancePhase = DancePhase.Off;
         if (fervor)
         {
-            fervorRoutine = StartRoutine(FervorTurnRoutine(true, setting.FervorId, null));
+            BeginTurn(setting.TurnId, setting.FervorId, exitAfter: false);
             animator?.SetLayerWeight(setting.BreastLayer, 1f);
             AnimateBreast();
             return;
         }
-        fervorRoutine = StartRoutine(FervorTurnRoutine(false, currentPerk?.animationId ?? 0, FervorExitHandler));
+        BeginTurn(setting.ReturnId, currentPerk?.animationId ?? 0, exitAfter: true);
         animator?.SetLayerWeight(setting.BreastLayer, 0f);
-        StopRoutine(breastRoutine);
-        breastRoutine = null;
+        breastOn = false;
     }
 
-    IEnumerator FervorTurnRoutine(bool fervor, int danceId, Action? callback)
+    // The turns and the soft clips are timed here, not by routines, so that fervor allocates nothing.
+    bool turning, turnExits, breastOn;
+    int turnDance, turnFrame, breastFrame;
+    float turnEnd, breastEnd;
+
+    void BeginTurn(int turnId, int danceId, bool exitAfter)
     {
-        var fade = TurnFade * setting.TurnLength;
-        animator?.CrossFadeInFixedTime(fervor ? setting.TurnId : setting.ReturnId, fade, BaseLayer);
-        yield return new WaitForSeconds(TurnWait * setting.TurnLength);
-        animator?.CrossFadeInFixedTime(danceId, fade, BaseLayer);
-        callback?.Invoke();
-        fervorRoutine = null;
+        animator?.CrossFadeInFixedTime(turnId, TurnFade * setting.TurnLength, BaseLayer);
+        turning = true;
+        turnDance = danceId;
+        turnExits = exitAfter;
+        turnEnd = Time.time + TurnWait * setting.TurnLength;
+        turnFrame = Time.frameCount;
     }
 
-    void FervorExitHandler() => AnimateRandom();
+    void StepTurn()
+    {
+        if (!turning || turnFrame == Time.frameCount || Time.time < turnEnd) return;
+        turning = false;
+        animator?.CrossFadeInFixedTime(turnDance, TurnFade * setting.TurnLength, BaseLayer);
+        if (turnExits) AnimateRandom();
+    }
 
     /// <summary>Starts the soft clips over: one at random after another, each for its length, until fervor ends.</summary>
     void AnimateBreast()
     {
-        StopRoutine(breastRoutine);
-        breastRoutine = StartRoutine(BreastRoutine());
+        breastOn = true;
+        NextBreast();
     }
 
-    // One routine for the whole of fervor, with a wait kept per clip length, so the clips follow each other without
-    // allocating.
-    IEnumerator BreastRoutine()
+    void NextBreast()
     {
-        while (true)
-        {
-            var clip = setting.GetRandomBreast();
-            // No clip authored means no state to fade to: asking for it would only log a warning every frame.
-            if (clip.state is { Length: > 0 }) animator?.CrossFade(clip.id, BreastFade, setting.BreastLayer);
-            // A clip of no length (or none authored) would restart at once, over and over in one frame: wait a frame at least.
-            yield return clip.length > 0f ? WaitFor(clip.length) : null;
-        }
+        var clip = setting.GetRandomBreast();
+        // No clip authored means no state to fade to: asking for it would only log a warning every frame.
+        if (clip.state is { Length: > 0 }) animator?.CrossFade(clip.id, BreastFade, setting.BreastLayer);
+        // A clip of no length (or none authored) would restart at once, over and over in one frame: wait a frame at least.
+        breastEnd = Time.time + MathF.Max(0f, clip.length);
+        breastFrame = Time.frameCount;
     }
 
-    WaitForSeconds WaitFor(float seconds)
+    void StepBreast()
     {
-        if (!breastWaits.TryGetValue(seconds, out var wait)) breastWaits[seconds] = wait = new WaitForSeconds(seconds);
-        return wait;
+        if (breastOn && breastFrame != Time.frameCount && Time.time >= breastEnd) NextBreast();
     }
 }

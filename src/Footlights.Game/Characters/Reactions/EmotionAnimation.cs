@@ -1,4 +1,3 @@
-using System.Collections;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
 
@@ -12,10 +11,13 @@ public sealed class EmotionAnimation : Component
 
     EmotionSetting? emotionSetting;
     Character? character;
-    Routine? animation;
+    // Stepped by Update rather than a routine per emotion, so that the faces of a long fervor allocate nothing.
+    bool playing;
+    int startFrame;
+    float time;
     float progress;
 
-    public bool IsPlaying => animation is { IsDone: false };
+    public bool IsPlaying => playing;
     public EmotionSetting? Current => emotionSetting;
 
     protected internal override void Start()
@@ -32,35 +34,41 @@ public sealed class EmotionAnimation : Component
             return;
         }
         // The face keeps the weights of the last frame played.
-        StopRoutine(animation);
-        animation = null;
+        playing = false;
     }
 
     void StartEmotion()
     {
+        playing = false;
         emotionSetting = setting.GetRandom();
         // With no emotion authored there is nothing to play.
         if (emotionSetting is null) return;
-        animation = StartRoutine(Animation(emotionSetting.Duration));
+        time = 0f;
+        progress = 0f;
+        Evaluate(progress);
+        playing = true;
+        startFrame = Time.frameCount;
     }
 
-    IEnumerator Animation(float duration)
+    /// <summary>One frame of the emotion; the next one begins as soon as it ends.</summary>
+    protected internal override void Update()
     {
-        var time = 0f;
-        var oneDiv = 1f / duration;
-        progress = 0;
-        while (time < duration)
+        // the frame an emotion starts shows its first pose
+        if (!playing || startFrame == Time.frameCount || emotionSetting is null) return;
+        time += Time.deltaTime;
+        if (time < emotionSetting.Duration)
         {
-            progress = time * oneDiv;
+            progress = time * (1f / emotionSetting.Duration);
             Evaluate(progress);
-            yield return null;
-            time += Time.deltaTime;
+            return;
         }
         progress = 1;
         Evaluate(1);
-        animation = null;
         StartEmotion();
     }
+
+    // A hidden dancer's face stops where it was, as her other reactions do.
+    protected internal override void OnDisable() => playing = false;
 
     void Evaluate(float progress) => BlendShapeCurvePlayer.Apply(skinnedMesh, emotionSetting, progress);
 }

@@ -19,12 +19,16 @@ public sealed class HitAnimation : SettingProvider
     public SkinnedMeshRenderer? skinnedMesh;
 
     Character? character;
-    Routine? animation;
+    // taps restart the reaction often, so it is a state stepped by one routine that lives with the dancer
+    Routine? driver;
+    bool playing;
+    int startFrame;
+    float time, duration;
     int queue;
     float progress;
 
     public override Setting Setting => setting;
-    public bool IsPlaying => animation is { IsDone: false };
+    public bool IsPlaying => playing && driver is { IsDone: false };
     public int Queue => queue;
     public float Progress => progress;
 
@@ -36,43 +40,67 @@ public sealed class HitAnimation : SettingProvider
 
     void HitHandler()
     {
-        if (IsPlaying)
+        if (IsPlaying && !(progress > setting.InterruptPercent))
         {
-            if (progress > setting.InterruptPercent)
-            {
-                StopRoutine(animation);
-                animation = StartRoutine(Animation(setting.Duration));
-            }
-            else
-            {
-                queue = Math.Min(queue + 1, MaxQueue);
-            }
+            queue = Math.Min(queue + 1, MaxQueue);
             return;
         }
-        animation = StartRoutine(Animation(setting.Duration));
+        if (driver is not { IsDone: false })
+        {
+            playing = false;
+            driver = StartRoutine(Drive());
+        }
+        // the first frame of the reaction is shown at once, the next one a frame later
+        startFrame = Time.frameCount;
+        Begin(setting.Duration);
     }
 
-    IEnumerator Animation(float duration)
+    IEnumerator Drive()
     {
-        var time = 0f;
-        var oneDiv = 1f / duration;
-        progress = 0;
-        while (time < duration)
+        while (true)
         {
-            progress = time * oneDiv;
-            Evaluate(progress);
             yield return null;
-            time += Time.deltaTime;
-            if (progress > setting.InterruptPercent && queue >= 1)
-            {
-                queue--;
-                animation = StartRoutine(Animation(duration));
-                yield break;
-            }
+            if (playing && startFrame != Time.frameCount) Step();
         }
+    }
+
+    void Begin(float length)
+    {
+        duration = length;
+        time = 0f;
+        progress = 0;
+        playing = true;
+        if (time < duration)
+        {
+            progress = time * (1f / duration);
+            Evaluate(progress);
+        }
+        else Finish();
+    }
+
+    /// <summary>One frame on: a waiting tap restarts a reaction that is late enough, else it runs on to its end.</summary>
+    void Step()
+    {
+        time += Time.deltaTime;
+        if (progress > setting.InterruptPercent && queue >= 1)
+        {
+            queue--;
+            Begin(duration);
+            return;
+        }
+        if (time < duration)
+        {
+            progress = time * (1f / duration);
+            Evaluate(progress);
+        }
+        else Finish();
+    }
+
+    void Finish()
+    {
         progress = 1;
         Evaluate(1);
-        animation = null;
+        playing = false;
     }
 
     void Evaluate(float progress) => BlendShapeCurvePlayer.Apply(skinnedMesh, setting, progress);

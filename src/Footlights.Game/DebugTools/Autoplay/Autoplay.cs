@@ -35,6 +35,9 @@ public sealed class Autoplay : WorldSystem
         return autoplay;
     }
 
+    /// <summary>Stops playing; the pointer is left to whoever reports it next.</summary>
+    public void Stop() => Running = false;
+
     /// <summary>What the run has reached so far; error lines counted from the log as it is now.</summary>
     public AutoplaySummary Summary()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -14,6 +13,11 @@ public sealed class Dialogue : Component
     public Label? text;
     public UIGroup? canvasGroup;
     Character? character;
+    // The wait and the showing are timed by Update rather than a routine per fervor, so that fervor allocates nothing.
+    enum Phase { Idle, Waiting, Showing }
+    Phase phase;
+    float phaseEnd;
+    int phaseFrame;
 
     public bool IsShowing => canvasGroup is { Alpha: > 0f };
 
@@ -38,14 +42,30 @@ public sealed class Dialogue : Component
     {
         if (!state) return;
         if (text is not null) text.Text = setting.GetPhrase() ?? "";
-        StartRoutine(Show(setting.DialogueDelay, setting.DialogueDuration));
+        Enter(Phase.Waiting, setting.DialogueDelay);
     }
 
-    IEnumerator Show(float delay, float duration)
+    void Enter(Phase next, float seconds)
     {
-        yield return new WaitForSeconds(delay);
-        if (canvasGroup is not null) canvasGroup.Alpha = 1f;
-        yield return new WaitForSeconds(duration);
-        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
+        phase = next;
+        phaseEnd = Time.time + seconds;
+        phaseFrame = Time.frameCount;
     }
+
+    /// <summary>Shows the line once its delay has passed, and hides it once its time is up.</summary>
+    protected internal override void Update()
+    {
+        if (phase == Phase.Idle || phaseFrame == Time.frameCount || Time.time < phaseEnd) return;
+        if (phase == Phase.Waiting)
+        {
+            if (canvasGroup is not null) canvasGroup.Alpha = 1f;
+            Enter(Phase.Showing, setting.DialogueDuration);
+            return;
+        }
+        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
+        phase = Phase.Idle;
+    }
+
+    // Hidden mid-line, the line ends where it stands, as a stopped wait would.
+    protected internal override void OnDisable() => phase = Phase.Idle;
 }

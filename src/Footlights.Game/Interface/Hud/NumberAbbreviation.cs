@@ -2,7 +2,11 @@ using System.Globalization;
 
 namespace Footlights.Game.Interface;
 
-/// <summary>Large amounts written as thousands, millions or billions with one decimal at most.</summary>
+/// <summary>
+/// Large amounts written as thousands, millions or billions with one decimal at most. The amounts change with
+/// every tap and payday, so each text is built once and kept: every amount under a thousand at the first call,
+/// a larger one the first time it is shown.
+/// </summary>
 internal static class NumberAbbreviation
 {
     /// <summary>Drops a trailing zero decimal: 1K, 1.5K.</summary>
@@ -10,12 +14,19 @@ internal static class NumberAbbreviation
     /// <summary>Always one decimal: 1.0K, 1.5K.</summary>
     public const string OneDecimal = "0.0";
 
+    const int KeptAbbreviations = 4096;
+    static string[]? underAThousand;
+    static readonly Dictionary<(decimal amount, string suffix, string pattern, CultureInfo culture), string> abbreviations = new(256);
+
     public static string Format(int value, string pattern)
     {
         if (value >= 1_000_000_000) return Scaled(value, 1_000_000_000f, pattern, "B");
         if (value >= 1_000_000) return Scaled(value, 1_000_000f, pattern, "M");
         if (value >= 1_000) return Scaled(value, 1_000f, pattern, "K");
-        return value.ToString(CultureInfo.CurrentCulture);
+        if (value < 0) return value.ToString(CultureInfo.CurrentCulture);
+        // whole numbers below a thousand have no separators, in any culture
+        underAThousand ??= [.. Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture))];
+        return underAThousand[value];
     }
 
     static string Scaled(int value, float unit, string pattern, string suffix)
@@ -23,6 +34,13 @@ internal static class NumberAbbreviation
         var quotient = (float)value / unit;
         // A float turns into a decimal of at most 7 significant digits, so 1.05f rounds up as written.
         var rounded = Math.Round((decimal)quotient, 1, MidpointRounding.AwayFromZero);
-        return rounded.ToString(pattern, CultureInfo.CurrentCulture) + suffix;
+        var key = (rounded, suffix, pattern, CultureInfo.CurrentCulture);
+        // tests format from several threads at once
+        lock (abbreviations)
+        {
+            if (abbreviations.TryGetValue(key, out var text)) return text;
+            if (abbreviations.Count >= KeptAbbreviations) abbreviations.Clear();
+            return abbreviations[key] = rounded.ToString(pattern, CultureInfo.CurrentCulture) + suffix;
+        }
     }
 }

@@ -83,6 +83,7 @@ public sealed class EventSystem : WorldSystem
     /// <summary>The top-most hittable graphic under a screen point.</summary>
     public bool RaycastUI(Vector2 screen, out RaycastResult result)
     {
+        using var snapshot = LayoutSnapshot.Open();
         var canvases = World.System<UiSystem>().Canvases;
         for (var c = canvases.Count - 1; c >= 0; c--)
         {

@@ -1,0 +1,65 @@
+using BenchmarkDotNet.Attributes;
+using Footlights.Game.Characters;
+using Footlights.Game.Core;
+using Footlights.Game.DebugTools;
+using Footlights.Game.Scenes;
+using Footlights.Platform;
+using Footlights.Platform.Input;
+using Footlights.Platform.Storage;
+
+namespace Footlights.Benchmarks;
+
+/// <summary>
+/// The headless frame of the first level on a portrait screen with some or all of its dancers open and dancing,
+/// while a player taps them in turn and the back wall through the pointer; the figure is per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelFrameBenchmarks
+{
+    const int Frames = 120;
+
+    /// <summary>Dancers open; 0 opens every dancer of the level.</summary>
+    [Params(1, 0)] public int Dancers;
+
+    HeadlessHost host = null!;
+    Character[] open = [];
+    AutoplayTargets targets = null!;
+    readonly PointerTapper tapper = new();
+    InputSystem input = null!;
+    int taps;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        LevelBuilder.specificLevel = null;
+        host = new HeadlessHost(seed: 7);
+        (host.World.Screen.Width, host.World.Screen.Height) = (540, 960);
+        GameBoot.Start(host.World);
+        if (!host.RunUntil(() => LevelBuilder.Instance?.Level is not null, 2_000)) throw new InvalidOperationException("no level");
+        var dancers = LevelBuilder.Instance!.Level!.Characters;
+        open = Dancers == 0 ? dancers : dancers[..Math.Min(Dancers, dancers.Length)];
+        foreach (var dancer in open) dancer.SaveData.State = CharacterState.Open;
+        targets = new AutoplayTargets(host.World);
+        input = host.World.System<InputSystem>();
+        for (var i = 0; i < 10; i++) TappingFrames();
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void TappingFrames()
+    {
+        for (var f = 0; f < Frames; f++)
+        {
+            if (!tapper.Busy)
+            {
+                var turn = taps++ % (open.Length + 1);
+                if (turn < open.Length ? targets.TryDancer(open[turn], out var at) : targets.TryBackWall(out at)) tapper.Tap(at);
+            }
+            tapper.Drive(input);
+            host.Step();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.World.Shutdown();
+}

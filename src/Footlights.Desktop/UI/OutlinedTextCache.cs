@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Footlights.Desktop.UI;
+
+/// <summary>
+/// Outlined lines drawn once into a texture of their own (the outline as eight shifted copies under the text)
+/// and then shown as one quad per frame, instead of drawing the text nine times every frame. The texture holds
+/// premultiplied colour, so a fading label is drawn with its alpha as the tint. A line is pre-drawn only once it
+/// is shown a second frame, so that text changing every frame (a counter) does not make a texture a frame. Lines
+/// unused for a while are freed.
+/// </summary>
+internal sealed unsafe class OutlinedTextCache : IDisposable
+{
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    const int KeepFrames = 120;
+
+    readonly record struct Key(string Line, float PixelSize, float OutlinePx, RlColor Text, RlColor Outline);
+
+    sealed class Entry
+    {
+        public RenderTexture2D Target;
+        public float Pad;
+        public int LastUsed;
+    }
+
+    readonly Dictionary<Key, Entry> entries = [];
+    readonly Dictionary<Key, int> firstSeen = [];
+    readonly List<Key> stale = [];
+    int frame;
+
+    /// <summary>Once per frame: lines not drawn for a while give their textures back.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % KeepFrames != 0) return;
+        foreach (var (key, entry) in entries)
+            if (frame - entry.LastUsed > KeepFrames) stale.Add(key);
+        foreach (var key in stale)
+        {
+            Raylib.UnloadRenderTexture(entries[key].Target);
+            entries.Remove(key);
+        }
+        stale.Clear();
+        foreach (var (key, seen) in firstSeen)
+            if (frame - seen > KeepFrames) stale.Add(key);
+        foreach (var key in stale) firstSeen.Remove(key);
+        stale.Clear();
+    }
+
+    /// <summary>
+    /// Draws <paramref name="utf8"/> (null-terminated) with its top-left at <paramref name="position"/>, outlined;
+    /// colours at full opacity, <paramref name="alpha"/> fades the whole. False when the line is new this frame:
+    /// the caller then draws it directly.
+    /// </summary>
+    public bool TryDraw(Font font, string line, byte[] utf8, Vector2 position, float pixelSize, float outlinePx, RlColor text, RlColor outline, float alpha)
+    {
+        var key = new Key(line, pixelSize, outlinePx, text, outline);
+        if (!entries.TryGetValue(key, out var entry))
+        {
+            if (!firstSeen.TryGetValue(key, out var seen) || seen == frame)
+            {
+                firstSeen[key] = frame;
+                return false;
+            }
+            firstSeen.Remove(key);
+            entries[key] = entry = Render(font, utf8, pixelSize, outlinePx, text, outline);
+        }
+        entry.LastUsed = frame;
+        var texture = entry.Target.Texture;
+        var a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
+        var origin = new Vector2(MathF.Round(position.X - entry.Pad), MathF.Round(position.Y - entry.Pad));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // render textures are stored bottom-up
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(origin.X, origin.Y, texture.Width, texture.Height), Vector2.Zero, 0f, new RlColor(a, a, a, a));
+        Raylib.EndBlendMode();
+        return true;
+    }
+
+    static Entry Render(Font font, byte[] utf8, float pixelSize, float outlinePx, RlColor text, RlColor outline)
+    {
+        Vector2 size;
+        fixed (byte* p = utf8) size = Raylib.MeasureTextEx(font, (sbyte*)p, pixelSize, 0f);
+        var pad = MathF.Ceiling(outlinePx) + 1f;
+        var target = Raylib.LoadRenderTexture((int)MathF.Ceiling(size.X + 2 * pad), (int)MathF.Ceiling(size.Y + 2 * pad));
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        // colour over, alpha added: the texture ends up with premultiplied colour and the true coverage
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var at = new Vector2(pad, pad);
+        fixed (byte* p = utf8)
+        {
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * MathF.PI / 4f;
+                Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlinePx, pixelSize, 0f, outline);
+            }
+            Raylib.DrawTextEx(font, (sbyte*)p, at, pixelSize, 0f, text);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return new Entry { Target = target, Pad = pad };
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Raylib.UnloadRenderTexture(entry.Target);
+        entries.Clear();
+    }
+}
