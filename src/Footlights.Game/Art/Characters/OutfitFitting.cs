@@ -17,6 +17,9 @@ public sealed class OutfitFitting : Component
     /// <summary>Share of the screen's height she must fill to get the full figure; a little less keeps it (no flicker at the edge).</summary>
     const float NearShare = 0.36f, KeepNearShare = 0.3f;
 
+    // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the cache keeps a
+    // few levels' worth and starts over beyond that (figures already dressed keep their meshes).
+    const int MostFitted = 48;
     static readonly Dictionary<(DancerLook, int, bool), Mesh> fitted = [];
 
     internal DancerLook? look;
@@ -60,7 +63,10 @@ public sealed class OutfitFitting : Component
     internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false)
     {
         if (!fitted.TryGetValue((look, rung, far), out var mesh))
+        {
+            if (fitted.Count >= MostFitted) fitted.Clear();
             fitted[(look, rung, far)] = mesh = DancerModel.BuildMesh(look, body, rung, out _, out _, far ? FarDetail : 1f);
+        }
         return mesh;
     }
 }

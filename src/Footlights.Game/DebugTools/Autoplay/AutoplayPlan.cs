@@ -69,6 +69,8 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
         return false;
     }
 
+    const string DialogPrimaryButton = "Primary Button";
+
     bool Decide(out Vector2 at)
     {
         at = default;
@@ -78,6 +80,9 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
             Advance(AutoplayStep.AwaitLevel);
             return false;
         }
+        // A panel the game opened on its own (welcome back) takes every press until it is answered.
+        if (Screens.DialogWindow.Instance is { IsOpen: true } && step != AutoplayStep.AwaitLevel)
+            return Found(targets.TryButton(DialogPrimaryButton, out at), "the panel's button is covered");
         switch (step)
         {
             case AutoplayStep.AwaitLevel:
