@@ -17,9 +17,9 @@ public sealed class OutfitFitting : Component
     /// <summary>Share of the screen's height she must fill to get the full figure; a little less keeps it (no flicker at the edge).</summary>
     const float NearShare = 0.36f, KeepNearShare = 0.3f;
 
-    // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the cache keeps a
-    // few levels' worth and starts over beyond that (figures already dressed keep their meshes).
-    const int MostFitted = 48;
+    // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the cache keeps about
+    // a level's worth and starts over beyond that (figures already dressed keep their meshes).
+    const int MostFitted = 16;
     static readonly Dictionary<(DancerLook, int, bool), Mesh> fitted = [];
 
     internal DancerLook? look;
