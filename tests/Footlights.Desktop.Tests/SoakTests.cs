@@ -32,8 +32,9 @@ public sealed class SoakTests : IDisposable
     {
         Skip.IfNot(File.Exists("/proc/self/status"), "needs /proc to read the resident memory");
         using var game = new GameProcess("--headless", "--autoplay", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", folder);
-        // The start-up grows the heap for a few seconds (code compiled, pools filled); the figure after the first
-        // level is the highest one in the ten seconds after it ended.
+        // The start-up grows the heap for a few seconds (code compiled, pools filled), and each of the three stages
+        // brings its own art and figures the first time it is played; the figure to hold to is the highest one in the
+        // ten seconds after every stage has been set up once (the first loop of levels played through).
         long afterFirstLevel = 0;
         TimeSpan? firstLevelEnded = null;
         var last = new List<long>();
@@ -47,8 +48,8 @@ public sealed class SoakTests : IDisposable
                 try { rss = ResidentKilobytes(game.Id); }
                 catch (IOException) { break; } // ended
                 if (rss == 0) break;
-                // the second level's set-up means the first one was played through
-                if (firstLevelEnded is null && Count(game.Error, "[Level] Init Charatcers") >= 2) firstLevelEnded = clock.Elapsed;
+                // the fourth level's set-up means each stage was played through once
+                if (firstLevelEnded is null && Count(game.Error, "[Level] Init Charatcers") >= 4) firstLevelEnded = clock.Elapsed;
                 if (firstLevelEnded is { } ended && clock.Elapsed - ended < TimeSpan.FromSeconds(10)) afterFirstLevel = Math.Max(afterFirstLevel, rss);
                 last.Add(rss);
             }
@@ -59,8 +60,8 @@ public sealed class SoakTests : IDisposable
         Assert.Contains("\"errors\":0", game.Output);
         Assert.DoesNotContain("Exception", game.Error);
         Assert.DoesNotContain("\nERROR", "\n" + game.Error);
-        Assert.True(afterFirstLevel > 0, "the first level never ended");
+        Assert.True(afterFirstLevel > 0, "the first loop of levels never ended");
         var end = last.TakeLast(Math.Max(1, last.Count / 10)).Max();
-        Assert.True(end <= afterFirstLevel * 1.2, $"resident memory grew from {afterFirstLevel} kB after the first level to {end} kB");
+        Assert.True(end <= afterFirstLevel * 1.2, $"resident memory grew from {afterFirstLevel} kB after the first loop of levels to {end} kB");
     }
 }
