@@ -35,6 +35,7 @@ public static class DancerModel
         var fitting = root.Transform.Find(SkinnedFigure.MeshObjectName)!.GameObject.AddComponent<OutfitFitting>();
         fitting.look = look;
         fitting.body = body;
+        fitting.wornNear = mesh;
         fitting.GameObject.AddComponent<Animation.Blinker>().seed = look.Seed;
         var hips = root.Transform.FindDeep(SkeletonBones.Hips)!;
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(ButtPointLeft, -1f), (ButtPointRight, 1f)])

@@ -17,10 +17,14 @@ public sealed class OutfitFitting : Component
     /// <summary>Share of the screen's height she must fill to get the full figure; a little less keeps it (no flicker at the edge).</summary>
     const float NearShare = 0.36f, KeepNearShare = 0.3f;
 
-    // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the cache keeps about
-    // a level's worth and starts over beyond that (figures already dressed keep their meshes).
+    // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the shared cache keeps
+    // about a level's worth and starts over beyond that. Each dancer keeps both meshings of the rung she wears, so
+    // stepping in and out never rebuilds her figure.
     const int MostFitted = 16;
     static readonly Dictionary<(DancerLook, int, bool), Mesh> fitted = [];
+    static readonly Lock fittedLock = new();
+    internal Mesh? wornNear;
+    Mesh? wornFar;
 
     internal DancerLook? look;
     internal BodyShape? body;
@@ -36,6 +40,7 @@ public sealed class OutfitFitting : Component
         rung = Math.Clamp(rung, 0, OutfitCut.RungCount - 1);
         if (rung == Rung) return;
         Rung = rung;
+        wornNear = wornFar = null;
         Dress();
     }
 
@@ -55,18 +60,21 @@ public sealed class OutfitFitting : Component
     {
         renderer ??= GetComponent<SkinnedMeshRenderer>();
         if (look is null || body is null || renderer is null) return;
-        var mesh = Figure(look, body, Rung, Far);
+        var mesh = Far ? wornFar ??= Figure(look, body, Rung, true) : wornNear ??= Figure(look, body, Rung);
         if (renderer.SharedMesh is { } current) mesh.BindPoses = current.BindPoses;
         renderer.SharedMesh = mesh;
     }
 
     internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false)
     {
-        if (!fitted.TryGetValue((look, rung, far), out var mesh))
+        lock (fittedLock)
         {
-            if (fitted.Count >= MostFitted) fitted.Clear();
-            fitted[(look, rung, far)] = mesh = DancerModel.BuildMesh(look, body, rung, out _, out _, far ? FarDetail : 1f);
+            if (!fitted.TryGetValue((look, rung, far), out var mesh))
+            {
+                if (fitted.Count >= MostFitted) fitted.Clear();
+                fitted[(look, rung, far)] = mesh = DancerModel.BuildMesh(look, body, rung, out _, out _, far ? FarDetail : 1f);
+            }
+            return mesh;
         }
-        return mesh;
     }
 }
