@@ -9,18 +9,26 @@ internal static class OutfitWardrobe
 {
     static readonly Dictionary<(DancerLook, int), Texture2D> cache = [];
     static readonly Dictionary<DancerLook, Sprite> portraits = [];
+    // headless runs load levels on several threads at once
+    static readonly Lock drawing = new();
 
     public static Sprite Portrait(DancerLook look)
     {
-        if (!portraits.TryGetValue(look, out var sprite)) portraits[look] = sprite = Portraits.Create(look);
-        return sprite;
+        lock (drawing)
+        {
+            if (!portraits.TryGetValue(look, out var sprite)) portraits[look] = sprite = Portraits.Create(look);
+            return sprite;
+        }
     }
 
     public static Texture2D Get(DancerLook look, int rung)
     {
         rung = Math.Clamp(rung, 0, OutfitTextures.RungCount - 1);
-        if (!cache.TryGetValue((look, rung), out var texture))
-            cache[(look, rung)] = texture = OutfitTextures.Create(look, rung);
-        return texture;
+        lock (drawing)
+        {
+            if (!cache.TryGetValue((look, rung), out var texture))
+                cache[(look, rung)] = texture = OutfitTextures.Create(look, rung);
+            return texture;
+        }
     }
 }
