@@ -1,3 +1,4 @@
+using System.Numerics;
 using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
@@ -59,6 +60,30 @@ public class PimpControllerTests
 
         run.Level.SetAimTarget(null);
         Assert.True(visitor.label.Enabled, "back in the stage view the countdown shows again");
+    }
+
+    [Fact]
+    public void A_visitor_in_the_line_of_sight_of_the_aimed_view_is_hidden_and_shows_again_in_the_stage_view()
+    {
+        using var run = new VisitorRun();
+        var dancer = run.Run.Open(0);
+        var visitor = run.LaunchAndWait();
+        var body = visitor.GetComponentInChildren<Platform.Rendering.SkinnedMeshRenderer>()!;
+        run.Level.SetAimTarget(dancer);
+        run.Host.RunFrames(120);
+        Assert.True(body.Visible, "a visitor away from the line of sight stays in view");
+
+        // he steps right between the camera and her, at the stage's edge
+        var eye = Platform.Rendering.Camera.Main!.Transform.Position;
+        var between = Vector3.Lerp(eye, dancer.Transform.Position, 0.4f);
+        visitor.Transform.Position = new Vector3(between.X, visitor.Transform.Position.Y, between.Z);
+        run.Host.RunFrames(2);
+        Assert.False(body.Visible);
+        Assert.True(visitor.WaitingTarget, "hidden, he keeps waiting");
+
+        run.Level.SetAimTarget(null);
+        run.Host.RunFrames(120);
+        Assert.True(body.Visible);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ internal static class PatronFigureComposer
         agent.AngularSpeed = 300f;
         figure.AddComponent<Rigidbody>().UseGravity = false;
         if (feet is not null) figure.AddComponent<FootIK.FootIK>().setting = feet;
+        figure.AddComponent<Visitors.AimedViewClearance>();
         return figure;
     }
 }
