@@ -112,5 +112,6 @@ internal static class DebugOverlayComposer
         rect.SetFixed(new Vector2(0f, 0.5f), new Vector2(104, 60), new Vector2(12, 0), new Vector2(0f, 0.5f));
         var button = UiKit.Button(rect, "DEV", Amber.WithAlpha(0.7f), 30);
         button.onClick.Subscribe(switcher.Switch);
+        switcher.switchButton = rect.GameObject;
     }
 }

@@ -5,7 +5,8 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.DebugTools;
 
 /// <summary>
-/// Shows or hides the developer overlay (its switch button and F1 toggle it); while it shows, the developer
+/// Shows or hides the developer overlay (F1 toggles it, and so does its switch button in a run launched for
+/// developers); while it shows, the developer
 /// buttons of the gameplay window show too. The shown state outlives level reloads; every run starts with the
 /// overlay hidden. (Escape belongs to the window's keys: it goes back, and asks before quitting.)
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class DebugSwitcher : Component
     static World? flagWorld;
 
     UIGroup? group;
+    /// <summary>The small DEV button: only for a run launched for developers, or while the overlay shows.</summary>
+    internal GameObject? switchButton;
 
     public static bool IsDebugGUI
     {
@@ -45,6 +48,7 @@ public sealed class DebugSwitcher : Component
     {
         var input = GameObject.World.System<InputSystem>();
         if (input.GetKeyDown(Key.F1)) Switch();
+        if (switchButton is not null && switchButton.ActiveSelf != DebugMode.Enabled) switchButton.SetActive(DebugMode.Enabled);
     }
 
     void Apply()

@@ -53,18 +53,22 @@ public class DebugOverlayTests
     }
 
     [Fact]
-    public void The_overlay_shows_the_developer_buttons_and_escape_asks_rather_than_quits()
+    public void The_overlay_shows_the_developer_buttons_and_its_switch_and_escape_asks_rather_than_quits()
     {
         using var run = new LevelRun();
         var win = Footlights.Game.Screens.WindowManager.Instance!._windows.OfType<Footlights.Game.Screens.GameplayWindow>().Single().debugWinLevel!.GameObject;
+        var devSwitch = Switcher(run).switchButton!;
         run.Host.Step();
         Assert.False(win.ActiveSelf);
+        Assert.False(devSwitch.ActiveSelf, "a player's run shows no DEV button");
         Press(run, Key.F1);
         run.Host.Step();
         Assert.True(win.ActiveSelf);
+        Assert.True(devSwitch.ActiveSelf, "while the overlay shows, its switch closes it");
         Press(run, Key.F1);
         run.Host.Step();
         Assert.False(win.ActiveSelf);
+        Assert.False(devSwitch.ActiveSelf);
 
         run.PressKey(Key.Escape);
         Assert.False(run.World.QuitRequested);
