@@ -74,9 +74,14 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     /// <summary>Seconds of play between two autosaves.</summary>
     internal const float AutosaveInterval = 30f;
+    /// <summary>Seconds within which coins earned (taps, payments, visitors) reach the disk.</summary>
+    internal const float EarningsSaveDelay = 5f;
 
     bool saveRequested;
     float sinceSave;
+    // the balance the last save wrote, and how long the money has differed from it
+    int savedMoney;
+    float unsavedFor;
     float awaySeconds;
     LevelController? awayLevel;
 
@@ -174,6 +179,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         sinceSave += Time.unscaledDeltaTime;
         if (sinceSave >= AutosaveInterval) saveRequested = true;
+        // a few seconds' grace gathers a burst of taps into one write
+        unsavedFor = SaveData is null || SaveData.Money == savedMoney ? 0f : unsavedFor + Time.unscaledDeltaTime;
+        if (unsavedFor >= EarningsSaveDelay) saveRequested = true;
         if (saveRequested) SaveNow();
     }
 
@@ -184,8 +192,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     internal void SaveNow()
     {
         saveRequested = false;
-        sinceSave = 0f;
+        sinceSave = unsavedFor = 0f;
         onSave.Fire();
+        savedMoney = SaveData.Money;
         SaveData.exitTime = NowTicks;
         SaveUtil.SetObjectValue(PlayerDataKey, SaveData);
         PlayerStatistics.SaveData();

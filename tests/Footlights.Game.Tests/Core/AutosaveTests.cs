@@ -68,6 +68,23 @@ public sealed class AutosaveTests
     }
 
     [Fact]
+    public void Coins_a_tap_earns_reach_the_store_within_seconds_and_a_burst_of_taps_makes_one_write()
+    {
+        using var run = new LevelRun();
+        var mia = run.Open(0);
+        run.Host.Step();
+        var saves = run.Store.SaveCount;
+        run.Tap(mia);
+        run.Host.RunSeconds(1f);
+        run.Tap(mia);
+        Assert.Equal(saves, run.Store.SaveCount);
+        Assert.True(run.Host.RunUntil(() => run.Store.SaveCount > saves, (int)(GameManager.EarningsSaveDelay * 60f) + 2),
+            "the taps' coins did not reach the store");
+        Assert.Equal(saves + 1, run.Store.SaveCount);
+        Assert.Equal(run.Wallet.Money, StoredWallet(run).Money);
+    }
+
+    [Fact]
     public void A_second_run_on_the_same_store_continues_from_the_last_autosave_after_a_crash()
     {
         var store = new MemoryPreferenceStore();

@@ -99,7 +99,7 @@ public sealed class SteadyPlayAllocationTests
             Assert.InRange(newTexts, 0, 60); // about one new amount per tap at most
             Assert.InRange(handOvers, 0, 3);
             Assert.InRange(levelUps, 0, 2);
-            Assert.InRange(saves, 0, levelUps + 1);
+            Assert.InRange(saves, 0, levelUps + 1 + (int)(600 / 60f / GameManager.EarningsSaveDelay));
             Assert.InRange(arrivals, 0, 2);
             Assert.True(hits > 20, $"the taps slapped the dancers {hits} times");
             Assert.True(GameManager.Instance!.SaveData.Money > money, "no money came in");
