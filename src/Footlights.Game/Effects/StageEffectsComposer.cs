@@ -21,6 +21,8 @@ internal static class StageEffectsComposer
     const float BalloonZ = StageModel.WallZ + 0.9f;
     static readonly float[] BalloonX = [-3.1f, -1.05f, 1.05f, 3.1f];
     static readonly string[] BalloonColours = ["#FF4F9A", "#FFD23F", "#4FD8FF", "#B46BFF"];
+    // built once: the recolouring cache keeps its coloured copies by source mesh, so a mesh per load would pile up
+    static readonly Lazy<Mesh> balloonMesh = new(BalloonMesh);
 
     public static void Compose(LevelController controller)
     {
@@ -30,7 +32,7 @@ internal static class StageEffectsComposer
 
         var world = controller.GameObject.World;
         var group = new GameObject(world, BalloonsName, controller.Transform);
-        var mesh = BalloonMesh();
+        var mesh = balloonMesh.Value;
         // one mesh and one material for every balloon: each takes its colour through recolouring
         var material = ArtMaterials.Lit("Balloon", null, Color.White, 0.9f, 0.85f);
         for (var i = 0; i < BalloonX.Length; i++)

@@ -24,13 +24,18 @@ public sealed class LevelLoadLeakTests
         run.Host.RunFrames(3);
     }
 
+    // Static caches key their entries by mesh: a level that built its meshes anew at each load would pile them up.
+    static Platform.Rendering.Mesh[] BalloonColours(GameRun run) =>
+        [.. run.Builder.Level!.GameObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>()
+            .Where(r => r.GameObject.Name == "Balloon").Select(r => r.AdditionalVertexStreams!)];
+
     static int Subscriptions(GameRun run) =>
         run.Manager.onPause.Count + run.Manager.onQuit.Count + run.Manager.onSave.Count +
         run.Manager.SaveData.onMoneyChanged.Count + run.Manager.SaveData.onIncomeChanged.Count +
         run.Builder.onLevelSpawn.Count + run.Builder.onLevelLoad.Count;
 
     [Fact]
-    public void Many_level_loads_keep_the_game_wide_events_and_the_heap_flat()
+    public void Many_level_loads_keep_the_game_wide_events_the_shared_caches_and_the_heap_flat()
     {
         using var run = new GameRun();
         run.RunUntilLevelSpawned();
@@ -41,9 +46,12 @@ public sealed class LevelLoadLeakTests
         run.Host.RunSeconds(2f);
         Reload(run);
         var settled = Subscriptions(run);
+        var balloons = BalloonColours(run);
         for (var i = 0; i < 30; i++) Reload(run);
 
         Assert.Equal(settled, Subscriptions(run));
+        Assert.NotEmpty(balloons);
+        Assert.Equal(balloons, BalloonColours(run));
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
