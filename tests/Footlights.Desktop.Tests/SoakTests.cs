@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Footlights.Desktop.Tests;
 
-/// <summary>A very long autoplay run: no error, and memory that stays where it was after the first level.</summary>
+/// <summary>A very long autoplay run: no error, and memory that stays flat once every stage has been played.</summary>
 public sealed class SoakTests : IDisposable
 {
     const int Frames = 2_000_000;
@@ -19,11 +19,10 @@ public sealed class SoakTests : IDisposable
         return 0;
     }
 
-    static int Count(string text, string what)
+    static long Median(List<long> values)
     {
-        var n = 0;
-        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
-        return n;
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     [SkippableFact]
@@ -32,12 +31,10 @@ public sealed class SoakTests : IDisposable
     {
         Skip.IfNot(File.Exists("/proc/self/status"), "needs /proc to read the resident memory");
         using var game = new GameProcess("--headless", "--autoplay", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", folder);
-        // The start-up grows the heap for a few seconds (code compiled, pools filled), and each of the three stages
-        // brings its own art and figures the first time it is played; the figure to hold to is the highest one in the
-        // ten seconds after every stage has been set up once (the first loop of levels played through).
-        long afterFirstLevel = 0;
-        TimeSpan? firstLevelEnded = null;
-        var last = new List<long>();
+        // Resident memory saws up and down by a tenth or more as the collector runs, so one reading says little; the
+        // median of a quarter of the run does not. The first quarter holds the start-up and each stage's first set-up
+        // (its art and figures are built the first time it is played); from the second quarter on it must stay flat.
+        var samples = new List<long>();
         var clock = Stopwatch.StartNew();
         try
         {
@@ -48,10 +45,7 @@ public sealed class SoakTests : IDisposable
                 try { rss = ResidentKilobytes(game.Id); }
                 catch (IOException) { break; } // ended
                 if (rss == 0) break;
-                // the fourth level's set-up means each stage was played through once
-                if (firstLevelEnded is null && Count(game.Error, "[Level] Init Charatcers") >= 4) firstLevelEnded = clock.Elapsed;
-                if (firstLevelEnded is { } ended && clock.Elapsed - ended < TimeSpan.FromSeconds(10)) afterFirstLevel = Math.Max(afterFirstLevel, rss);
-                last.Add(rss);
+                samples.Add(rss);
             }
         }
         catch (UnauthorizedAccessException) { }
@@ -60,8 +54,10 @@ public sealed class SoakTests : IDisposable
         Assert.Contains("\"errors\":0", game.Output);
         Assert.DoesNotContain("Exception", game.Error);
         Assert.DoesNotContain("\nERROR", "\n" + game.Error);
-        Assert.True(afterFirstLevel > 0, "the first loop of levels never ended");
-        var end = last.TakeLast(Math.Max(1, last.Count / 10)).Max();
-        Assert.True(end <= afterFirstLevel * 1.2, $"resident memory grew from {afterFirstLevel} kB after the first loop of levels to {end} kB");
+        Assert.True(samples.Count >= 40, $"only {samples.Count} readings of the resident memory");
+        var quarter = samples.Count / 4;
+        var settled = Median(samples.GetRange(quarter, quarter));
+        var end = Median(samples.GetRange(samples.Count - quarter, quarter));
+        Assert.True(end <= settled * 1.1, $"resident memory grew from a median of {settled} kB in the second quarter of the run to {end} kB in the last");
     }
 }
