@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.UI;
-using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Interaction.Input;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.UI;
-using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Interaction.Input;
 

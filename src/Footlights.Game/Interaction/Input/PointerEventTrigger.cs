@@ -1,6 +1,5 @@
 using Footlights.Platform;
 using Footlights.Platform.Input;
-using Footlights.Game.Interaction.Input;
 
 namespace Footlights.Game.Interaction.Input;
 
