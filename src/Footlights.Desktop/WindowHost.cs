@@ -157,7 +157,11 @@ public static class WindowHost
         else audio.FallBackToSilent();
     }
 
-    static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+    // A key pressed and let go within one frame shows only in the press queue; its keys are noted here each frame.
+    static readonly bool[] queuedPresses = new bool[512];
+
+    static bool Held(KeyboardKey key) =>
+        Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key) || ((uint)key < queuedPresses.Length && queuedPresses[(int)key]);
 
     static void SavePlayerScreenshot(World world, string path)
     {
@@ -204,6 +208,9 @@ public static class WindowHost
             }
         }
 
+        Array.Clear(queuedPresses);
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < queuedPresses.Length) queuedPresses[k] = true;
         foreach (var (key, primary, alternate) in KeyMap.Keys)
             input.SetKey(key, Held(primary) || (alternate != KeyboardKey.Null && Held(alternate)));
     }
