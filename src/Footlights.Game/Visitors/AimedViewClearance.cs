@@ -6,14 +6,17 @@ using Footlights.Platform.Rendering;
 namespace Footlights.Game.Visitors;
 
 /// <summary>
-/// Hides a patron while he stands between the camera and the dancer it is aimed at, so that a visitor waiting at
-/// the stage's edge never fills the close-up with the back of his hat. He keeps walking, waiting and acting.
+/// Hides a patron while he stands in the close-up's foreground: nearer the camera than the dancer it is aimed at and
+/// inside its view, so that a visitor waiting at the stage's edge never fills the picture with the back of his hat.
+/// He keeps walking, waiting and acting, and shows again in the stage view.
 /// </summary>
 public sealed class AimedViewClearance : Component
 {
-    /// <summary>How far from the line of sight a patron may stand and still be left in view.</summary>
-    const float Clearance = 0.9f;
-    /// <summary>Where on the figures the line of sight is taken: about chest height.</summary>
+    /// <summary>How far in front of her a patron must stand to count as foreground, in metres.</summary>
+    const float InFrontBy = 0.6f;
+    /// <summary>How far outside the picture's edge a figure still reaches into it (his shoulders, his hat).</summary>
+    const float ReachIntoView = 0.7f;
+    /// <summary>Where on the figures the view is measured: about chest height.</summary>
     static readonly Vector3 Chest = new(0f, 1.1f, 0f);
 
     Renderer[] renderers = [];
@@ -25,20 +28,23 @@ public sealed class AimedViewClearance : Component
     {
         var hide = false;
         if (LevelBuilder.Instance?.Level?.AimTarget is { } dancer && Camera.Main is { } camera)
-            hide = Blocks(camera.Transform.Position, dancer.Transform.Position + Chest, Transform.Position + Chest);
+            hide = InForeground(camera, dancer.Transform.Position + Chest, Transform.Position + Chest);
         if (hide == hidden) return;
         hidden = hide;
         foreach (var renderer in renderers) renderer.Visible = !hide;
     }
 
-    /// <summary>Whether <paramref name="patron"/> stands in the way from <paramref name="eye"/> to <paramref name="target"/>.</summary>
-    internal static bool Blocks(Vector3 eye, Vector3 target, Vector3 patron)
+    /// <summary>Whether <paramref name="patron"/> stands between <paramref name="camera"/> and <paramref name="target"/>, inside the view.</summary>
+    internal static bool InForeground(Camera camera, Vector3 target, Vector3 patron)
     {
-        var sight = target - eye;
-        var length2 = sight.LengthSquared();
-        if (length2 < 1e-6f) return false;
-        var along = Vector3.Dot(patron - eye, sight) / length2;
-        if (along <= 0f || along >= 1f) return false;
-        return Vector3.Distance(eye + sight * along, patron) < Clearance;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var depth = Vector3.Dot(patron - eye, forward);
+        if (depth <= 0f || depth >= Vector3.Dot(target - eye, forward) - InFrontBy) return false;
+        var halfHeight = depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var offset = patron - eye - forward * depth;
+        var sideways = MathF.Abs(Vector3.Dot(offset, camera.Transform.Right));
+        var upwards = MathF.Abs(Vector3.Dot(offset, camera.Transform.Up));
+        return sideways < halfHeight * camera.Aspect + ReachIntoView && upwards < halfHeight + ReachIntoView;
     }
 }

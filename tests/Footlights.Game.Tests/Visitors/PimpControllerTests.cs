@@ -63,7 +63,7 @@ public class PimpControllerTests
     }
 
     [Fact]
-    public void A_visitor_in_the_line_of_sight_of_the_aimed_view_is_hidden_and_shows_again_in_the_stage_view()
+    public void A_visitor_in_the_foreground_of_the_aimed_view_is_hidden_and_shows_again_in_the_stage_view()
     {
         using var run = new VisitorRun();
         var dancer = run.Run.Open(0);
@@ -71,13 +71,20 @@ public class PimpControllerTests
         var body = visitor.GetComponentInChildren<Platform.Rendering.SkinnedMeshRenderer>()!;
         run.Level.SetAimTarget(dancer);
         run.Host.RunFrames(120);
-        Assert.True(body.Visible, "a visitor away from the line of sight stays in view");
+        var camera = Platform.Rendering.Camera.Main!.Transform;
+        void StandAt(Vector3 spot)
+        {
+            visitor.Transform.Position = new Vector3(spot.X, visitor.Transform.Position.Y, spot.Z);
+            run.Host.RunFrames(2);
+        }
 
-        // he steps right between the camera and her, at the stage's edge
-        var eye = Platform.Rendering.Camera.Main!.Transform.Position;
-        var between = Vector3.Lerp(eye, dancer.Transform.Position, 0.4f);
-        visitor.Transform.Position = new Vector3(between.X, visitor.Transform.Position.Y, between.Z);
-        run.Host.RunFrames(2);
+        // beside her, as far from the camera as she is: part of the scene, not in front of it
+        StandAt(dancer.Transform.Position + camera.Right * 1.5f);
+        Assert.True(body.Visible);
+        // between the camera and her, and off to one side but still in the picture
+        StandAt(Vector3.Lerp(camera.Position, dancer.Transform.Position, 0.4f));
+        Assert.False(body.Visible);
+        StandAt(Vector3.Lerp(camera.Position, dancer.Transform.Position, 0.5f) + camera.Right * 0.8f);
         Assert.False(body.Visible);
         Assert.True(visitor.WaitingTarget, "hidden, he keeps waiting");
 
