@@ -1,4 +1,5 @@
 using Footlights.Platform.Animation;
+using Footlights.Platform.Tweens;
 using static Footlights.Game.Art.Animation.PoseClipBaker;
 using B = Footlights.Game.Art.Characters.SkeletonBones;
 
@@ -32,7 +33,9 @@ public static class DancerClips
     public static AnimationClip IdleClip() => Body(Idle, 3f, true, 24, (t, p) =>
     {
         Relaxed(p);
-        p.Hips(0, -0.005f * Bounce(t), 0);
+        // her weight drifts from foot to foot over planted feet
+        p.Hips(0.012f * Wave(t), -0.015f - 0.005f * Bounce(t), 0);
+        p.Feet(Foot(0.01f), Foot(-0.01f, heel: 4 * Bounce(t, 1, 0.5f)));
         p.Rot(B.Hips, 0, 0, 2 * Wave(t));
         p.Rot(B.Spine, 1.5f * Wave(t, 1, 0.25f), 0, -2 * Wave(t));
         p.Rot(B.Head, 2 * Wave(t, 1, 0.5f), 4 * Wave(t), 0);
@@ -43,155 +46,453 @@ public static class DancerClips
         p.Add(B.LeftUpperArm, 0, 0, -2 * Bounce(t));
     });
 
-    /// <summary>Side-to-side hip sway with swinging arms.</summary>
-    static AnimationClip Sway() => Body(DanceNames[0], DanceLength, true, 32, (t, p) =>
-    {
-        var s = Wave(t, 2);
-        p.Hips(0.04f * s, -0.02f * Bounce(t, 4), 0);
-        p.Rot(B.Hips, 0, 5 * s, 7 * s);
-        p.Rot(B.Spine, 0, -3 * s, -8 * s);
-        p.Rot(B.Chest, 0, 0, -3 * s);
-        // the head and hands follow the hips a moment late
-        p.Rot(B.Head, 0, 0, 6 * Wave(t, 2, -0.08f));
-        p.Both(B.RightHand, 0, 0, 12 * Wave(t, 2, -0.12f));
-        p.Rot(B.RightUpperArm, -20 - 15 * s, 0, 15 + 10 * Bounce(t, 2));
-        p.Left(B.RightUpperArm, -20 + 15 * s, 0, 15 + 10 * Bounce(t, 2, 0.5f));
-        p.Both(B.RightLowerArm, -45, 0, 0);
-        p.Rot(B.RightUpperLeg, -4 - 4 * s, 0, 2);
-        p.Left(B.RightUpperLeg, -4 + 4 * s, 0, 2);
-        p.Rot(B.RightLowerLeg, 8 + 8 * s, 0, 0);
-        p.Rot(B.LeftLowerLeg, 8 - 8 * s, 0, 0);
-    });
+    // the head and hands follow the body a moment late, the forearms a little less
+    static readonly string[] Trailing = [B.Head, B.RightHand, B.LeftHand];
+    static readonly string[] Forearms = [B.RightLowerArm, B.LeftLowerArm];
 
-    /// <summary>Both arms up, waving in turn, with a knee bounce.</summary>
-    static AnimationClip ArmWave() => Body(DanceNames[1], DanceLength, true, 32, (t, p) =>
-    {
-        var w = Wave(t, 2);
-        var bounce = Bounce(t, 4);
-        p.Hips(0.015f * w, -0.035f * bounce, 0);
-        p.Both(B.RightUpperLeg, -10 * bounce, 0, 3);
-        p.Both(B.RightLowerLeg, 22 * bounce, 0, 0);
-        p.Both(B.RightFoot, -10 * bounce, 0, 0);
-        p.Rot(B.Spine, 0, 0, -4 * w);
-        p.Rot(B.Head, -5, 0, 8 * w);
-        p.Rot(B.RightUpperArm, 0, 0, 135 + 20 * w);
-        p.Left(B.RightUpperArm, 0, 0, 135 - 20 * w);
-        p.Rot(B.RightLowerArm, 0, 0, 25 * Wave(t, 4));
-        p.Left(B.RightLowerArm, 0, 0, 25 * Wave(t, 4, 0.5f));
-        p.Both(B.RightHand, 0, 0, 15 * Wave(t, 4));
-    });
+    static FootPlant Foot(float x = 0, float z = 0, float lift = 0, float heel = 0, float turn = 0) => new(x, z, lift, heel, turn);
 
-    /// <summary>Step touch to each side with a clap on every touch.</summary>
-    static AnimationClip StepTouch() => Body(DanceNames[2], DanceLength, true, 32, (t, p) =>
+    /// <summary>A pose and its mirror image across her middle, for moves that go to one side and then the other.</summary>
+    static Action<PoseWriter> Mirrored(Action<PoseWriter> pose) => p =>
     {
-        var side = Wave(t, 1);
-        var lift = Bounce(t, 2);
-        p.Hips(0.09f * side, -0.03f * lift, 0);
-        p.Rot(B.Hips, 0, 0, -5 * side);
-        p.Rot(B.Spine, 0, 0, 6 * side);
-        p.Rot(B.Head, 0, 10 * side, 4 * side);
-        var rightOpen = MathF.Max(0, -side);
-        var leftOpen = MathF.Max(0, side);
-        p.Rot(B.RightUpperLeg, -8 * rightOpen, 0, 5 + 12 * rightOpen);
-        p.Left(B.RightUpperLeg, -8 * leftOpen, 0, 5 + 12 * leftOpen);
-        p.Rot(B.RightLowerLeg, 25 * rightOpen + 10 * lift, 0, 0);
-        p.Rot(B.LeftLowerLeg, 25 * leftOpen + 10 * lift, 0, 0);
-        var clap = Bounce(t, 2, 0.5f);
-        p.Both(B.RightUpperArm, -35 - 25 * clap, -15 * clap, 10);
-        p.Both(B.RightLowerArm, -70, -25 * clap, 0);
-    });
+        pose(p);
+        p.MirrorSides();
+    };
 
-    /// <summary>A turn in place on one leg with the arms opening out.</summary>
-    static AnimationClip Spin() => Body(DanceNames[3], DanceLength * 1.5f, true, 36, (t, p) =>
+    /// <summary>Hands meeting in front of the chest.</summary>
+    static void Clap(PoseWriter p)
     {
-        var spinPhase = MathF.Min(1, t / 0.6f);
-        var eased = spinPhase * spinPhase * (3 - 2 * spinPhase);
-        p.Rot(B.Hips, 0, 360 * eased, 0);
-        var open = MathF.Sin(spinPhase * MathF.PI);
-        p.Hips(0, 0.02f * open - 0.03f * Bounce(t, 3), 0);
-        p.Both(B.RightUpperArm, -10, 0, 20 + 60 * open);
-        p.Both(B.RightLowerArm, -20 + 10 * open, 0, 0);
-        p.Rot(B.RightUpperLeg, -30 * open, 0, 4);
-        p.Rot(B.RightLowerLeg, 70 * open, 0, 0);
-        p.Rot(B.Head, -8 * open, 0, 0);
-        var after = MathF.Max(0, (t - 0.6f) / 0.4f);
-        var groove = MathF.Sin(after * MathF.Tau * 2);
-        p.Add(B.Spine, 0, 0, 5 * groove);
-        p.Add(B.Head, 0, 0, 6 * groove);
-    });
+        p.Both(B.RightUpperArm, -48, -24, -22);
+        p.Both(B.RightLowerArm, -82, 0, 0);
+    }
 
-    /// <summary>A gentle wave rolling up the spine with soft arm circles.</summary>
-    static AnimationClip BodyRoll() => Body(DanceNames[4], DanceLength, true, 32, (t, p) =>
+    /// <summary>Arms swung open and low, elbows soft, palms out.</summary>
+    static void ArmsOpen(PoseWriter p)
     {
-        p.Hips(0, -0.02f - 0.02f * Bounce(t, 2), 0.015f * Wave(t, 2));
-        p.Rot(B.Hips, 4 * Wave(t, 2), 0, 0);
-        p.Rot(B.Spine, 5 * Wave(t, 2, -0.12f), 0, 0);
-        p.Rot(B.Chest, 5 * Wave(t, 2, -0.25f), 0, 0);
-        p.Rot(B.UpperChest, 4 * Wave(t, 2, -0.37f), 0, 0);
-        p.Rot(B.Neck, 4 * Wave(t, 2, -0.5f), 0, 0);
-        p.Rot(B.Head, 0, 12 * Wave(t, 1), 0);
-        p.Both(B.RightUpperLeg, -8, 0, 4);
-        p.Both(B.RightLowerLeg, 14 + 6 * Bounce(t, 2), 0, 0);
-        p.Rot(B.RightUpperArm, -50 + 25 * Wave(t, 1), 20 * Wave(t, 1, 0.25f), 25);
-        p.Left(B.RightUpperArm, -50 - 25 * Wave(t, 1), -20 * Wave(t, 1, 0.25f), 25);
-        p.Both(B.RightLowerArm, -60, 0, 0);
-    });
+        p.Both(B.RightUpperArm, -12, 10, 28);
+        p.Both(B.RightLowerArm, -35, 0, 0);
+        p.Both(B.RightHand, 0, 0, -15);
+    }
 
-    /// <summary>Disco point: the right arm points up across and down, hips pumping to the beat.</summary>
-    static AnimationClip DiscoPoint() => Body(DanceNames[5], DanceLength, true, 32, (t, p) =>
+    /// <summary>Side step and touch with a clap on every touch: she steps out, her weight rolls over and the hip pops over the standing leg.</summary>
+    static AnimationClip SideStepClap()
     {
-        var up = Bounce(t, 2);
-        var beat = Bounce(t, 4);
-        p.Hips(0.03f * Wave(t, 2), -0.03f * beat, 0);
-        p.Rot(B.Hips, 0, -10 * Wave(t, 2), 6 * Wave(t, 2));
-        p.Rot(B.Spine, 0, 6 * Wave(t, 2), -6 * Wave(t, 2));
-        p.Rot(B.RightUpperArm, -30 * up, 0, 20 + 130 * up);
-        p.Rot(B.RightLowerArm, 0, 0, 0);
-        p.Left(B.RightUpperArm, -30, 0, 15);
-        p.Rot(B.LeftLowerArm, -80, 0, 0);
-        p.Rot(B.Head, -12 * up, 0, -8 * up);
-        p.Both(B.RightUpperLeg, -6 * beat, 0, 4);
-        p.Both(B.RightLowerLeg, 16 * beat, 0, 0);
-    });
+        // weight on her right, the left foot touching in beside it, hands clapping
+        static void Touch(PoseWriter p)
+        {
+            p.Hips(0.1f, -0.05f, 0);
+            p.Rot(B.Hips, 0, 6, 8);
+            p.Rot(B.Spine, 0, -3, -9);
+            p.Rot(B.Chest, 0, -3, -4);
+            p.Rot(B.Head, 4, 8, 6);
+            p.Feet(Foot(0.1f), Foot(0.15f, 0.02f, heel: 28, turn: 15));
+            Clap(p);
+        }
+        // she dips and the touching foot lifts to step out (the wind-up before the weight goes over)
+        static void Lift(PoseWriter p)
+        {
+            p.Hips(0.08f, -0.075f, 0);
+            p.Rot(B.Hips, 0, 2, 5);
+            p.Rot(B.Spine, 3, 0, -5);
+            p.Rot(B.Head, 0, -4, 3);
+            p.Feet(Foot(0.1f), Foot(0.02f, lift: 0.07f, heel: 20));
+            ArmsOpen(p);
+        }
+        // both feet down wide, weight in the middle, arms open
+        static void Wide(PoseWriter p)
+        {
+            p.Hips(0, -0.06f, 0);
+            p.Rot(B.Spine, -2, 0, 0);
+            p.Feet(Foot(0.1f), Foot(-0.1f));
+            p.Both(B.RightUpperArm, -10, 0, 45);
+            p.Both(B.RightLowerArm, -25, 0, 0);
+            p.Both(B.RightHand, 0, 0, -25);
+        }
+        var keys = new PoseKeys()
+            .Key(0f, Ease.OutBack, Touch)
+            .Key(0.1f, Ease.InOutQuad, Lift)
+            .Key(0.25f, Ease.InOutQuad, Mirrored(Wide))
+            .Key(0.4f, Ease.InOutQuad, Mirrored(Lift))
+            .Key(0.5f, Ease.OutBack, Mirrored(Touch))
+            .Key(0.6f, Ease.InOutQuad, Mirrored(Lift))
+            .Key(0.75f, Ease.InOutQuad, Wide)
+            .Key(0.9f, Ease.InOutQuad, Lift)
+            .Lag(0.05f, Trailing)
+            .Lag(0.025f, Forearms);
+        return Body(DanceNames[0], DanceLength, true, 48, keys.Sample);
+    }
 
-    /// <summary>Half a turn toward the back wall, done in the first two thirds and then held.</summary>
-    public static AnimationClip TurnClip() => Body(Turn, TurnLength, false, 12, (t, p) =>
+    /// <summary>Both arms overhead sweeping from side to side like a crowd's wave, a knee bounce on every beat.</summary>
+    static AnimationClip ArmWave()
     {
-        var k = Smooth(MathF.Min(1, t / 0.67f));
-        p.Rot(B.Hips, 0, 180 * k, 0);
-        p.Hips(0, -0.03f * MathF.Sin(k * MathF.PI), 0);
-        p.Both(B.RightUpperArm, -10, 0, 10 + 30 * MathF.Sin(k * MathF.PI));
-        p.Both(B.RightLowerArm, -20, 0, 0);
-        p.Rot(B.Head, 0, -30 * MathF.Sin(k * MathF.PI), 0);
-    });
+        // arms up and leaning over to her right, hips pushed the other way
+        static void Over(PoseWriter p)
+        {
+            p.Hips(-0.05f, -0.05f, 0);
+            p.Rot(B.Hips, 0, 0, -6);
+            p.Rot(B.Spine, 0, 0, -7);
+            p.Rot(B.Chest, -4, 0, -6);
+            p.Rot(B.Head, -10, 10, -8);
+            p.Feet(Foot(0.06f, heel: 0), Foot(-0.05f, heel: 15, turn: -10));
+            p.Rot(B.RightUpperArm, 0, 15, 118);
+            p.Left(B.RightUpperArm, 0, -15, 182);
+            p.Rot(B.RightLowerArm, 0, 0, 18);
+            p.Left(B.RightLowerArm, 0, 0, -10);
+            p.Both(B.RightHand, 0, 0, 20);
+        }
+        // arms straight up, the bounce at its lowest
+        static void Up(PoseWriter p)
+        {
+            p.Hips(0, -0.085f, 0);
+            p.Rot(B.Chest, -5, 0, 0);
+            p.Rot(B.Head, -14, 0, 0);
+            p.Feet(Foot(0.06f), Foot(-0.06f));
+            p.Both(B.RightUpperArm, 0, 0, 152);
+            p.Both(B.RightLowerArm, 0, 0, 8);
+            p.Both(B.RightHand, 0, 0, -25);
+        }
+        var keys = new PoseKeys()
+            .Key(0f, Ease.OutBack, Over)
+            .Key(0.25f, Ease.InOutQuad, Up)
+            .Key(0.5f, Ease.OutBack, Mirrored(Over))
+            .Key(0.75f, Ease.InOutQuad, Up)
+            .Lag(0.07f, Trailing)
+            .Lag(0.035f, Forearms)
+            .Groove((t, p) => p.AddHips(0, -0.02f * Bounce(t, 4, 0.5f), 0));
+        return Body(DanceNames[1], DanceLength, true, 48, keys.Sample);
+    }
+
+    /// <summary>A step out to the right, a wind-up the other way and a full turn on the balls of her feet, landing with arms open.</summary>
+    static AnimationClip StepTurn()
+    {
+        const float turnStart = 0.27f, turnEnd = 0.6f;
+        static void Stand(PoseWriter p)
+        {
+            p.Hips(0, -0.04f, 0);
+            p.Feet(Foot(0.02f), Foot(-0.02f));
+            p.Both(B.RightUpperArm, -8, 0, 12);
+            p.Both(B.RightLowerArm, -30, 0, 0);
+            p.Rot(B.Spine, 0, 0, 0);
+        }
+        static void StepOut(PoseWriter p)
+        {
+            p.Hips(0.05f, -0.06f, 0);
+            p.Rot(B.Hips, 0, -8, 3);
+            p.Feet(Foot(0.1f, 0.03f, lift: 0.06f, heel: 15), Foot(-0.02f));
+            p.Both(B.RightUpperArm, -25, 0, 30);
+            p.Both(B.RightLowerArm, -45, 0, 0);
+        }
+        // weight over the stepping foot, hips and arms wound the other way: the anticipation of the turn
+        static void WindUp(PoseWriter p)
+        {
+            p.Hips(0.06f, -0.09f, 0);
+            p.Rot(B.Hips, 0, -28, 4);
+            p.Rot(B.Spine, 4, -12, -3);
+            p.Rot(B.Head, 6, 10, 0);
+            p.Feet(Foot(0.12f, 0.04f, turn: 10), Foot(-0.02f, heel: 10));
+            p.Rot(B.RightUpperArm, -60, -35, -10);
+            p.Rot(B.RightLowerArm, -70, 0, 0);
+            p.Left(B.RightUpperArm, -10, 10, 55);
+            p.Rot(B.LeftLowerArm, -40, 0, 0);
+        }
+        // up on the balls of both feet, feet together, arms drawn in
+        static void Spin(PoseWriter p)
+        {
+            p.Hips(0, 0.015f, 0);
+            p.Rot(B.Head, -6, 0, 0);
+            p.Feet(Foot(-0.07f, heel: 35), Foot(0.07f, heel: 35));
+            p.Both(B.RightUpperArm, -35, -15, 12);
+            p.Both(B.RightLowerArm, -105, 0, 0);
+        }
+        // the landing: a little low, arms flung open and up
+        static void TaDa(PoseWriter p)
+        {
+            p.Hips(0, -0.07f, 0);
+            p.Rot(B.Spine, -5, 0, 0);
+            p.Rot(B.Head, -10, 0, 4);
+            p.Feet(Foot(0.04f, turn: 10), Foot(-0.04f, heel: 20, turn: -15));
+            p.Both(B.RightUpperArm, -20, 0, 118);
+            p.Both(B.RightLowerArm, 0, 0, 10);
+            p.Both(B.RightHand, 0, 0, -30);
+        }
+        var keys = new PoseKeys()
+            .Key(0f, Ease.InOutQuad, Stand)
+            .Key(0.1f, Ease.InOutQuad, StepOut)
+            .Key(0.22f, Ease.InOutQuad, WindUp)
+            .Key(0.44f, Ease.InOutQuad, Spin)
+            .Key(0.62f, Ease.OutBack, TaDa)
+            .Key(0.8f, Ease.InOutQuad, TaDa)
+            .Lag(0.05f, Trailing)
+            .Lag(0.025f, Forearms)
+            .Groove((t, p) =>
+            {
+                var turn = 360 * Window(t, turnStart, turnEnd);
+                p.Add(B.Hips, 0, turn, 0);
+                p.Facing += turn;
+            });
+        return Body(DanceNames[2], DanceLength, true, 48, keys.Sample);
+    }
+
+    /// <summary>A shimmy: quick shoulders over rolling ones, sinking low and rising again with a hip pop to each side.</summary>
+    static AnimationClip Shimmy()
+    {
+        static void Tall(PoseWriter p)
+        {
+            p.Hips(0, -0.03f, 0);
+            p.Rot(B.Spine, -3, 0, 0);
+            p.Feet(Foot(0.07f, turn: 12), Foot(-0.07f, turn: -12));
+            p.Both(B.RightUpperArm, -25, 0, 38);
+            p.Both(B.RightLowerArm, -75, 0, 0);
+            p.Both(B.RightHand, 0, 0, -10);
+        }
+        static void Low(PoseWriter p)
+        {
+            p.Hips(0, -0.15f, -0.03f);
+            p.Rot(B.Hips, 10, 0, 0);
+            p.Rot(B.Spine, 8, 0, 0);
+            p.Rot(B.Chest, 6, 0, 0);
+            p.Rot(B.Head, -16, 0, 0);
+            p.Feet(Foot(0.09f, turn: 20), Foot(-0.09f, turn: -20));
+            p.Both(B.RightUpperArm, -45, 0, 45);
+            p.Both(B.RightLowerArm, -60, 0, 0);
+            p.Both(B.RightHand, 0, 0, -20);
+        }
+        static void Pop(PoseWriter p)
+        {
+            Tall(p);
+            p.Hips(0.07f, -0.04f, 0);
+            p.Rot(B.Hips, 0, 8, 9);
+            p.Rot(B.Spine, -3, -4, -10);
+            p.Rot(B.Head, -4, -8, 5);
+            p.Feet(Foot(0.08f, turn: 12), Foot(-0.02f, heel: 25, turn: -12));
+            p.Rot(B.RightUpperArm, -10, 0, 70);
+            p.Rot(B.RightLowerArm, -40, 0, 0);
+        }
+        var keys = new PoseKeys()
+            .Key(0f, Ease.InOutQuad, Tall)
+            .Key(0.22f, Ease.InOutQuad, Low)
+            .Key(0.4f, Ease.OutBack, Pop)
+            .Key(0.5f, Ease.InOutQuad, Tall)
+            .Key(0.72f, Ease.InOutQuad, Low)
+            .Key(0.9f, Ease.OutBack, Mirrored(Pop))
+            .Lag(0.03f, Trailing)
+            .Groove((t, p) =>
+            {
+                // the quick shimmy across the shoulders, over slow alternating shoulder rolls
+                p.Add(B.UpperChest, 0, 7 * Wave(t, 12), 0);
+                p.Add(B.RightShoulder, 14 * Wave(t, 3), 0, 10 * Wave(t, 3, 0.25f));
+                p.Add(B.LeftShoulder, 14 * Wave(t, 3, 0.5f), 0, -10 * Wave(t, 3, 0.75f));
+                p.AddHips(0, -0.012f * Bounce(t, 6), 0);
+            });
+        return Body(DanceNames[3], DanceLength * 1.5f, true, 72, keys.Sample);
+    }
+
+    /// <summary>A step forward into a body roll that travels up from the hips to the head, the right arm sweeping up and over.</summary>
+    static AnimationClip BodyRoll()
+    {
+        static void Back(PoseWriter p)
+        {
+            p.Hips(0, -0.05f, -0.03f);
+            p.Feet(Foot(0.03f), Foot(-0.02f, -0.06f, turn: -15));
+            p.Rot(B.RightUpperArm, -5, 0, 10);
+            p.Rot(B.RightLowerArm, -20, 0, 0);
+            p.Left(B.RightUpperArm, -20, 0, 30);
+            p.Rot(B.LeftLowerArm, -95, 0, 0);
+        }
+        static void Forward(PoseWriter p)
+        {
+            p.Hips(0.02f, -0.08f, 0.08f);
+            p.Rot(B.Hips, 0, -10, 0);
+            p.Feet(Foot(0.03f, 0.18f, turn: 5), Foot(-0.02f, -0.06f, heel: 28, turn: -15));
+            p.Rot(B.RightUpperArm, -110, -10, 5);
+            p.Rot(B.RightLowerArm, -30, 0, 0);
+            p.Left(B.RightUpperArm, -20, 0, 30);
+            p.Rot(B.LeftLowerArm, -95, 0, 0);
+        }
+        static void Reach(PoseWriter p)
+        {
+            p.Hips(0.02f, -0.04f, 0.06f);
+            p.Rot(B.Hips, 0, -6, 0);
+            p.Rot(B.Head, -18, 10, 0);
+            p.Feet(Foot(0.03f, 0.18f, turn: 5), Foot(-0.02f, -0.06f, heel: 20, turn: -15));
+            p.Rot(B.RightUpperArm, -10, 0, 165);
+            p.Rot(B.RightLowerArm, 0, 0, 10);
+            p.Rot(B.RightHand, 0, 0, -30);
+            p.Left(B.RightUpperArm, -15, 0, 40);
+            p.Rot(B.LeftLowerArm, -90, 0, 0);
+        }
+        static void Return(PoseWriter p)
+        {
+            p.Hips(0, -0.07f, 0.02f);
+            p.Feet(Foot(0.06f, 0.08f, lift: 0.06f, heel: 15), Foot(-0.02f, -0.06f, turn: -15));
+            p.Rot(B.RightUpperArm, -5, 20, 80);
+            p.Rot(B.RightLowerArm, -10, 0, 0);
+            p.Rot(B.RightHand, 0, 0, -20);
+            p.Left(B.RightUpperArm, -20, 0, 30);
+            p.Rot(B.LeftLowerArm, -95, 0, 0);
+        }
+        var keys = new PoseKeys()
+            .Key(0f, Ease.InOutQuad, Back)
+            .Key(0.25f, Ease.InOutQuad, Forward)
+            .Key(0.5f, Ease.OutBack, Reach)
+            .Key(0.75f, Ease.InOutQuad, Return)
+            .Lag(0.06f, Trailing)
+            .Lag(0.03f, Forearms)
+            .Groove((t, p) =>
+            {
+                // the roll: one wave up the spine, each bone a little after the one below
+                p.Add(B.Hips, -6 * Wave(t), 0, 0);
+                p.Add(B.Spine, 8 * Wave(t, 1, -0.08f), 0, 0);
+                p.Add(B.Chest, 8 * Wave(t, 1, -0.16f), 0, 0);
+                p.Add(B.UpperChest, 6 * Wave(t, 1, -0.24f), 0, 0);
+                p.Add(B.Neck, 5 * Wave(t, 1, -0.32f), 0, 0);
+                p.Add(B.Head, -6 * Wave(t, 1, -0.4f), 0, 0);
+                p.AddHips(0, 0, 0.025f * Wave(t, 1, 0.1f));
+            });
+        return Body(DanceNames[4], DanceLength, true, 48, keys.Sample);
+    }
+
+    /// <summary>Disco: the right arm snaps up across to the sky and down across to the floor, then the hands roll over each other as she steps side to side.</summary>
+    static AnimationClip DiscoPoint()
+    {
+        static void PointUp(PoseWriter p)
+        {
+            p.Hips(-0.06f, -0.05f, 0);
+            p.Rot(B.Hips, 0, 10, -8);
+            p.Rot(B.Spine, 0, 4, 8);
+            p.Rot(B.Head, -18, 20, -4);
+            p.Feet(Foot(0.12f, heel: 25, turn: 20), Foot(-0.06f));
+            p.Rot(B.RightUpperArm, -25, 0, 145);
+            p.Rot(B.RightLowerArm, 0, 0, 0);
+            p.Left(B.RightUpperArm, -15, 0, 35);
+            p.Rot(B.LeftLowerArm, -95, 0, 0);
+        }
+        static void PointDown(PoseWriter p)
+        {
+            p.Hips(0.06f, -0.08f, 0);
+            p.Rot(B.Hips, 0, -12, 8);
+            p.Rot(B.Spine, 5, -8, -4);
+            p.Rot(B.Head, 14, -20, 4);
+            p.Feet(Foot(0.06f), Foot(-0.12f, heel: 25, turn: -20));
+            p.Rot(B.RightUpperArm, -40, -35, -15);
+            p.Rot(B.RightLowerArm, -5, 0, 0);
+            p.Left(B.RightUpperArm, -15, 0, 35);
+            p.Rot(B.LeftLowerArm, -95, 0, 0);
+        }
+        // forearms held level in front, ready to roll
+        static void Roll(PoseWriter p)
+        {
+            p.Hips(0.05f, -0.06f, 0);
+            p.Rot(B.Hips, 0, 0, 6);
+            p.Rot(B.Spine, 2, 0, -6);
+            p.Feet(Foot(0.08f), Foot(-0.08f));
+            p.Both(B.RightUpperArm, -40, -20, -5);
+            p.Both(B.RightLowerArm, -85, 0, 0);
+        }
+        var keys = new PoseKeys()
+            .Key(0f, Ease.OutBack, PointUp)
+            .Key(0.18f, Ease.InOutQuad, PointDown)
+            .Key(0.25f, Ease.OutBack, PointDown)
+            .Key(0.45f, Ease.InOutQuad, Roll)
+            .Key(0.65f, Ease.InOutQuad, Mirrored(Roll))
+            .Key(0.85f, Ease.InOutQuad, Roll)
+            .Lag(0.04f, Trailing)
+            .Groove((t, p) =>
+            {
+                // the hands roll over each other while the forearms are held out, gone again for the points
+                var rolling = Window(t, 0.3f, 0.45f) * (1 - Window(t, 0.85f, 0.98f));
+                p.Add(B.RightUpperArm, 12 * rolling * Wave(t, 8), 0, 0);
+                p.Add(B.LeftUpperArm, 12 * rolling * Wave(t, 8, 0.5f), 0, 0);
+                p.Add(B.RightLowerArm, -18 * rolling * Wave(t, 8, 0.25f), 0, 0);
+                p.Add(B.LeftLowerArm, -18 * rolling * Wave(t, 8, 0.75f), 0, 0);
+                p.AddHips(0, -0.02f * Bounce(t, 4), 0);
+            });
+        return Body(DanceNames[5], DanceLength, true, 48, keys.Sample);
+    }
+
+    /// <summary>Half a turn toward the back wall: a small dip and counter-turn, the turn on the balls of her feet done in the first two thirds with a little overshoot, then held.</summary>
+    public static AnimationClip TurnClip() => HalfTurn(Turn, 0);
 
     /// <summary>The other half of the turn, back to face the room.</summary>
-    public static AnimationClip ReturnClip() => Body(ReTurn, TurnLength, false, 12, (t, p) =>
-    {
-        var k = Smooth(MathF.Min(1, t / 0.67f));
-        p.Rot(B.Hips, 0, 180 + 180 * k, 0);
-        p.Hips(0, -0.03f * MathF.Sin(k * MathF.PI), 0);
-        p.Both(B.RightUpperArm, -10, 0, 10 + 30 * MathF.Sin(k * MathF.PI));
-        p.Both(B.RightLowerArm, -20, 0, 0);
-    });
+    public static AnimationClip ReturnClip() => HalfTurn(ReTurn, 180);
 
-    /// <summary>The fervor dance, facing the back wall: happy sway with one arm waving to the crowd.</summary>
-    public static AnimationClip FervorClip() => Body(Fervor, DanceLength, true, 32, (t, p) =>
+    static AnimationClip HalfTurn(string name, float from)
     {
-        var s = Wave(t, 2);
-        p.Hips(0.035f * s, -0.02f * Bounce(t, 4), 0);
-        p.Rot(B.Hips, 0, 180 + 6 * s, 6 * s);
-        p.Rot(B.Spine, 0, 0, -7 * s);
-        p.Rot(B.Head, 0, 25 + 5 * s, 6 * s);
-        p.Rot(B.RightUpperArm, 0, 0, 140 + 15 * Wave(t, 4));
-        p.Rot(B.RightLowerArm, 0, 0, 20 * Wave(t, 4, 0.25f));
-        p.Left(B.RightUpperArm, -15, 0, 20 + 8 * s);
-        p.Rot(B.LeftLowerArm, -40, 0, 0);
-        p.Rot(B.RightLowerLeg, 8 + 8 * s, 0, 0);
-        p.Rot(B.LeftLowerLeg, 8 - 8 * s, 0, 0);
-    });
+        void Start(PoseWriter p)
+        {
+            p.Hips(0, -0.02f, 0);
+            p.Rot(B.Hips, 0, from, 0);
+            p.Feet(facing: from);
+            Relaxed(p);
+        }
+        void Gather(PoseWriter p)
+        {
+            p.Hips(0, -0.055f, 0);
+            p.Rot(B.Hips, 0, from - 14, 0);
+            p.Rot(B.Head, 0, 12, 0);
+            p.Feet(Foot(-0.03f, heel: 12), from);
+            p.Both(B.RightUpperArm, -25, -10, 10);
+            p.Both(B.RightLowerArm, -70, 0, 0);
+        }
+        void Turning(PoseWriter p)
+        {
+            p.Hips(0, 0.01f, 0);
+            p.Rot(B.Hips, 0, from + 90, 0);
+            p.Rot(B.Head, 0, -25, 0);
+            p.Feet(Foot(-0.06f, heel: 30), from + 90);
+            p.Both(B.RightUpperArm, -15, 0, 35);
+            p.Both(B.RightLowerArm, -40, 0, 0);
+        }
+        void Done(PoseWriter p)
+        {
+            p.Hips(0, -0.025f, 0);
+            p.Rot(B.Hips, 0, from + 180, 0);
+            p.Feet(facing: from + 180);
+            p.Both(B.RightUpperArm, -10, 0, 14);
+            p.Both(B.RightLowerArm, -25, 0, 0);
+        }
+        var keys = new PoseKeys(loop: false)
+            .Key(0f, Ease.Linear, Start)
+            .Key(0.15f, Ease.InOutQuad, Gather)
+            .Key(0.42f, Ease.InQuad, Turning)
+            .Key(0.67f, Ease.OutBack, Done)
+            .Lag(0.06f, Trailing);
+        return Body(name, TurnLength, false, 24, keys.Sample);
+    }
 
-    public static IReadOnlyList<AnimationClip> Dances() => [Sway(), ArmWave(), StepTouch(), Spin(), BodyRoll(), DiscoPoint()];
+    /// <summary>The fervor dance, facing the back wall: a happy sway from foot to foot, one arm waving to the crowd.</summary>
+    public static AnimationClip FervorClip()
+    {
+        static void Sway(PoseWriter p, float side)
+        {
+            p.Hips(0.04f * side, -0.045f, 0);
+            p.Rot(B.Hips, 0, 180 + 6 * side, 7 * side);
+            p.Rot(B.Spine, 0, 0, -8 * side);
+            p.Rot(B.Head, 0, 25 + 5 * side, 6 * side);
+            // the foot she sways away from comes up onto its ball
+            p.Feet(Foot(0.05f * side, heel: side > 0 ? 0 : 22), Foot(0.05f * side, heel: side > 0 ? 22 : 0), 180);
+            p.Rot(B.RightUpperArm, 0, 0, 140);
+            p.Left(B.RightUpperArm, -15, 0, 20 + 8 * side);
+            p.Rot(B.LeftLowerArm, -40, 0, 0);
+        }
+        var keys = new PoseKeys()
+            .Key(0f, Ease.OutBack, p => Sway(p, 1))
+            .Key(0.25f, Ease.InOutQuad, p => Sway(p, -1))
+            .Key(0.5f, Ease.OutBack, p => Sway(p, 1))
+            .Key(0.75f, Ease.InOutQuad, p => Sway(p, -1))
+            .Lag(0.05f, Trailing)
+            .Groove((t, p) =>
+            {
+                // the wave to the crowd: the raised forearm swings, the hand a little after it
+                p.Add(B.RightUpperArm, 0, 0, 12 * Wave(t, 4));
+                p.Add(B.RightLowerArm, 0, 0, 25 * Wave(t, 4, -0.1f));
+                p.Add(B.RightHand, 0, 0, 20 * Wave(t, 4, -0.2f));
+                p.AddHips(0, -0.015f * Bounce(t, 4), 0);
+            });
+        return Body(Fervor, DanceLength, true, 48, keys.Sample);
+    }
+
+    public static IReadOnlyList<AnimationClip> Dances() => [SideStepClap(), ArmWave(), StepTurn(), Shimmy(), BodyRoll(), DiscoPoint()];
 
     /// <summary>Small soft rotations of the two chest bones, a few degrees at most.</summary>
     public static IReadOnlyList<AnimationClip> SoftMotion()
@@ -213,5 +514,4 @@ public static class DancerClips
 
     public static AnimationClip SoftRestClip() => Soft(SoftRest, 1f, 2, (_, _) => { });
 
-    static float Smooth(float k) => k * k * (3 - 2 * k);
 }
