@@ -162,66 +162,109 @@ public static class DancerClips
         return Body(DanceNames[1], DanceLength, true, 48, keys.Sample);
     }
 
-    /// <summary>A step out to the right, a wind-up the other way and a full turn on the balls of her feet, landing with arms open.</summary>
+    /// <summary>
+    /// A step out to the right, a wind-up the other way and a full turn on the balls of her feet about the
+    /// stepping foot, landing with arms flung open, then two steps back home.
+    /// </summary>
     static AnimationClip StepTurn()
     {
-        const float turnStart = 0.27f, turnEnd = 0.6f;
+        const float turnStart = 0.3f, turnEnd = 0.6f;
+        // she spins about the ball of her right foot where it lands from the step
+        const float ballX = 0.235f, ballZ = 0.11f, leftIn = 0.29f;
         static void Stand(PoseWriter p)
         {
             p.Hips(0, -0.04f, 0);
-            p.Feet(Foot(0.02f), Foot(-0.02f));
+            p.Feet(Foot(-0.02f));
             p.Both(B.RightUpperArm, -8, 0, 12);
             p.Both(B.RightLowerArm, -30, 0, 0);
-            p.Rot(B.Spine, 0, 0, 0);
         }
         static void StepOut(PoseWriter p)
         {
-            p.Hips(0.05f, -0.06f, 0);
+            p.Hips(0.03f, -0.06f, 0);
             p.Rot(B.Hips, 0, -8, 3);
-            p.Feet(Foot(0.1f, 0.03f, lift: 0.06f, heel: 15), Foot(-0.02f));
+            p.Feet(Foot(0.07f, lift: 0.07f, heel: 15), Foot(0.02f));
             p.Both(B.RightUpperArm, -25, 0, 30);
             p.Both(B.RightLowerArm, -45, 0, 0);
         }
         // weight over the stepping foot, hips and arms wound the other way: the anticipation of the turn
         static void WindUp(PoseWriter p)
         {
-            p.Hips(0.06f, -0.09f, 0);
+            p.Hips(0.11f, -0.09f, 0.02f);
             p.Rot(B.Hips, 0, -28, 4);
             p.Rot(B.Spine, 4, -12, -3);
-            p.Rot(B.Head, 6, 10, 0);
-            p.Feet(Foot(0.12f, 0.04f, turn: 10), Foot(-0.02f, heel: 10));
+            p.Rot(B.Head, 6, 14, 0);
+            p.Feet(Foot(0.14f), Foot(0.02f, heel: 15));
             p.Rot(B.RightUpperArm, -60, -35, -10);
             p.Rot(B.RightLowerArm, -70, 0, 0);
             p.Left(B.RightUpperArm, -10, 10, 55);
             p.Rot(B.LeftLowerArm, -40, 0, 0);
         }
-        // up on the balls of both feet, feet together, arms drawn in
+        // up on the ball of the right foot, the left drawn in beside it
+        static void Rise(PoseWriter p)
+        {
+            p.TurnAbout(ballX, ballZ);
+            p.Hips(ballX, -0.02f, 0.05f);
+            p.Rot(B.Hips, 0, -20, 0);
+            p.Rot(B.Head, 0, 10, 0);
+            p.Feet(Foot(0.14f, heel: 30), Foot(leftIn, lift: 0.05f, heel: 20));
+            p.Both(B.RightUpperArm, -35, -15, 12);
+            p.Both(B.RightLowerArm, -100, 0, 0);
+        }
+        // both feet on their balls, arms drawn in
         static void Spin(PoseWriter p)
         {
-            p.Hips(0, 0.015f, 0);
+            p.TurnAbout(ballX, ballZ);
+            p.Hips(ballX, 0.01f, 0.05f);
             p.Rot(B.Head, -6, 0, 0);
-            p.Feet(Foot(-0.07f, heel: 35), Foot(0.07f, heel: 35));
+            p.Feet(Foot(0.14f, heel: 32), Foot(leftIn, heel: 32));
             p.Both(B.RightUpperArm, -35, -15, 12);
             p.Both(B.RightLowerArm, -105, 0, 0);
         }
         // the landing: a little low, arms flung open and up
         static void TaDa(PoseWriter p)
         {
-            p.Hips(0, -0.07f, 0);
+            p.TurnAbout(ballX, ballZ);
+            p.Hips(0.2f, -0.07f, 0.01f);
             p.Rot(B.Spine, -5, 0, 0);
             p.Rot(B.Head, -10, 0, 4);
-            p.Feet(Foot(0.04f, turn: 10), Foot(-0.04f, heel: 20, turn: -15));
+            p.Feet(Foot(0.14f), Foot(leftIn, heel: 15));
             p.Both(B.RightUpperArm, -20, 0, 118);
             p.Both(B.RightLowerArm, 0, 0, 10);
             p.Both(B.RightHand, 0, 0, -30);
         }
+        // home in two steps: the left foot first, then the right
+        static void LeftHome(PoseWriter p)
+        {
+            p.Hips(0.14f, -0.07f, 0);
+            p.Feet(Foot(0.14f), Foot(0.12f, lift: 0.07f, heel: 15));
+            p.Both(B.RightUpperArm, -15, 0, 45);
+            p.Both(B.RightLowerArm, -30, 0, 0);
+        }
+        static void LeftDown(PoseWriter p)
+        {
+            p.Hips(0.08f, -0.075f, 0);
+            p.Feet(Foot(0.14f), Foot(0.02f));
+            p.Both(B.RightUpperArm, -12, 0, 30);
+            p.Both(B.RightLowerArm, -30, 0, 0);
+        }
+        static void RightHome(PoseWriter p)
+        {
+            p.Hips(0.01f, -0.06f, 0);
+            p.Rot(B.Hips, 0, 0, -4);
+            p.Feet(Foot(0.06f, lift: 0.07f, heel: 15), Foot(0.02f));
+            p.Both(B.RightUpperArm, -10, 0, 20);
+            p.Both(B.RightLowerArm, -30, 0, 0);
+        }
         var keys = new PoseKeys()
             .Key(0f, Ease.InOutQuad, Stand)
-            .Key(0.1f, Ease.InOutQuad, StepOut)
-            .Key(0.22f, Ease.InOutQuad, WindUp)
+            .Key(0.08f, Ease.InOutQuad, StepOut)
+            .Key(0.18f, Ease.InOutQuad, WindUp)
+            .Key(0.28f, Ease.InOutQuad, Rise)
             .Key(0.44f, Ease.InOutQuad, Spin)
-            .Key(0.62f, Ease.OutBack, TaDa)
-            .Key(0.8f, Ease.InOutQuad, TaDa)
+            .Key(0.64f, Ease.OutBack, TaDa)
+            .Key(0.75f, Ease.InOutQuad, LeftHome)
+            .Key(0.83f, Ease.InOutQuad, LeftDown)
+            .Key(0.92f, Ease.InOutQuad, RightHome)
             .Lag(0.05f, Trailing)
             .Lag(0.025f, Forearms)
             .Groove((t, p) =>
@@ -230,7 +273,8 @@ public static class DancerClips
                 p.Add(B.Hips, 0, turn, 0);
                 p.Facing += turn;
             });
-        return Body(DanceNames[2], DanceLength, true, 48, keys.Sample);
+        // sampled finely enough to follow the spin
+        return Body(DanceNames[2], DanceLength, true, 96, keys.Sample);
     }
 
     /// <summary>A shimmy: quick shoulders over rolling ones, sinking low and rising again with a hip pop to each side.</summary>
@@ -240,7 +284,7 @@ public static class DancerClips
         {
             p.Hips(0, -0.03f, 0);
             p.Rot(B.Spine, -3, 0, 0);
-            p.Feet(Foot(0.07f, turn: 12), Foot(-0.07f, turn: -12));
+            p.Feet(Foot(0.08f, turn: 15));
             p.Both(B.RightUpperArm, -25, 0, 38);
             p.Both(B.RightLowerArm, -75, 0, 0);
             p.Both(B.RightHand, 0, 0, -10);
@@ -252,7 +296,7 @@ public static class DancerClips
             p.Rot(B.Spine, 8, 0, 0);
             p.Rot(B.Chest, 6, 0, 0);
             p.Rot(B.Head, -16, 0, 0);
-            p.Feet(Foot(0.09f, turn: 20), Foot(-0.09f, turn: -20));
+            p.Feet(Foot(0.08f, turn: 15));
             p.Both(B.RightUpperArm, -45, 0, 45);
             p.Both(B.RightLowerArm, -60, 0, 0);
             p.Both(B.RightHand, 0, 0, -20);
@@ -264,7 +308,7 @@ public static class DancerClips
             p.Rot(B.Hips, 0, 8, 9);
             p.Rot(B.Spine, -3, -4, -10);
             p.Rot(B.Head, -4, -8, 5);
-            p.Feet(Foot(0.08f, turn: 12), Foot(-0.02f, heel: 25, turn: -12));
+            p.Feet(Foot(0.08f, turn: 15), Foot(-0.08f, heel: 25, turn: -15));
             p.Rot(B.RightUpperArm, -10, 0, 70);
             p.Rot(B.RightLowerArm, -40, 0, 0);
         }
@@ -296,6 +340,15 @@ public static class DancerClips
             p.Feet(Foot(0.03f), Foot(-0.02f, -0.06f, turn: -15));
             p.Rot(B.RightUpperArm, -5, 0, 10);
             p.Rot(B.RightLowerArm, -20, 0, 0);
+            p.Left(B.RightUpperArm, -20, 0, 30);
+            p.Rot(B.LeftLowerArm, -95, 0, 0);
+        }
+        static void StepIn(PoseWriter p)
+        {
+            p.Hips(0.01f, -0.07f, 0.02f);
+            p.Feet(Foot(0.03f, 0.09f, lift: 0.07f, heel: 15), Foot(-0.02f, -0.06f, turn: -15));
+            p.Rot(B.RightUpperArm, -60, -5, 8);
+            p.Rot(B.RightLowerArm, -25, 0, 0);
             p.Left(B.RightUpperArm, -20, 0, 30);
             p.Rot(B.LeftLowerArm, -95, 0, 0);
         }
@@ -333,6 +386,7 @@ public static class DancerClips
         }
         var keys = new PoseKeys()
             .Key(0f, Ease.InOutQuad, Back)
+            .Key(0.12f, Ease.InOutQuad, StepIn)
             .Key(0.25f, Ease.InOutQuad, Forward)
             .Key(0.5f, Ease.OutBack, Reach)
             .Key(0.75f, Ease.InOutQuad, Return)
@@ -361,7 +415,7 @@ public static class DancerClips
             p.Rot(B.Hips, 0, 10, -8);
             p.Rot(B.Spine, 0, 4, 8);
             p.Rot(B.Head, -18, 20, -4);
-            p.Feet(Foot(0.12f, heel: 25, turn: 20), Foot(-0.06f));
+            p.Feet(Foot(0.08f, heel: 25, turn: 20), Foot(-0.08f));
             p.Rot(B.RightUpperArm, -25, 0, 145);
             p.Rot(B.RightLowerArm, 0, 0, 0);
             p.Left(B.RightUpperArm, -15, 0, 35);
@@ -373,7 +427,7 @@ public static class DancerClips
             p.Rot(B.Hips, 0, -12, 8);
             p.Rot(B.Spine, 5, -8, -4);
             p.Rot(B.Head, 14, -20, 4);
-            p.Feet(Foot(0.06f), Foot(-0.12f, heel: 25, turn: -20));
+            p.Feet(Foot(0.08f), Foot(-0.08f, heel: 25, turn: -20));
             p.Rot(B.RightUpperArm, -40, -35, -15);
             p.Rot(B.RightLowerArm, -5, 0, 0);
             p.Left(B.RightUpperArm, -15, 0, 35);
@@ -416,13 +470,16 @@ public static class DancerClips
     /// <summary>The other half of the turn, back to face the room.</summary>
     public static AnimationClip ReturnClip() => HalfTurn(ReTurn, 180);
 
+    // how far each foot sits in from her rest stance while she faces the back wall
+    const float Gathered = -0.03f;
+
     static AnimationClip HalfTurn(string name, float from)
     {
         void Start(PoseWriter p)
         {
             p.Hips(0, -0.02f, 0);
             p.Rot(B.Hips, 0, from, 0);
-            p.Feet(facing: from);
+            p.Feet(Foot(from == 0 ? 0 : Gathered), from);
             Relaxed(p);
         }
         void Gather(PoseWriter p)
@@ -430,7 +487,7 @@ public static class DancerClips
             p.Hips(0, -0.055f, 0);
             p.Rot(B.Hips, 0, from - 14, 0);
             p.Rot(B.Head, 0, 12, 0);
-            p.Feet(Foot(-0.03f, heel: 12), from);
+            p.Feet(Foot(Gathered, heel: 12), from);
             p.Both(B.RightUpperArm, -25, -10, 10);
             p.Both(B.RightLowerArm, -70, 0, 0);
         }
@@ -445,17 +502,27 @@ public static class DancerClips
         }
         void Done(PoseWriter p)
         {
-            p.Hips(0, -0.025f, 0);
+            // as low as the dance that follows stands: the fervor dance after the first half, her idle after the second
+            p.Hips(0, from == 0 ? -0.045f : -0.02f, 0);
             p.Rot(B.Hips, 0, from + 180, 0);
-            p.Feet(facing: from + 180);
+            p.Feet(Foot(from == 0 ? Gathered : 0), from + 180);
             p.Both(B.RightUpperArm, -10, 0, 14);
             p.Both(B.RightLowerArm, -25, 0, 0);
+        }
+        // her feet come round and down first; the hips swing past and settle back (follow-through)
+        void Past(PoseWriter p)
+        {
+            Done(p);
+            p.Rot(B.Hips, 0, from + 192, 0);
+            p.Rot(B.Spine, 0, -6, 0);
+            p.Rot(B.Head, 0, -10, 0);
         }
         var keys = new PoseKeys(loop: false)
             .Key(0f, Ease.Linear, Start)
             .Key(0.15f, Ease.InOutQuad, Gather)
             .Key(0.42f, Ease.InQuad, Turning)
-            .Key(0.67f, Ease.OutBack, Done)
+            .Key(0.56f, Ease.OutQuad, Past)
+            .Key(0.67f, Ease.InOutQuad, Done)
             .Lag(0.06f, Trailing);
         return Body(name, TurnLength, false, 24, keys.Sample);
     }
@@ -470,16 +537,17 @@ public static class DancerClips
             p.Rot(B.Spine, 0, 0, -8 * side);
             p.Rot(B.Head, 0, 25 + 5 * side, 6 * side);
             // the foot she sways away from comes up onto its ball
-            p.Feet(Foot(0.05f * side, heel: side > 0 ? 0 : 22), Foot(0.05f * side, heel: side > 0 ? 22 : 0), 180);
+            p.Feet(Foot(Gathered, heel: side > 0 ? 0 : 22), Foot(-Gathered, heel: side > 0 ? 22 : 0), 180);
             p.Rot(B.RightUpperArm, 0, 0, 140);
             p.Left(B.RightUpperArm, -15, 0, 20 + 8 * side);
             p.Rot(B.LeftLowerArm, -40, 0, 0);
         }
         var keys = new PoseKeys()
-            .Key(0f, Ease.OutBack, p => Sway(p, 1))
-            .Key(0.25f, Ease.InOutQuad, p => Sway(p, -1))
-            .Key(0.5f, Ease.OutBack, p => Sway(p, 1))
-            .Key(0.75f, Ease.InOutQuad, p => Sway(p, -1))
+            // she starts between the two sides, standing as the turn leaves her
+            .Key(0.125f, Ease.OutBack, p => Sway(p, 1))
+            .Key(0.375f, Ease.InOutQuad, p => Sway(p, -1))
+            .Key(0.625f, Ease.OutBack, p => Sway(p, 1))
+            .Key(0.875f, Ease.InOutQuad, p => Sway(p, -1))
             .Lag(0.05f, Trailing)
             .Groove((t, p) =>
             {

@@ -19,20 +19,22 @@ internal static class PlantedLegs
     {
         if (!p.FeetPlaced) return;
         var hips = MathUtil.Euler(p.Rotations.GetValueOrDefault(B.Hips));
-        var hipsAt = Rest[B.Hips] + p.HipsOffset;
+        var hipsAt = p.Headed(Rest[B.Hips] + p.HipsOffset);
         Leg(p, hips, hipsAt, p.RightFoot, B.RightUpperLeg, B.RightLowerLeg, B.RightFoot, B.RightToes);
         Leg(p, hips, hipsAt, p.LeftFoot, B.LeftUpperLeg, B.LeftLowerLeg, B.LeftFoot, B.LeftToes);
     }
 
     static void Leg(PoseWriter p, Quaternion hips, Vector3 hipsAt, FootPlant plant, string upper, string lower, string foot, string toes)
     {
-        var facing = Yaw(p.Facing);
-        var footYaw = facing * Yaw(plant.Turn);
-        var footTurn = footYaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, plant.Heel * MathUtil.Deg2Rad);
+        // an overshooting key may ask for a foot below the floor or a heel under it: the floor holds
+        var lift = MathF.Max(0, plant.Lift);
+        var heel = MathF.Max(0, plant.Heel);
+        var footYaw = Yaw(p.Facing + plant.Turn);
+        var footTurn = footYaw * Quaternion.CreateFromAxisAngle(Vector3.UnitX, heel * MathUtil.Deg2Rad);
         var toeReach = Rest[toes] - Rest[foot];
         // the ball of the foot stays where the flat foot would put it while the heel comes up
         var restAnkle = Rest[foot];
-        var flatAnkle = Vector3.Transform(new Vector3(restAnkle.X + plant.X, restAnkle.Y + plant.Lift, restAnkle.Z + plant.Z), facing);
+        var flatAnkle = p.Headed(new Vector3(restAnkle.X + plant.X, restAnkle.Y + lift, restAnkle.Z + plant.Z));
         var ball = flatAnkle + Vector3.Transform(toeReach, footYaw);
         var target = ball - Vector3.Transform(toeReach, footTurn);
 

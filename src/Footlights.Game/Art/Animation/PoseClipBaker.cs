@@ -56,7 +56,7 @@ internal static class PoseClipBaker
                 var turn = writer.Solved.TryGetValue(b, out var solved) ? solved : MathUtil.Euler(writer.Rotations.GetValueOrDefault(b));
                 rot[b][i] = new RotationKey(time, Canonical(turn));
             }
-            pos[i] = new PositionKey(time, HipsRest + writer.HipsOffset);
+            pos[i] = new PositionKey(time, writer.Headed(HipsRest + writer.HipsOffset));
         }
         foreach (var b in bones) clip.Curve(b).Rotation = rot[b];
         if (hips) clip.Curve(SkeletonBones.Hips).Position = pos;

@@ -15,8 +15,10 @@ internal sealed class PoseWriter
     internal readonly Dictionary<string, Quaternion> Solved = [];
     readonly Dictionary<string, Vector3> mirrored = [];
     internal Vector3 HipsOffset;
-    /// <summary>The heading (degrees about the vertical) the feet are placed in; the hips turn on their own.</summary>
+    /// <summary>The heading (degrees about the vertical) the feet and the hips offset are placed in; the hips turn on their own.</summary>
     internal float Facing;
+    /// <summary>The point on the floor (x, 0, z) that a heading other than straight ahead turns her about: where she spins.</summary>
+    internal Vector3 Pivot;
     internal FootPlant RightFoot, LeftFoot;
     internal bool FeetPlaced;
 
@@ -40,6 +42,13 @@ internal sealed class PoseWriter
 
     public void AddHips(float x, float y, float z) => HipsOffset += new Vector3(x, y, z);
 
+    /// <summary>Sets the point she turns about when her heading turns.</summary>
+    public void TurnAbout(float x, float z) => Pivot = new Vector3(x, 0, z);
+
+    /// <summary>Where a point of the figure's rest space goes with her heading turned about the pivot.</summary>
+    internal Vector3 Headed(Vector3 point) =>
+        Pivot + Vector3.Transform(point - Pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing * (MathF.PI / 180f)));
+
     /// <summary>Places both feet; the legs bend to reach them.</summary>
     public void Feet(FootPlant right, FootPlant left, float facing = 0)
     {
@@ -60,10 +69,13 @@ internal sealed class PoseWriter
         foreach (var (bone, angles) in b.Rotations)
             if (!a.Rotations.ContainsKey(bone)) Rotations[bone] = angles * k;
         HipsOffset = Vector3.Lerp(a.HipsOffset, b.HipsOffset, k);
-        Facing = a.Facing + (b.Facing - a.Facing) * k;
+        // the body overshoots and settles; the feet land where they are put and stay there
+        var land = Math.Clamp(k, 0f, 1f);
+        Facing = a.Facing + (b.Facing - a.Facing) * land;
+        Pivot = Vector3.Lerp(a.Pivot, b.Pivot, land);
         FeetPlaced = a.FeetPlaced || b.FeetPlaced;
-        RightFoot = FootPlant.Lerp(a.RightFoot, b.RightFoot, k);
-        LeftFoot = FootPlant.Lerp(a.LeftFoot, b.LeftFoot, k);
+        RightFoot = FootPlant.Lerp(a.RightFoot, b.RightFoot, land);
+        LeftFoot = FootPlant.Lerp(a.LeftFoot, b.LeftFoot, land);
     }
 
     /// <summary>Turns the pose into its mirror image across her middle: right becomes left and left right.</summary>
@@ -75,6 +87,7 @@ internal sealed class PoseWriter
         foreach (var (bone, angles) in mirrored) Rotations[bone] = angles;
         HipsOffset.X = -HipsOffset.X;
         Facing = -Facing;
+        Pivot.X = -Pivot.X;
         (RightFoot, LeftFoot) = (LeftFoot.Mirrored, RightFoot.Mirrored);
     }
 
@@ -94,6 +107,7 @@ internal sealed class PoseWriter
         Solved.Clear();
         HipsOffset = Vector3.Zero;
         Facing = 0;
+        Pivot = Vector3.Zero;
         RightFoot = LeftFoot = default;
         FeetPlaced = false;
     }
