@@ -62,7 +62,7 @@ public static class DancerClips
     /// <summary>Hands meeting in front of the chest.</summary>
     static void Clap(PoseWriter p)
     {
-        p.Both(B.RightUpperArm, -48, -24, -22);
+        p.Both(B.RightUpperArm, -48, -38, -22);
         p.Both(B.RightLowerArm, -82, 0, 0);
     }
 
@@ -109,11 +109,12 @@ public static class DancerClips
             p.Both(B.RightHand, 0, 0, -25);
         }
         var keys = new PoseKeys()
-            .Key(0f, Ease.OutBack, Touch)
+            // the hands meet sharply and do not pass through each other: no overshoot on the clap
+            .Key(0f, Ease.OutCubic, Touch)
             .Key(0.1f, Ease.InOutQuad, Lift)
             .Key(0.25f, Ease.InOutQuad, Mirrored(Wide))
             .Key(0.4f, Ease.InOutQuad, Mirrored(Lift))
-            .Key(0.5f, Ease.OutBack, Mirrored(Touch))
+            .Key(0.5f, Ease.OutCubic, Mirrored(Touch))
             .Key(0.6f, Ease.InOutQuad, Mirrored(Lift))
             .Key(0.75f, Ease.InOutQuad, Wide)
             .Key(0.9f, Ease.InOutQuad, Lift)
@@ -134,8 +135,9 @@ public static class DancerClips
             p.Rot(B.Chest, -4, 0, -6);
             p.Rot(B.Head, -10, 10, -8);
             p.Feet(Foot(0.06f, heel: 0), Foot(-0.05f, heel: 15, turn: -10));
-            p.Rot(B.RightUpperArm, 0, 15, 118);
-            p.Left(B.RightUpperArm, 0, -15, 182);
+            // a little in front of her head, clear of her hair
+            p.Rot(B.RightUpperArm, 14, 15, 132);
+            p.Left(B.RightUpperArm, 16, -15, 176);
             p.Rot(B.RightLowerArm, 0, 0, 18);
             p.Left(B.RightLowerArm, 0, 0, -10);
             p.Both(B.RightHand, 0, 0, 20);
@@ -147,7 +149,7 @@ public static class DancerClips
             p.Rot(B.Chest, -5, 0, 0);
             p.Rot(B.Head, -14, 0, 0);
             p.Feet(Foot(0.06f), Foot(-0.06f));
-            p.Both(B.RightUpperArm, 0, 0, 152);
+            p.Both(B.RightUpperArm, 14, 0, 152);
             p.Both(B.RightLowerArm, 0, 0, 8);
             p.Both(B.RightHand, 0, 0, -25);
         }
@@ -291,15 +293,15 @@ public static class DancerClips
         }
         static void Low(PoseWriter p)
         {
-            p.Hips(0, -0.15f, -0.03f);
+            p.Hips(0, -0.19f, -0.04f);
             p.Rot(B.Hips, 10, 0, 0);
             p.Rot(B.Spine, 8, 0, 0);
             p.Rot(B.Chest, 6, 0, 0);
             p.Rot(B.Head, -16, 0, 0);
             p.Feet(Foot(0.08f, turn: 15));
-            p.Both(B.RightUpperArm, -45, 0, 45);
-            p.Both(B.RightLowerArm, -60, 0, 0);
-            p.Both(B.RightHand, 0, 0, -20);
+            p.Both(B.RightUpperArm, -70, 15, 55);
+            p.Both(B.RightLowerArm, -35, 0, 0);
+            p.Both(B.RightHand, 0, 0, -30);
         }
         static void Pop(PoseWriter p)
         {
@@ -309,8 +311,9 @@ public static class DancerClips
             p.Rot(B.Spine, -3, -4, -10);
             p.Rot(B.Head, -4, -8, 5);
             p.Feet(Foot(0.08f, turn: 15), Foot(-0.08f, heel: 25, turn: -15));
-            p.Rot(B.RightUpperArm, -10, 0, 70);
-            p.Rot(B.RightLowerArm, -40, 0, 0);
+            p.Rot(B.RightUpperArm, -10, 0, 150);
+            p.Rot(B.RightLowerArm, 0, 0, 15);
+            p.Rot(B.RightHand, 0, 0, -25);
         }
         var keys = new PoseKeys()
             .Key(0f, Ease.InOutQuad, Tall)
@@ -324,8 +327,8 @@ public static class DancerClips
             {
                 // the quick shimmy across the shoulders, over slow alternating shoulder rolls
                 p.Add(B.UpperChest, 0, 7 * Wave(t, 12), 0);
-                p.Add(B.RightShoulder, 14 * Wave(t, 3), 0, 10 * Wave(t, 3, 0.25f));
-                p.Add(B.LeftShoulder, 14 * Wave(t, 3, 0.5f), 0, -10 * Wave(t, 3, 0.75f));
+                p.Add(B.RightShoulder, 20 * Wave(t, 3), 0, 14 * Wave(t, 3, 0.25f));
+                p.Add(B.LeftShoulder, 20 * Wave(t, 3, 0.5f), 0, -14 * Wave(t, 3, 0.75f));
                 p.AddHips(0, -0.012f * Bounce(t, 6), 0);
             });
         return Body(DanceNames[3], DanceLength * 1.5f, true, 72, keys.Sample);
