@@ -83,6 +83,26 @@ public class DanceClipTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_dances_scene_plays_every_rung_side_by_side()
+    {
+        var host = new HeadlessHost();
+        try
+        {
+            DancesScene.Register(host.World);
+            host.World.Scenes.LoadScene(DancesScene.Name);
+            host.RunFrames(90);
+            var animators = new List<Animator>();
+            host.World.FindAll(animators);
+            var playing = animators.Select(a => a.GetCurrentAnimatorStateInfo(0).ShortNameHash).Order();
+            Assert.Equal(DancerClips.DanceNames.Select(AnimatorHash.StringToHash).Order(), playing);
+        }
+        finally
+        {
+            host.World.Shutdown();
+        }
+    }
+
+    [Fact]
     public void Her_feet_stay_on_the_floor_and_a_planted_foot_does_not_slide()
     {
         var figure = new Figure();

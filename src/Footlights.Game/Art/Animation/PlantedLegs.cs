@@ -75,15 +75,5 @@ internal static class PlantedLegs
         Frame(Vector3.Normalize(to), forward) * Quaternion.Conjugate(Frame(Vector3.Normalize(rest), Vector3.UnitZ));
 
     /// <summary>The rotation taking +Y to <paramref name="up"/> and +Z to <paramref name="forward"/> made square to it.</summary>
-    static Quaternion Frame(Vector3 up, Vector3 forward)
-    {
-        var front = Across(forward, up);
-        var side = Vector3.Cross(up, front);
-        var m = new Matrix4x4(
-            side.X, side.Y, side.Z, 0,
-            up.X, up.Y, up.Z, 0,
-            front.X, front.Y, front.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
+    static Quaternion Frame(Vector3 up, Vector3 forward) => MathUtil.LookRotation(Across(forward, up), up);
 }
