@@ -29,7 +29,7 @@ public static class DancerClips
     {
         Relaxed(p);
         // her weight drifts from foot to foot over planted feet
-        p.Hips(0.012f * Wave(t), -0.015f - 0.005f * Bounce(t), 0);
+        p.Hips(0.012f * Wave(t), -0.035f - 0.005f * Bounce(t), 0);
         p.Feet(Foot(0.01f), Foot(-0.01f, heel: 4 * Bounce(t, 1, 0.5f)));
         p.Rot(B.Hips, 0, 0, 2 * Wave(t));
         p.Rot(B.Spine, 1.5f * Wave(t, 1, 0.25f), 0, -2 * Wave(t));
@@ -54,7 +54,7 @@ public static class DancerClips
     {
         void Start(PoseWriter p)
         {
-            p.Hips(0, -0.02f, 0);
+            p.Hips(0, -0.04f, 0);
             p.Rot(B.Hips, 0, from, 0);
             p.Feet(Foot(from == 0 ? 0 : Gathered), from);
             Relaxed(p);
@@ -80,7 +80,7 @@ public static class DancerClips
         void Done(PoseWriter p)
         {
             // as low as the dance that follows stands: the fervor dance after the first half, her idle after the second
-            p.Hips(0, from == 0 ? -0.045f : -0.02f, 0);
+            p.Hips(0, from == 0 ? -0.045f : -0.035f, 0);
             p.Rot(B.Hips, 0, from + 180, 0);
             p.Feet(Foot(from == 0 ? Gathered : 0), from + 180);
             p.Both(B.RightUpperArm, -10, 0, 14);
