@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Art.Characters;
+using Footlights.Platform;
 
 namespace Footlights.Game.Art.Animation;
 
@@ -47,7 +48,7 @@ internal sealed class PoseWriter
 
     /// <summary>Where a point of the figure's rest space goes with her heading turned about the pivot.</summary>
     internal Vector3 Headed(Vector3 point) =>
-        Pivot + Vector3.Transform(point - Pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing * (MathF.PI / 180f)));
+        Pivot + Vector3.Transform(point - Pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing * MathUtil.Deg2Rad));
 
     /// <summary>Places both feet; the legs bend to reach them.</summary>
     public void Feet(FootPlant right, FootPlant left, float facing = 0)
