@@ -22,5 +22,6 @@ public static class GameScenes
         ShowcaseScene.Register(world);
         HapticsTestScene.Register(world);
         OutfitsScene.Register(world);
+        DancesScene.Register(world);
     }
 }

@@ -2,13 +2,15 @@ using System.Numerics;
 using Footlights.Game.Art.Characters;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
+using Footlights.Platform.Tweens;
 
 namespace Footlights.Game.Art.Animation;
 
 /// <summary>
 /// Turns a pose function into keyframes. Looping clips take <c>samples</c> evenly spaced keys and repeat
 /// the first as the last, so they loop without a seam. Body clips key every main bone (unset bones stay at
-/// rest) and the hips position; soft clips key only the two soft chest bones.
+/// rest) and the hips position; a pose that places its feet gets its legs bent to stand on them. Soft clips
+/// key only the two soft chest bones.
 /// </summary>
 internal static class PoseClipBaker
 {
@@ -48,9 +50,13 @@ internal static class PoseClipBaker
             }
             writer.Clear();
             pose(phase, writer);
+            PlantedLegs.Solve(writer);
             foreach (var b in bones)
-                rot[b][i] = new RotationKey(time, Canonical(MathUtil.Euler(writer.Rotations.GetValueOrDefault(b))));
-            pos[i] = new PositionKey(time, HipsRest + writer.HipsOffset);
+            {
+                var turn = writer.Solved.TryGetValue(b, out var solved) ? solved : MathUtil.Euler(writer.Rotations.GetValueOrDefault(b));
+                rot[b][i] = new RotationKey(time, Canonical(turn));
+            }
+            pos[i] = new PositionKey(time, writer.Headed(HipsRest + writer.HipsOffset));
         }
         foreach (var b in bones) clip.Curve(b).Rotation = rot[b];
         if (hips) clip.Curve(SkeletonBones.Hips).Position = pos;
@@ -64,6 +70,9 @@ internal static class PoseClipBaker
     static Quaternion Canonical(Quaternion q) => q.W < 0 ? Quaternion.Negate(q) : q;
 
     public static float Wave(float phase, float cycles = 1, float offset = 0) => MathF.Sin((phase * cycles + offset) * MathF.Tau);
+    /// <summary>Progress 0..1 through the part of the phase from <paramref name="start"/> to <paramref name="end"/>, eased.</summary>
+    public static float Window(float phase, float start, float end, Ease ease = Ease.InOutQuad) => Easing.Evaluate(ease, (phase - start) / (end - start));
+
     /// <summary>0..1..0 once per cycle, smooth.</summary>
     public static float Bounce(float phase, float cycles = 1, float offset = 0) => 0.5f - 0.5f * MathF.Cos((phase * cycles + offset) * MathF.Tau);
 }

@@ -16,7 +16,8 @@ internal static class NumberAbbreviation
 
     const int KeptAbbreviations = 4096;
     static string[]? underAThousand;
-    static readonly Dictionary<(decimal amount, string suffix, string pattern, CultureInfo culture), string> abbreviations = new(256);
+    // sized for all it keeps, so that a new amount never grows it in the middle of play
+    static readonly Dictionary<(decimal amount, string suffix, string pattern, CultureInfo culture), string> abbreviations = new(KeptAbbreviations);
 
     public static string Format(int value, string pattern)
     {
