@@ -30,6 +30,9 @@ internal static class ClubPartsComposer
             {
                 effect!.Shape.ShapeType = ParticleShapeType.Box;
                 effect.Shape.BoxSize = part.Extent * 2f;
+                // their room taken now, so that the reveal in the middle of play allocates nothing
+                effect.Emit(0);
+                effect.Clear();
             }
         }
         var reveal = scene.Root.AddComponent<ClubReveal>();
