@@ -10,6 +10,8 @@ public static class GameLayers
     public const int Visitor = 10;
     public const int Wall = 11;
     public const int FootIK = 12;
+    /// <summary>Drawn by its own camera over the scene, never by the gameplay camera: the slapping hand.</summary>
+    public const int SlapHand = 13;
 
     /// <summary>Names the game's layers; safe to call on every start.</summary>
     public static void Register()
@@ -19,5 +21,6 @@ public static class GameLayers
         Layers.SetName(Visitor, nameof(Visitor));
         Layers.SetName(Wall, nameof(Wall));
         Layers.SetName(FootIK, nameof(FootIK));
+        Layers.SetName(SlapHand, nameof(SlapHand));
     }
 }

@@ -44,6 +44,7 @@ internal static class GameplaySceneComposer
         var cameras = root.AddComponent<CameraManager>();
 
         var gameplayCamera = GameplayCamera(world, root.Transform);
+        Interaction.HandOverlayCamera.Stack(gameplayCamera);
         var resultCamera = ResultCamera(world, root.Transform, gameplayCamera);
         (cameras.gameplayCamera, cameras.resultCamera) = (gameplayCamera, resultCamera);
 

@@ -18,6 +18,7 @@ internal static class LevelSceneComposer
         LightsComposer.Compose,        // the room's lights and ambient
         MainViewComposer.Compose,      // the controller's camera on the whole stage
         LocationsComposer.Compose,     // the stage parts the reward ladder opens
+        ClubPartsComposer.Compose,     // what each opened location adds to the club, and its reveal
         LevelEffectsComposer.Compose,  // the level's poofs and coins
         DancersComposer.Compose,       // each dancer on her spot with her cage; swipe neighbours by spot
         SlapHandComposer.Compose,      // the hand that slaps the aimed dancer

@@ -83,6 +83,9 @@ public sealed class CameraBrain : Component
     void Apply(CameraState state)
     {
         Transform.SetPositionAndRotation(state.Position, state.Rotation);
-        if (OutputCamera is { } c) c.FieldOfView = state.FieldOfView;
+        if (OutputCamera is not { } c) return;
+        c.FieldOfView = state.FieldOfView;
+        // cameras stacked over it draw the same view, so they share its lens
+        for (var i = 0; i < c.Stack.Count; i++) c.Stack[i].FieldOfView = state.FieldOfView;
     }
 }

@@ -35,6 +35,37 @@ public class DancerModelTests
     }
 
     [Fact]
+    public void Hair_and_skirt_swing_on_their_own_bones_behind_her_hips_and_settle_when_she_stands_still()
+    {
+        var look = DancerLooks.ForLevel(1, 0);
+        var skirted = OutfitFitting.Figure(look, new BodyShape(1f, look.Build, 1.22f), 1);
+        static bool On(BoneWeight4 w, int bone) => (w.Bone0 == bone && w.Weight0 > 0.05f) || (w.Bone1 == bone && w.Weight1 > 0.05f)
+            || (w.Bone2 == bone && w.Weight2 > 0.05f) || (w.Bone3 == bone && w.Weight3 > 0.05f);
+        Assert.Contains(skirted.BoneWeights, w => On(w, SkeletonBones.IndexOf(SkeletonBones.SkirtSway)));
+        Assert.Contains(skirted.BoneWeights, w => On(w, SkeletonBones.IndexOf(SkeletonBones.HairSway)));
+
+        var host = new HeadlessHost();
+        var root = DancerModel.Build(host.World, look, null);
+        var hips = root.Transform.FindDeep(SkeletonBones.Hips)!;
+        var bones = new[] { root.Transform.FindDeep(SkeletonBones.HairSway)!, root.Transform.FindDeep(SkeletonBones.SkirtSway)! };
+        static float Swing(Transform bone) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(bone.LocalRotation.W), 0f, 1f)) * MathUtil.Rad2Deg;
+        var rest = hips.LocalPosition;
+        var largest = new float[2];
+        for (var f = 0; f < 120; f++)
+        {
+            // a hip sway of six centimetres either way, one and a half times a second
+            hips.LocalPosition = rest + new Vector3(0.06f * MathF.Sin(f / 60f * 3f * MathF.PI), 0, 0);
+            host.Step();
+            for (var i = 0; i < 2; i++) largest[i] = MathF.Max(largest[i], Swing(bones[i]));
+        }
+        // a little, never much: a few degrees
+        Assert.All(largest, a => Assert.InRange(a, 1f, 12.01f));
+        hips.LocalPosition = rest;
+        host.RunSeconds(2f);
+        Assert.All(bones, b => Assert.True(Swing(b) < 0.2f, $"{b.GameObject.Name} still at {Swing(b)} degrees"));
+    }
+
+    [Fact]
     public void Mesh_is_skinned_with_normalised_weights_and_matching_bind_poses()
     {
         var (_, smr) = Build(DancerLooks.ForLevel(2, 3));

@@ -19,7 +19,7 @@ internal static class PoseClipBaker
 
     static readonly string[] BodyBones = SkeletonBones.All
         .Select(b => b.Name)
-        .Where(n => n is not SkeletonBones.ChestSoftLeft and not SkeletonBones.ChestSoftRight)
+        .Where(n => n is not SkeletonBones.ChestSoftLeft and not SkeletonBones.ChestSoftRight and not SkeletonBones.HairSway and not SkeletonBones.SkirtSway)
         .ToArray();
 
     static readonly string[] SoftBones = [SkeletonBones.ChestSoftLeft, SkeletonBones.ChestSoftRight];

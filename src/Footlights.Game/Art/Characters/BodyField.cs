@@ -166,9 +166,13 @@ internal sealed class BodyField
         static void Add(Span<float> perBone, FieldShape s, Vector3 p, float weight)
         {
             if (s.Kind != ShapeKind.Skirt) { perBone[s.Bone] += weight; return; }
-            var follow = 0.45f * Math.Clamp((s.A.Y - p.Y) / (s.A.Y - s.B.Y), 0f, 1f);
+            var down = Math.Clamp((s.A.Y - p.Y) / (s.A.Y - s.B.Y), 0f, 1f);
+            var follow = 0.45f * down;
             var right = Math.Clamp(p.X / 0.1f * 0.5f + 0.5f, 0f, 1f);
-            perBone[s.Bone] += weight * (1 - follow);
+            // toward the hem the skirt swings a little behind her hips' motion
+            var swing = down * down;
+            perBone[s.Bone] += weight * (1 - follow) * (1 - swing);
+            perBone[Bones.IndexOf(Bones.SkirtSway)] += weight * (1 - follow) * swing;
             perBone[Bones.IndexOf(Bones.LeftUpperLeg)] += weight * follow * (1 - right);
             perBone[Bones.IndexOf(Bones.RightUpperLeg)] += weight * follow * right;
         }

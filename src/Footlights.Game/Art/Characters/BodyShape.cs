@@ -42,6 +42,10 @@ internal sealed class BodyShape
             Set(side + "Toes", s * 0.095f * w, 0.03f, 0.11f);
         }
 
+        // the hair swings about a point at the back of the crown, the skirt about the hips
+        joints[SkeletonBones.HairSway] = HeadCenter + new Vector3(0, 0.55f, -0.2f) * HeadRadius;
+        joints[SkeletonBones.SkirtSway] = joints[SkeletonBones.Hips];
+
         void Set(string bone, float x, float y, float z) => joints[bone] = new Vector3(x, y, z) * h;
     }
 

@@ -37,6 +37,7 @@ public static class DancerModel
         fitting.body = body;
         fitting.wornNear = mesh;
         fitting.GameObject.AddComponent<Animation.Blinker>().seed = look.Seed;
+        root.AddComponent<Animation.FigureSway>();
         var hips = root.Transform.FindDeep(SkeletonBones.Hips)!;
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(ButtPointLeft, -1f), (ButtPointRight, 1f)])
         {

@@ -267,12 +267,23 @@ internal sealed class SculptedFigure
         var head = B.IndexOf(B.Head);
         var neck = B.IndexOf(B.Neck);
         var chest = B.IndexOf(B.UpperChest);
+        var sway = B.IndexOf(B.HairSway);
         var nape = c.Y - 0.8f * r;
+        // how much of the hanging hair lags the head: most for the long and tied styles, a touch for a bob's edge
+        var loose = style switch { HairStyle.Long or HairStyle.Ponytail => 0.8f, HairStyle.Bob => 0.5f, _ => 0.3f };
         m.Skin = p =>
         {
             // long hair below the nape settles onto the shoulders as the head turns
             var t = Math.Clamp((nape - p.Y) / (1.4f * r), 0f, 1f) * (style == HairStyle.Long ? 0.6f : 0.25f);
-            return new BoneWeight4 { Bone0 = head, Weight0 = 1 - t, Bone1 = style == HairStyle.Long ? chest : neck, Weight1 = t };
+            // below the ears and behind the head the hair swings a little on its own
+            var below = Math.Clamp((c.Y - 0.1f * r - p.Y) / (1.2f * r) + Math.Max(0f, c.Z - 0.6f * r - p.Z) / (1.2f * r), 0f, 1f);
+            var k = loose * below * below;
+            return new BoneWeight4
+            {
+                Bone0 = head, Weight0 = (1 - t) * (1 - k),
+                Bone1 = style == HairStyle.Long ? chest : neck, Weight1 = t,
+                Bone2 = sway, Weight2 = (1 - t) * k,
+            };
         };
         m.FlatUv = hairAtlas.Uv(HairBuilder.HairCell);
         m.AddSurface(surface, 0, _ => default);

@@ -10,6 +10,8 @@ public static class SkeletonBones
     public const string LeftUpperLeg = "LeftUpperLeg", LeftLowerLeg = "LeftLowerLeg", LeftFoot = "LeftFoot", LeftToes = "LeftToes";
     public const string RightUpperLeg = "RightUpperLeg", RightLowerLeg = "RightLowerLeg", RightFoot = "RightFoot", RightToes = "RightToes";
     public const string ChestSoftLeft = "ChestSoftLeft", ChestSoftRight = "ChestSoftRight";
+    /// <summary>Moved by the figure's own sway, never by a clip: the hanging hair below the crown, the skirt below the waist.</summary>
+    public const string HairSway = "HairSway", SkirtSway = "SkirtSway";
 
     /// <summary>Every bone with its parent (null for the root), parents before children.</summary>
     public static readonly (string Name, string? Parent)[] All =
@@ -20,6 +22,7 @@ public static class SkeletonBones
         (LeftUpperLeg, Hips), (LeftLowerLeg, LeftUpperLeg), (LeftFoot, LeftLowerLeg), (LeftToes, LeftFoot),
         (RightUpperLeg, Hips), (RightLowerLeg, RightUpperLeg), (RightFoot, RightLowerLeg), (RightToes, RightFoot),
         (ChestSoftLeft, UpperChest), (ChestSoftRight, UpperChest),
+        (HairSway, Head), (SkirtSway, Hips),
     ];
 
     public static int IndexOf(string name)

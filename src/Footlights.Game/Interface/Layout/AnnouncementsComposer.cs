@@ -13,6 +13,7 @@ namespace Footlights.Game.Interface.Layout;
 internal static class AnnouncementsComposer
 {
     public const string HitName = "Hit Announcement", NewLevelName = "New Level Announcement", DialogueName = "Dialogue";
+    public const string ArrivalName = "Dancer Arrival";
 
     /// <summary>The slap-streak words, one per picture.</summary>
     static readonly string[] HitWords = ["WOW!", "HOT!", "YES!", "SUPER!", "AWESOME!"];
@@ -24,6 +25,25 @@ internal static class AnnouncementsComposer
         HitAnnouncement(root.Transform);
         NewLevel(root.Transform);
         Dialogue(root.Transform);
+        Arrival(root.Transform);
+    }
+
+    /// <summary>A pink banner under the top bar: her portrait in a ring, "NEW DANCER" over her name.</summary>
+    static void Arrival(Transform parent)
+    {
+        var arrival = UiKit.Stretched(ArrivalName, parent).GameObject.AddComponent<DancerArrival>();
+        var banner = UiKit.Fixed("Arrival Banner", arrival.Transform, new Vector2(0.5f, 0.2f), new Vector2(640, 170), pivot: new Vector2(0.5f));
+        UiKit.Sliced(banner, KitSprites.Panel, Palette.Pink);
+        var ring = UiKit.Fixed("Portrait Ring", banner.Transform, new Vector2(0f, 0.5f), new Vector2(190, 190), new Vector2(20, 0), new Vector2(0f, 0.5f));
+        UiKit.Icon(ring, KitSprites.Disc, Palette.Gold);
+        arrival.portrait = UiKit.Icon(UiKit.Stretched("Portrait", ring.Transform, 12, 12, 12, 12), HudSprites.Star);
+        var words = UiKit.Stretched("Words", banner.Transform, 220, 14, 24, 14);
+        UiKit.Text(UiKit.Fixed("New Dancer", words.Transform, new Vector2(0.5f, 0f), new Vector2(400, 56), pivot: new Vector2(0.5f, 0f)),
+            "NEW DANCER", 44, Palette.Gold, 5);
+        arrival.nameLabel = UiKit.Text(UiKit.Fixed("Name", words.Transform, new Vector2(0.5f, 1f), new Vector2(400, 86), pivot: new Vector2(0.5f, 1f)),
+            "", 80, outline: 7);
+        (arrival.banner, arrival.group) = (banner, banner.GameObject.AddComponent<UIGroup>());
+        arrival.group.BlocksPointer = false;
     }
 
     static void HitAnnouncement(Transform parent)

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Footlights.Game.Characters;
+using Footlights.Game.Effects;
+using Footlights.Game.Interface;
+using Footlights.Platform.Storage;
+using static Footlights.Game.Tests.Level.LevelControllerTests;
+
+namespace Footlights.Game.Tests.Level;
+
+/// <summary>The ladder's moments in the first level: step 3 opens location 1, step 7 location 2; steps 1, 4, 6 and 8 grant dancers.</summary>
+public class LadderMomentTests
+{
+    static ClubReveal Reveal(LevelRun run) => run.Level.GetComponent<ClubReveal>()!;
+
+    [Fact]
+    public void An_opened_location_waits_for_the_stage_view_then_grows_its_part_in_with_sparkles()
+    {
+        using var run = new LevelRun();
+        var mia = run.Open(0);
+        mia.ForceAim();
+        var reveal = Reveal(run);
+        var part = reveal.parts[1]!;
+        run.Host.Step();
+        Assert.False(part.Root.ActiveSelf);
+
+        ClimbTo(run, 3);
+        Assert.Equal(1, run.Level.SaveData.LocationIndex);
+        // she keeps the camera while the player taps her; the club waits
+        run.Host.RunSeconds(3f);
+        Assert.Same(mia, run.Level.AimTarget);
+        Assert.False(part.Root.ActiveSelf);
+
+        run.Level.SetAimTarget(null);
+        run.Host.RunSeconds(ClubReveal.RevealDelay - 0.1f);
+        Assert.False(part.Root.ActiveSelf);
+        run.Host.RunSeconds(0.15f);
+        Assert.True(part.Root.ActiveSelf);
+        Assert.Equal(1, reveal.Revealing);
+        Assert.True(part.Root.Transform.LocalScale.X < 1f);
+        Assert.True(reveal.sparkles[1]!.IsPlaying && reveal.flares[1]!.IsPlaying);
+        Assert.Equal(part.Announcement, ToastBanner.Instance!.Text);
+
+        run.Host.RunSeconds(MathF.Max(ClubReveal.GrowTime, ClubReveal.FlickerTime) + 0.1f);
+        Assert.Equal(-1, reveal.Revealing);
+        Assert.Equal(Vector3.One, part.Root.Transform.LocalScale);
+        Assert.True(part.Glow.Visible);
+        Assert.False(reveal.parts[2]!.Root.ActiveSelf);
+        // the location's own poof plays on the part it opened
+        Assert.Equal(part.Centre, run.Level.rewards[1].Transform.Position);
+    }
+
+    [Fact]
+    public void A_level_loaded_with_its_locations_open_shows_their_parts_at_once()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var first = new LevelRun(store))
+        {
+            first.Open(0);
+            ClimbTo(first, 7);
+            Assert.Equal(2, first.Level.SaveData.LocationIndex);
+            first.World.SendQuit();
+        }
+
+        using var second = new LevelRun(store);
+        second.Host.Step();
+        var reveal = Reveal(second);
+        Assert.Null(reveal.parts[0]);
+        foreach (var part in reveal.parts.Skip(1))
+        {
+            Assert.True(part!.Root.ActiveSelf);
+            Assert.Equal(Vector3.One, part.Root.Transform.LocalScale);
+        }
+        Assert.Equal(-1, reveal.Revealing);
+        Assert.False(reveal.sparkles[1]!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_granted_dancer_is_named_over_the_view_without_taking_the_camera_off_the_aimed_dancer()
+    {
+        using var run = new LevelRun();
+        var arrival = run.World.FindFirst<DancerArrival>(includeInactive: true)!;
+        var mia = run.Open(0);
+        // the first dancer is introduced by the first steps, not by the banner
+        Assert.False(arrival.IsShowing);
+        mia.ForceAim();
+
+        ClimbTo(run, 1);
+        run.Host.RunSeconds(1.1f);
+        var zoe = run.Dancer(1);
+        Assert.Equal(CharacterState.Unlocked, zoe.SaveData.State);
+        Assert.Same(mia, run.Level.AimTarget);
+        Assert.False(run.Level.VirtualCamera!.Enabled);
+        Assert.True(arrival.IsShowing);
+        Assert.Equal(zoe.CharacterSetting.PublicName, arrival.ShownName);
+        Assert.Same(zoe.CharacterSetting.Avatar, arrival.portrait!.Sprite);
+
+        run.Host.RunSeconds(DancerArrival.PopTime + DancerArrival.HoldTime + DancerArrival.FadeTime + 0.1f);
+        Assert.False(arrival.IsShowing);
+        Assert.False(arrival.banner!.GameObject.ActiveSelf);
+    }
+}
