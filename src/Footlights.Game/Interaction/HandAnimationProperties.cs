@@ -4,13 +4,10 @@ namespace Footlights.Game.Interaction;
 
 public sealed partial class HandAnimation
 {
-    /// <summary>
-    /// One side's swing: where the hand starts from the butt point, and how it turns on the way. The start is
-    /// measured toward the camera, up, and out of her body, so the hand always comes in from the viewer's side.
-    /// </summary>
+    /// <summary>One side's swing: where the hand's pivot stands from the butt point, and how it turns.</summary>
     public sealed class HandAnimationProperties
     {
-        /// <summary>The swing's start against the butt point: out of her body (along the point's forward), up, and toward the camera, in world units.</summary>
+        /// <summary>Offsets of the pivot against the butt point's right, up and forward axes, in world units.</summary>
         public float right = 0.2f;
         public float up = 0.2f;
         public float forward = 0.9f;

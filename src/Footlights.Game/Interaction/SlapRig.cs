@@ -9,16 +9,19 @@ using Footlights.Platform.Effects;
 namespace Footlights.Game.Interaction;
 
 /// <summary>
-/// Builds a location's slapping hand: a big cartoon glove on a pivot that is placed on the swing's path, a short
-/// white trail on the fingers, the slap's sound, and a pop of stars and sparkles where the palm lands. The glove is
-/// drawn over the scene, so it reads in front of her whichever side it lands on.
+/// Builds a location's slapping hand: a pivot that stands a little behind and above the chosen butt point, the
+/// cartoon glove on an arm's length from it (so the glove lands palm-first on the point when the swing ends),
+/// a short white trail on the fingers, the slap's sound and a pop of stars and sparkles where the palm lands. The
+/// glove is larger than life and drawn over the scene, so it reads in front of her whichever side it lands on.
 /// </summary>
 public static class SlapRig
 {
     /// <summary>Larger than life, so that it reads from the aimed view.</summary>
     public const float HandScale = 2f;
-    /// <summary>The swing starts out of her body, up, and toward the camera from the butt point.</summary>
-    const float Out = 0.2f, Lift = 0.22f, TowardCamera = 0.45f;
+    /// <summary>From the pivot to the butt point, along the point's outward (forward) axis and its up axis.</summary>
+    const float Reach = 0.3f, Lift = 0.16f;
+    /// <summary>The pivot stands this far to the outside of the side it slaps; the glove reaches back in.</summary>
+    const float Outset = 0.05f;
     /// <summary>The pivot's depth axis lies along the butt point's right axis, so mirroring depth swaps the glove's hand.</summary>
     static readonly Vector3 PivotTurn = new(0, 90, 0);
 
@@ -33,14 +36,16 @@ public static class SlapRig
         animation.slapSound = SoundLibrary.Shared.Slap;
 
         var pivot = new GameObject(world, "HandPivot", root.Transform);
-        pivot.Transform.LocalScale = new Vector3(HandScale);
         animation.handTransform = pivot.Transform;
 
         var glove = HandModel.Build(world, pivot.Transform);
         // At the swing's end the pivot has the butt point's rotation turned by PivotTurn; undoing that turn on
         // the glove lays it in the point's own frame: palm against the body, fingers up.
-        glove.Transform.LocalRotation = Quaternion.Inverse(MathUtil.Euler(PivotTurn));
-        animation.squashTransform = glove.Transform;
+        var undo = Quaternion.Inverse(MathUtil.Euler(PivotTurn));
+        glove.Transform.LocalRotation = undo;
+        glove.Transform.LocalScale = new Vector3(HandScale);
+        // The sideways reach lies on the mirrored depth axis, so one value serves both sides.
+        glove.Transform.LocalPosition = Vector3.Transform(new Vector3(0, -Lift, -Reach), undo) + new Vector3(0, 0, Outset);
         // Mirrored for the left hand, so both faces are drawn.
         foreach (var material in glove.GetComponent<Platform.Rendering.MeshRenderer>()!.Materials) material.DoubleSided = true;
 
@@ -64,18 +69,16 @@ public static class SlapRig
         for (var i = 0; i < node.ChildCount; i++) OnHandLayer(node.GetChild(i));
     }
 
-    /// <summary>
-    /// Raised toward the camera and cocked back, the palm turned toward where it lands; turned the other way for
-    /// the other side, since the mirror does not flip the swing's rotation.
-    /// </summary>
-    static HandAnimation.HandAnimationProperties Side(float side) => new()
+    /// <summary>Swings down and in from raised, the pivot a touch to the outside of the side it slaps.</summary>
+    static HandAnimation.HandAnimationProperties Side(float outside) => new()
     {
-        right = Out,
-        up = Lift,
-        forward = TowardCamera,
+        // The butt points' right axis points to the dancer's left, so the outside of her left side is +right.
+        right = Outset * outside,
+        up = -Lift,
+        forward = -Reach,
         handRotationOffset = PivotTurn,
         hitTime = 0.12f,
-        startLocalRotation = new Vector3(0, 40 * side, 35),
+        startLocalRotation = new Vector3(0, 0, 110),
         endLocalRotation = Vector3.Zero,
     };
 
@@ -84,7 +87,7 @@ public static class SlapRig
         var trail = tip.AddComponent<TrailRenderer>();
         trail.Time = 0.16f;
         trail.MinVertexDistance = 0.01f;
-        trail.StartWidth = 0.14f;
+        trail.StartWidth = 0.08f;
         trail.EndWidth = 0f;
         trail.Additive = true;
         trail.ColorGradient = new Gradient(
@@ -96,11 +99,11 @@ public static class SlapRig
 
     static ParticleEffect Stars(GameObject go)
     {
-        var stars = Burst(go, 10, new MinMaxCurve(0.07f, 0.12f), new MinMaxCurve(0.8f, 1.4f));
+        var stars = Burst(go, 8, new MinMaxCurve(0.05f, 0.09f), new MinMaxCurve(0.45f, 0.9f));
         stars.Main.StartColor = new MinMaxGradient(Color.FromHex("#FFE45C"), Color.FromHex("#FFB23F"));
         stars.Texture = GameIcons.Star(64);
 
-        var sparkles = Burst(new GameObject(go.World, "Sparkles", go.Transform), 6, new MinMaxCurve(0.1f, 0.18f), new MinMaxCurve(0.3f, 0.7f));
+        var sparkles = Burst(new GameObject(go.World, "Sparkles", go.Transform), 5, new MinMaxCurve(0.07f, 0.13f), new MinMaxCurve(0.15f, 0.45f));
         sparkles.Main.StartColor = new MinMaxGradient(Color.White, Color.FromHex("#FFF3C4"));
         sparkles.Texture = GameIcons.Sparkle(64);
         sparkles.Additive = true;
@@ -121,8 +124,7 @@ public static class SlapRig
         effect.Emission.RateOverTime = 0f;
         effect.Emission.Bursts.Add(new ParticleBurst(0f, count));
         effect.Shape.ShapeType = ParticleShapeType.Sphere;
-        // from round the glove's edge, so the pop shows beside the hand drawn over it
-        effect.Shape.Radius = 0.12f;
+        effect.Shape.Radius = 0.04f;
         effect.ColorOverLifetime.Enabled = true;
         effect.ColorOverLifetime.Color = new Gradient([new(Color.White, 0f), new(Color.White, 1f)], [new(1f, 0f), new(1f, 0.6f), new(0f, 1f)]);
         effect.SizeOverLifetime.Enabled = true;

@@ -39,12 +39,9 @@ public sealed partial class LevelController
         rewardPoof.Play(true);
     }
 
-    /// <summary>
-    /// A dancer granted by the ladder: the first is unlocked at once, a later one after the appearance delay. The
-    /// view stays where it is (the player may be tapping an aimed dancer); her name is announced over it instead.
-    /// </summary>
     void CharacterHandler(int index)
     {
+        SetMainSceneView();
         if (index == 0)
         {
             // The first dancer's price is the player's whole starting balance.
@@ -66,5 +63,10 @@ public sealed partial class LevelController
             elapsed += Time.deltaTime;
         }
         character.SaveData.State = CharacterState.Unlocked;
+    }
+
+    static void SetMainSceneView()
+    {
+        if (LevelBuilder.Instance?.Level is { } level) level.SetAimTarget(null);
     }
 }

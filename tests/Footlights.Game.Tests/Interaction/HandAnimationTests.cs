@@ -36,7 +36,6 @@ public class HandAnimationTests
         }
 
         public int SwingFrames => (int)MathF.Ceiling(Hand.rightHandAnimationProperties.hitTime / Run.Host.FrameTime) + 1;
-        public int RestFrames => (int)MathF.Ceiling((HandAnimation.RestTime + HandAnimation.PullBackTime) / Run.Host.FrameTime) + 1;
 
         public void Dispose() => Run.Dispose();
     }
@@ -62,9 +61,6 @@ public class HandAnimationTests
             // it holds only the points of the press and release frames
             Assert.Equal(2, slap.Hand.trail.PointCount);
             Assert.True(Vector3.Distance(slap.Glove.Position, butt.Position) > 0.2f);
-            // raised on the camera's side of her, so it swings in from the viewer
-            var eye = Camera.Main!.Transform.Position;
-            Assert.True(Vector3.Distance(slap.Glove.Position, eye) < Vector3.Distance(butt.Position, eye) - 0.2f);
             slap.Run.Host.Step();
             Assert.True(Vector3.Distance(slap.Glove.Position, butt.Position) > 0.1f);
             Assert.False(slap.Stars.IsPlaying);
@@ -76,17 +72,11 @@ public class HandAnimationTests
             var palmNormal = Vector3.Normalize(slap.Glove.TransformVector(Vector3.UnitZ));
             Assert.True(Vector3.Dot(palmNormal, butt.Forward) > 0.999f);
             Assert.Equal(slap.Hand.TargetIndex == 1, slap.Hand.handTransform!.LocalScale.Z > 0);
-            // landed: squashed flat through the palm and wider across it, resting on her while the burst plays
-            Assert.True(slap.GloveRenderer.Visible);
-            Assert.True(slap.Glove.LocalScale.Z < 0.7f && slap.Glove.LocalScale.X > 1.2f, $"glove scale {slap.Glove.LocalScale}");
+            Assert.False(slap.GloveRenderer.Visible);
             Assert.False(slap.Hand.trail.Enabled);
             Assert.True(slap.Stars.IsPlaying);
             Assert.Equal(slap.Hand.hitAnchor!.Position, slap.Stars.Transform.Position);
-            // then it springs back to its shape and pulls back out of sight
-            Assert.True(slap.Run.Host.RunUntil(() => !slap.Hand.Showing, slap.RestFrames));
-            Assert.False(slap.GloveRenderer.Visible);
-            Assert.Equal(Vector3.One, slap.Glove.LocalScale);
-            slap.Run.Host.RunSeconds(0.6f); // the burst has died down
+            slap.Run.Host.RunSeconds(0.8f); // the burst has died down
         }
         Assert.Equal([0, 1], sides.Order());
     }

@@ -17,9 +17,11 @@ public class LadderMomentTests
     {
         using var run = new LevelRun();
         var mia = run.Open(0);
-        mia.ForceAim();
         var reveal = Reveal(run);
         var part = reveal.parts[1]!;
+        // past step 1, whose new dancer takes the view back to the stage
+        ClimbTo(run, 2);
+        mia.ForceAim();
         run.Host.Step();
         Assert.False(part.Root.ActiveSelf);
 
@@ -75,7 +77,7 @@ public class LadderMomentTests
     }
 
     [Fact]
-    public void A_granted_dancer_is_named_over_the_view_without_taking_the_camera_off_the_aimed_dancer()
+    public void A_granted_dancer_is_named_on_a_banner_as_the_view_returns_to_the_stage()
     {
         using var run = new LevelRun();
         var arrival = run.World.FindFirst<DancerArrival>(includeInactive: true)!;
@@ -88,8 +90,9 @@ public class LadderMomentTests
         run.Host.RunSeconds(1.1f);
         var zoe = run.Dancer(1);
         Assert.Equal(CharacterState.Unlocked, zoe.SaveData.State);
-        Assert.Same(mia, run.Level.AimTarget);
-        Assert.False(run.Level.VirtualCamera!.Enabled);
+        // the ladder takes the player back to the stage, where her cage shows
+        Assert.Null(run.Level.AimTarget);
+        Assert.True(run.Level.VirtualCamera!.Enabled);
         Assert.True(arrival.IsShowing);
         Assert.Equal(zoe.CharacterSetting.PublicName, arrival.ShownName);
         Assert.Same(zoe.CharacterSetting.Avatar, arrival.portrait!.Sprite);
