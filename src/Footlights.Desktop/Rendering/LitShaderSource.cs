@@ -44,11 +44,24 @@ internal static class LitShaderSource
         {
             if (inBoneWeights.x + inBoneWeights.y + inBoneWeights.z + inBoneWeights.w > 0.0)
             {
-                int i0 = boneRow(inBoneIndices.x), i1 = boneRow(inBoneIndices.y);
-                int i2 = boneRow(inBoneIndices.z), i3 = boneRow(inBoneIndices.w);
-                vec4 r0 = uBones[i0] * inBoneWeights.x + uBones[i1] * inBoneWeights.y + uBones[i2] * inBoneWeights.z + uBones[i3] * inBoneWeights.w;
-                vec4 r1 = uBones[i0 + 1] * inBoneWeights.x + uBones[i1 + 1] * inBoneWeights.y + uBones[i2 + 1] * inBoneWeights.z + uBones[i3 + 1] * inBoneWeights.w;
-                vec4 r2 = uBones[i0 + 2] * inBoneWeights.x + uBones[i1 + 2] * inBoneWeights.y + uBones[i2 + 2] * inBoneWeights.z + uBones[i3 + 2] * inBoneWeights.w;
+                // most vertices follow one or two bones, in runs: the empty influences are skipped
+                int i = boneRow(inBoneIndices.x);
+                vec4 r0 = uBones[i] * inBoneWeights.x, r1 = uBones[i + 1] * inBoneWeights.x, r2 = uBones[i + 2] * inBoneWeights.x;
+                if (inBoneWeights.y != 0.0)
+                {
+                    i = boneRow(inBoneIndices.y);
+                    r0 += uBones[i] * inBoneWeights.y; r1 += uBones[i + 1] * inBoneWeights.y; r2 += uBones[i + 2] * inBoneWeights.y;
+                }
+                if (inBoneWeights.z != 0.0)
+                {
+                    i = boneRow(inBoneIndices.z);
+                    r0 += uBones[i] * inBoneWeights.z; r1 += uBones[i + 1] * inBoneWeights.z; r2 += uBones[i + 2] * inBoneWeights.z;
+                }
+                if (inBoneWeights.w != 0.0)
+                {
+                    i = boneRow(inBoneIndices.w);
+                    r0 += uBones[i] * inBoneWeights.w; r1 += uBones[i + 1] * inBoneWeights.w; r2 += uBones[i + 2] * inBoneWeights.w;
+                }
                 vec4 p = vec4(position, 1.0);
                 position = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
                 normal = vec3(dot(r0.xyz, normal), dot(r1.xyz, normal), dot(r2.xyz, normal));
