@@ -21,7 +21,8 @@ public sealed class OutfitFitting : Component
     // about a level's worth and starts over beyond that. Each dancer keeps both meshings of the rung she wears, so
     // stepping in and out never rebuilds her figure.
     const int MostFitted = 16;
-    static readonly Dictionary<(DancerLook, int, bool), Mesh> fitted = [];
+    // each figure is built outside the lock, once, by whoever asks first; the others wait for that one
+    static readonly Dictionary<(DancerLook, int, bool), Lazy<Mesh>> fitted = [];
     static readonly Lock fittedLock = new();
     internal Mesh? wornNear;
     Mesh? wornFar;
@@ -65,16 +66,21 @@ public sealed class OutfitFitting : Component
         renderer.SharedMesh = mesh;
     }
 
+    /// <summary>Builds (and keeps) the figure a dancer of this look will wear for this rung, as <see cref="DancerModel"/> builds her.</summary>
+    internal static void Prepare(DancerLook look, int rung, bool far) => Figure(look, DancerModel.Body(look), rung, far);
+
     internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false)
     {
+        Lazy<Mesh>? mesh;
         lock (fittedLock)
         {
-            if (!fitted.TryGetValue((look, rung, far), out var mesh))
+            if (!fitted.TryGetValue((look, rung, far), out mesh))
             {
                 if (fitted.Count >= MostFitted) fitted.Clear();
-                fitted[(look, rung, far)] = mesh = DancerModel.BuildMesh(look, body, rung, out _, out _, far ? FarDetail : 1f);
+                fitted[(look, rung, far)] = mesh = new Lazy<Mesh>(
+                    () => DancerModel.BuildMesh(look, body, rung, out _, out _, far ? FarDetail : 1f), LazyThreadSafetyMode.ExecutionAndPublication);
             }
-            return mesh;
         }
+        return mesh.Value;
     }
 }
