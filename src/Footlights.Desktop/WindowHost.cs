@@ -114,7 +114,7 @@ public static class WindowHost
                     playShown = true;
                     using var self = Process.GetCurrentProcess();
                     Log.Info(FormattableString.Invariant(
-                        $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {self.WorkingSet64 / (1024 * 1024)} MB resident, {self.PeakWorkingSet64 / (1024 * 1024)} MB at most"));
+                        $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {self.WorkingSet64 / (1024 * 1024)} MB resident, {self.PeakWorkingSet64 / (1024 * 1024)} MB at most, {GC.GetTotalMemory(false) / (1024 * 1024)} MB of it managed"));
                 }
                 bench?.FrameDone();
                 if (frames == WarmUpFrames) clock.Start();

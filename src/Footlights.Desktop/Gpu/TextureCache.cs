@@ -50,20 +50,61 @@ public sealed class TextureCache : IDisposable
     static unsafe Texture2D Create(GameTexture texture)
     {
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        // the smaller levels are averaged here and go up with the picture, rather than drawn by the driver level by
+        // level (a software driver renders each level and waits for it)
+        var (data, levels) = WithMipmaps(texture);
+        fixed (byte* pixels = data)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         ApplySampling(texture, ref gpu);
         return gpu;
+    }
+
+    static bool WantsMipmaps(GameTexture texture) =>
+        texture.Mipmaps && (texture.Width & (texture.Width - 1)) == 0 && (texture.Height & (texture.Height - 1)) == 0;
+
+    /// <summary>
+    /// The picture followed by each smaller level down to one pixel, each pixel the rounded mean of the 2x2 block
+    /// above it (as the driver's own generation does), and how many levels; the picture alone when it takes none.
+    /// </summary>
+    internal static (byte[] Data, int Levels) WithMipmaps(GameTexture texture)
+    {
+        if (!WantsMipmaps(texture)) return (texture.Pixels, 1);
+        int w = texture.Width, h = texture.Height;
+        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+        var total = 0;
+        for (int l = 0, lw = w, lh = h; l < levels; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += lw * lh * 4;
+        var data = new byte[total];
+        texture.Pixels.AsSpan(0, w * h * 4).CopyTo(data);
+        var from = 0;
+        for (var l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
+            var to = from + w * h * 4;
+            for (var y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (var x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    int a = from + (y0 * w + x0) * 4, b = from + (y0 * w + x1) * 4, c = from + (y1 * w + x0) * 4, d = from + (y1 * w + x1) * 4;
+                    var o = to + (y * dw + x) * 4;
+                    for (var k = 0; k < 4; k++) data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                }
+            }
+            from = to;
+            (w, h) = (dw, dh);
+        }
+        return (data, levels);
     }
 
     static unsafe void Upload(GameTexture texture, Texture2D gpu)
@@ -74,8 +115,6 @@ public sealed class TextureCache : IDisposable
 
     static void ApplySampling(GameTexture texture, ref Texture2D gpu)
     {
-        var pow2 = (texture.Width & (texture.Width - 1)) == 0 && (texture.Height & (texture.Height - 1)) == 0;
-        if (texture.Mipmaps && pow2) Raylib.GenTextureMipmaps(ref gpu);
         var filter = texture.Filter == Platform.Rendering.TextureFilter.Point ? TextureFilter.Point
             : gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         Raylib.SetTextureFilter(gpu, filter);
