@@ -40,8 +40,8 @@ internal static class HudSprites
     }
 
     /// <summary>
-    /// Starts drawing the announcements' pictures (the slowest of the HUD's) on the thread pool, so that they are
-    /// ready, or nearly, when the HUD is built; whoever asks before they are done waits for them.
+    /// Starts drawing the HUD's pictures on the thread pool, the slowest (the announcements') first, so that they are
+    /// ready, or nearly, when the HUD is built; whoever asks before one is done waits for it.
     /// </summary>
     public static void StartDrawing()
     {
@@ -49,6 +49,9 @@ internal static class HudSprites
         _ = Task.Run(() => twinkle.Value);
         _ = Task.Run(() => ribbon.Value);
         _ = Task.Run(() => rays.Value);
+        _ = Task.Run(() => (speechTail.Value, confetti.Value, sparkle.Value));
+        _ = Task.Run(() => (panel.Value, pill.Value, outline.Value, fill.Value, glow.Value));
+        _ = Task.Run(() => (coin.Value, lockIcon.Value, star.Value, arrowBack.Value));
     }
 
     /// <summary>Large rounded panel with shadow and a top highlight; tint through the image colour.</summary>

@@ -36,11 +36,25 @@ internal static class DancersComposer
     /// on several cores at once, ahead of composing them one by one; each is built alone from her look, so the
     /// level is the same as when they are built in turn.
     /// </summary>
-    static void PrepareFigures(Level.LevelStage.Dancer[] authored)
+    static void PrepareFigures(Level.LevelStage.Dancer[] authored) => Prepare(Looks(authored));
+
+    /// <summary>As <see cref="PrepareFigures"/>, on the thread pool, without waiting.</summary>
+    public static void StartPreparing(Level.LevelStage.Dancer[] authored)
+    {
+        var looks = Looks(authored);
+        if (looks.Count > 0) _ = Task.Run(() => Prepare(looks));
+    }
+
+    static List<DancerLook> Looks(Level.LevelStage.Dancer[] authored)
     {
         var looks = new List<DancerLook>();
         foreach (var dancer in authored)
             if (dancer.setting is not null && DancerLooks.TryFind(dancer.setting.look, out var look) && !looks.Contains(look)) looks.Add(look);
+        return looks;
+    }
+
+    static void Prepare(List<DancerLook> looks)
+    {
         if (looks.Count == 0) return;
         var jobs = new List<Action>();
         // the figures take longest: they go first
