@@ -90,17 +90,9 @@ public sealed class TextureCache : IDisposable
         {
             int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
             var to = from + w * h * 4;
-            for (var y = 0; y < dh; y++)
-            {
-                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
-                for (var x = 0; x < dw; x++)
-                {
-                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
-                    int a = from + (y0 * w + x0) * 4, b = from + (y0 * w + x1) * 4, c = from + (y1 * w + x0) * 4, d = from + (y1 * w + x1) * 4;
-                    var o = to + (y * dw + x) * 4;
-                    for (var k = 0; k < 4; k++) data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
-                }
-            }
+            // rows apart on several cores for the large levels; each row is its own, so the result is the same
+            if (dw * dh >= 16384) Parallel.For(0, dh, y => HalveRow(data, from, to, w, h, dw, y));
+            else for (var y = 0; y < dh; y++) HalveRow(data, from, to, w, h, dw, y);
             from = to;
             (w, h) = (dw, dh);
         }
@@ -119,6 +111,22 @@ public sealed class TextureCache : IDisposable
             : gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         Raylib.SetTextureFilter(gpu, filter);
         Raylib.SetTextureWrap(gpu, texture.Wrap == Platform.Rendering.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+    }
+
+    /// <summary>Row <paramref name="y"/> of the level at <paramref name="to"/> from the level of w x h at <paramref name="from"/>.</summary>
+    static void HalveRow(byte[] data, int from, int to, int w, int h, int dw, int y)
+    {
+        int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+        var upper = data.AsSpan(from + y0 * w * 4, w * 4);
+        var lower = data.AsSpan(from + y1 * w * 4, w * 4);
+        var row = data.AsSpan(to + y * dw * 4, dw * 4);
+        for (var x = 0; x < dw; x++)
+        {
+            int a = 8 * x, b = Math.Min(2 * x + 1, w - 1) * 4;
+            if (a >= upper.Length) a = (w - 1) * 4;
+            for (var k = 0; k < 4; k++)
+                row[4 * x + k] = (byte)((upper[a + k] + upper[b + k] + lower[a + k] + lower[b + k] + 2) >> 2);
+        }
     }
 
     void Evict()
