@@ -56,7 +56,8 @@ public static class WindowHost
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
         var bench = options.BenchRender ? new RenderBench() : null;
-        Raylib.SetTargetFPS(bench is null ? 60 : 0);
+        var switchBench = options.BenchSwitch ? new SwitchBench() : null;
+        Raylib.SetTargetFPS(bench is null && switchBench is null ? 60 : 0);
 
         UseSoundDevice(world);
         world.System<HapticsSystem>().UseRumble(new RaylibRumble());
@@ -117,8 +118,9 @@ public static class WindowHost
                         $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {self.WorkingSet64 / (1024 * 1024)} MB resident, {self.PeakWorkingSet64 / (1024 * 1024)} MB at most, {GC.GetTotalMemory(false) / (1024 * 1024)} MB of it managed"));
                 }
                 bench?.FrameDone();
+                switchBench?.FrameDone(world);
                 if (frames == WarmUpFrames) clock.Start();
-                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false);
+                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false) || (switchBench?.Finished ?? false);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
                 Raylib.EndDrawing();
