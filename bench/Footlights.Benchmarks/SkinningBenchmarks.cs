@@ -89,7 +89,8 @@ public class SkinningBenchmarks
 [MemoryDiagnoser]
 public class DancerBakeBenchmarks
 {
-    const int Vertices = 2079;
+    // the level-one dancer's vertex count: when her figure changes, this follows (the setup says so)
+    const int Vertices = 7653;
 
     Footlights.Platform.Rendering.SkinnedMeshRenderer renderer = null!;
     readonly Mesh target = new("baked");
@@ -102,7 +103,7 @@ public class DancerBakeBenchmarks
         renderer = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
         foreach (var bone in renderer.Bones) bone.LocalRotation *= Quaternion.CreateFromYawPitchRoll(0.1f, 0.05f, 0.02f);
         for (var s = 0; s < renderer.SharedMesh!.BlendShapeCount; s += 2) renderer.SetBlendShapeWeight(s, 30f);
-        if (renderer.SharedMesh!.VertexCount != Vertices) throw new InvalidOperationException($"the dancer has {renderer.SharedMesh.VertexCount} vertices");
+        if (renderer.SharedMesh!.VertexCount != Vertices) throw new InvalidOperationException($"the dancer has {renderer.SharedMesh.VertexCount} vertices: set {nameof(Vertices)} to it");
         renderer.BakeMesh(target);
     }
 

@@ -49,3 +49,66 @@ public class StressFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host.World.Shutdown();
 }
+
+/// <summary>
+/// The stress scene's frame with what drawing asks of the CPU for its figures: either each figure's pose baked
+/// (the CPU skinning the renderer did before) or what the vertex shader needs (the unposed mesh, with blend shapes
+/// only while one is on, three rows per bone and the pose's box). Both in one run, side by side.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 5, iterationCount: 15)]
+public class StressDrawBenchmarks
+{
+    public enum Skinning { BakedOnCpu, InVertexShader }
+
+    [Params(100, 300)] public int Figures;
+    [Params(Skinning.BakedOnCpu, Skinning.InVertexShader)] public Skinning Mode;
+
+    HeadlessHost host = null!;
+    readonly List<SkinnedMeshRenderer> bodies = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(seed: 5);
+        var world = host.World;
+        var camera = new GameObject(world, "Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 5, -30);
+        using (world.Compose())
+        {
+            for (var i = 0; i < Figures; i++)
+            {
+                var figure = DancerModel.Build(world, DancerLooks.ForLevel(1 + i / 5 % 3, i % 5));
+                figure.Transform.Position = new Vector3(i % 20 - 10f, 0, i / 20 * 1.5f);
+                var animator = figure.AddComponent<Animator>();
+                animator.Controller = DancerControllers.Shared;
+                animator.Play(DancerClips.DanceNames[i % DancerClips.DanceNames.Length], 0, i % 7 / 7f);
+            }
+        }
+        world.FindAll(bodies);
+        Frames();
+    }
+
+    [Benchmark(OperationsPerInvoke = 10)]
+    public float Frames()
+    {
+        var sum = 0f;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            host.Step();
+            foreach (var body in bodies)
+            {
+                if (Mode == Skinning.BakedOnCpu) sum += body.DrawMesh!.Bounds.Center.Y;
+                else
+                {
+                    sum += body.UnposedMesh(out _)!.VertexCount;
+                    sum += body.SkinRows[0].X + body.PoseBounds.Center.Y;
+                }
+            }
+        }
+        return sum;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.World.Shutdown();
+}

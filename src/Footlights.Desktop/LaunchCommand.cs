@@ -48,6 +48,10 @@ public static class LaunchCommand
         {
             Description = "Measure the frame rate uncapped: the game playing itself, then its meshes drawn alone; prints both and their ratio",
         };
+        var benchSwitch = new Option<bool>("--bench-switch")
+        {
+            Description = "Once the first level has settled, switch to levels 2, 3, 1 and 2 in turn; prints each switch's worst frame",
+        };
         var msaa = new Option<MultisampleMode>("--msaa")
         {
             Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
@@ -73,7 +77,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
-            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, msaa,
+            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
             noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
@@ -82,6 +86,10 @@ public static class LaunchCommand
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             if (r.GetValue(headless) && r.GetValue(benchRender))
                 r.AddError("--bench-render draws in a window; it cannot be combined with --headless.");
+            if (r.GetValue(headless) && r.GetValue(benchSwitch))
+                r.AddError("--bench-switch draws in a window; it cannot be combined with --headless.");
+            if (r.GetValue(benchRender) && r.GetValue(benchSwitch))
+                r.AddError("--bench-render and --bench-switch measure one at a time.");
         });
 
         var parsed = root.Parse(args);
@@ -111,6 +119,7 @@ public static class LaunchCommand
             Autoplay = parsed.GetValue(autoplay) || parsed.GetValue(benchRender),
             Debug = parsed.GetValue(debug),
             BenchRender = parsed.GetValue(benchRender),
+            BenchSwitch = parsed.GetValue(benchSwitch),
             Multisample = parsed.GetValue(msaa),
             NoAnalytics = parsed.GetValue(noAnalytics),
             Link = parsed.GetValue(link),

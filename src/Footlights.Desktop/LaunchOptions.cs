@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public bool Debug { get; init; }
     /// <summary>Measure the frame rate with and without game logic, uncapped, then quit.</summary>
     public bool BenchRender { get; init; }
+    /// <summary>Switch levels in the window and report each switch's worst frame, then quit.</summary>
+    public bool BenchSwitch { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
     /// <summary>Keep no analytics event log.</summary>
     public bool NoAnalytics { get; init; }

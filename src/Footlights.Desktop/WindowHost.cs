@@ -31,6 +31,8 @@ public static class WindowHost
             return 1;
         }
 
+        // drawn while the window opens
+        Footlights.Game.Scenes.GameBoot.StartDrawingArt();
         var world = new World(seed: options.Seed ?? Environment.TickCount);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
@@ -54,7 +56,8 @@ public static class WindowHost
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
         var bench = options.BenchRender ? new RenderBench() : null;
-        Raylib.SetTargetFPS(bench is null ? 60 : 0);
+        var switchBench = options.BenchSwitch ? new SwitchBench() : null;
+        Raylib.SetTargetFPS(bench is null && switchBench is null ? 60 : 0);
 
         UseSoundDevice(world);
         world.System<HapticsSystem>().UseRumble(new RaylibRumble());
@@ -69,6 +72,7 @@ public static class WindowHost
         var input = world.System<InputSystem>();
         var background = new BackgroundTracker();
         var frames = 0;
+        var playShown = false;
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
         const int WarmUpFrames = 10;
         var clock = new Stopwatch();
@@ -105,9 +109,18 @@ public static class WindowHost
                     }
                 }
                 frames++;
+                if (!playShown && Footlights.Game.Core.LevelBuilder.Instance?.Level is not null)
+                {
+                    // the first frame a player can act on: the level is up and the loading screen gone
+                    playShown = true;
+                    using var self = Process.GetCurrentProcess();
+                    Log.Info(FormattableString.Invariant(
+                        $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {self.WorkingSet64 / (1024 * 1024)} MB resident, {self.PeakWorkingSet64 / (1024 * 1024)} MB at most, {GC.GetTotalMemory(false) / (1024 * 1024)} MB of it managed"));
+                }
                 bench?.FrameDone();
+                switchBench?.FrameDone(world);
                 if (frames == WarmUpFrames) clock.Start();
-                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false);
+                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false) || (switchBench?.Finished ?? false);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
                 Raylib.EndDrawing();

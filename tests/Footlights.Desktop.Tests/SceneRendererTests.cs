@@ -150,6 +150,62 @@ public sealed class SceneRendererTests
         Assert.True(green.G > 60 && green.R < 20 && green.B < 20, $"green specular: {green}");
     }
 
+    [SkippableFact]
+    public void Dancers_skinned_by_the_vertex_shader_look_as_when_baked_on_the_CPU()
+    {
+        int differing = 0, figurePixels = 0, total = 0;
+        InWindow("Footlights skinning test", world =>
+        {
+            ShowcaseScene.Register(world);
+            world.Scenes.LoadScene(ShowcaseScene.Name);
+            for (var frame = 0; frame < 45; frame++) world.Step(1f / 60f);
+            // one dancer smiling and blinking, so that the blend shapes are seen too
+            var bodies = new List<SkinnedMeshRenderer>();
+            world.FindAll(bodies);
+            Assert.NotEmpty(bodies);
+            foreach (var body in bodies)
+                for (var s = 0; s < (body.SharedMesh?.BlendShapeCount ?? 0); s++) body.SetBlendShapeWeight(s, 70f);
+            using var renderer = new SceneRenderer();
+            using var log = new CapturedLog();
+            Picture(world, renderer);   // the first frame uploads
+            var gpu = Picture(world, renderer);
+            Assert.True(renderer.ShaderSkinnedDraws >= ShowcaseScene.DancerCount, $"{renderer.ShaderSkinnedDraws} draws skinned by the shader");
+            renderer.SkinOnGpu = false;
+            var cpu = Picture(world, renderer);
+            Assert.Equal(0, renderer.ShaderSkinnedDraws);
+            foreach (var body in bodies) body.Visible = false;
+            var none = Picture(world, renderer);
+            Assert.Empty(log.Messages(LogLevel.Error));
+            total = gpu.Length;
+            for (var i = 0; i < gpu.Length; i++)
+            {
+                if (Far(gpu[i], cpu[i], 6)) differing++;
+                if (Far(cpu[i], none[i], 30)) figurePixels++;
+            }
+        });
+        Assert.True(figurePixels > total / 300, $"the dancers cover {figurePixels} of {total} pixels");
+        // rounding may move an edge pixel here and there, nothing more
+        Assert.True(differing <= figurePixels / 100, $"{differing} pixels differ between the shader's skinning and the bake (the dancers cover {figurePixels})");
+    }
+
+    static bool Far(Raylib_cs.Color a, Raylib_cs.Color b, int tolerance) =>
+        Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance;
+
+    /// <summary>Draws the world as it stands (no step) and reads back every pixel.</summary>
+    static Raylib_cs.Color[] Picture(World world, SceneRenderer renderer)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var pixels = new Raylib_cs.Color[image.Width * image.Height];
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return pixels;
+    }
+
     /// <summary>Runs <paramref name="body"/> on a fresh world the size of the test window, in that window.</summary>
     static void InWindow(string title, Action<World> body) => WindowThread.InWindow(title, () =>
     {

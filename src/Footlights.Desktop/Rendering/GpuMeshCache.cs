@@ -22,14 +22,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (frame % EvictAfterFrames == 0) Evict();
     }
 
-    public GpuMesh Mesh(Mesh mesh, Mesh? extra)
+    /// <summary>The mesh's GPU copy, brought up to date (see <see cref="GpuMesh.Sync"/> for <paramref name="otherStreamsVersion"/>).</summary>
+    public GpuMesh Mesh(Mesh mesh, Mesh? extra, int? otherStreamsVersion = null)
     {
         if (!meshes.TryGetValue((mesh, extra), out var gpu))
         {
             gpu = new GpuMesh();
             meshes[(mesh, extra)] = gpu;
         }
-        gpu.Sync(mesh, extra);
+        gpu.Sync(mesh, extra, otherStreamsVersion);
         gpu.LastUsedFrame = frame;
         return gpu;
     }

@@ -15,6 +15,7 @@ internal sealed unsafe class LitShader : IDisposable
     readonly int mvp, model, normalMatrix, texture, color, emission, unlit, doubleSided, opaque;
     readonly int specularDefault, hasSpecularStream, cameraPos, ambientSky, ambientGround, sunDirection, sunColor;
     readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, rimColor, fogColor, fogDensity;
+    readonly int skinned, boneCount, bones;
     readonly Vector3[] spotPositions = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotDirections = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotColors = new Vector3[LightSetup.MaxSpots];
@@ -40,7 +41,11 @@ internal sealed unsafe class LitShader : IDisposable
         spotPosition = L("uSpotPosition[0]"); spotDirection = L("uSpotDirection[0]");
         spotColor = L("uSpotColor[0]"); spotCone = L("uSpotCone[0]");
         rimColor = L("uRimColor"); fogColor = L("uFogColor"); fogDensity = L("uFogDensity");
+        skinned = L("uSkinned"); boneCount = L("uBoneCount"); bones = L("uBones[0]");
     }
+
+    /// <summary>Whether the shader can skin meshes (its bone uniforms are there).</summary>
+    public bool CanSkin => skinned >= 0 && boneCount >= 0 && bones >= 0;
 
     /// <summary>False when the driver rejected the shader (raylib then falls back to its default one).</summary>
     public bool IsValid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && mvp >= 0;
@@ -101,6 +106,20 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniformMatrix(mvp, GlConventions.ForUpload(modelMatrix * viewProjection));
         Rlgl.SetUniformMatrix(model, GlConventions.ForUpload(modelMatrix));
         Rlgl.SetUniformMatrix(normalMatrix, GlConventions.NormalMatrixForUpload(modelMatrix));
+    }
+
+    /// <summary>
+    /// Skins the next draws with these bone rows (three per bone, see <c>SkinnedMeshRenderer.SkinRows</c>), or, when
+    /// empty, draws their vertices as they are.
+    /// </summary>
+    public void SetSkin(ReadOnlySpan<Vector4> rows)
+    {
+        var on = rows.IsEmpty ? 0 : 1;
+        Rlgl.SetUniform(skinned, &on, (int)ShaderUniformDataType.Int, 1);
+        if (on == 0) return;
+        var count = rows.Length / 3;
+        Rlgl.SetUniform(boneCount, &count, (int)ShaderUniformDataType.Int, 1);
+        fixed (Vector4* p = rows) Rlgl.SetUniform(bones, p, (int)ShaderUniformDataType.Vec4, rows.Length);
     }
 
     public void SetMaterial(Material m, bool isOpaque, bool hasSpecularStreamData)

@@ -3,17 +3,27 @@ namespace Footlights.Desktop.Rendering;
 /// <summary>The GLSL 330 source of the lit stage shader.</summary>
 internal static class LitShaderSource
 {
+    /// <summary>The most bones a mesh skinned by the vertex shader may have; a mesh with more is skinned on the CPU.</summary>
+    public const int MaxBones = 32;
+
     public const string Vertex = """
         #version 330
+        #define MAX_BONES 32
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec4 inColor;
         layout(location = 3) in vec2 inUv;
         layout(location = 4) in vec4 inUv2;
+        layout(location = 5) in vec4 inBoneIndices;
+        layout(location = 6) in vec4 inBoneWeights;
 
         uniform mat4 uMvp;
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
+        // skinned meshes: three rows per bone of bind pose x bone to world x world to the mesh's object
+        uniform int uSkinned;
+        uniform int uBoneCount;
+        uniform vec4 uBones[MAX_BONES * 3];
 
         out vec3 vWorldPos;
         out vec3 vNormal;
@@ -21,14 +31,56 @@ internal static class LitShaderSource
         out vec2 vUv;
         out vec4 vSpecular;
 
+        // as the CPU bake: an index outside the bones is bone 0
+        int boneRow(float index)
+        {
+            int b = int(index);
+            return (b < 0 || b >= uBoneCount) ? 0 : 3 * b;
+        }
+
+        // four-bone linear blend skinning; a vertex without influences stays where it was modelled, and the normal
+        // leaves unit length (up when it vanishes), as the baked normals do
+        void skin(inout vec3 position, inout vec3 normal)
+        {
+            if (inBoneWeights.x + inBoneWeights.y + inBoneWeights.z + inBoneWeights.w > 0.0)
+            {
+                // most vertices follow one or two bones, in runs: the empty influences are skipped
+                int i = boneRow(inBoneIndices.x);
+                vec4 r0 = uBones[i] * inBoneWeights.x, r1 = uBones[i + 1] * inBoneWeights.x, r2 = uBones[i + 2] * inBoneWeights.x;
+                if (inBoneWeights.y != 0.0)
+                {
+                    i = boneRow(inBoneIndices.y);
+                    r0 += uBones[i] * inBoneWeights.y; r1 += uBones[i + 1] * inBoneWeights.y; r2 += uBones[i + 2] * inBoneWeights.y;
+                }
+                if (inBoneWeights.z != 0.0)
+                {
+                    i = boneRow(inBoneIndices.z);
+                    r0 += uBones[i] * inBoneWeights.z; r1 += uBones[i + 1] * inBoneWeights.z; r2 += uBones[i + 2] * inBoneWeights.z;
+                }
+                if (inBoneWeights.w != 0.0)
+                {
+                    i = boneRow(inBoneIndices.w);
+                    r0 += uBones[i] * inBoneWeights.w; r1 += uBones[i + 1] * inBoneWeights.w; r2 += uBones[i + 2] * inBoneWeights.w;
+                }
+                vec4 p = vec4(position, 1.0);
+                position = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
+                normal = vec3(dot(r0.xyz, normal), dot(r1.xyz, normal), dot(r2.xyz, normal));
+            }
+            float length2 = dot(normal, normal);
+            normal = length2 > 1e-20 ? normal * inversesqrt(length2) : vec3(0.0, 1.0, 0.0);
+        }
+
         void main()
         {
-            vWorldPos = (uModel * vec4(inPosition, 1.0)).xyz;
-            vNormal = mat3(uNormalMatrix) * inNormal;
+            vec3 position = inPosition;
+            vec3 normal = inNormal;
+            if (uSkinned == 1) skin(position, normal);
+            vWorldPos = (uModel * vec4(position, 1.0)).xyz;
+            vNormal = mat3(uNormalMatrix) * normal;
             vColor = inColor;
             vUv = vec2(inUv.x, 1.0 - inUv.y);
             vSpecular = inUv2;
-            gl_Position = uMvp * vec4(inPosition, 1.0);
+            gl_Position = uMvp * vec4(position, 1.0);
         }
         """;
 

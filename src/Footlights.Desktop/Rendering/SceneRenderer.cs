@@ -15,6 +15,8 @@ namespace Footlights.Desktop.Rendering;
 /// Draws the live renderers of a world for every base camera (in ascending depth) and the overlay cameras stacked
 /// on it: opaque sub-meshes first, then transparent ones back to front. A renderer draws for a camera when the
 /// camera's culling mask has the renderer's layer. Particles and trails follow each camera's surfaces. Lights come from <see cref="GatherLights"/> each frame.
+/// Skinned meshes are uploaded unposed once and skinned by the vertex shader with their bone matrices; only their
+/// blend shapes, while one is on, are applied on the CPU.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -31,8 +33,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<QueuedDraw> opaque = [];
     readonly List<QueuedDraw> transparent = [];
     readonly bool ready;
+    // the bone rows of the skinned renderers queued for the camera being drawn, and the run the shader holds
+    Vector4[] boneRows = new Vector4[3 * LitShaderSource.MaxBones * 16];
+    int boneRowCount, shaderBones;
 
-    readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots);
+    /// <summary>A sub-mesh range to draw; <paramref name="Bones"/> is where its bone rows start (-1: not skinned).</summary>
+    readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots,
+        int Bones = -1, int BoneRows = 0);
+
+    /// <summary>Whether skinned meshes are skinned by the vertex shader (else baked on the CPU every frame, as a reference).</summary>
+    public bool SkinOnGpu { get; set; } = true;
+
+    /// <summary>How many draws of the last frame the vertex shader skinned.</summary>
+    public int ShaderSkinnedDraws { get; private set; }
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -55,6 +68,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var effects = world.System<EffectsSystem>();
         meshes.BeginFrame();
         textures.BeginFrame();
+        ShaderSkinnedDraws = 0;
         Rlgl.DrawRenderBatchActive();
 
         baseCameras.Clear();
@@ -116,16 +130,35 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         opaque.Clear();
         transparent.Clear();
+        boneRowCount = 0;
+        shaderBones = int.MinValue;
+        var skinOnGpu = SkinOnGpu && shader.CanSkin;
         var renderers = registry.Renderers;
         for (var k = 0; k < renderers.Count; k++)
         {
             var r = renderers[k];
             if (!r.Visible || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
-            var mesh = r.DrawMesh;
-            if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
-            var gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
+            Mesh? mesh;
+            GpuMesh gpu;
+            Bounds box;
+            int bones = -1, rows = 0;
+            if (skinOnGpu && r is SkinnedMeshRenderer skinned && skinned.CanSkinOnGpu(LitShaderSource.MaxBones))
+            {
+                // uploaded unposed; the pose is the bone rows, the box one sure to hold the posed figure
+                mesh = skinned.UnposedMesh(out var otherStreams);
+                if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
+                gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams, otherStreams);
+                box = skinned.PoseBounds;
+                if (gpu.HasBoneStream) (bones, rows) = QueueBones(skinned.SkinRows);
+            }
+            else
+            {
+                mesh = r.DrawMesh;
+                if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
+                gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
+                box = gpu.LocalBounds;
+            }
             var model = r.Transform.LocalToWorldMatrix;
-            var box = gpu.LocalBounds;
             var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents, model);
             var spots = SpotReach.Mask(lights.Spots, center, radius);
             var materials = r.Materials;
@@ -139,7 +172,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 // a transparent sub-mesh keeps its triangles in their order, so it is drawn whole
                 if (IsTransparent(m))
                 {
-                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots));
+                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, bones, rows));
+                    continue;
+                }
+                // a skinned sub-mesh moves as a whole: its patches' unposed boxes say nothing of where they are now
+                if (bones >= 0)
+                {
+                    opaque.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, bones, rows));
                     continue;
                 }
                 foreach (var patch in gpu.Patches[i])
@@ -157,6 +196,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0) DrawTransparent(viewProjection);
         EffectsPass.Draw(effects, camera, viewProjection, textures);
+    }
+
+    /// <summary>Copies a renderer's bone rows into the camera's list; where they start and how many.</summary>
+    (int Start, int Count) QueueBones(ReadOnlySpan<Vector4> rows)
+    {
+        if (boneRowCount + rows.Length > boneRows.Length) Array.Resize(ref boneRows, Math.Max(2 * boneRows.Length, boneRowCount + rows.Length));
+        var start = boneRowCount;
+        rows.CopyTo(boneRows.AsSpan(start));
+        boneRowCount += rows.Length;
+        return (start, rows.Length);
     }
 
     void DrawTransparent(in Matrix4x4 viewProjection)
@@ -180,6 +229,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         var (gpu, material, count) = (draw.Gpu, draw.Material, draw.Count);
         if (count == 0) return;
         shader.SetSpots(draw.Spots);
+        if (draw.Bones != shaderBones)
+        {
+            shader.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
+            shaderBones = draw.Bones;
+        }
+        if (draw.Bones >= 0) ShaderSkinnedDraws++;
         shader.SetObject(draw.Model, viewProjection);
         shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
         shader.BindTexture(textures.Id(material.MainTexture));

@@ -25,6 +25,8 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     /// <summary>Starts loading the level's scene in single mode and announces the load at once.</summary>
     public void BuildLevel(LevelSetting levelSettings)
     {
+        // her dancers' figures take longest: they are started now, on other cores, and the scene waits for them
+        Scenes.LevelSceneComposer.StartPreparing(GameObject.World, levelSettings);
         var operation = GameObject.World.Scenes.LoadSceneAsync(levelSettings.scenePath);
         operation.Completed.Subscribe(LevelLoaded);
         onLevelLoad.Fire(levelSettings, operation);

@@ -32,6 +32,9 @@ public sealed partial class CharacterColliderController : Component
     public float handAngularSpeed = 30f;
 
     Mesh? mesh;
+    // the pose at the end of the last active frame, captured (a few matrices) but baked only when something reads it
+    readonly SkinnedPose pose = new();
+    bool stale;
     bool active = true;
     bool visible = true;
     Quaternion leftRotation = Quaternion.Identity;
@@ -48,8 +51,22 @@ public sealed partial class CharacterColliderController : Component
     public Hit? RightHit => rightHit;
     public MeshRaycastHit LeftRaycastHit => leftRaycastHit;
     public MeshRaycastHit RightRaycastHit => rightRaycastHit;
-    /// <summary>The posed snapshot the casts run against; none before the first frame.</summary>
-    public Mesh? Snapshot => mesh;
+    /// <summary>
+    /// The posed snapshot the casts run against, as it stood at the end of the last active frame; none before the
+    /// first frame. The pose is kept every active frame but baked only when it is read (by a cast or here).
+    /// </summary>
+    public Mesh? Snapshot
+    {
+        get
+        {
+            if (stale && mesh is not null)
+            {
+                pose.Bake(mesh);
+                stale = false;
+            }
+            return mesh;
+        }
+    }
 
     protected internal override void Start()
     {
@@ -78,7 +95,8 @@ public sealed partial class CharacterColliderController : Component
     protected internal override void LateUpdate()
     {
         if (!active || renderer is null || mesh is null) return;
-        renderer.BakeMesh(mesh);
+        renderer.CapturePose(pose);
+        stale = true;
     }
 
     /// <summary>Turns a hand one step toward its target; the factor is per frame, not per second.</summary>
@@ -91,7 +109,7 @@ public sealed partial class CharacterColliderController : Component
     /// <summary>Casts both rays against the posed snapshot and moves each hand that hit onto its nearest hit.</summary>
     public void CastRay(Ray leftRay, Ray rightRay)
     {
-        if (!active || mesh is null) return;
+        if (!active || Snapshot is not { } snapshot) return;
         var m = Transform.LocalToWorldMatrix;
         // the rays go into the snapshot's space once, instead of every corner into the world
         var mirrored = m.GetDeterminant() < 0;
@@ -100,9 +118,9 @@ public sealed partial class CharacterColliderController : Component
         var right = new MeshSpaceRay(rightRay, worldToMesh, mirrored);
         var nearestLeft = NearestTriangle.None;
         var nearestRight = NearestTriangle.None;
-        triangles.Nearest(mesh, enableSubMesh, left, right, mirrored, ref nearestLeft, ref nearestRight);
-        if (nearestLeft.Found) Place(leftHand, Resolve(mesh, m, leftRay, left, mirrored, nearestLeft), ref leftRotation, ref leftHit, ref leftRaycastHit);
-        if (nearestRight.Found) Place(rightHand, Resolve(mesh, m, rightRay, right, mirrored, nearestRight), ref rightRotation, ref rightHit, ref rightRaycastHit);
+        triangles.Nearest(snapshot, enableSubMesh, left, right, mirrored, ref nearestLeft, ref nearestRight);
+        if (nearestLeft.Found) Place(leftHand, Resolve(snapshot, m, leftRay, left, mirrored, nearestLeft), ref leftRotation, ref leftHit, ref leftRaycastHit);
+        if (nearestRight.Found) Place(rightHand, Resolve(snapshot, m, rightRay, right, mirrored, nearestRight), ref rightRotation, ref rightHit, ref rightRaycastHit);
     }
 
     /// <summary>The full hit record of the winning triangle: its weights, world corners and blended world normal.</summary>
@@ -144,8 +162,9 @@ public sealed partial class CharacterColliderController : Component
     /// <summary>Writes the snapshot's vertex count and the lengths of its position and normal arrays to the log.</summary>
     public void CheckMesh()
     {
-        Log.Info((mesh?.VertexCount ?? 0).ToString(CultureInfo.InvariantCulture));
-        Log.Info((mesh?.Vertices.Length ?? 0).ToString(CultureInfo.InvariantCulture));
-        Log.Info((mesh?.Normals.Length ?? 0).ToString(CultureInfo.InvariantCulture));
+        var snapshot = Snapshot;
+        Log.Info((snapshot?.VertexCount ?? 0).ToString(CultureInfo.InvariantCulture));
+        Log.Info((snapshot?.Vertices.Length ?? 0).ToString(CultureInfo.InvariantCulture));
+        Log.Info((snapshot?.Normals.Length ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,13 +1,53 @@
+using System.Text.Json;
+using Footlights.Game.Core;
 using Footlights.Platform;
+using Footlights.Platform.Assets;
+using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Scenes;
 
 /// <summary>Starts the game in a world: registers the scenes and loads the entry scene.</summary>
 public static class GameBoot
 {
+    /// <summary>
+    /// Starts drawing, on the thread pool, art the first scenes need that takes long to draw and depends on nothing
+    /// (the HUD's announcement pictures); the scenes then wait for it if it is not done. Call as early as possible.
+    /// </summary>
+    public static void StartDrawingArt() => Interface.Layout.HudSprites.StartDrawing();
+
     public static void Start(World world)
     {
         GameScenes.Register(world);
+        StartPreparingLevel(world);
         world.Scenes.LoadScene(GameScenes.Entry);
+    }
+
+    /// <summary>
+    /// The level the player's record stands on starts building its dancers on the thread pool now, while the entry
+    /// and gameplay scenes are composed; the level's composition waits for what is not done. The record is only
+    /// peeked at here (its own loading, with its repairs and warnings, comes when the game reads it); a record that
+    /// cannot be read prepares the first level, which is only time spent.
+    /// </summary>
+    static void StartPreparingLevel(World world)
+    {
+        var levels = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
+        if (levels.levels.Length == 0) return;
+        LevelSceneComposer.StartPreparing(world, levels.GetLevel(SavedLevel()));
+    }
+
+    static int SavedLevel()
+    {
+        var text = PlayerPrefs.Store.GetString(PlayerStatistics.SaveKey);
+        if (string.IsNullOrEmpty(text)) return 0;
+        try
+        {
+            using var record = JsonDocument.Parse(text);
+            return record.RootElement.ValueKind == JsonValueKind.Object && record.RootElement.TryGetProperty("level", out var level)
+                && level.TryGetInt32(out var index) ? Math.Clamp(index, 0, RecordRepair.MaxProgressIndex) : 0;
+        }
+        catch (JsonException)
+        {
+            return 0;
+        }
     }
 }

@@ -33,6 +33,25 @@ internal static class LevelSceneComposer
     public static GameObject Compose(World world, LevelSetting level) =>
         Compose(world, level, SettingsAssets.Load<LevelStage>(world, LevelStage.AssetPathFor(level)));
 
+    /// <summary>
+    /// Starts building the level's dancers on the thread pool as soon as its load is asked for, a frame before it is
+    /// composed; the composition then waits for what is not done yet. Nothing else of the world is touched.
+    /// </summary>
+    public static void StartPreparing(World world, LevelSetting level)
+    {
+        LevelStage stage;
+        try
+        {
+            stage = SettingsAssets.Load<LevelStage>(world, LevelStage.AssetPathFor(level));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException)
+        {
+            // the composition meets the same fault and reports it where it always has
+            return;
+        }
+        DancersComposer.StartPreparing(stage.dancers);
+    }
+
     public static GameObject Compose(World world, LevelSetting level, LevelStage stage)
     {
         var root = new GameObject(world, "Level");

@@ -9,12 +9,30 @@ public struct BoneWeight4
     public float Weight0, Weight1, Weight2, Weight3;
 }
 
-/// <summary>A named per-vertex deformation, applied with a weight of 0 to 100.</summary>
+/// <summary>
+/// A named per-vertex deformation, applied with a weight of 0 to 100. Its deltas are taken as they are when it is
+/// made (the skinning remembers which vertices they move): change a shape by making a new one.
+/// </summary>
 public sealed class BlendShape(string name, Vector3[] deltaVertices, Vector3[] deltaNormals)
 {
     public string Name { get; } = name;
     public Vector3[] DeltaVertices { get; } = deltaVertices;
     public Vector3[] DeltaNormals { get; } = deltaNormals;
+
+    /// <summary>The run of vertices from the first to the last one the shape moves (empty when it moves none).</summary>
+    internal (int Start, int End) MovedVertices { get; } = NonZero(deltaVertices);
+
+    /// <summary>The run of vertices from the first to the last one whose normal the shape turns.</summary>
+    internal (int Start, int End) TurnedNormals { get; } = NonZero(deltaNormals);
+
+    static (int, int) NonZero(Vector3[] deltas)
+    {
+        var start = 0;
+        while (start < deltas.Length && deltas[start] == Vector3.Zero) start++;
+        var end = deltas.Length;
+        while (end > start && deltas[end - 1] == Vector3.Zero) end--;
+        return (start, end);
+    }
 }
 
 /// <summary>

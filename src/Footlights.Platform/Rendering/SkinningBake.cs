@@ -6,13 +6,39 @@ using System.Runtime.Intrinsics.X86;
 
 namespace Footlights.Platform.Rendering;
 
+/// <summary>
+/// A skinned renderer's pose as it stood when captured (its mesh, skinning matrices and blend-shape weights), so
+/// that it can be baked later exactly as it was, and only if something asks for the vertices.
+/// </summary>
+public sealed class SkinnedPose
+{
+    internal Mesh? Source;
+    internal bool Skinned;
+    internal SkinnedMeshRenderer.SkinMatrix[] Matrices = [];
+    internal int[] Shapes = [];
+    internal float[] Weights = [];
+    internal int ShapeCount;
+    internal float[] SquaredLengths = [];
+
+    /// <summary>Whether a pose has been captured.</summary>
+    public bool Captured => Source is not null;
+
+    /// <summary>
+    /// Fills <paramref name="target"/> with the captured pose in the renderer's local space: positions and normals
+    /// deformed, sub-meshes, colours and texture channels shared with the source mesh. Once the target has the
+    /// source's size nothing is allocated.
+    /// </summary>
+    public void Bake(Mesh target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (Source is { } source) SkinnedMeshRenderer.Bake(this, source, target);
+    }
+}
+
 /// <summary>The CPU deformation of a skinned mesh: blend shapes, then four-bone linear blend skinning.</summary>
 public sealed partial class SkinnedMeshRenderer
 {
-    SkinMatrix[] skinMatrices = [];
-    int[] activeShapes = [];
-    float[] activeShapeWeights = [];
-    float[] squaredLengths = [];
+    readonly SkinnedPose ownPose = new();
 
     /// <summary>
     /// Fills <paramref name="target"/> with the current deformed pose in this object's local space: positions and
@@ -21,39 +47,63 @@ public sealed partial class SkinnedMeshRenderer
     /// </summary>
     public void BakeMesh(Mesh target)
     {
-        var source = SharedMesh;
-        if (source is null) return;
+        CapturePose(ownPose);
+        ownPose.Bake(target);
+    }
+
+    /// <summary>Keeps the current pose in <paramref name="pose"/> (no vertex is touched), to be baked later as it is now.</summary>
+    public void CapturePose(SkinnedPose pose)
+    {
+        ArgumentNullException.ThrowIfNull(pose);
+        pose.Source = SharedMesh;
+        if (SharedMesh is not { } source) return;
+        pose.ShapeCount = GatherActiveShapes(source, ref pose.Shapes, ref pose.Weights);
+        pose.Skinned = PrepareSkinMatrices(source, ref pose.Matrices);
+    }
+
+    internal static void Bake(SkinnedPose pose, Mesh source, Mesh target)
+    {
         var count = source.VertexCount;
         PrepareTarget(source, target, count);
-
-        var shapeCount = GatherActiveShapes(source);
-        var skinned = PrepareSkinMatrices(source);
+        var shapeCount = pose.ShapeCount;
+        var skinned = pose.Skinned && pose.Matrices.Length > 0;
+        var hasNormals = source.Normals.Length == count;
 
         var dstPos = target.Vertices.AsSpan(0, count);
         var dstNrm = target.Normals.AsSpan(0, count);
-        // skinning reads the modelled pose straight from the source unless blend shapes change it first
-        var inPlace = !skinned || shapeCount > 0 || source.Normals.Length != count;
-        if (inPlace)
-        {
-            source.Vertices.AsSpan(0, count).CopyTo(dstPos);
-            if (source.Normals.Length == count) source.Normals.AsSpan().CopyTo(dstNrm);
-            else dstNrm.Fill(Vector3.UnitY);
-        }
-
-        // blend shapes: one pass per active shape over the whole stream
+        var srcPos = source.Vertices.AsSpan(0, count);
+        var srcNrm = hasNormals ? source.Normals.AsSpan(0, count) : default;
+        // skinning reads the modelled pose straight from the source unless blend shapes change it first; the
+        // shapes add their deltas in place, only over the vertices each one moves
+        var turnsNormals = false;
         for (var s = 0; s < shapeCount; s++)
         {
-            var shape = source.BlendShapes[activeShapes[s]];
-            var w = activeShapeWeights[s];
-            AddScaled(dstPos, shape.DeltaVertices, w);
-            AddScaled(dstNrm, shape.DeltaNormals, w);
+            var (start, end) = source.BlendShapes[pose.Shapes[s]].TurnedNormals;
+            if (end > start) turnsNormals = true;
+        }
+        var posInPlace = !skinned || shapeCount > 0;
+        var nrmInPlace = !skinned || turnsNormals || !hasNormals;
+        if (posInPlace) srcPos.CopyTo(dstPos);
+        if (nrmInPlace)
+        {
+            if (hasNormals) srcNrm.CopyTo(dstNrm);
+            else dstNrm.Fill(Vector3.UnitY);
+        }
+        for (var s = 0; s < shapeCount; s++)
+        {
+            var shape = source.BlendShapes[pose.Shapes[s]];
+            var w = pose.Weights[s];
+            var (start, end) = shape.MovedVertices;
+            AddScaled(dstPos, shape.DeltaVertices, w, start, end);
+            (start, end) = shape.TurnedNormals;
+            AddScaled(dstNrm, shape.DeltaNormals, w, start, end);
         }
 
-        if (squaredLengths.Length < count) squaredLengths = new float[count];
-        var lengths = squaredLengths.AsSpan(0, count);
+        if (pose.SquaredLengths.Length < count) pose.SquaredLengths = new float[count];
+        var lengths = pose.SquaredLengths.AsSpan(0, count);
         if (skinned)
-            Skin(inPlace ? dstPos : source.Vertices.AsSpan(0, count), inPlace ? dstNrm : source.Normals.AsSpan(0, count),
-                dstPos, dstNrm, source.BoneWeights.AsSpan(0, count), skinMatrices, lengths);
+            Skin(posInPlace ? dstPos : srcPos, nrmInPlace ? dstNrm : srcNrm, dstPos, dstNrm,
+                source.BoneWeights.AsSpan(0, count), pose.Matrices, lengths);
         else
             for (var i = 0; i < count; i++) lengths[i] = dstNrm[i].LengthSquared();
         Normalize(dstNrm, lengths);
@@ -91,10 +141,10 @@ public sealed partial class SkinnedMeshRenderer
                 if (bw.Weight1 != 0f) Blend(ref upper, ref lower, Unsafe.Add(ref bones, (uint)bw.Bone1 < boneCount ? bw.Bone1 : 0), bw.Weight1);
                 if (bw.Weight2 != 0f) Blend(ref upper, ref lower, Unsafe.Add(ref bones, (uint)bw.Bone2 < boneCount ? bw.Bone2 : 0), bw.Weight2);
                 if (bw.Weight3 != 0f) Blend(ref upper, ref lower, Unsafe.Add(ref bones, (uint)bw.Bone3 < boneCount ? bw.Bone3 : 0), bw.Weight3);
-                var point = upper * Vector256.Create(Vector128.Create(p.X), Vector128.Create(p.Y))
-                    + lower * Vector256.Create(Vector128.Create(p.Z), one);
-                var normal = upper * Vector256.Create(Vector128.Create(n.X), Vector128.Create(n.Y))
-                    + lower * Vector256.Create(Vector128.Create(n.Z), Vector128<float>.Zero);
+                var point = Vector256.FusedMultiplyAdd(upper, Vector256.Create(Vector128.Create(p.X), Vector128.Create(p.Y)),
+                    lower * Vector256.Create(Vector128.Create(p.Z), one));
+                var normal = Vector256.FusedMultiplyAdd(upper, Vector256.Create(Vector128.Create(n.X), Vector128.Create(n.Y)),
+                    lower * Vector256.Create(Vector128.Create(n.Z), Vector128<float>.Zero));
                 p = (point.GetLower() + point.GetUpper()).AsVector3();
                 n = (normal.GetLower() + normal.GetUpper()).AsVector3();
             }
@@ -108,8 +158,8 @@ public sealed partial class SkinnedMeshRenderer
     static void Blend(ref Vector256<float> upper, ref Vector256<float> lower, in SkinMatrix m, float weight)
     {
         var w = Vector256.Create(weight);
-        upper += m.Rows01 * w;
-        lower += m.Rows23 * w;
+        upper = Vector256.FusedMultiplyAdd(m.Rows01, w, upper);
+        lower = Vector256.FusedMultiplyAdd(m.Rows23, w, lower);
     }
 
     /// <summary>
@@ -144,26 +194,27 @@ public sealed partial class SkinnedMeshRenderer
             normals[i] = squaredLengths[i] > 1e-20f ? normals[i] * (1f / MathF.Sqrt(squaredLengths[i])) : Vector3.UnitY;
     }
 
-    /// <summary>stream += deltas × weight, over the floats of the stream, several at a time.</summary>
-    static void AddScaled(Span<Vector3> stream, Vector3[] deltas, float weight)
+    /// <summary>stream += deltas × weight over vertices [start, end), eight floats at a time.</summary>
+    static void AddScaled(Span<Vector3> stream, Vector3[] deltas, float weight, int start, int end)
     {
-        var n = Math.Min(stream.Length, deltas.Length);
-        var dst = MemoryMarshal.Cast<Vector3, float>(stream[..n]);
-        var src = MemoryMarshal.Cast<Vector3, float>(deltas.AsSpan(0, n));
+        end = Math.Min(end, Math.Min(stream.Length, deltas.Length));
+        if (end <= start) return;
+        var dst = MemoryMarshal.Cast<Vector3, float>(stream[start..end]);
+        var src = MemoryMarshal.Cast<Vector3, float>(deltas.AsSpan(start, end - start));
         var i = 0;
-        if (Vector.IsHardwareAccelerated)
+        if (Vector256.IsHardwareAccelerated)
         {
-            var w = new Vector<float>(weight);
-            var dstV = MemoryMarshal.Cast<float, Vector<float>>(dst);
-            var srcV = MemoryMarshal.Cast<float, Vector<float>>(src);
-            for (var v = 0; v < dstV.Length; v++) dstV[v] += srcV[v] * w;
-            i = dstV.Length * Vector<float>.Count;
+            var w = Vector256.Create(weight);
+            ref var d = ref MemoryMarshal.GetReference(dst);
+            ref var f = ref MemoryMarshal.GetReference(src);
+            for (; i + 8 <= dst.Length; i += 8)
+                Vector256.FusedMultiplyAdd(Vector256.LoadUnsafe(ref f, (nuint)i), w, Vector256.LoadUnsafe(ref d, (nuint)i)).StoreUnsafe(ref d, (nuint)i);
         }
         for (; i < dst.Length; i++) dst[i] += src[i] * weight;
     }
 
     /// <summary>The rows of a bone's skinning matrix, two to a vector for blending.</summary>
-    readonly struct SkinMatrix(Matrix4x4 m)
+    internal readonly struct SkinMatrix(Matrix4x4 m)
     {
         public readonly Vector256<float> Rows01 = Vector256.Create(m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24);
         public readonly Vector256<float> Rows23 = Vector256.Create(m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44);
@@ -183,28 +234,29 @@ public sealed partial class SkinnedMeshRenderer
         }
     }
 
-    int GatherActiveShapes(Mesh source)
+    /// <summary>The shapes with a weight other than zero and their weights as fractions; how many.</summary>
+    int GatherActiveShapes(Mesh source, ref int[] shapes, ref float[] fractions)
     {
         var shapeCount = source.BlendShapeCount;
-        if (activeShapes.Length < shapeCount)
+        if (shapes.Length < shapeCount)
         {
-            activeShapes = new int[shapeCount];
-            activeShapeWeights = new float[shapeCount];
+            shapes = new int[shapeCount];
+            fractions = new float[shapeCount];
         }
         var n = 0;
         var weights = BlendWeights;
         for (var s = 0; s < shapeCount && s < weights.Length; s++)
         {
             if (weights[s] == 0f) continue;
-            activeShapes[n] = s;
-            activeShapeWeights[n] = weights[s] * 0.01f;
+            shapes[n] = s;
+            fractions[n] = weights[s] * 0.01f;
             n++;
         }
         return n;
     }
 
     /// <summary>Bind pose × bone to world × world to this object, per bone; false when the mesh is not skinned.</summary>
-    bool PrepareSkinMatrices(Mesh source)
+    bool PrepareSkinMatrices(Mesh source, ref SkinMatrix[] skinMatrices)
     {
         var bindPoses = source.BindPoses;
         if (source.BoneWeights.Length != source.VertexCount || Bones.Length == 0 || bindPoses.Length == 0) return false;

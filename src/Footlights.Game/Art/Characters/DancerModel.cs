@@ -18,8 +18,7 @@ public static class DancerModel
 
     public static GameObject Build(World world, DancerLook look, Transform? parent = null)
     {
-        // One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.
-        var body = new BodyShape(1f, look.Build, 1.22f);
+        var body = Body(look);
         var skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
         var hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
         var mesh = OutfitFitting.Figure(look, body, 0);
@@ -48,6 +47,9 @@ public static class DancerModel
         }
         return root;
     }
+
+    /// <summary>One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.</summary>
+    internal static BodyShape Body(DancerLook look) => new(1f, look.Build, 1.22f);
 
     /// <summary>Her figure dressed in the cut of outfit rung <paramref name="rung"/>; the swatches give the colours its uvs point at.</summary>
     internal static Mesh BuildMesh(DancerLook look, BodyShape body, int rung, out SkinAtlas skin, out Swatches hair, float detail = 1f)

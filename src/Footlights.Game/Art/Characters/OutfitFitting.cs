@@ -18,10 +18,13 @@ public sealed class OutfitFitting : Component
     const float NearShare = 0.36f, KeepNearShare = 0.3f;
 
     // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the shared cache keeps
-    // about a level's worth and starts over beyond that. Each dancer keeps both meshings of the rung she wears, so
-    // stepping in and out never rebuilds her figure.
+    // about a level's worth, dropping the figure asked for longest ago beyond that (never one of the level being
+    // built: a level asks for at most ten). Each dancer keeps both meshings of the rung she wears, so stepping in and
+    // out never rebuilds her figure.
     const int MostFitted = 16;
-    static readonly Dictionary<(DancerLook, int, bool), Mesh> fitted = [];
+    // each figure is built outside the lock, once, by whoever asks first; the others wait for that one
+    static readonly Dictionary<(DancerLook, int, bool), (Lazy<Mesh> Mesh, long Asked)> fitted = [];
+    static long asks;
     static readonly Lock fittedLock = new();
     internal Mesh? wornNear;
     Mesh? wornFar;
@@ -65,16 +68,39 @@ public sealed class OutfitFitting : Component
         renderer.SharedMesh = mesh;
     }
 
-    internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false)
+    /// <summary>
+    /// Builds (and keeps) the figure a dancer of this look will wear for this rung, as <see cref="DancerModel"/> builds
+    /// her; nothing, not even her body's measurements, when it is kept already.
+    /// </summary>
+    internal static void Prepare(DancerLook look, int rung, bool far) => _ = Entry(look, null, rung, far).Value;
+
+    internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false) => Entry(look, body, rung, far).Value;
+
+    static Lazy<Mesh> Entry(DancerLook look, BodyShape? body, int rung, bool far)
     {
         lock (fittedLock)
         {
-            if (!fitted.TryGetValue((look, rung, far), out var mesh))
+            var key = (look, rung, far);
+            if (fitted.TryGetValue(key, out var entry))
             {
-                if (fitted.Count >= MostFitted) fitted.Clear();
-                fitted[(look, rung, far)] = mesh = DancerModel.BuildMesh(look, body, rung, out _, out _, far ? FarDetail : 1f);
+                fitted[key] = (entry.Mesh, ++asks);
+                return entry.Mesh;
             }
+            if (fitted.Count >= MostFitted) DropOldest();
+            var mesh = new Lazy<Mesh>(
+                () => DancerModel.BuildMesh(look, body ?? DancerModel.Body(look), rung, out _, out _, far ? FarDetail : 1f),
+                LazyThreadSafetyMode.ExecutionAndPublication);
+            fitted[key] = (mesh, ++asks);
             return mesh;
         }
+    }
+
+    static void DropOldest()
+    {
+        var oldest = default((DancerLook, int, bool));
+        var when = long.MaxValue;
+        foreach (var (key, entry) in fitted)
+            if (entry.Asked < when) (oldest, when) = (key, entry.Asked);
+        fitted.Remove(oldest);
     }
 }

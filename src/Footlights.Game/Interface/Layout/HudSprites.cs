@@ -22,16 +22,37 @@ internal static class HudSprites
     static readonly Lazy<Sprite> star = new(() => GameIcons.AsSprite(GameIcons.Star()));
     static readonly Lazy<Sprite> arrowBack = new(() => GameIcons.AsSprite(GameIcons.ArrowBack()));
     static readonly Lazy<Texture2D> sparkle = new(() => GameIcons.Sparkle(64));
-    static readonly Lazy<Sprite[]> bursts = new(() =>
-        [.. Enumerable.Range(0, AnnouncementArt.BurstCount).Select(i => GameIcons.AsSprite(AnnouncementArt.Burst(i)))]);
+    static readonly Lazy<Sprite[]> bursts = new(() => SideBySide(AnnouncementArt.BurstCount, i => GameIcons.AsSprite(AnnouncementArt.Burst(i))));
     static readonly Lazy<Sprite> ribbon = new(() => GameIcons.AsSprite(AnnouncementArt.Ribbon()));
     static readonly Lazy<Sprite> rays = new(() => GameIcons.AsSprite(AnnouncementArt.Rays()));
-    static readonly Lazy<Sprite[]> twinkle = new(() =>
-        [.. Enumerable.Range(0, TwinkleFrames).Select(i => GameIcons.AsSprite(AnnouncementArt.Twinkle(i, TwinkleFrames)))]);
+    static readonly Lazy<Sprite[]> twinkle = new(() => SideBySide(TwinkleFrames, i => GameIcons.AsSprite(AnnouncementArt.Twinkle(i, TwinkleFrames))));
     static readonly Lazy<Sprite> speechTail = new(() => GameIcons.AsSprite(AnnouncementArt.SpeechTail()));
     static readonly Lazy<Texture2D> confetti = new(() => AnnouncementArt.ConfettiScrap());
 
     const int TwinkleFrames = 6;
+
+    /// <summary>Pictures drawn on several cores at once; each is drawn alone from its own index, so the result is the same.</summary>
+    static Sprite[] SideBySide(int count, Func<int, Sprite> draw)
+    {
+        var sprites = new Sprite[count];
+        Parallel.For(0, count, i => sprites[i] = draw(i));
+        return sprites;
+    }
+
+    /// <summary>
+    /// Starts drawing the HUD's pictures on the thread pool, the slowest (the announcements') first, so that they are
+    /// ready, or nearly, when the HUD is built; whoever asks before one is done waits for it.
+    /// </summary>
+    public static void StartDrawing()
+    {
+        _ = Task.Run(() => bursts.Value);
+        _ = Task.Run(() => twinkle.Value);
+        _ = Task.Run(() => ribbon.Value);
+        _ = Task.Run(() => rays.Value);
+        _ = Task.Run(() => (speechTail.Value, confetti.Value, sparkle.Value));
+        _ = Task.Run(() => (panel.Value, pill.Value, outline.Value, fill.Value, glow.Value));
+        _ = Task.Run(() => (coin.Value, lockIcon.Value, star.Value, arrowBack.Value));
+    }
 
     /// <summary>Large rounded panel with shadow and a top highlight; tint through the image colour.</summary>
     public static Sprite Panel => panel.Value;

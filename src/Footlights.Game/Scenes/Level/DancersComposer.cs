@@ -1,3 +1,4 @@
+using Footlights.Game.Art.Characters;
 using Footlights.Game.Characters;
 
 namespace Footlights.Game.Scenes;
@@ -14,6 +15,7 @@ internal static class DancersComposer
         var spots = scene.Layout.Spots;
         var bySpot = new Character[authored.Length];
         var roots = scene.Controller.characters = new Platform.GameObject[authored.Length];
+        PrepareFigures(authored);
         for (var i = 0; i < authored.Length; i++)
         {
             var spot = SpotFor(i, authored.Length);
@@ -27,6 +29,42 @@ internal static class DancersComposer
             bySpot[spot].left = spot + 1 < bySpot.Length ? bySpot[spot + 1] : null;
             bySpot[spot].right = spot > 0 ? bySpot[spot - 1] : null;
         }
+    }
+
+    /// <summary>
+    /// Builds the dancers' figures (both meshings of the outfit they start in) and draws their outfits and portraits
+    /// on several cores at once, ahead of composing them one by one; each is built alone from her look, so the
+    /// level is the same as when they are built in turn.
+    /// </summary>
+    static void PrepareFigures(Level.LevelStage.Dancer[] authored) => Prepare(Looks(authored));
+
+    /// <summary>As <see cref="PrepareFigures"/>, on the thread pool, without waiting.</summary>
+    public static void StartPreparing(Level.LevelStage.Dancer[] authored)
+    {
+        var looks = Looks(authored);
+        if (looks.Count > 0) _ = Task.Run(() => Prepare(looks));
+    }
+
+    static List<DancerLook> Looks(Level.LevelStage.Dancer[] authored)
+    {
+        var looks = new List<DancerLook>();
+        foreach (var dancer in authored)
+            if (dancer.setting is not null && DancerLooks.TryFind(dancer.setting.look, out var look) && !looks.Contains(look)) looks.Add(look);
+        return looks;
+    }
+
+    static void Prepare(List<DancerLook> looks)
+    {
+        if (looks.Count == 0) return;
+        var jobs = new List<Action>();
+        // the figures take longest: they go first
+        foreach (var look in looks)
+        {
+            jobs.Add(() => OutfitFitting.Prepare(look, 0, far: false));
+            jobs.Add(() => OutfitFitting.Prepare(look, 0, far: true));
+        }
+        jobs.Add(() => OutfitWardrobe.Prepare(looks));
+        Parallel.Invoke(jobs.ToArray());
     }
 
     /// <summary>

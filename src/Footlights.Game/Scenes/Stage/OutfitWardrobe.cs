@@ -7,28 +7,48 @@ namespace Footlights.Game.Scenes;
 /// <summary>The outfit textures and portraits of each look, drawn once per run and shared by every load of a level.</summary>
 internal static class OutfitWardrobe
 {
-    static readonly Dictionary<(DancerLook, int), Texture2D> cache = [];
-    static readonly Dictionary<DancerLook, Sprite> portraits = [];
-    // headless runs load levels on several threads at once
+    static readonly Dictionary<(DancerLook, int), Lazy<Texture2D>> cache = [];
+    static readonly Dictionary<DancerLook, Lazy<Sprite>> portraits = [];
+    // headless runs load levels on several threads at once, and a level draws its dancers' outfits side by side:
+    // each picture is drawn outside the lock, once, by whoever asks first
     static readonly Lock drawing = new();
 
     public static Sprite Portrait(DancerLook look)
     {
+        Lazy<Sprite>? sprite;
         lock (drawing)
         {
-            if (!portraits.TryGetValue(look, out var sprite)) portraits[look] = sprite = Portraits.Create(look);
-            return sprite;
+            if (!portraits.TryGetValue(look, out sprite))
+                portraits[look] = sprite = new Lazy<Sprite>(() => Portraits.Create(look), LazyThreadSafetyMode.ExecutionAndPublication);
         }
+        return sprite.Value;
     }
 
     public static Texture2D Get(DancerLook look, int rung)
     {
         rung = Math.Clamp(rung, 0, OutfitTextures.RungCount - 1);
+        Lazy<Texture2D>? texture;
         lock (drawing)
         {
-            if (!cache.TryGetValue((look, rung), out var texture))
-                cache[(look, rung)] = texture = OutfitTextures.Create(look, rung);
-            return texture;
+            if (!cache.TryGetValue((look, rung), out texture))
+                cache[(look, rung)] = texture = new Lazy<Texture2D>(() => OutfitTextures.Create(look, rung), LazyThreadSafetyMode.ExecutionAndPublication);
         }
+        return texture.Value;
+    }
+
+    /// <summary>Draws the portraits and every outfit of these looks side by side, ahead of their dancers' composition.</summary>
+    public static void Prepare(IReadOnlyList<DancerLook> looks)
+    {
+        var jobs = new List<Action>();
+        foreach (var look in looks)
+        {
+            jobs.Add(() => Portrait(look));
+            for (var rung = 0; rung < OutfitTextures.RungCount; rung++)
+            {
+                var r = rung;
+                jobs.Add(() => Get(look, r));
+            }
+        }
+        Parallel.Invoke(jobs.ToArray());
     }
 }
