@@ -14,7 +14,7 @@ internal sealed unsafe class LitShader : IDisposable
     readonly Shader shader;
     readonly int mvp, model, normalMatrix, texture, color, emission, unlit, doubleSided, opaque;
     readonly int specularDefault, hasSpecularStream, cameraPos, ambientSky, ambientGround, sunDirection, sunColor;
-    readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, rimColor, fogColor, fogDensity;
+    readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, rimColor, fogColor, fogDensity, toon;
     readonly Vector3[] spotPositions = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotDirections = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotColors = new Vector3[LightSetup.MaxSpots];
@@ -40,6 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
         spotPosition = L("uSpotPosition[0]"); spotDirection = L("uSpotDirection[0]");
         spotColor = L("uSpotColor[0]"); spotCone = L("uSpotCone[0]");
         rimColor = L("uRimColor"); fogColor = L("uFogColor"); fogDensity = L("uFogDensity");
+        toon = L("uToon");
     }
 
     /// <summary>False when the driver rejected the shader (raylib then falls back to its default one).</summary>
@@ -118,6 +119,9 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(specularDefault, &specDefault, (int)ShaderUniformDataType.Vec4, 1);
         SetFloat(hasSpecularStream, hasSpecularStreamData ? 1f : 0f);
     }
+
+    /// <summary>Figures take the banded ramp and the crisp rim; everything else is lit smoothly.</summary>
+    public void SetFigure(bool figure) => SetFloat(toon, figure ? 1f : 0f);
 
     public void BindTexture(uint textureId)
     {

@@ -26,13 +26,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureCache textures;
     readonly bool ownsTextures;
     readonly LitShader shader;
+    readonly FigureOutline outline;
     readonly LightSetup lights = new();
     readonly List<Camera> baseCameras = [];
     readonly List<QueuedDraw> opaque = [];
     readonly List<QueuedDraw> transparent = [];
     readonly bool ready;
 
-    readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots);
+    readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots, bool Figure = false);
+
+    /// <summary>Draws the thin dark line around figures (skinned dancers and patrons).</summary>
+    public static bool FigureOutlines { get; set; } = true;
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -43,10 +47,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         ownsTextures = textures is null;
         this.textures = textures ?? new TextureCache();
         shader = new LitShader();
+        outline = new FigureOutline();
         var gl = GlFunctions.Load();
         ready = gl && shader.IsValid;
         if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
         else if (!shader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
+        if (ready && !outline.IsValid) Log.Error("[Render] The outline shader did not compile; figures are drawn without their line.");
     }
 
     public void Draw(World world)
@@ -129,6 +135,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents, model);
             var spots = SpotReach.Mask(lights.Spots, center, radius);
             var materials = r.Materials;
+            var figure = r is SkinnedMeshRenderer;
             var slots = Math.Min(mesh.SubMeshCount, materials.Length);
             for (var i = 0; i < slots; i++)
             {
@@ -146,7 +153,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 {
                     var (patchCenter, patchRadius) = SpotReach.WorldSphere(patch.Box.Center, patch.Box.Extents, model);
                     opaque.Add(new QueuedDraw(gpu, patch.Start, patch.Count, m, model,
-                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius)));
+                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius), figure));
                 }
             }
         }
@@ -154,9 +161,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Opaque surfaces near to far, so that hidden pixels fail the depth test before they are shaded.
         opaque.Sort(NearestFirst);
         foreach (var d in opaque) DrawSubMesh(d, viewProjection, opaque: true);
+        if (FigureOutlines && outline.IsValid) DrawOutlines(viewProjection);
 
         if (transparent.Count > 0) DrawTransparent(viewProjection);
         EffectsPass.Draw(effects, camera, viewProjection, textures);
+    }
+
+    /// <summary>After the opaque surfaces, so that the line's hidden pixels fail the depth test unshaded.</summary>
+    void DrawOutlines(in Matrix4x4 viewProjection)
+    {
+        outline.Begin();
+        foreach (var d in opaque)
+        {
+            // a sheet drawn from both sides would fight the line on its back
+            if (d.Figure && !d.Material.DoubleSided && d.Count > 0) outline.Draw(d.Gpu.VertexArray, d.Start, d.Count, d.Model, viewProjection);
+        }
+        FigureOutline.End();
+        shader.Begin();
     }
 
     void DrawTransparent(in Matrix4x4 viewProjection)
@@ -182,6 +203,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetSpots(draw.Spots);
         shader.SetObject(draw.Model, viewProjection);
         shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
+        shader.SetFigure(draw.Figure);
         shader.BindTexture(textures.Id(material.MainTexture));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
@@ -197,5 +219,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         if (ownsTextures) textures.Dispose();
         shader.Dispose();
+        outline.Dispose();
     }
 }
