@@ -46,7 +46,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>False when the driver rejected the shader (raylib then falls back to its default one).</summary>
     public bool IsValid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && mvp >= 0;
 
+    public uint Id => shader.Id;
+
     public void Begin() => Rlgl.EnableShader(shader.Id);
+
+    /// <summary>Whether <paramref name="m"/> glows in its own colour, untouched by the lights.</summary>
+    public static bool IsUnlit(Material m) => m.Unlit || m.Shader is "Unlit" or "Additive";
 
     public void SetFrame(LightSetup lights, Vector3 camera, Color fog)
     {
@@ -109,7 +114,7 @@ internal sealed unsafe class LitShader : IDisposable
         var c = m.Color.ToVector4();
         Rlgl.SetUniform(color, &c, (int)ShaderUniformDataType.Vec4, 1);
         SetVec3(emission, m.HasColor(Material.EmissionColorId) ? Rgb(m.GetColor(Material.EmissionColorId)) : Vector3.Zero);
-        var isUnlit = m.Unlit || m.Shader is "Unlit" or "Additive" ? 1 : 0;
+        var isUnlit = IsUnlit(m) ? 1 : 0;
         Rlgl.SetUniform(unlit, &isUnlit, (int)ShaderUniformDataType.Int, 1);
         var twoSided = m.DoubleSided ? 1 : 0;
         Rlgl.SetUniform(doubleSided, &twoSided, (int)ShaderUniformDataType.Int, 1);

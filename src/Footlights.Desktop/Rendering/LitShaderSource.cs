@@ -63,7 +63,7 @@ internal static class LitShaderSource
         // x: range, y: cosine of the outer angle, z: cosine of the inner angle
         uniform vec3 uSpotCone[MAX_SPOTS];
         uniform vec3 uRimColor;
-        // 1 on figures (dancers, patrons): a soft banded ramp and a crisp rim; 0 keeps the room smoothly lit
+        // 1 on figures (dancers, patrons): a soft banded ramp, flat highlights and a crisp rim; 0 keeps the room smoothly lit
         uniform float uToon;
         uniform vec3 uFogColor;
         uniform float uFogDensity;
@@ -76,14 +76,15 @@ internal static class LitShaderSource
             // normalised Blinn-Phong, so smooth surfaces give small bright highlights
             float highlight = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
             // a figure's highlight is a soft-edged spot of flat brightness
-            return mix(highlight, smoothstep(0.35, 0.6, highlight) * 0.9, uToon);
+            if (uToon > 0.5) highlight = smoothstep(0.35, 0.6, highlight) * 0.9;
+            return highlight;
         }
 
-        // three soft bands: shadow, a half-lit band, fully lit
+        // on figures, three soft bands: shadow, a half-lit band, fully lit; the uniform test keeps the rest of the room from paying for it
         float lightRamp(float ndl)
         {
-            float banded = 0.5 * smoothstep(0.0, 0.12, ndl) + 0.5 * smoothstep(0.4, 0.55, ndl);
-            return mix(ndl, banded, uToon);
+            if (uToon > 0.5) ndl = 0.5 * smoothstep(0.0, 0.12, ndl) + 0.5 * smoothstep(0.4, 0.55, ndl);
+            return ndl;
         }
 
         void main()
@@ -132,10 +133,10 @@ internal static class LitShaderSource
                 }
 
                 float edge = 1.0 - max(dot(n, v), 0.0);
-                float rim = mix(pow(edge, 3.0), smoothstep(0.5, 0.72, edge), uToon);
-                // a figure's rim takes the colour of what lights her, so she stands out of the dark room
-                vec3 rimLight = uRimColor + uToon * 0.5 * (diffuse - uAmbientGround);
-                color = base.rgb * diffuse + specular * specularColor.rgb + rimLight * rim + uEmission;
+                vec3 rimLight = uRimColor * (edge * edge * edge);
+                // a figure's rim is a crisp band in the colour of what lights her, so she stands out of the dark room
+                if (uToon > 0.5) rimLight = (uRimColor + 0.5 * (diffuse - uAmbientGround)) * smoothstep(0.5, 0.72, edge);
+                color = base.rgb * diffuse + specular * specularColor.rgb + rimLight + uEmission;
             }
             float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
             color = mix(color, uFogColor, fog);

@@ -27,6 +27,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly bool ownsTextures;
     readonly LitShader shader;
     readonly FigureOutline outline;
+    readonly UnlitShader unlit;
+    // the program the draws below last switched to; raylib's own batch may change it between them
+    uint activeProgram;
     readonly LightSetup lights = new();
     readonly List<Camera> baseCameras = [];
     readonly List<QueuedDraw> opaque = [];
@@ -35,8 +38,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots, bool Figure = false);
 
-    /// <summary>Draws the thin dark line around figures (skinned dancers and patrons).</summary>
+    /// <summary>Draws the thin dark line around figures (skinned dancers and patrons) near the camera.</summary>
     public static bool FigureOutlines { get; set; } = true;
+
+    // farther figures are a few dozen pixels tall, where a line would cost a pass over their vertices and add little
+    const float OutlineReach = 7f;
+    // how far past her modelled pose a dancing figure may reach: arms up, a kick, a step aside
+    const float PoseReach = 1.6f;
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -48,11 +56,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.textures = textures ?? new TextureCache();
         shader = new LitShader();
         outline = new FigureOutline();
+        unlit = new UnlitShader();
         var gl = GlFunctions.Load();
         ready = gl && shader.IsValid;
         if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
         else if (!shader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
         if (ready && !outline.IsValid) Log.Error("[Render] The outline shader did not compile; figures are drawn without their line.");
+        if (ready && !unlit.IsValid) Log.Error("[Render] The unlit shader did not compile; glowing surfaces take the lit shader.");
     }
 
     public void Draw(World world)
@@ -117,7 +127,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
+        if (unlit.IsValid) unlit.SetFrame(eye, camera.ClearColor, lights.FogDensity);
         shader.Begin();
+        activeProgram = shader.Id;
         shader.SetFrame(lights, eye, camera.ClearColor);
 
         opaque.Clear();
@@ -127,12 +139,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[k];
             if (!r.Visible || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            if (r is SkinnedMeshRenderer skinned && !MayBeSeen(camera, skinned)) continue;
             var mesh = r.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
             var gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
             var model = r.Transform.LocalToWorldMatrix;
             var box = gpu.LocalBounds;
             var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents, model);
+            // what the camera cannot see costs the software rasteriser its vertices all the same
+            if (!camera.SeesSphere(center, radius)) continue;
             var spots = SpotReach.Mask(lights.Spots, center, radius);
             var materials = r.Materials;
             var figure = r is SkinnedMeshRenderer;
@@ -152,6 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 foreach (var patch in gpu.Patches[i])
                 {
                     var (patchCenter, patchRadius) = SpotReach.WorldSphere(patch.Box.Center, patch.Box.Extents, model);
+                    if (!camera.SeesSphere(patchCenter, patchRadius)) continue;
                     opaque.Add(new QueuedDraw(gpu, patch.Start, patch.Count, m, model,
                         Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius), figure));
                 }
@@ -167,6 +183,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         EffectsPass.Draw(effects, camera, viewProjection, textures);
     }
 
+    /// <summary>
+    /// Whether a figure may be in view, judged from her modelled pose grown to hold any dance: asking for her mesh
+    /// poses her, so a figure out of view is not even skinned.
+    /// </summary>
+    static bool MayBeSeen(Camera camera, SkinnedMeshRenderer figure)
+    {
+        if (figure.SharedMesh is not { } modelled) return true;
+        var box = modelled.Bounds;
+        var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents * PoseReach, figure.Transform.LocalToWorldMatrix);
+        return camera.SeesSphere(center, radius);
+    }
+
     /// <summary>After the opaque surfaces, so that the line's hidden pixels fail the depth test unshaded.</summary>
     void DrawOutlines(in Matrix4x4 viewProjection)
     {
@@ -174,10 +202,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var d in opaque)
         {
             // a sheet drawn from both sides would fight the line on its back
-            if (d.Figure && !d.Material.DoubleSided && d.Count > 0) outline.Draw(d.Gpu.VertexArray, d.Start, d.Count, d.Model, viewProjection);
+            if (d.Figure && !d.Material.DoubleSided && d.Distance < OutlineReach * OutlineReach) outline.Draw(d.Gpu.VertexArray, d.Start, d.Count, d.Model, viewProjection);
         }
         FigureOutline.End();
-        shader.Begin();
+        activeProgram = 0;
     }
 
     void DrawTransparent(in Matrix4x4 viewProjection)
@@ -187,7 +215,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var d in transparent)
         {
             Rlgl.SetBlendMode(d.Material.Shader == "Additive" ? BlendMode.Additive : BlendMode.Alpha);
-            shader.Begin();
+            activeProgram = 0;
             DrawSubMesh(d, viewProjection, opaque: false);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -200,15 +228,31 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var (gpu, material, count) = (draw.Gpu, draw.Material, draw.Count);
         if (count == 0) return;
-        shader.SetSpots(draw.Spots);
-        shader.SetObject(draw.Model, viewProjection);
-        shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
-        shader.SetFigure(draw.Figure);
-        shader.BindTexture(textures.Id(material.MainTexture));
+        if (!draw.Figure && unlit.IsValid && LitShader.IsUnlit(material))
+        {
+            Use(unlit.Id);
+            unlit.SetDraw(draw.Model, viewProjection, material, opaque, textures.Id(material.MainTexture));
+        }
+        else
+        {
+            Use(shader.Id);
+            shader.SetSpots(draw.Spots);
+            shader.SetObject(draw.Model, viewProjection);
+            shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
+            shader.SetFigure(draw.Figure);
+            shader.BindTexture(textures.Id(material.MainTexture));
+        }
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         Rlgl.EnableVertexArray(gpu.VertexArray);
         GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(draw.Start * (long)sizeof(int)));
+    }
+
+    void Use(uint program)
+    {
+        if (program == activeProgram) return;
+        Rlgl.EnableShader(program);
+        activeProgram = program;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -220,5 +264,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (ownsTextures) textures.Dispose();
         shader.Dispose();
         outline.Dispose();
+        unlit.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class SweepingBeam : Component
     /// <summary>The beam's alpha when seen from afar.</summary>
     public float strength = 0.5f;
 
-    const float HiddenWithin = 2.5f, FullFrom = 5f;
+    const float HiddenWithin = 4f, FullFrom = 8f;
     MeshRenderer? card;
 
     /// <summary>The way the beam points now.</summary>

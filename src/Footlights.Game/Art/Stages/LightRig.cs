@@ -15,7 +15,7 @@ public static class LightRig
 {
     public const float Height = 5.9f, Z = StageModel.StageFrontZ - 0.3f;
     public const string BeamName = "Beam";
-    const float BeamLength = 6.8f, LensHalfWidth = 0.14f, FarHalfWidth = 1.7f, BeamStrength = 0.75f;
+    const float BeamLength = 6.8f, LensHalfWidth = 0.14f, FarHalfWidth = 1.25f, BeamStrength = 0.75f;
     static readonly float[] HeadX = [-4.3f, -1.5f, 1.5f, 4.3f];
 
     // along the beam (0 at the lens) and how bright each row is; across it in half-widths and how bright each column is

@@ -12,7 +12,7 @@ internal static class StageAirComposer
     {
         var motes = LevelEffectsComposer.Effect(scene.Transform, Name);
         // the box's depth is along its forward, which points up
-        EffectRecipes.Motes(motes, scene.Look.NeonMain, scene.Look.NeonThird, new Vector3(12f, 3.2f, 2.6f), perSecond: 7f);
+        EffectRecipes.Motes(motes, scene.Look.NeonMain, scene.Look.NeonThird, new Vector3(12f, 3.2f, 2.6f), perSecond: 5f);
         motes.Transform.Position = new Vector3(0f, 1.5f, StageModel.StageFrontZ + 0.4f);
     }
 }
