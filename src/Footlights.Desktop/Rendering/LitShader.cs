@@ -14,7 +14,7 @@ internal sealed unsafe class LitShader : IDisposable
     readonly Shader shader;
     readonly int mvp, model, normalMatrix, texture, color, emission, unlit, doubleSided, opaque;
     readonly int specularDefault, hasSpecularStream, cameraPos, ambientSky, ambientGround, sunDirection, sunColor;
-    readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, rimColor, fogColor, fogDensity;
+    readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, rimColor, fogColor, fogDensity, toon;
     readonly int skinned, boneCount, bones;
     readonly Vector3[] spotPositions = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotDirections = new Vector3[LightSetup.MaxSpots];
@@ -42,6 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
         spotColor = L("uSpotColor[0]"); spotCone = L("uSpotCone[0]");
         rimColor = L("uRimColor"); fogColor = L("uFogColor"); fogDensity = L("uFogDensity");
         skinned = L("uSkinned"); boneCount = L("uBoneCount"); bones = L("uBones[0]");
+        toon = L("uToon");
     }
 
     /// <summary>Whether the shader can skin meshes (its bone uniforms are there).</summary>
@@ -50,7 +51,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>False when the driver rejected the shader (raylib then falls back to its default one).</summary>
     public bool IsValid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && mvp >= 0;
 
+    public uint Id => shader.Id;
+
     public void Begin() => Rlgl.EnableShader(shader.Id);
+
+    /// <summary>Whether <paramref name="m"/> glows in its own colour, untouched by the lights.</summary>
+    public static bool IsUnlit(Material m) => m.Unlit || m.Shader is "Unlit" or "Additive";
 
     public void SetFrame(LightSetup lights, Vector3 camera, Color fog)
     {
@@ -127,7 +133,7 @@ internal sealed unsafe class LitShader : IDisposable
         var c = m.Color.ToVector4();
         Rlgl.SetUniform(color, &c, (int)ShaderUniformDataType.Vec4, 1);
         SetVec3(emission, m.HasColor(Material.EmissionColorId) ? Rgb(m.GetColor(Material.EmissionColorId)) : Vector3.Zero);
-        var isUnlit = m.Unlit || m.Shader is "Unlit" or "Additive" ? 1 : 0;
+        var isUnlit = IsUnlit(m) ? 1 : 0;
         Rlgl.SetUniform(unlit, &isUnlit, (int)ShaderUniformDataType.Int, 1);
         var twoSided = m.DoubleSided ? 1 : 0;
         Rlgl.SetUniform(doubleSided, &twoSided, (int)ShaderUniformDataType.Int, 1);
@@ -137,6 +143,9 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(specularDefault, &specDefault, (int)ShaderUniformDataType.Vec4, 1);
         SetFloat(hasSpecularStream, hasSpecularStreamData ? 1f : 0f);
     }
+
+    /// <summary>Figures take the banded ramp and the crisp rim; everything else is lit smoothly.</summary>
+    public void SetFigure(bool figure) => SetFloat(toon, figure ? 1f : 0f);
 
     public void BindTexture(uint textureId)
     {

@@ -115,6 +115,8 @@ internal static class LitShaderSource
         // x: range, y: cosine of the outer angle, z: cosine of the inner angle
         uniform vec3 uSpotCone[MAX_SPOTS];
         uniform vec3 uRimColor;
+        // 1 on figures (dancers, patrons): a soft banded ramp, flat highlights and a crisp rim; 0 keeps the room smoothly lit
+        uniform float uToon;
         uniform vec3 uFogColor;
         uniform float uFogDensity;
 
@@ -124,7 +126,17 @@ internal static class LitShaderSource
         {
             vec3 h = normalize(l + v);
             // normalised Blinn-Phong, so smooth surfaces give small bright highlights
-            return pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
+            float highlight = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
+            // a figure's highlight is a soft-edged spot of flat brightness
+            if (uToon > 0.5) highlight = smoothstep(0.35, 0.6, highlight) * 0.9;
+            return highlight;
+        }
+
+        // on figures, three soft bands: shadow, a half-lit band, fully lit; the uniform test keeps the rest of the room from paying for it
+        float lightRamp(float ndl)
+        {
+            if (uToon > 0.5) ndl = 0.5 * smoothstep(0.0, 0.12, ndl) + 0.5 * smoothstep(0.4, 0.55, ndl);
+            return ndl;
         }
 
         void main()
@@ -150,7 +162,7 @@ internal static class LitShaderSource
                 vec3 specular = vec3(0.0);
 
                 vec3 l = -uSunDirection;
-                float ndl = max(dot(n, l), 0.0);
+                float ndl = lightRamp(max(dot(n, l), 0.0));
                 diffuse += uSunColor * ndl;
                 specular += uSunColor * specularTerm(n, l, v, shininess) * ndl;
 
@@ -164,15 +176,19 @@ internal static class LitShaderSource
                     float cone = smoothstep(uSpotCone[i].y, uSpotCone[i].z, dot(-l, uSpotDirection[i]));
                     float falloff = clamp(1.0 - d2 / (uSpotCone[i].x * uSpotCone[i].x), 0.0, 1.0);
                     float light = cone * falloff * falloff;
-                    ndl = max(dot(n, l), 0.0);
+                    float facing = dot(n, l);
                     // most of the screen is outside most cones; skip the highlight there
-                    if (light * ndl <= 0.0) continue;
+                    if (light <= 0.0 || facing <= 0.0) continue;
+                    ndl = lightRamp(facing);
                     diffuse += uSpotColor[i] * ndl * light;
                     specular += uSpotColor[i] * specularTerm(n, l, v, shininess) * ndl * light;
                 }
 
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                color = base.rgb * diffuse + specular * specularColor.rgb + uRimColor * rim + uEmission;
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                vec3 rimLight = uRimColor * (edge * edge * edge);
+                // a figure's rim is a crisp band in the colour of what lights her, so she stands out of the dark room
+                if (uToon > 0.5) rimLight = (uRimColor + 0.5 * (diffuse - uAmbientGround)) * smoothstep(0.5, 0.72, edge);
+                color = base.rgb * diffuse + specular * specularColor.rgb + rimLight + uEmission;
             }
             float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
             color = mix(color, uFogColor, fog);

@@ -28,6 +28,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureCache textures;
     readonly bool ownsTextures;
     readonly LitShader shader;
+    readonly FigureOutline outline;
+    readonly UnlitShader unlit;
+    // the program the draws below last switched to; raylib's own batch may change it between them
+    uint activeProgram;
     readonly LightSetup lights = new();
     readonly List<Camera> baseCameras = [];
     readonly List<QueuedDraw> opaque = [];
@@ -39,13 +43,21 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>A sub-mesh range to draw; <paramref name="Bones"/> is where its bone rows start (-1: not skinned).</summary>
     readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots,
-        int Bones = -1, int BoneRows = 0);
+        bool Figure, int Bones = -1, int BoneRows = 0);
 
     /// <summary>Whether skinned meshes are skinned by the vertex shader (else baked on the CPU every frame, as a reference).</summary>
     public bool SkinOnGpu { get; set; } = true;
 
     /// <summary>How many draws of the last frame the vertex shader skinned.</summary>
     public int ShaderSkinnedDraws { get; private set; }
+
+    /// <summary>Draws the thin dark line around figures (skinned dancers and patrons) near the camera.</summary>
+    public static bool FigureOutlines { get; set; } = true;
+
+    // farther figures are a few dozen pixels tall, where a line would cost a pass over their vertices and add little
+    const float OutlineReach = 7f;
+    // how far past her modelled pose a dancing figure may reach: arms up, a kick, a step aside
+    const float PoseReach = 1.6f;
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
@@ -56,10 +68,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         ownsTextures = textures is null;
         this.textures = textures ?? new TextureCache();
         shader = new LitShader();
+        outline = new FigureOutline();
+        unlit = new UnlitShader();
         var gl = GlFunctions.Load();
         ready = gl && shader.IsValid;
         if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
         else if (!shader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
+        if (ready && !outline.IsValid) Log.Error("[Render] The outline shader did not compile; figures are drawn without their line.");
+        if (ready && !unlit.IsValid) Log.Error("[Render] The unlit shader did not compile; glowing surfaces take the lit shader.");
     }
 
     public void Draw(World world)
@@ -125,7 +141,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
+        if (unlit.IsValid) unlit.SetFrame(eye, camera.ClearColor, lights.FogDensity);
         shader.Begin();
+        activeProgram = shader.Id;
         shader.SetFrame(lights, eye, camera.ClearColor);
 
         opaque.Clear();
@@ -153,6 +171,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
+                // asking for her mesh poses her, so a figure out of view is not even skinned
+                if (r is SkinnedMeshRenderer posed && !MayBeSeen(camera, posed)) continue;
                 mesh = r.DrawMesh;
                 if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
                 gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
@@ -160,8 +180,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             var model = r.Transform.LocalToWorldMatrix;
             var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents, model);
+            // what the camera cannot see costs the software rasteriser its vertices all the same
+            if (!camera.SeesSphere(center, radius)) continue;
             var spots = SpotReach.Mask(lights.Spots, center, radius);
             var materials = r.Materials;
+            var figure = r is SkinnedMeshRenderer;
             var slots = Math.Min(mesh.SubMeshCount, materials.Length);
             for (var i = 0; i < slots; i++)
             {
@@ -172,20 +195,21 @@ public sealed unsafe class SceneRenderer : IDisposable
                 // a transparent sub-mesh keeps its triangles in their order, so it is drawn whole
                 if (IsTransparent(m))
                 {
-                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, bones, rows));
+                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, bones, rows));
                     continue;
                 }
                 // a skinned sub-mesh moves as a whole: its patches' unposed boxes say nothing of where they are now
                 if (bones >= 0)
                 {
-                    opaque.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, bones, rows));
+                    opaque.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, bones, rows));
                     continue;
                 }
                 foreach (var patch in gpu.Patches[i])
                 {
                     var (patchCenter, patchRadius) = SpotReach.WorldSphere(patch.Box.Center, patch.Box.Extents, model);
+                    if (!camera.SeesSphere(patchCenter, patchRadius)) continue;
                     opaque.Add(new QueuedDraw(gpu, patch.Start, patch.Count, m, model,
-                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius)));
+                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius), figure));
                 }
             }
         }
@@ -193,6 +217,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Opaque surfaces near to far, so that hidden pixels fail the depth test before they are shaded.
         opaque.Sort(NearestFirst);
         foreach (var d in opaque) DrawSubMesh(d, viewProjection, opaque: true);
+        if (FigureOutlines && outline.IsValid) DrawOutlines(viewProjection);
 
         if (transparent.Count > 0) DrawTransparent(viewProjection);
         EffectsPass.Draw(effects, camera, viewProjection, textures);
@@ -208,6 +233,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         return (start, rows.Length);
     }
 
+    /// <summary>
+    /// Whether a figure may be in view, judged from her modelled pose grown to hold any dance: asking for her mesh
+    /// poses her, so a figure out of view is not even skinned.
+    /// </summary>
+    static bool MayBeSeen(Camera camera, SkinnedMeshRenderer figure)
+    {
+        if (figure.SharedMesh is not { } modelled) return true;
+        var box = modelled.Bounds;
+        var (center, radius) = SpotReach.WorldSphere(box.Center, box.Extents * PoseReach, figure.Transform.LocalToWorldMatrix);
+        return camera.SeesSphere(center, radius);
+    }
+
+    /// <summary>After the opaque surfaces, so that the line's hidden pixels fail the depth test unshaded.</summary>
+    void DrawOutlines(in Matrix4x4 viewProjection)
+    {
+        outline.Begin();
+        foreach (var d in opaque)
+        {
+            // a sheet drawn from both sides would fight the line on its back; the line's shader does not skin, so
+            // figures the vertex shader poses go without it
+            if (d.Figure && d.Bones < 0 && !d.Material.DoubleSided && d.Distance < OutlineReach * OutlineReach) outline.Draw(d.Gpu.VertexArray, d.Start, d.Count, d.Model, viewProjection);
+        }
+        FigureOutline.End();
+        activeProgram = 0;
+    }
+
     void DrawTransparent(in Matrix4x4 viewProjection)
     {
         transparent.Sort(FarthestFirst);
@@ -215,7 +266,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var d in transparent)
         {
             Rlgl.SetBlendMode(d.Material.Shader == "Additive" ? BlendMode.Additive : BlendMode.Alpha);
-            shader.Begin();
+            activeProgram = 0;
             DrawSubMesh(d, viewProjection, opaque: false);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -228,20 +279,37 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var (gpu, material, count) = (draw.Gpu, draw.Material, draw.Count);
         if (count == 0) return;
-        shader.SetSpots(draw.Spots);
-        if (draw.Bones != shaderBones)
+        if (!draw.Figure && unlit.IsValid && LitShader.IsUnlit(material))
         {
-            shader.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
-            shaderBones = draw.Bones;
+            Use(unlit.Id);
+            unlit.SetDraw(draw.Model, viewProjection, material, opaque, textures.Id(material.MainTexture));
         }
-        if (draw.Bones >= 0) ShaderSkinnedDraws++;
-        shader.SetObject(draw.Model, viewProjection);
-        shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
-        shader.BindTexture(textures.Id(material.MainTexture));
+        else
+        {
+            Use(shader.Id);
+            shader.SetSpots(draw.Spots);
+            if (draw.Bones != shaderBones)
+            {
+                shader.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
+                shaderBones = draw.Bones;
+            }
+            if (draw.Bones >= 0) ShaderSkinnedDraws++;
+            shader.SetObject(draw.Model, viewProjection);
+            shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
+            shader.SetFigure(draw.Figure);
+            shader.BindTexture(textures.Id(material.MainTexture));
+        }
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         Rlgl.EnableVertexArray(gpu.VertexArray);
         GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(draw.Start * (long)sizeof(int)));
+    }
+
+    void Use(uint program)
+    {
+        if (program == activeProgram) return;
+        Rlgl.EnableShader(program);
+        activeProgram = program;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -252,5 +320,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         if (ownsTextures) textures.Dispose();
         shader.Dispose();
+        outline.Dispose();
+        unlit.Dispose();
     }
 }

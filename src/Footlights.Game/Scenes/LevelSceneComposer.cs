@@ -16,6 +16,8 @@ internal static class LevelSceneComposer
     static readonly Action<LevelScene>[] Parts =
     [
         LightsComposer.Compose,        // the room's lights and ambient
+        LightRigComposer.Compose,      // the truss over the stage and its sweeping beams
+        StageAirComposer.Compose,      // the specks of light drifting in front of the stage
         MainViewComposer.Compose,      // the controller's camera on the whole stage
         LocationsComposer.Compose,     // the stage parts the reward ladder opens
         ClubPartsComposer.Compose,     // what each opened location adds to the club, and its reveal

@@ -37,4 +37,11 @@ public static class ArtMaterials
         if (texture is null) m.SetColor(Material.EmissionColorId, color);
         return m;
     }
+
+    /// <summary>
+    /// Light that adds to what is behind it (neon bloom, beams in the haze): coloured by its vertices and
+    /// <paramref name="color"/>, faded by their alpha, seen from both sides, writing no depth.
+    /// </summary>
+    public static Material Glow(string name, Color color) =>
+        new(name, "Additive") { MainTexture = White, Color = color, Unlit = true, DoubleSided = true, RenderQueueTransparent = true };
 }

@@ -50,6 +50,7 @@ public static class StageModel
 
         var solid = new MeshBuilder { Uv2 = MeshBuilder.Specular(0.5f, 0.6f) };
         var glow = new MeshBuilder();
+        var halo = new MeshBuilder();
         solid.FlatUv = palette.Solid.Uv(StagePalette.PlatformSide);
         solid.AddBox(new Vector3(0, StageHeight / 2, (WallZ + StageFrontZ) / 2), new Vector3(13.4f, StageHeight, StageFrontZ - WallZ));
         solid.AddBox(new Vector3(0, 0.12f, StageFrontZ + 0.2f), new Vector3(3.2f, 0.24f, 0.4f));
@@ -65,7 +66,10 @@ public static class StageModel
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
             glow.AddBox(new Vector3(s * (HalfWidth - 0.05f), WallHeight / 2, WallZ + 0.06f), new Vector3(0.06f, WallHeight, 0.06f));
         glow.FlatUv = null;
-        StageSignage.Build(glow, palette, look, spots, WallZ);
+        // the stage's edge lines light the floor in front of it and the face below them
+        NeonGlow.Ribbon(halo, [new(-6.7f, 0.002f, StageFrontZ + 0.2f), new(6.7f, 0.002f, StageFrontZ + 0.2f)], Vector3.UnitY, 0.35f, look.NeonMain with { A = 0.5f });
+        NeonGlow.Ribbon(halo, [new(-6.7f, StageHeight - 0.04f, StageFrontZ + 0.005f), new(6.7f, StageHeight - 0.04f, StageFrontZ + 0.005f)], Vector3.UnitZ, 0.16f, look.NeonMain with { A = 0.45f });
+        StageSignage.Build(glow, halo, palette, look, spots, WallZ);
 
         var crowd = new List<CrowdPoint>();
         var lights = new List<StageLight>();
@@ -91,6 +95,7 @@ public static class StageModel
 
         Part(world, root, "Props", solid, ArtMaterials.Lit("Props", palette.Solid.Texture, Color.White, 0.5f, 0.6f));
         Part(world, root, "Neon", glow, ArtMaterials.Neon("Neon", Color.White, palette.Glow.Texture));
+        Part(world, root, "NeonGlow", halo, ArtMaterials.Glow("NeonGlow", Color.White), smoothNormals: false);
 
         var stageSpots = new List<StageSpot>();
         for (var i = 0; i < spots.Count; i++)
@@ -132,10 +137,10 @@ public static class StageModel
         return new StageLayout(root, stageSpots, crowd, visitors, walkable, lights, look.Ambient, triangles);
     }
 
-    static void Part(World world, GameObject root, string name, MeshBuilder builder, Material material)
+    static void Part(World world, GameObject root, string name, MeshBuilder builder, Material material, bool smoothNormals = true)
     {
         var go = new GameObject(world, name, root.Transform);
-        go.AddComponent<MeshFilter>().SharedMesh = builder.Build(name);
+        go.AddComponent<MeshFilter>().SharedMesh = builder.Build(name, smoothNormals);
         go.AddComponent<MeshRenderer>().Material = material;
     }
 }

@@ -20,8 +20,12 @@ internal sealed class StagePalette
             Color.Lerp(look.WallBase, Color.Black, 0.3f), Color.FromHex("#0C0A10"), Color.Lerp(look.PlatformTop, look.Metal, 0.25f),
             Color.Lerp(look.Upholstery, Color.Black, 0.35f),
         ], look.Name + "_Solid");
-        Glow = new Swatches([look.NeonMain, look.NeonSecond, look.NeonThird, Color.FromHex("#FFF3C8"), Color.FromHex("#7CFF9A")], look.Name + "_Glow");
+        GlowColors = [look.NeonMain, look.NeonSecond, look.NeonThird, Color.FromHex("#FFF3C8"), Color.FromHex("#7CFF9A")];
+        Glow = new Swatches(GlowColors, look.Name + "_Glow");
     }
+
+    /// <summary>The colours of the <see cref="Glow"/> cells, by the same index.</summary>
+    public Color[] GlowColors { get; }
 
     public Swatches Solid { get; }
     public Swatches Glow { get; }

@@ -61,6 +61,28 @@ internal static class EffectRecipes
         effect.Texture = GameIcons.Sparkle(64);
     }
 
+    /// <summary>Specks of light drifting slowly up through the air over a box, fading in and out, never ending.</summary>
+    public static void Motes(ParticleEffect effect, Color tint, Color other, Vector3 box, float perSecond)
+    {
+        Base(effect, looping: true, lifetime: new MinMaxCurve(4f, 7f), speed: new MinMaxCurve(0.05f, 0.2f), size: new MinMaxCurve(0.04f, 0.09f));
+        effect.Main.StartColor = new MinMaxGradient(tint, other);
+        effect.Main.GravityModifier = -0.004f;
+        effect.Main.PlayOnAwake = true;
+        effect.Main.SimulationSpace = ParticleSimulationSpace.Local;
+        effect.Main.MaxParticles = (int)MathF.Ceiling(perSecond * 7f) + 4;
+        effect.Emission.RateOverTime = perSecond;
+        effect.Shape.ShapeType = ParticleShapeType.Box;
+        effect.Shape.BoxSize = box;
+        // the box emits along its forward axis: point it up
+        effect.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        effect.Texture = SoftDot;
+        effect.Additive = true;
+        effect.ColorOverLifetime.Enabled = true;
+        effect.ColorOverLifetime.Color = new Gradient(
+            [new(Color.White, 0f), new(Color.White, 1f)],
+            [new(0f, 0f), new(0.7f, 0.25f), new(0.7f, 0.7f), new(0f, 1f)]);
+    }
+
     static void Base(ParticleEffect effect, bool looping, MinMaxCurve lifetime, MinMaxCurve speed, MinMaxCurve size)
     {
         var main = effect.Main;
