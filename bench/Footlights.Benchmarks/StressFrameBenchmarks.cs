@@ -25,21 +25,7 @@ public class StressFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 5);
-        var world = host.World;
-        var camera = new GameObject(world, "Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 5, -30);
-        using (world.Compose())
-        {
-            for (var i = 0; i < Figures; i++)
-            {
-                var figure = DancerModel.Build(world, DancerLooks.ForLevel(1 + i / 5 % 3, i % 5));
-                figure.Transform.Position = new Vector3(i % 20 - 10f, 0, i / 20 * 1.5f);
-                var animator = figure.AddComponent<Animator>();
-                animator.Controller = DancerControllers.Shared;
-                animator.Play(DancerClips.DanceNames[i % DancerClips.DanceNames.Length], 0, i % 7 / 7f);
-            }
-        }
+        host = StressScene.Build(Figures);
         host.RunFrames(60);
     }
 
@@ -70,22 +56,8 @@ public class StressDrawBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 5);
-        var world = host.World;
-        var camera = new GameObject(world, "Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 5, -30);
-        using (world.Compose())
-        {
-            for (var i = 0; i < Figures; i++)
-            {
-                var figure = DancerModel.Build(world, DancerLooks.ForLevel(1 + i / 5 % 3, i % 5));
-                figure.Transform.Position = new Vector3(i % 20 - 10f, 0, i / 20 * 1.5f);
-                var animator = figure.AddComponent<Animator>();
-                animator.Controller = DancerControllers.Shared;
-                animator.Play(DancerClips.DanceNames[i % DancerClips.DanceNames.Length], 0, i % 7 / 7f);
-            }
-        }
-        world.FindAll(bodies);
+        host = StressScene.Build(Figures);
+        host.World.FindAll(bodies);
         Frames();
     }
 
@@ -111,4 +83,28 @@ public class StressDrawBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => host.World.Shutdown();
+}
+
+/// <summary>The stress scene: rows of dancing figures of every look, each at her own point of her dance.</summary>
+internal static class StressScene
+{
+    public static HeadlessHost Build(int figures)
+    {
+        var host = new HeadlessHost(seed: 5);
+        var world = host.World;
+        var camera = new GameObject(world, "Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 5, -30);
+        using (world.Compose())
+        {
+            for (var i = 0; i < figures; i++)
+            {
+                var figure = DancerModel.Build(world, DancerLooks.ForLevel(1 + i / 5 % 3, i % 5));
+                figure.Transform.Position = new Vector3(i % 20 - 10f, 0, i / 20 * 1.5f);
+                var animator = figure.AddComponent<Animator>();
+                animator.Controller = DancerControllers.Shared;
+                animator.Play(DancerClips.DanceNames[i % DancerClips.DanceNames.Length], 0, i % 7 / 7f);
+            }
+        }
+        return host;
+    }
 }
