@@ -37,6 +37,34 @@ public class StressFrameBenchmarks
 }
 
 /// <summary>
+/// A hundred dancers on the stage and a crowd of 0, 100 or 200 patrons in front of them, each the game's own crowd
+/// member: he walks the navigation area between points of interest, sits or stands there for the level's stays,
+/// plays his actions and plants his feet on the ground; nothing drawn. The figure is per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class StressCrowdBenchmarks
+{
+    [Params(0, 100, 200)] public int Crowd;
+
+    HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = StressScene.Build(100);
+        StressCrowd.Add(host.World, Crowd);
+        // long enough for the first stays to end and the crowd to be walking
+        host.RunFrames(600);
+    }
+
+    [Benchmark(OperationsPerInvoke = 30)]
+    public void Frames() => host.RunFrames(30);
+
+    [GlobalCleanup]
+    public void Cleanup() => host.World.Shutdown();
+}
+
+/// <summary>
 /// The stress scene's frame with what drawing asks of the CPU for its figures: either each figure's pose baked
 /// (the CPU skinning the renderer did before) or what the vertex shader needs (the unposed mesh, with blend shapes
 /// only while one is on, three rows per bone and the pose's box). Both in one run, side by side.

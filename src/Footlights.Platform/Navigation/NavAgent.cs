@@ -67,6 +67,7 @@ public sealed class NavAgent : Component
     public void Warp(Vector3 position)
     {
         Transform.Position = position;
+        navigation?.Moved();
         ClearPath();
     }
 
@@ -151,7 +152,7 @@ public sealed class NavAgent : Component
         if (navigation is null) return Vector3.Zero;
         var push = Vector3.Zero;
         var agents = navigation.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        foreach (var i in navigation.AgentsNear(position))
         {
             var other = agents[i];
             if (other == this) continue;

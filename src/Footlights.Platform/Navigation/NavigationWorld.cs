@@ -9,6 +9,8 @@ public sealed class NavigationWorld : WorldSystem
     readonly List<int> areaVersions = [];
     readonly List<NavAgent> agents = [];
     readonly NavPathfinder pathfinder = new();
+    readonly AgentNeighbourhood neighbourhood = new();
+    readonly List<int> near = [];
     NavMesh mesh = new();
     bool dirty = true;
 
@@ -16,8 +18,27 @@ public sealed class NavigationWorld : WorldSystem
 
     internal void Add(NavigationArea area) { if (!areas.Contains(area)) { areas.Add(area); dirty = true; } }
     internal void Remove(NavigationArea area) { if (areas.Remove(area)) dirty = true; }
-    internal void Add(NavAgent agent) { if (!agents.Contains(agent)) agents.Add(agent); }
-    internal void Remove(NavAgent agent) => agents.Remove(agent);
+    internal void Add(NavAgent agent)
+    {
+        if (agents.Contains(agent)) return;
+        agents.Add(agent);
+        neighbourhood.Invalidate();
+    }
+
+    internal void Remove(NavAgent agent)
+    {
+        if (agents.Remove(agent)) neighbourhood.Invalidate();
+    }
+
+    /// <summary>An agent was put somewhere else at once.</summary>
+    internal void Moved() => neighbourhood.Invalidate();
+
+    /// <summary>The indices into <see cref="Agents"/> of those that may be within reach of <paramref name="at"/>, ascending; valid until the next call.</summary>
+    internal List<int> AgentsNear(Vector3 at)
+    {
+        neighbourhood.Near(agents, at, Time.frameCount, near);
+        return near;
+    }
     internal void MarkDirty() => dirty = true;
 
     internal NavMesh Mesh

@@ -33,7 +33,7 @@ internal static class CrowdComposer
         for (var i = 0; i < agents.Length; i++)
         {
             var look = PatronLooks.Get(patrons.crowdLooks[i]);
-            var figure = PatronFigureComposer.Compose(scene, root.Transform, look, controller, patrons.footIK);
+            var figure = PatronFigureComposer.Compose(scene.World, root.Transform, look, controller, patrons.footIK);
             figure.Name = $"Crowd_{i}_{look.Name}";
             figure.GetComponent<Platform.Navigation.NavAgent>()!.Speed = 1.1f + 0.1f * (i % 4);
             var agent = figure.AddComponent<AnimatedCrowdAgent>();

@@ -12,9 +12,9 @@ namespace Footlights.Game.Scenes;
 /// </summary>
 internal static class PatronFigureComposer
 {
-    public static GameObject Compose(LevelScene scene, Transform parent, PatronLook look, AnimatorController controller, FootIK.FootIKSetting? feet)
+    public static GameObject Compose(World world, Transform parent, PatronLook look, AnimatorController controller, FootIK.FootIKSetting? feet)
     {
-        var figure = PatronModel.Build(scene.World, look, parent);
+        var figure = PatronModel.Build(world, look, parent);
         var animator = figure.AddComponent<Animator>();
         animator.Controller = controller;
         // out of the camera's view a patron keeps acting (his clips' events drive him) without being posed

@@ -37,7 +37,7 @@ internal static class VisitorsComposer
         for (var i = 0; i < pimps.Length; i++)
         {
             var look = PatronLooks.Get(patrons.visitorLooks[i]);
-            var figure = PatronFigureComposer.Compose(scene, root.Transform, look, controller, patrons.footIK);
+            var figure = PatronFigureComposer.Compose(scene.World, root.Transform, look, controller, patrons.footIK);
             figure.Name = "Visitor_" + look.Name;
             figure.Layer = GameLayers.Visitor;
             figure.Transform.Position = route.Start;
