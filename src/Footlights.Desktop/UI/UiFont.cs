@@ -79,7 +79,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
     /// </summary>
     static unsafe Texture2D AlphaOnly(Texture2D atlas)
     {
-        if (!GlFunctions.Loaded || atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || !GlFunctions.Load()) return atlas;
         var image = Raylib.LoadImageFromTexture(atlas);
         uint id;
         try
