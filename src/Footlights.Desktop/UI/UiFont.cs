@@ -1,4 +1,3 @@
-using Footlights.Desktop.Rendering;
 using Footlights.Platform.UI;
 using Raylib_cs;
 
@@ -25,8 +24,8 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         if (File.Exists(resolved))
         {
             Font = Raylib.LoadFontEx(resolved, rasterSize, [.. codepoints], codepoints.Count);
+            Font.Texture = AlphaAtlas.Replace(Font);
             ReleaseGlyphImages(Font);
-            Font.Texture = AlphaOnly(Font.Texture);
         }
         else Font = Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref Font.Texture);
@@ -70,47 +69,6 @@ public sealed class UiFont : ITextMeasurer, IDisposable
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;   // unloading the font frees nothing twice
         }
-    }
-
-    /// <summary>
-    /// raylib's atlas holds grey and alpha, every grey full white: the same picture in one channel, read as white
-    /// with that channel for alpha, draws the same and takes half the memory (the driver keeps a copy with its smaller
-    /// levels, some 5 MB at this size). Left as it was where the GL cannot read it so or the grey is not all white.
-    /// </summary>
-    static unsafe Texture2D AlphaOnly(Texture2D atlas)
-    {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || !GlFunctions.Load()) return atlas;
-        var image = Raylib.LoadImageFromTexture(atlas);
-        uint id;
-        try
-        {
-            var count = image.Width * image.Height;
-            if (image.Data is null || image.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
-            var greyAlpha = new ReadOnlySpan<byte>(image.Data, count * 2);
-            var alpha = new byte[count];
-            for (var i = 0; i < count; i++)
-            {
-                if (greyAlpha[2 * i] != 255) return atlas;
-                alpha[i] = greyAlpha[2 * i + 1];
-            }
-            fixed (byte* pixels = alpha) id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedGrayscale, 1);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        if (id == 0) return atlas;
-        ReadAsWhiteWithAlpha(id);
-        Raylib.UnloadTexture(atlas);
-        return atlas with { Id = id, Format = PixelFormat.UncompressedGrayscale };
-    }
-
-    static unsafe void ReadAsWhiteWithAlpha(uint texture)
-    {
-        var swizzle = stackalloc int[] { GlFunctions.One, GlFunctions.One, GlFunctions.One, GlFunctions.Red };
-        GlFunctions.BindTexture(GlFunctions.Texture2D, texture);
-        GlFunctions.TexParameteriv(GlFunctions.Texture2D, GlFunctions.TextureSwizzleRgba, swizzle);
-        GlFunctions.BindTexture(GlFunctions.Texture2D, 0);
     }
 
     public void Dispose() => Raylib.UnloadFont(Font);
