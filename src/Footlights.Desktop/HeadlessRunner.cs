@@ -16,12 +16,14 @@ public static class HeadlessRunner
 
         using var signals = new QuitSignals();
         var frames = 0;
+        var settle = new LoadSettle();
         try
         {
             while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
             {
                 host.Step();
                 frames++;
+                settle.FrameDone(Footlights.Game.Core.LevelBuilder.Instance?.Level);
             }
         }
         catch (Exception e) when (UnexpectedError.Is(e))

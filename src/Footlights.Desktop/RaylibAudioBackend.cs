@@ -63,19 +63,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return id;
     }
 
-    static short[] ToPcm16(AudioClip clip)
-    {
-        var samples = clip.Samples;
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-            pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        return pcm;
-    }
-
     static Sound LoadSound(AudioClip clip)
     {
-        var pcm = ToPcm16(clip);
-        fixed (short* data = pcm)
+        fixed (short* data = clip.Pcm)
         {
             var wave = new Wave
             {
@@ -93,7 +83,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     (nint Data, int Size) WaveFile(AudioClip clip)
     {
         if (waveFiles.TryGetValue(clip, out var file)) return file;
-        var pcm = ToPcm16(clip);
+        var pcm = clip.Pcm;
         var dataBytes = pcm.Length * 2;
         var size = 44 + dataBytes;
         var p = (byte*)NativeMemory.Alloc((nuint)size);
@@ -110,7 +100,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         BitConverter.TryWriteBytes(span[34..], (short)16);
         "data"u8.CopyTo(span[36..]);
         BitConverter.TryWriteBytes(span[40..], dataBytes);
-        MemoryMarshal.AsBytes(pcm.AsSpan()).CopyTo(span[44..]);
+        MemoryMarshal.AsBytes(pcm).CopyTo(span[44..]);
         file = ((nint)p, size);
         waveFiles[clip] = file;
         return file;

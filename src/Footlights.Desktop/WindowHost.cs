@@ -76,6 +76,7 @@ public static class WindowHost
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
         const int WarmUpFrames = 10;
         var clock = new Stopwatch();
+        var settle = new LoadSettle();
         using var signals = new QuitSignals();
         try
         {
@@ -109,13 +110,15 @@ public static class WindowHost
                     }
                 }
                 frames++;
-                if (!playShown && Footlights.Game.Core.LevelBuilder.Instance?.Level is not null)
+                var level = Footlights.Game.Core.LevelBuilder.Instance?.Level;
+                settle.FrameDone(level);
+                if (!playShown && level is not null)
                 {
                     // the first frame a player can act on: the level is up and the loading screen gone
                     playShown = true;
                     using var self = Process.GetCurrentProcess();
                     Log.Info(FormattableString.Invariant(
-                        $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {self.WorkingSet64 / (1024 * 1024)} MB resident, {self.PeakWorkingSet64 / (1024 * 1024)} MB at most, {GC.GetTotalMemory(false) / (1024 * 1024)} MB of it managed"));
+                        $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {MemoryReport.Describe()}"));
                 }
                 bench?.FrameDone();
                 switchBench?.FrameDone(world);
@@ -131,7 +134,7 @@ public static class WindowHost
             {
                 var measured = frames - WarmUpFrames;
                 var seconds = clock.Elapsed.TotalSeconds;
-                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up");
+                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up; {MemoryReport.Describe()}");
             }
             // The game writes its records in the quit notification, before anything is torn down.
             var summary = AutoplayHook.Snapshot(autoplay);

@@ -5,7 +5,8 @@ namespace Footlights.Desktop.Rendering;
 
 /// <summary>
 /// The few OpenGL entry points that rlgl does not wrap in the form needed here: 32-bit index draws (meshes may
-/// exceed 65,535 vertices), depth-only clears for stacked cameras, and the front-face winding.
+/// exceed 65,535 vertices), depth-only clears for stacked cameras, the front-face winding, and texture parameters
+/// rlgl does not set (a one-channel texture read as white with that channel for alpha).
 /// They come from raylib's own loader when it exports its pointers, else from the system's GL library.
 /// </summary>
 internal static unsafe class GlFunctions
@@ -15,10 +16,15 @@ internal static unsafe class GlFunctions
     public const uint DepthBufferBit = 0x0100;
     public const uint Clockwise = 0x0900;
     public const uint CounterClockwise = 0x0901;
+    public const uint Texture2D = 0x0DE1;
+    public const uint TextureSwizzleRgba = 0x8E46;
+    public const int One = 1, Red = 0x1903;
 
     public static delegate* unmanaged<uint, int, uint, void*, void> DrawElements;
     public static delegate* unmanaged<uint, void> Clear;
     public static delegate* unmanaged<uint, void> FrontFace;
+    public static delegate* unmanaged<uint, uint, void> BindTexture;
+    public static delegate* unmanaged<uint, uint, int*, void> TexParameteriv;
 
     public static bool Loaded { get; private set; }
 
@@ -32,20 +38,24 @@ internal static unsafe class GlFunctions
         if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
             && TryLoaderPointer(raylib, "glad_glDrawElements", out var draw)
             && TryLoaderPointer(raylib, "glad_glClear", out var clear)
-            && TryLoaderPointer(raylib, "glad_glFrontFace", out var front))
+            && TryLoaderPointer(raylib, "glad_glFrontFace", out var front)
+            && TryLoaderPointer(raylib, "glad_glBindTexture", out var bind)
+            && TryLoaderPointer(raylib, "glad_glTexParameteriv", out var parameters))
         {
-            Set(draw, clear, front);
+            Set(draw, clear, front, bind, parameters);
             return true;
         }
-        // These three are OpenGL 1.1 and exported directly by every platform's GL library.
+        // These are OpenGL 1.1 and exported directly by every platform's GL library.
         var systemGl = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
         if (NativeLibrary.TryLoad(systemGl, out var gl)
             && NativeLibrary.TryGetExport(gl, "glDrawElements", out draw)
             && NativeLibrary.TryGetExport(gl, "glClear", out clear)
-            && NativeLibrary.TryGetExport(gl, "glFrontFace", out front))
+            && NativeLibrary.TryGetExport(gl, "glFrontFace", out front)
+            && NativeLibrary.TryGetExport(gl, "glBindTexture", out bind)
+            && NativeLibrary.TryGetExport(gl, "glTexParameteriv", out parameters))
         {
-            Set(draw, clear, front);
+            Set(draw, clear, front, bind, parameters);
             return true;
         }
         return false;
@@ -60,11 +70,13 @@ internal static unsafe class GlFunctions
         return function != IntPtr.Zero;
     }
 
-    static void Set(IntPtr draw, IntPtr clear, IntPtr front)
+    static void Set(IntPtr draw, IntPtr clear, IntPtr front, IntPtr bind, IntPtr parameters)
     {
         DrawElements = (delegate* unmanaged<uint, int, uint, void*, void>)draw;
         Clear = (delegate* unmanaged<uint, void>)clear;
         FrontFace = (delegate* unmanaged<uint, void>)front;
+        BindTexture = (delegate* unmanaged<uint, uint, void>)bind;
+        TexParameteriv = (delegate* unmanaged<uint, uint, int*, void>)parameters;
         Loaded = true;
     }
 }

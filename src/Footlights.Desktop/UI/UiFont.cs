@@ -21,7 +21,13 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         var codepoints = new List<int>();
         for (var c = 32; c < 256; c++) if (c is < 127 or > 160) codepoints.Add(c);
         codepoints.AddRange([0x2022, 0x2026, 0x00D7, 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x20AC]);
-        Font = File.Exists(resolved) ? Raylib.LoadFontEx(resolved, rasterSize, [.. codepoints], codepoints.Count) : Raylib.GetFontDefault();
+        if (File.Exists(resolved))
+        {
+            Font = Raylib.LoadFontEx(resolved, rasterSize, [.. codepoints], codepoints.Count);
+            Font.Texture = AlphaAtlas.Replace(Font);
+            ReleaseGlyphImages(Font);
+        }
+        else Font = Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref Font.Texture);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
     }
@@ -50,6 +56,19 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         }
         advances[codepoint] = a;
         return a;
+    }
+
+    /// <summary>
+    /// Each glyph's own picture stays with the font after the atlas is made from them (about a megabyte at this
+    /// size); drawing and measuring read only the atlas, its rectangles and the advances, so they go at once.
+    /// </summary>
+    static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;   // unloading the font frees nothing twice
+        }
     }
 
     public void Dispose() => Raylib.UnloadFont(Font);

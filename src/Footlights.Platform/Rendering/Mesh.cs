@@ -11,19 +11,42 @@ public struct BoneWeight4
 
 /// <summary>
 /// A named per-vertex deformation, applied with a weight of 0 to 100. Its deltas are taken as they are when it is
-/// made (the skinning remembers which vertices they move): change a shape by making a new one.
+/// made: change a shape by making a new one. It keeps only the run of vertices from the first it moves to the last
+/// (a face's smile moves a few hundred of a figure's thousands, and most shapes turn no normal at all).
 /// </summary>
-public sealed class BlendShape(string name, Vector3[] deltaVertices, Vector3[] deltaNormals)
+public sealed class BlendShape
 {
-    public string Name { get; } = name;
-    public Vector3[] DeltaVertices { get; } = deltaVertices;
-    public Vector3[] DeltaNormals { get; } = deltaNormals;
+    readonly Vector3[] movedDeltas, turnedDeltas;
+
+    public BlendShape(string name, Vector3[] deltaVertices, Vector3[] deltaNormals)
+    {
+        Name = name;
+        MovedVertices = NonZero(deltaVertices);
+        TurnedNormals = NonZero(deltaNormals);
+        movedDeltas = deltaVertices[MovedVertices.Start..MovedVertices.End];
+        turnedDeltas = deltaNormals[TurnedNormals.Start..TurnedNormals.End];
+    }
+
+    public string Name { get; }
 
     /// <summary>The run of vertices from the first to the last one the shape moves (empty when it moves none).</summary>
-    internal (int Start, int End) MovedVertices { get; } = NonZero(deltaVertices);
+    internal (int Start, int End) MovedVertices { get; }
 
     /// <summary>The run of vertices from the first to the last one whose normal the shape turns.</summary>
-    internal (int Start, int End) TurnedNormals { get; } = NonZero(deltaNormals);
+    internal (int Start, int End) TurnedNormals { get; }
+
+    /// <summary>The position deltas of <see cref="MovedVertices"/>, the first for its first vertex.</summary>
+    internal ReadOnlySpan<Vector3> MovedDeltas => movedDeltas;
+
+    /// <summary>The normal deltas of <see cref="TurnedNormals"/>, the first for its first vertex.</summary>
+    internal ReadOnlySpan<Vector3> TurnedDeltas => turnedDeltas;
+
+    /// <summary>How far the shape moves vertex <paramref name="index"/> at full weight (zero outside its run).</summary>
+    public Vector3 DeltaVertex(int index)
+    {
+        var at = index - MovedVertices.Start;
+        return (uint)at < (uint)movedDeltas.Length ? movedDeltas[at] : Vector3.Zero;
+    }
 
     static (int, int) NonZero(Vector3[] deltas)
     {

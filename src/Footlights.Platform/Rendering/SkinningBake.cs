@@ -93,10 +93,8 @@ public sealed partial class SkinnedMeshRenderer
         {
             var shape = source.BlendShapes[pose.Shapes[s]];
             var w = pose.Weights[s];
-            var (start, end) = shape.MovedVertices;
-            AddScaled(dstPos, shape.DeltaVertices, w, start, end);
-            (start, end) = shape.TurnedNormals;
-            AddScaled(dstNrm, shape.DeltaNormals, w, start, end);
+            AddScaled(dstPos, shape.MovedDeltas, w, shape.MovedVertices.Start);
+            AddScaled(dstNrm, shape.TurnedDeltas, w, shape.TurnedNormals.Start);
         }
 
         if (pose.SquaredLengths.Length < count) pose.SquaredLengths = new float[count];
@@ -195,12 +193,13 @@ public sealed partial class SkinnedMeshRenderer
     }
 
     /// <summary>stream += deltas × weight over vertices [start, end), eight floats at a time.</summary>
-    static void AddScaled(Span<Vector3> stream, Vector3[] deltas, float weight, int start, int end)
+    /// <summary>Adds a run of deltas times the weight to the stream from vertex <paramref name="start"/> on.</summary>
+    static void AddScaled(Span<Vector3> stream, ReadOnlySpan<Vector3> run, float weight, int start)
     {
-        end = Math.Min(end, Math.Min(stream.Length, deltas.Length));
+        var end = Math.Min(start + run.Length, stream.Length);
         if (end <= start) return;
         var dst = MemoryMarshal.Cast<Vector3, float>(stream[start..end]);
-        var src = MemoryMarshal.Cast<Vector3, float>(deltas.AsSpan(start, end - start));
+        var src = MemoryMarshal.Cast<Vector3, float>(run[..(end - start)]);
         var i = 0;
         if (Vector256.IsHardwareAccelerated)
         {

@@ -73,10 +73,8 @@ public sealed partial class SkinnedMeshRenderer
         {
             var shape = source.BlendShapes[activeShapes[s]];
             var w = activeShapeWeights[s];
-            var (start, end) = shape.MovedVertices;
-            AddScaled(positions, shape.DeltaVertices, w, start, end);
-            (start, end) = shape.TurnedNormals;
-            AddScaled(normals, shape.DeltaNormals, w, start, end);
+            AddScaled(positions, shape.MovedDeltas, w, shape.MovedVertices.Start);
+            AddScaled(normals, shape.TurnedDeltas, w, shape.TurnedNormals.Start);
         }
         blended.Changed();
         return blended;
@@ -195,9 +193,8 @@ public sealed partial class SkinnedMeshRenderer
                 var high = p;
                 foreach (var shape in shapes)
                 {
-                    if (i >= shape.DeltaVertices.Length) continue;
                     // either way, so that a weight that overshoots below 0 is held too
-                    var d = Vector3.Abs(shape.DeltaVertices[i]);
+                    var d = Vector3.Abs(shape.DeltaVertex(i));
                     low -= d;
                     high += d;
                 }

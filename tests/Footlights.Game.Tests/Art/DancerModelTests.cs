@@ -113,7 +113,7 @@ public class DancerModelTests
             var index = mesh.GetBlendShapeIndex(name);
             Assert.True(index >= 0, name);
             var shape = mesh.BlendShapes[index];
-            var moved = Enumerable.Range(0, mesh.VertexCount).Where(i => shape.DeltaVertices[i].LengthSquared() > 1e-10f).ToList();
+            var moved = Enumerable.Range(0, mesh.VertexCount).Where(i => shape.DeltaVertex(i).LengthSquared() > 1e-10f).ToList();
             Assert.NotEmpty(moved);
             var meanY = moved.Average(i => mesh.Vertices[i].Y);
             if (name == FaceShapes.HitSquash) Assert.InRange(meanY, 0.6, 1.05);

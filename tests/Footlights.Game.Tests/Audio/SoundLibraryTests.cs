@@ -14,18 +14,17 @@ public class SoundLibraryTests
         {
             Assert.InRange(track.Length, 20f, 40f);
             Assert.Equal(SoundLibrary.SampleRate, track.SampleRate);
-            var s = track.Samples;
-            var peak = 0f;
-            var largestStep = 0f;
+            var s = track.Pcm;
+            var peak = 0;
+            var largestStep = 0;
             for (var i = 1; i < s.Length; i++)
             {
-                Assert.False(float.IsNaN(s[i]));
-                peak = MathF.Max(peak, MathF.Abs(s[i]));
-                largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+                peak = Math.Max(peak, Math.Abs((int)s[i]));
+                largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
             }
-            Assert.InRange(peak, 0.5f, 1f);
+            Assert.InRange(peak, short.MaxValue / 2, short.MaxValue);
             // the seam from the last sample back to the first is no jump beyond what the music itself makes
-            Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"{track.Name}: seam {MathF.Abs(s[0] - s[^1])} vs {largestStep}");
+            Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep, $"{track.Name}: seam {Math.Abs(s[0] - s[^1])} vs {largestStep}");
         }
     }
 
@@ -37,12 +36,12 @@ public class SoundLibraryTests
         foreach (var (clip, max) in new[] { (a.Click, 0.1f), (a.Coin, 0.6f), (a.PurchaseChime, 1.2f), (a.Slap, 0.4f) })
         {
             Assert.InRange(clip.Length, 0.01f, max);
-            var peak = 0f;
-            foreach (var x in clip.Samples) peak = MathF.Max(peak, MathF.Abs(x));
-            Assert.InRange(peak, 0.2f, 1f);
+            var peak = 0;
+            foreach (var x in clip.Pcm) peak = Math.Max(peak, Math.Abs((int)x));
+            Assert.InRange(peak, short.MaxValue / 5, short.MaxValue);
         }
-        Assert.True(a.MusicTracks[1].Samples.SequenceEqual(b.MusicTracks[1].Samples));
-        Assert.True(a.Slap.Samples.SequenceEqual(b.Slap.Samples));
-        Assert.False(a.MusicTracks[0].Samples[..1000].SequenceEqual(a.MusicTracks[1].Samples[..1000]));
+        Assert.True(a.MusicTracks[1].Pcm.SequenceEqual(b.MusicTracks[1].Pcm));
+        Assert.True(a.Slap.Pcm.SequenceEqual(b.Slap.Pcm));
+        Assert.False(a.MusicTracks[0].Pcm[..1000].SequenceEqual(a.MusicTracks[1].Pcm[..1000]));
     }
 }

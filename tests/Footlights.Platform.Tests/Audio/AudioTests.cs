@@ -37,6 +37,20 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clip_keeps_its_samples_to_16_bit_precision_and_clamps_what_lies_beyond_full_scale()
+    {
+        float[] samples = [0f, 1f, -1f, 0.5f, -0.25f, 1e-6f, 0.99999f, 1.5f, -7f, float.Epsilon];
+        var clip = new AudioClip("edges", samples, 44100, channels: 2);
+        Assert.Equal(5, clip.FrameCount);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var heard = clip.Pcm[i] / (float)short.MaxValue;
+            Assert.InRange(Math.Clamp(samples[i], -1f, 1f) - heard, -1f / short.MaxValue, 1f / short.MaxValue);
+        }
+        Assert.Equal([short.MaxValue, (short)-short.MaxValue], [clip.Pcm[7], clip.Pcm[8]]);
+    }
+
+    [Fact]
     public void Silent_backend_keeps_time_so_a_clip_ends_after_its_length_and_a_loop_does_not()
     {
         var (host, _, source) = Scene(clipSeconds: 1f);

@@ -102,6 +102,24 @@ public class SkinningTests
     }
 
     [Fact]
+    public void A_shape_that_moves_vertices_past_the_first_moves_those_alone()
+    {
+        var f = new Fixture();
+        var lean = new BlendShape("Lean", [Vector3.Zero, new(0.25f, 0, 0), Vector3.Zero], [Vector3.Zero, Vector3.Zero, Vector3.UnitY]);
+        f.Mesh.AddBlendShape(lean);
+        Assert.Equal([Vector3.Zero, new(0.25f, 0, 0), Vector3.Zero, Vector3.Zero], [lean.DeltaVertex(0), lean.DeltaVertex(1), lean.DeltaVertex(2), lean.DeltaVertex(3)]);
+        f.Renderer.SetBlendShapeWeight(2, 100f);
+        var baked = new Mesh();
+        f.Renderer.BakeMesh(baked);
+
+        Near(f.Mesh.Vertices[0], baked.Vertices[0]);
+        Near(f.Mesh.Vertices[1] + new Vector3(0.25f, 0, 0), baked.Vertices[1]);
+        Near(f.Mesh.Vertices[2], baked.Vertices[2]);
+        Near(Vector3.UnitX, baked.Normals[1]);
+        Near(Vector3.Normalize(new Vector3(1, 1, 0)), baked.Normals[2]);
+    }
+
+    [Fact]
     public void The_skinning_pass_bakes_the_animated_pose_every_frame_without_allocating()
     {
         var f = new Fixture();

@@ -1,0 +1,41 @@
+using System.Runtime;
+
+namespace Footlights.Desktop;
+
+/// <summary>
+/// Gives the memory a level's load leaves behind back to the system once the level is up. Building the art from code
+/// goes through about four times the memory it keeps (float canvases, meshes drawn twice, mipmap copies), most of it
+/// in the large-object heap, which the collector neither compacts nor hands back on its own; one full compacting
+/// collection (about 10 ms) returns some 40 MB. The first level settles on its first frame of play, which follows the
+/// loading screen; a later level a moment after it is up, so as not to add to the frame that switched to it.
+/// </summary>
+internal sealed class LoadSettle(Action settle)
+{
+    public const int LaterLevelDelayFrames = 30;
+
+    // weakly, so that a level left behind is not kept alive by the note
+    WeakReference? settled, pending;
+    bool any;
+    int waited;
+
+    public LoadSettle() : this(CollectAndReturn) { }
+
+    /// <summary>Once per frame with the level on screen (null while there is none); true on the frame it settled.</summary>
+    public bool FrameDone(object? level)
+    {
+        if (level is null || Is(settled, level)) return false;
+        if (!Is(pending, level)) (pending, waited) = (new WeakReference(level), 0);
+        if (any && ++waited < LaterLevelDelayFrames) return false;
+        settle();
+        (settled, pending, any) = (pending, null, true);
+        return true;
+    }
+
+    static bool Is(WeakReference? note, object level) => ReferenceEquals(note?.Target, level);
+
+    static void CollectAndReturn()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}
