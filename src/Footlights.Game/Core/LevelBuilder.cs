@@ -37,6 +37,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     public void RegisterLevel(LevelController level)
     {
         this.level = level;
+        if (specificLevel is null) Scenes.LevelSceneComposer.StartPreparingNext(GameObject.World, level.LevelSetting);
         onLevelSpawn.Fire(level);
     }
 

@@ -36,13 +36,22 @@ internal static class DancersComposer
     /// on several cores at once, ahead of composing them one by one; each is built alone from her look, so the
     /// level is the same as when they are built in turn.
     /// </summary>
-    static void PrepareFigures(Level.LevelStage.Dancer[] authored) => Prepare(Looks(authored));
-
-    /// <summary>As <see cref="PrepareFigures"/>, on the thread pool, without waiting.</summary>
-    public static void StartPreparing(Level.LevelStage.Dancer[] authored)
+    static void PrepareFigures(Level.LevelStage.Dancer[] authored)
     {
-        var looks = Looks(authored);
-        if (looks.Count > 0) _ = Task.Run(() => Prepare(looks));
+        var jobs = Jobs(Looks(authored));
+        if (jobs.Count > 0) Parallel.Invoke(jobs.ToArray());
+    }
+
+    /// <summary>
+    /// As <see cref="PrepareFigures"/>, on the thread pool, without waiting. <paramref name="inTurn"/> builds them one
+    /// after another on one core, for a level that is not waited for yet (the window's drawing keeps its cores).
+    /// </summary>
+    public static void StartPreparing(Level.LevelStage.Dancer[] authored, bool inTurn = false)
+    {
+        var jobs = Jobs(Looks(authored));
+        if (jobs.Count == 0) return;
+        if (inTurn) _ = Task.Run(() => jobs.ForEach(static job => job()));
+        else _ = Task.Run(() => Parallel.Invoke(jobs.ToArray()));
     }
 
     static List<DancerLook> Looks(Level.LevelStage.Dancer[] authored)
@@ -53,9 +62,8 @@ internal static class DancersComposer
         return looks;
     }
 
-    static void Prepare(List<DancerLook> looks)
+    static List<Action> Jobs(List<DancerLook> looks)
     {
-        if (looks.Count == 0) return;
         var jobs = new List<Action>();
         // the figures take longest: they go first
         foreach (var look in looks)
@@ -63,8 +71,8 @@ internal static class DancersComposer
             jobs.Add(() => OutfitFitting.Prepare(look, 0, far: false));
             jobs.Add(() => OutfitFitting.Prepare(look, 0, far: true));
         }
-        jobs.Add(() => OutfitWardrobe.Prepare(looks));
-        Parallel.Invoke(jobs.ToArray());
+        jobs.AddRange(OutfitWardrobe.Jobs(looks));
+        return jobs;
     }
 
     /// <summary>
