@@ -37,6 +37,8 @@ internal static class LevelSceneComposer
             BackWallComposer.Compose,      // the tappable back wall
             WalkableAreaComposer.Compose,  // the floor visitors and the crowd walk on
             FootIKGroundComposer.Compose,  // the ground their feet are planted on
+        ],
+        [
             CrowdComposer.Compose,         // the crowd between seats and standing spots
         ],
         [
@@ -65,33 +67,43 @@ internal static class LevelSceneComposer
     /// Starts building the level's dancers on the thread pool as soon as its load is asked for, a frame before it is
     /// composed; the composition then waits for what is not done yet. Nothing else of the world is touched.
     /// </summary>
-    public static void StartPreparing(World world, LevelSetting level) => StartPreparing(world, level, inTurn: false);
+    public static void StartPreparing(World world, LevelSetting level) => _ = StartPreparing(world, level, inTurn: false);
 
     /// <summary>
     /// While a level is played, the dancers of the one after it on the ladder are built on one core of the thread
     /// pool, so that moving on finds them ready.
     /// </summary>
-    public static void StartPreparingNext(World world, LevelSetting current)
+    public static Task StartPreparingNext(World world, LevelSetting current)
     {
-        var levels = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
+        LevelsData levels;
+        try
+        {
+            levels = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
+        }
+        catch (Exception e) when (IsAssetFault(e))
+        {
+            return Task.CompletedTask;
+        }
         // past the last entry the ladder goes on with its loop
-        if (levels.LevelsCount > levels.LoopOffset) StartPreparing(world, levels.GetLevel(current.index + 1), inTurn: true);
+        return levels.LevelsCount > levels.LoopOffset ? StartPreparing(world, levels.GetLevel(current.index + 1), inTurn: true) : Task.CompletedTask;
     }
 
-    static void StartPreparing(World world, LevelSetting level, bool inTurn)
+    static Task StartPreparing(World world, LevelSetting level, bool inTurn)
     {
         LevelStage stage;
         try
         {
             stage = Stage(world, level);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException)
+        catch (Exception e) when (IsAssetFault(e))
         {
             // the composition meets the same fault and reports it where it always has
-            return;
+            return Task.CompletedTask;
         }
-        DancersComposer.StartPreparing(stage.dancers, inTurn);
+        return DancersComposer.StartPreparing(stage.dancers, inTurn);
     }
+
+    static bool IsAssetFault(Exception e) => e is IOException or InvalidDataException or InvalidOperationException;
 
     /// <summary>The root with the level controller and the stage room, which places everything else.</summary>
     static LevelScene Begin(World world, LevelSetting level, LevelStage stage)

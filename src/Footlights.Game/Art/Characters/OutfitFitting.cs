@@ -77,6 +77,12 @@ public sealed class OutfitFitting : Component
 
     internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false) => Entry(look, body, rung, far).Value;
 
+    /// <summary>Whether this figure is built and kept, so that the next dancer to wear it waits for nothing.</summary>
+    internal static bool IsReady(DancerLook look, int rung, bool far)
+    {
+        lock (fittedLock) return fitted.TryGetValue((look, rung, far), out var entry) && entry.Mesh.IsValueCreated;
+    }
+
     static Lazy<Mesh> Entry(DancerLook look, BodyShape? body, int rung, bool far)
     {
         lock (fittedLock)

@@ -46,12 +46,11 @@ internal static class DancersComposer
     /// As <see cref="PrepareFigures"/>, on the thread pool, without waiting. <paramref name="inTurn"/> builds them one
     /// after another on one core, for a level that is not waited for yet (the window's drawing keeps its cores).
     /// </summary>
-    public static void StartPreparing(Level.LevelStage.Dancer[] authored, bool inTurn = false)
+    public static Task StartPreparing(Level.LevelStage.Dancer[] authored, bool inTurn = false)
     {
         var jobs = Jobs(Looks(authored));
-        if (jobs.Count == 0) return;
-        if (inTurn) _ = Task.Run(() => jobs.ForEach(static job => job()));
-        else _ = Task.Run(() => Parallel.Invoke(jobs.ToArray()));
+        if (jobs.Count == 0) return Task.CompletedTask;
+        return inTurn ? Task.Run(() => jobs.ForEach(static job => job())) : Task.Run(() => Parallel.Invoke(jobs.ToArray()));
     }
 
     static List<DancerLook> Looks(Level.LevelStage.Dancer[] authored)
