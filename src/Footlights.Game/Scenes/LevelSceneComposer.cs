@@ -15,50 +15,51 @@ namespace Footlights.Game.Scenes;
 internal static class LevelSceneComposer
 {
     /// <summary>
-    /// The parts of every level, one frame's share a row. A new part of the level is one more entry here, in its own
-    /// composer, in a share that stays well inside a frame.
+    /// The parts of every level, in order. A new part of the level is one more entry here, in its own composer. A
+    /// frame's share stays well inside a frame: a part too big for one yields between its shares.
     /// </summary>
-    static readonly Action<LevelScene>[][] Shares =
+    static readonly Func<LevelScene, IEnumerable>[] Parts =
     [
-        [
-            LightsComposer.Compose,        // the room's lights and ambient
-            LightRigComposer.Compose,      // the truss over the stage and its sweeping beams
-            StageAirComposer.Compose,      // the specks of light drifting in front of the stage
-            MainViewComposer.Compose,      // the controller's camera on the whole stage
-            LocationsComposer.Compose,     // the stage parts the reward ladder opens
-            ClubPartsComposer.Compose,     // what each opened location adds to the club, and its reveal
-            LevelEffectsComposer.Compose,  // the level's poofs and coins
-        ],
-        [
-            DancersComposer.Compose,       // each dancer on her spot with her cage; swipe neighbours by spot
-        ],
-        [
-            SlapHandComposer.Compose,      // the hand that slaps the aimed dancer
-            BackWallComposer.Compose,      // the tappable back wall
-            WalkableAreaComposer.Compose,  // the floor visitors and the crowd walk on
-            FootIKGroundComposer.Compose,  // the ground their feet are planted on
-        ],
-        [
-            CrowdComposer.Compose,         // the crowd between seats and standing spots
-        ],
-        [
-            VisitorsComposer.Compose,      // the visitors who pay when tapped
-            scene => Effects.StageEffectsComposer.Compose(scene.Controller), // slap pops and the balloons over the stage
-        ],
+        Whole(LightsComposer.Compose),        // the room's lights and ambient
+        Whole(LightRigComposer.Compose),      // the truss over the stage and its sweeping beams
+        Whole(StageAirComposer.Compose),      // the specks of light drifting in front of the stage
+        Whole(MainViewComposer.Compose),      // the controller's camera on the whole stage
+        Whole(LocationsComposer.Compose),     // the stage parts the reward ladder opens
+        Whole(ClubPartsComposer.Compose),     // what each opened location adds to the club, and its reveal
+        Whole(LevelEffectsComposer.Compose),  // the level's poofs and coins
+        NextFrame,
+        DancersComposer.Compose,              // each dancer on her spot with her cage; swipe neighbours by spot
+        NextFrame,
+        Whole(SlapHandComposer.Compose),      // the hand that slaps the aimed dancer
+        Whole(BackWallComposer.Compose),      // the tappable back wall
+        Whole(WalkableAreaComposer.Compose),  // the floor visitors and the crowd walk on
+        Whole(FootIKGroundComposer.Compose),  // the ground their feet are planted on
+        NextFrame,
+        CrowdComposer.Compose,                // the crowd between seats and standing spots
+        NextFrame,
+        Whole(VisitorsComposer.Compose),      // the visitors who pay when tapped
+        NextFrame,
+        // slap pops and the balloons over the stage; little, so the frame the level wakes in has room for it
+        Whole(scene => Effects.StageEffectsComposer.Compose(scene.Controller)),
     ];
 
-    /// <summary>How many frames a level's composition spans.</summary>
-    internal static int Frames => Shares.Length;
+    static Func<LevelScene, IEnumerable> Whole(Action<LevelScene> compose) => scene =>
+    {
+        compose(scene);
+        return Array.Empty<object>();
+    };
+
+    static IEnumerable NextFrame(LevelScene scene)
+    {
+        yield return null;
+    }
 
     /// <summary>The level's composition a share a frame, for its scene: it yields between the shares.</summary>
     public static IEnumerable ComposeOverFrames(World world, LevelSetting level)
     {
         var scene = Begin(world, level, Stage(world, level));
-        for (var share = 0; share < Shares.Length; share++)
-        {
-            if (share > 0) yield return null;
-            foreach (var part in Shares[share]) part(scene);
-        }
+        foreach (var part in Parts)
+            foreach (var frame in part(scene)) yield return frame;
     }
 
     static LevelStage Stage(World world, LevelSetting level) => SettingsAssets.Load<LevelStage>(world, LevelStage.AssetPathFor(level));

@@ -1,3 +1,4 @@
+using System.Collections;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Characters;
 
@@ -9,7 +10,11 @@ namespace Footlights.Game.Scenes;
 /// </summary>
 internal static class DancersComposer
 {
-    public static void Compose(LevelScene scene)
+    /// <summary>How many dancers are composed in one frame of the level's composition.</summary>
+    const int PerFrame = 3;
+
+    /// <summary>Composes the dancers, <see cref="PerFrame"/> a frame: it yields between them.</summary>
+    public static IEnumerable Compose(LevelScene scene)
     {
         var authored = scene.Stage.dancers;
         var spots = scene.Layout.Spots;
@@ -18,6 +23,7 @@ internal static class DancersComposer
         PrepareFigures(authored);
         for (var i = 0; i < authored.Length; i++)
         {
+            if (i > 0 && i % PerFrame == 0) yield return null;
             var spot = SpotFor(i, authored.Length);
             var dancer = DancerComposer.Compose(scene, authored[i], i, spots[spot]);
             bySpot[spot] = dancer;
