@@ -13,7 +13,7 @@ internal static class CrowdComposer
     public const string Name = "Crowd";
 
     /// <summary>How many of the crowd are composed in one frame of the level's composition.</summary>
-    const int PerFrame = 4;
+    const int PerFrame = 3;
 
     /// <summary>Composes the crowd, <see cref="PerFrame"/> of its members a frame: it yields between them.</summary>
     public static IEnumerable Compose(LevelScene scene)

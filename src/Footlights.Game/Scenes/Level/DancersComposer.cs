@@ -11,7 +11,7 @@ namespace Footlights.Game.Scenes;
 internal static class DancersComposer
 {
     /// <summary>How many dancers are composed in one frame of the level's composition.</summary>
-    const int PerFrame = 3;
+    const int PerFrame = 2;
 
     /// <summary>Composes the dancers, <see cref="PerFrame"/> a frame: it yields between them.</summary>
     public static IEnumerable Compose(LevelScene scene)
