@@ -108,6 +108,34 @@ public class LifecycleTests
         }
     }
 
+    [Fact]
+    public void A_composition_over_frames_that_fails_wakes_what_it_made_and_the_next_load_goes_ahead()
+    {
+        var world = new World();
+        var log = new List<string>();
+        world.Scenes.RegisterOverFrames("Scenes/Broken", Broken);
+        world.Scenes.Register("Scenes/Next", w => new GameObject(w, "next").AddComponent(new Recorder { Id = "next", Log = log }));
+        var broken = world.Scenes.LoadSceneAsync("Broken");
+        world.Step(0.02f);
+        Assert.Throws<InvalidDataException>(() => world.Step(0.02f));
+        Assert.False(broken.IsDone);
+        Assert.Equal(["made.Awake", "made.OnEnable"], log);
+
+        var next = world.Scenes.LoadSceneAsync("Next");
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.True(next.IsDone);
+        Assert.Contains("next.Awake", log);
+        world.Shutdown();
+
+        IEnumerable Broken(World w)
+        {
+            new GameObject(w, "made").AddComponent(new Recorder { Id = "made", Log = log });
+            yield return null;
+            throw new InvalidDataException("a part of it is missing");
+        }
+    }
+
     sealed class Waiter : Component
     {
         public readonly List<string> Done = [];
