@@ -4,6 +4,7 @@ using Footlights.Platform;
 using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.Storage;
+using Footlights.Game.Core;
 using Footlights.Game.Scenes;
 using Raylib_cs;
 using Color = Footlights.Platform.Color;
@@ -25,16 +26,23 @@ public sealed class SceneRendererTests
         using var log = new CapturedLog();
 
         long allocated = 0;
-        for (var frame = 0; frame < 40; frame++)
+        void Frame(bool measured)
         {
             // dancers are skinned: their baked meshes take the in-place upload path every frame
             world.Step(1f / 60f);
             Raylib.BeginDrawing();
             var before = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(world);
-            if (frame >= 10) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (measured) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.EndDrawing();
         }
+        // the level is composed over several frames; its first frames on screen upload it (a level of an earlier
+        // test's world may still be announced at first)
+        bool LevelUp() => LevelBuilder.Instance?.Level is { } level && level.GameObject.World == world;
+        for (var frame = 0; frame < 100 && !LevelUp(); frame++) Frame(measured: false);
+        Assert.True(LevelUp());
+        for (var frame = 0; frame < 10; frame++) Frame(measured: false);
+        for (var frame = 0; frame < 30; frame++) Frame(measured: true);
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.Equal(0, allocated);
     });

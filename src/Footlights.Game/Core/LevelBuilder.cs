@@ -17,6 +17,9 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
 
     LevelController? level;
 
+    /// <summary>The building of the next level's dancers, started when this one registered.</summary>
+    internal Task? NextLevelPrepared { get; private set; }
+
     /// <summary>The last registered level controller; absent once it was destroyed with its scene.</summary>
     public LevelController? Level => level is { IsDestroyed: false } ? level : null;
 
@@ -37,6 +40,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     public void RegisterLevel(LevelController level)
     {
         this.level = level;
+        if (specificLevel is null) NextLevelPrepared = Scenes.LevelSceneComposer.StartPreparingNext(GameObject.World, level.LevelSetting);
         onLevelSpawn.Fire(level);
     }
 

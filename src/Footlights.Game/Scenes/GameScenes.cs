@@ -18,7 +18,7 @@ public static class GameScenes
         world.Scenes.Register(Entry, EntrySceneComposer.Compose);
         world.Scenes.Register(Gameplay, w => GameplaySceneComposer.Compose(w));
         foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)
-            world.Scenes.Register(level.scenePath, w => LevelSceneComposer.Compose(w, level));
+            world.Scenes.RegisterOverFrames(level.scenePath, w => LevelSceneComposer.ComposeOverFrames(w, level));
         ShowcaseScene.Register(world);
         HapticsTestScene.Register(world);
         OutfitsScene.Register(world);

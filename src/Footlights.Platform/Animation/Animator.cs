@@ -177,6 +177,8 @@ public sealed partial class Animator : Component
             var initial = layer.States.Find(s => s.Name == layer.DefaultState) ?? (layer.States.Count > 0 ? layer.States[0] : null);
             if (initial is not null) layers[i].Current = StatePlayback.Start(initial, rig.BindOrNull(initial.Clip), 0f);
         }
+        // the pose buffers too, so that the first frame she is seen in (out of view she is not posed) allocates nothing
+        EnsurePoseBuffers(rig.BoneCount);
         ResetParameters();
         BindIK();
         return true;

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Footlights.Platform;
 
 /// <summary>A loaded scene: its name, path and build position.</summary>
@@ -9,13 +11,24 @@ public sealed class Scene(string name, string path, int buildIndex)
     public override string ToString() => Path;
 }
 
-/// <summary>A scene known to the game: it is composed by code when loaded.</summary>
-public sealed class SceneDefinition(string path, int buildIndex, Action<World> compose)
+/// <summary>
+/// A scene known to the game: it is composed by code when loaded, in one frame or, for a scene too big for one,
+/// a share a frame: its composition yields between shares (<c>yield return null</c>).
+/// </summary>
+public sealed class SceneDefinition
 {
-    public string Path { get; } = path;
-    public string Name { get; } = System.IO.Path.GetFileNameWithoutExtension(path);
-    public int BuildIndex { get; } = buildIndex;
-    internal Action<World> Compose { get; } = compose;
+    internal SceneDefinition(string path, int buildIndex, Func<World, IEnumerable> compose)
+    {
+        Path = path;
+        Name = System.IO.Path.GetFileNameWithoutExtension(path);
+        BuildIndex = buildIndex;
+        Compose = compose;
+    }
+
+    public string Path { get; }
+    public string Name { get; }
+    public int BuildIndex { get; }
+    internal Func<World, IEnumerable> Compose { get; }
 }
 
 /// <summary>An asynchronous scene load: it completes at the end of a later frame.</summary>

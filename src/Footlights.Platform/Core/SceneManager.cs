@@ -1,10 +1,14 @@
+using System.Collections;
+
 namespace Footlights.Platform;
 
 /// <summary>
 /// The registry of scenes by path, name and build position, and single-mode loading: a load replaces every
 /// object except those marked to survive loads. A load started in frame N completes at the end of frame N+1
 /// (progress 0.9 in between), after the frame's destructions, so nothing of the old scene runs in the frame
-/// in which the new one wakes.
+/// in which the new one wakes. A scene composed over several frames replaces the old one at the end of frame N+1
+/// and composes a share at the end of each frame from then on; it wakes, and the load completes, with its last
+/// share. Nothing of it runs or is drawn before that.
 /// </summary>
 public sealed class SceneManager
 {
@@ -12,6 +16,10 @@ public sealed class SceneManager
     readonly List<SceneDefinition> registry = [];
     readonly List<SceneLoadOperation> pending = [];
     readonly Scene survivors = new("DontDestroyOnLoad", "DontDestroyOnLoad", -1);
+    // the load being composed, the shares it has left and the objects of its shares so far
+    SceneLoadOperation? composing;
+    IEnumerator? shares;
+    readonly List<GameObject> held = [];
 
     internal SceneManager(World world)
     {
@@ -27,7 +35,15 @@ public sealed class SceneManager
     /// <summary>Fires after a scene has been loaded and woken.</summary>
     public GameEvent<Scene> SceneLoaded { get; } = new();
 
-    public SceneDefinition Register(string path, Action<World> compose)
+    public SceneDefinition Register(string path, Action<World> compose) =>
+        RegisterOverFrames(path, world =>
+        {
+            compose(world);
+            return Array.Empty<object>();
+        });
+
+    /// <summary>Registers a scene composed a share a frame: <paramref name="compose"/> yields between the shares.</summary>
+    public SceneDefinition RegisterOverFrames(string path, Func<World, IEnumerable> compose)
     {
         var existing = Find(path);
         if (existing is not null) registry.Remove(existing);
@@ -58,7 +74,9 @@ public sealed class SceneManager
     {
         var op = Queue(Find(nameOrPath) ?? throw new ArgumentException($"Scene '{nameOrPath}' is not registered."));
         pending.Remove(op);
-        Complete(op);
+        while (composing is not null) ComposeShare();
+        Begin(op);
+        while (composing is not null) ComposeShare();
     }
 
     SceneLoadOperation Queue(SceneDefinition def)
@@ -82,18 +100,24 @@ public sealed class SceneManager
 
     internal void CompleteDueLoads()
     {
+        if (composing is not null)
+        {
+            ComposeShare();
+            return;
+        }
         if (pending.Count == 0) return;
         for (var i = 0; i < pending.Count; i++)
         {
             var op = pending[i];
             if (op.DueFrame > world.Time.FrameCount) continue;
             pending.RemoveAt(i);
-            Complete(op);
+            Begin(op);
+            ComposeShare();
             return; // one load per frame; a later one waits
         }
     }
 
-    void Complete(SceneLoadOperation op)
+    void Begin(SceneLoadOperation op)
     {
         foreach (var root in world.Roots.ToArray())
             if (root.Scene != survivors) world.DestroyNow(root);
@@ -101,10 +125,41 @@ public sealed class SceneManager
         var scene = new Scene(op.Scene.Name, op.Scene.Path, op.Scene.BuildIndex);
         ActiveScene = scene;
         SceneForNewObjects = scene;
-        using (world.Compose()) op.Scene.Compose(world);
+        composing = op;
+    }
+
+    void ComposeShare()
+    {
+        var op = composing!;
+        bool more;
+        try
+        {
+            using (world.ComposeHeld(held))
+            {
+                shares ??= op.Scene.Compose(world).GetEnumerator();
+                more = shares.MoveNext();
+            }
+        }
+        catch
+        {
+            // a composition that failed wakes what it made, as one composed in a frame does, and the load ends there
+            EndShares();
+            world.WakeHeld(held);
+            throw;
+        }
+        if (more) return;
+        EndShares();
+        world.WakeHeld(held);
         op.Progress = 1f;
         op.IsDone = true;
         op.Completed.Fire(op);
-        SceneLoaded.Fire(scene);
+        SceneLoaded.Fire(ActiveScene);
+    }
+
+    void EndShares()
+    {
+        (shares as IDisposable)?.Dispose();
+        shares = null;
+        composing = null;
     }
 }

@@ -41,6 +41,8 @@ public sealed class World
     readonly List<GameObject> destroyObjects = [];
     readonly List<Component> destroyComponents = [];
     readonly List<GameObject> composed = [];
+    // while a share of a composition spread over frames is composed, where its objects are held
+    List<GameObject>? held;
     readonly Dictionary<Type, WorldSystem> systemsByType = [];
     readonly List<WorldSystem> systems = [];
     WorldSystem[] systemPasses = [];
@@ -104,8 +106,38 @@ public sealed class World
     internal void EndCompose()
     {
         if (--composeDepth > 0) return;
+        if (held is not null)
+        {
+            // a share of a composition spread over frames: its objects wait for the last share
+            held = null;
+            return;
+        }
         var batch = composed.ToArray();
         composed.Clear();
+        Wake(batch);
+    }
+
+    /// <summary>
+    /// Composes one share of a composition that spans frames: the objects made in it are held back with those of
+    /// the earlier shares, unwoken (so nothing of them runs or is drawn), until <see cref="WakeHeld"/>.
+    /// </summary>
+    internal CompositionScope ComposeHeld(List<GameObject> objects)
+    {
+        if (composeDepth > 0) throw new InvalidOperationException("A composition spread over frames cannot start inside another.");
+        held = objects;
+        return Compose();
+    }
+
+    /// <summary>Wakes a held composition as a whole, in creation order, as if it had been composed in one frame.</summary>
+    internal void WakeHeld(List<GameObject> objects)
+    {
+        var batch = objects.ToArray();
+        objects.Clear();
+        Wake(batch);
+    }
+
+    void Wake(GameObject[] batch)
+    {
         foreach (var go in batch)
             if (!go.IsDestroyed && go.ActiveInHierarchy) WakeObject(go);
     }
@@ -116,7 +148,7 @@ public sealed class World
     {
         allObjects.Add(go);
         roots.Add(go);
-        if (composeDepth > 0) composed.Add(go);
+        if (composeDepth > 0) (held ?? composed).Add(go);
     }
 
     internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }

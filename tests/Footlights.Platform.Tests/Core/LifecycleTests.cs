@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Footlights.Platform.Tests.Core;
 
 public class LifecycleTests
@@ -63,6 +65,75 @@ public class LifecycleTests
         Assert.DoesNotContain("kept.OnDestroy", log);
         Assert.Contains("two.Awake", log);
         world.Shutdown();
+    }
+
+    [Fact]
+    public void A_scene_composed_over_frames_replaces_the_old_one_first_and_wakes_as_a_whole_with_its_last_share()
+    {
+        var world = new World();
+        var log = new List<string>();
+        world.Scenes.Register("Scenes/Old", w => new GameObject(w, "old").AddComponent(new Recorder { Id = "old", Log = log }));
+        world.Scenes.RegisterOverFrames("Scenes/Big", Shares);
+        world.Scenes.LoadScene("Scenes/Old");
+        world.Step(0.02f);
+
+        log.Clear();
+        var op = world.Scenes.LoadSceneAsync("Big");
+        world.Step(0.02f);
+        // the old scene is gone; the first share is made but asleep
+        Assert.Equal(["old.Update", "old.OnDisable", "old.OnDestroy"], log);
+        Assert.False(op.IsDone);
+        Assert.NotNull(world.FindObject("first"));
+
+        // what the rest of the game makes meanwhile lives at once
+        new GameObject(world, "meanwhile").AddComponent(new Recorder { Id = "meanwhile", Log = log });
+        world.Step(0.02f);
+        Assert.True(op.IsDone);
+        Assert.Equal("Scenes/Big", world.Scenes.ActiveScene.Path);
+        Assert.Equal(["meanwhile.Awake", "meanwhile.OnEnable", "meanwhile.Start", "meanwhile.Update",
+            "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable"], log[3..]);
+
+        // loaded at once, it is composed at once
+        log.Clear();
+        world.Scenes.LoadScene("Scenes/Big");
+        Assert.Equal(["first.OnDisable", "first.OnDestroy", "meanwhile.OnDisable", "meanwhile.OnDestroy", "second.OnDisable", "second.OnDestroy",
+            "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable"], log);
+        world.Shutdown();
+
+        IEnumerable Shares(World w)
+        {
+            new GameObject(w, "first").AddComponent(new Recorder { Id = "first", Log = log });
+            yield return null;
+            new GameObject(w, "second").AddComponent(new Recorder { Id = "second", Log = log });
+        }
+    }
+
+    [Fact]
+    public void A_composition_over_frames_that_fails_wakes_what_it_made_and_the_next_load_goes_ahead()
+    {
+        var world = new World();
+        var log = new List<string>();
+        world.Scenes.RegisterOverFrames("Scenes/Broken", Broken);
+        world.Scenes.Register("Scenes/Next", w => new GameObject(w, "next").AddComponent(new Recorder { Id = "next", Log = log }));
+        var broken = world.Scenes.LoadSceneAsync("Broken");
+        world.Step(0.02f);
+        Assert.Throws<InvalidDataException>(() => world.Step(0.02f));
+        Assert.False(broken.IsDone);
+        Assert.Equal(["made.Awake", "made.OnEnable"], log);
+
+        var next = world.Scenes.LoadSceneAsync("Next");
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.True(next.IsDone);
+        Assert.Contains("next.Awake", log);
+        world.Shutdown();
+
+        IEnumerable Broken(World w)
+        {
+            new GameObject(w, "made").AddComponent(new Recorder { Id = "made", Log = log });
+            yield return null;
+            throw new InvalidDataException("a part of it is missing");
+        }
     }
 
     sealed class Waiter : Component

@@ -18,10 +18,11 @@ public sealed class OutfitFitting : Component
     const float NearShare = 0.36f, KeepNearShare = 0.3f;
 
     // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the shared cache keeps
-    // about a level's worth, dropping the figure asked for longest ago beyond that (never one of the level being
-    // built: a level asks for at most ten). Each dancer keeps both meshings of the rung she wears, so stepping in and
-    // out never rebuilds her figure.
-    const int MostFitted = 16;
+    // the figures the three levels' dancers start in (thirty, both meshings each) and a few outfits worn since, so
+    // that moving between levels (and to the next one, built while this one is played) rebuilds none; beyond that it
+    // drops the figure asked for longest ago. Each dancer keeps both meshings of the rung she wears, so stepping in
+    // and out never rebuilds her figure.
+    const int MostFitted = 36;
     // each figure is built outside the lock, once, by whoever asks first; the others wait for that one
     static readonly Dictionary<(DancerLook, int, bool), (Lazy<Mesh> Mesh, long Asked)> fitted = [];
     static long asks;
@@ -75,6 +76,12 @@ public sealed class OutfitFitting : Component
     internal static void Prepare(DancerLook look, int rung, bool far) => _ = Entry(look, null, rung, far).Value;
 
     internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false) => Entry(look, body, rung, far).Value;
+
+    /// <summary>Whether this figure is built and kept, so that the next dancer to wear it waits for nothing.</summary>
+    internal static bool IsReady(DancerLook look, int rung, bool far)
+    {
+        lock (fittedLock) return fitted.TryGetValue((look, rung, far), out var entry) && entry.Mesh.IsValueCreated;
+    }
 
     static Lazy<Mesh> Entry(DancerLook look, BodyShape? body, int rung, bool far)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Effects;
@@ -11,7 +12,11 @@ internal static class CrowdComposer
 {
     public const string Name = "Crowd";
 
-    public static void Compose(LevelScene scene)
+    /// <summary>How many of the crowd are composed in one frame of the level's composition.</summary>
+    const int PerFrame = 3;
+
+    /// <summary>Composes the crowd, <see cref="PerFrame"/> of its members a frame: it yields between them.</summary>
+    public static IEnumerable Compose(LevelScene scene)
     {
         var patrons = LevelPatronsAsset.For(scene);
         var root = new GameObject(scene.World, Name, scene.Transform);
@@ -32,6 +37,7 @@ internal static class CrowdComposer
         var agents = new CrowdAgent[patrons.crowdLooks.Length];
         for (var i = 0; i < agents.Length; i++)
         {
+            if (i > 0 && i % PerFrame == 0) yield return null;
             var look = PatronLooks.Get(patrons.crowdLooks[i]);
             var figure = PatronFigureComposer.Compose(scene.World, root.Transform, look, controller, patrons.footIK);
             figure.Name = $"Crowd_{i}_{look.Name}";

@@ -1,3 +1,4 @@
+using System.Collections;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Characters;
 
@@ -9,7 +10,11 @@ namespace Footlights.Game.Scenes;
 /// </summary>
 internal static class DancersComposer
 {
-    public static void Compose(LevelScene scene)
+    /// <summary>How many dancers are composed in one frame of the level's composition.</summary>
+    const int PerFrame = 2;
+
+    /// <summary>Composes the dancers, <see cref="PerFrame"/> a frame: it yields between them.</summary>
+    public static IEnumerable Compose(LevelScene scene)
     {
         var authored = scene.Stage.dancers;
         var spots = scene.Layout.Spots;
@@ -18,6 +23,7 @@ internal static class DancersComposer
         PrepareFigures(authored);
         for (var i = 0; i < authored.Length; i++)
         {
+            if (i > 0 && i % PerFrame == 0) yield return null;
             var spot = SpotFor(i, authored.Length);
             var dancer = DancerComposer.Compose(scene, authored[i], i, spots[spot]);
             bySpot[spot] = dancer;
@@ -36,13 +42,21 @@ internal static class DancersComposer
     /// on several cores at once, ahead of composing them one by one; each is built alone from her look, so the
     /// level is the same as when they are built in turn.
     /// </summary>
-    static void PrepareFigures(Level.LevelStage.Dancer[] authored) => Prepare(Looks(authored));
-
-    /// <summary>As <see cref="PrepareFigures"/>, on the thread pool, without waiting.</summary>
-    public static void StartPreparing(Level.LevelStage.Dancer[] authored)
+    static void PrepareFigures(Level.LevelStage.Dancer[] authored)
     {
-        var looks = Looks(authored);
-        if (looks.Count > 0) _ = Task.Run(() => Prepare(looks));
+        var jobs = Jobs(Looks(authored));
+        if (jobs.Count > 0) Parallel.Invoke(jobs.ToArray());
+    }
+
+    /// <summary>
+    /// As <see cref="PrepareFigures"/>, on the thread pool, without waiting. <paramref name="inTurn"/> builds them one
+    /// after another on one core, for a level that is not waited for yet (the window's drawing keeps its cores).
+    /// </summary>
+    public static Task StartPreparing(Level.LevelStage.Dancer[] authored, bool inTurn = false)
+    {
+        var jobs = Jobs(Looks(authored));
+        if (jobs.Count == 0) return Task.CompletedTask;
+        return inTurn ? Task.Run(() => jobs.ForEach(static job => job())) : Task.Run(() => Parallel.Invoke(jobs.ToArray()));
     }
 
     static List<DancerLook> Looks(Level.LevelStage.Dancer[] authored)
@@ -53,9 +67,8 @@ internal static class DancersComposer
         return looks;
     }
 
-    static void Prepare(List<DancerLook> looks)
+    static List<Action> Jobs(List<DancerLook> looks)
     {
-        if (looks.Count == 0) return;
         var jobs = new List<Action>();
         // the figures take longest: they go first
         foreach (var look in looks)
@@ -63,8 +76,8 @@ internal static class DancersComposer
             jobs.Add(() => OutfitFitting.Prepare(look, 0, far: false));
             jobs.Add(() => OutfitFitting.Prepare(look, 0, far: true));
         }
-        jobs.Add(() => OutfitWardrobe.Prepare(looks));
-        Parallel.Invoke(jobs.ToArray());
+        jobs.AddRange(OutfitWardrobe.Jobs(looks));
+        return jobs;
     }
 
     /// <summary>

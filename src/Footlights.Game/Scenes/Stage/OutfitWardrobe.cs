@@ -36,8 +36,8 @@ internal static class OutfitWardrobe
         return texture.Value;
     }
 
-    /// <summary>Draws the portraits and every outfit of these looks side by side, ahead of their dancers' composition.</summary>
-    public static void Prepare(IReadOnlyList<DancerLook> looks)
+    /// <summary>Drawing the portrait and every outfit of each of these looks, one job each, to run side by side ahead of their dancers' composition.</summary>
+    public static List<Action> Jobs(IReadOnlyList<DancerLook> looks)
     {
         var jobs = new List<Action>();
         foreach (var look in looks)
@@ -49,6 +49,6 @@ internal static class OutfitWardrobe
                 jobs.Add(() => Get(look, r));
             }
         }
-        Parallel.Invoke(jobs.ToArray());
+        return jobs;
     }
 }

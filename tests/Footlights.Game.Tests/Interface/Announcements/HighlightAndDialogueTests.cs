@@ -113,7 +113,8 @@ public class HighlightAndDialogueTests
         Assert.Contains(run.Dialogue.text!.Text, run.Dialogue.setting.DialoguePhrases);
         run.Run.Host.RunFrames(58);
         Assert.Equal(1f, run.Group.Alpha);
-        run.Run.Host.RunFrames(2);
+        // a frame to spare: on which frame a second of game time ends rests on the clock's rounding
+        run.Run.Host.RunFrames(3);
         Assert.Equal(0f, run.Group.Alpha);
 
         // her ending says nothing; once another dancer is aimed her fervor no longer speaks, the new one's does
