@@ -30,6 +30,8 @@ internal sealed class SwitchBench
         var ms = clock.Elapsed.TotalMilliseconds;
         clock.Restart();
         if (Finished) return;
+        // the bench plays a player who has bought every dancer of each club before moving on
+        LevelBuilder.Instance?.PrepareNextLevel();
         if (next < 0)
         {
             // the first level's start-up is not a switch

@@ -164,6 +164,7 @@ public sealed partial class Character : SettingProvider
             outfitMaterialsOwned = true;
         }
         materials[index].SetTexture(setting.TextureId, UpgradeData.clothTexture);
+        nextUpgrade?.DrawClothAhead();
         // each rung is cut differently, not only patterned
         skinnedMesh.GetComponent<Art.Characters.OutfitFitting>()?.Wear(UpgradeData.index);
     }

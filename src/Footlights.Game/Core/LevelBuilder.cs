@@ -1,3 +1,4 @@
+using Footlights.Game.Characters;
 using Footlights.Game.Level;
 using Footlights.Platform;
 
@@ -17,8 +18,9 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
 
     LevelController? level;
 
-    /// <summary>The building of the next level's dancers, started when this one registered.</summary>
+    /// <summary>The building of the next level's dancers, once this level is one dancer short of done.</summary>
     internal Task? NextLevelPrepared { get; private set; }
+    GameManager? followedManager;
 
     /// <summary>The last registered level controller; absent once it was destroyed with its scene.</summary>
     public LevelController? Level => level is { IsDestroyed: false } ? level : null;
@@ -40,8 +42,46 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     public void RegisterLevel(LevelController level)
     {
         this.level = level;
-        if (specificLevel is null) NextLevelPrepared = Scenes.LevelSceneComposer.StartPreparingNext(GameObject.World, level.LevelSetting);
+        NextLevelPrepared = null;
+        FollowDancerPurchases();
+        PrepareNextLevelWhenNear();
         onLevelSpawn.Fire(level);
+    }
+
+    /// <summary>
+    /// Starts building the next level's dancers on another core (once per level): the player can move on as soon as
+    /// every dancer here is bought, and the next club's figures should be waiting by then.
+    /// </summary>
+    public void PrepareNextLevel()
+    {
+        if (NextLevelPrepared is not null || specificLevel is not null || Level is not { } current) return;
+        NextLevelPrepared = Scenes.LevelSceneComposer.StartPreparingNext(GameObject.World, current.LevelSetting);
+    }
+
+    // a club takes a while to finish; its successor's figures are only kept in memory once it nearly is
+    void PrepareNextLevelWhenNear()
+    {
+        if (NextLevelPrepared is not null || Level is not { } current) return;
+        var notBought = 0;
+        foreach (var character in current.Characters)
+            if (character.SaveData.State != CharacterState.Open) notBought++;
+        if (notBought <= 1) PrepareNextLevel();
+    }
+
+    void FollowDancerPurchases()
+    {
+        if (followedManager is not null || GameManager.Instance is not { } manager) return;
+        followedManager = manager;
+        manager.onCharacterState.Subscribe(DancerStateHandler);
+    }
+
+    void DancerStateHandler(Character character, CharacterState state) => PrepareNextLevelWhenNear();
+
+    protected internal override void OnDestroy()
+    {
+        followedManager?.onCharacterState.Unsubscribe(DancerStateHandler);
+        followedManager = null;
+        base.OnDestroy();
     }
 
     /// <summary>

@@ -13,6 +13,23 @@ public class LevelSwitchTests
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     [Fact]
+    public void The_next_levels_dancers_are_built_once_one_dancer_is_left_to_buy()
+    {
+        using var run = new LevelRun();
+        var dancers = run.Level.Characters.Length;
+        Assert.True(dancers >= 2);
+        for (var i = 0; i < dancers - 1; i++)
+        {
+            Assert.Null(run.Game.Builder.NextLevelPrepared);
+            run.Open(i);
+        }
+        var prepared = run.Game.Builder.NextLevelPrepared;
+        Assert.NotNull(prepared);
+        run.Open(dancers - 1);
+        Assert.Same(prepared, run.Game.Builder.NextLevelPrepared);
+    }
+
+    [Fact]
     public void Each_level_builds_the_next_ones_dancers_while_it_is_played_and_three_levels_stay_kept()
     {
         using var run = new LevelRun();
@@ -21,6 +38,8 @@ public class LevelSwitchTests
         var seen = new List<LevelSetting> { levels.GetLevel(0) };
         for (var next = 1; next <= 2; next++)
         {
+            // as when the club is nearly bought out
+            run.Game.Builder.PrepareNextLevel();
             var prepared = run.Game.Builder.NextLevelPrepared!;
             Assert.True(SpinWait.SpinUntil(() => prepared.IsCompleted, Patience), "the next level's dancers were not built");
             var level = levels.GetLevel(next);

@@ -25,7 +25,7 @@ public static class DancerModel
         Material[] materials =
         [
             ArtMaterials.Lit("Skin", skin.Swatches.Texture, Color.White, 0.2f, 0.45f),
-            ArtMaterials.Lit("Outfit", OutfitTextures.Create(look, 0), Color.White, 0.35f, 0.5f),
+            ArtMaterials.Lit("Outfit", OutfitWardrobe.Get(look, 0), Color.White, 0.35f, 0.5f),
             ArtMaterials.Lit("Hair", hair.Texture, Color.White, 0.45f, 0.55f),
             ArtMaterials.Lit("Shoes", new Swatches([look.Shoes, Color.FromHex("#1A1A1A")], "Shoes").Texture, Color.White, 0.6f, 0.7f),
         ];

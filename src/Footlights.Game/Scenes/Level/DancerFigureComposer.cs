@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Art.Characters;
+using Footlights.Game.Art.Textures;
 using Footlights.Game.Characters;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
@@ -47,11 +48,14 @@ internal static class DancerFigureComposer
         return model;
     }
 
-    /// <summary>Her portrait and her outfit per upgrade rung, drawn from her look once per run.</summary>
+    /// <summary>Her portrait, and her outfit per upgrade rung, each drawn from her look once per run when first needed.</summary>
     static void Wardrobe(CharacterSetting setting, DancerLook look)
     {
         setting.avatar ??= OutfitWardrobe.Portrait(look);
         for (var rung = 0; rung < setting.upgrades.Length; rung++)
-            setting.upgrades[rung].clothTexture ??= OutfitWardrobe.Get(look, rung);
+        {
+            var r = rung;
+            setting.upgrades[rung].DrawClothWith(() => OutfitWardrobe.Get(look, r));
+        }
     }
 }

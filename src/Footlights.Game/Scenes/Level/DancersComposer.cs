@@ -1,5 +1,6 @@
 using System.Collections;
 using Footlights.Game.Art.Characters;
+using Footlights.Game.Art.Textures;
 using Footlights.Game.Characters;
 
 namespace Footlights.Game.Scenes;

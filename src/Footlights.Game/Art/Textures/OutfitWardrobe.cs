@@ -1,10 +1,12 @@
 using Footlights.Game.Art.Characters;
-using Footlights.Game.Art.Textures;
 using Footlights.Platform.Rendering;
 
-namespace Footlights.Game.Scenes;
+namespace Footlights.Game.Art.Textures;
 
-/// <summary>The outfit textures and portraits of each look, drawn once per run and shared by every load of a level.</summary>
+/// <summary>
+/// The outfit textures and portraits of each look, drawn once per run when first asked for and shared by every figure
+/// and every load of a level.
+/// </summary>
 internal static class OutfitWardrobe
 {
     static readonly Dictionary<(DancerLook, int), Lazy<Texture2D>> cache = [];
@@ -36,18 +38,18 @@ internal static class OutfitWardrobe
         return texture.Value;
     }
 
-    /// <summary>Drawing the portrait and every outfit of each of these looks, one job each, to run side by side ahead of their dancers' composition.</summary>
+    /// <summary>
+    /// Drawing the portrait of each of these looks and the outfits a dancer starts in and buys first, one job each, to
+    /// run side by side ahead of their dancers' composition. Later outfits are drawn when the one before is worn.
+    /// </summary>
     public static List<Action> Jobs(IReadOnlyList<DancerLook> looks)
     {
         var jobs = new List<Action>();
         foreach (var look in looks)
         {
             jobs.Add(() => Portrait(look));
-            for (var rung = 0; rung < OutfitTextures.RungCount; rung++)
-            {
-                var r = rung;
-                jobs.Add(() => Get(look, r));
-            }
+            jobs.Add(() => Get(look, 0));
+            jobs.Add(() => Get(look, 1));
         }
         return jobs;
     }
