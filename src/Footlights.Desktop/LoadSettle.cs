@@ -7,27 +7,40 @@ namespace Footlights.Desktop;
 /// goes through about four times the memory it keeps (float canvases, meshes drawn twice, mipmap copies), most of it
 /// in the large-object heap, which the collector neither compacts nor hands back on its own; one full compacting
 /// collection (about 10 ms) returns some 40 MB. The first level settles on its first frame of play, which follows the
-/// loading screen; a later level a moment after it is up, so as not to add to the frame that switched to it.
+/// loading screen; a later level a moment after it is up, so as not to add to the frame that switched to it. Building
+/// the next club's dancers ahead leaves as much behind, so the same collection follows once they are built.
 /// </summary>
 internal sealed class LoadSettle(Action settle)
 {
     public const int LaterLevelDelayFrames = 30;
 
     // weakly, so that a level left behind is not kept alive by the note
-    WeakReference? settled, pending;
+    WeakReference? settled, pending, settledAhead;
     bool any;
     int waited;
 
     public LoadSettle() : this(CollectAndReturn) { }
 
-    /// <summary>Once per frame with the level on screen (null while there is none); true on the frame it settled.</summary>
-    public bool FrameDone(object? level)
+    /// <summary>
+    /// Once per frame with the level on screen (null while there is none) and the building of the next level's
+    /// dancers (null before it starts); true on a frame it settled.
+    /// </summary>
+    public bool FrameDone(object? level, Task? builtAhead = null)
     {
-        if (level is null || Is(settled, level)) return false;
+        if (level is null) return false;
+        var aheadToSettle = builtAhead is { IsCompleted: true } && !Is(settledAhead, builtAhead);
+        if (Is(settled, level))
+        {
+            if (!aheadToSettle) return false;
+            settledAhead = new WeakReference(builtAhead);
+            settle();
+            return true;
+        }
         if (!Is(pending, level)) (pending, waited) = (new WeakReference(level), 0);
         if (any && ++waited < LaterLevelDelayFrames) return false;
         settle();
         (settled, pending, any) = (pending, null, true);
+        if (aheadToSettle) settledAhead = new WeakReference(builtAhead);
         return true;
     }
 

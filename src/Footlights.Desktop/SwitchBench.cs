@@ -36,6 +36,7 @@ internal sealed class SwitchBench
         {
             // the first level's start-up is not a switch
             if (LevelBuilder.Instance is not { Level: not null } first || ++frames < SettleFrames) return;
+            Console.Out.WriteLine("[Bench] level 1 up: " + MemoryReport.Describe());
             Switch(world, first, 0);
             return;
         }
@@ -45,7 +46,7 @@ internal sealed class SwitchBench
         if (ms > HitchMs) hitches++;
         if (frames < FramesPerLevel) return;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[Bench] switch to level {Levels[next] + 1}: worst frame {worst:0} ms, {hitches} frames over {HitchMs:0} ms"));
+            $"[Bench] switch to level {Levels[next] + 1}: worst frame {worst:0} ms, {hitches} frames over {HitchMs:0} ms; {MemoryReport.Describe()}"));
         if (next + 1 < Levels.Length && LevelBuilder.Instance is { } builder) Switch(world, builder, next + 1);
         else Finished = true;
     }

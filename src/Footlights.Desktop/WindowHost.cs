@@ -110,8 +110,9 @@ public static class WindowHost
                     }
                 }
                 frames++;
-                var level = Footlights.Game.Core.LevelBuilder.Instance?.Level;
-                settle.FrameDone(level);
+                var builder = Footlights.Game.Core.LevelBuilder.Instance;
+                var level = builder?.Level;
+                settle.FrameDone(level, builder?.NextLevelPrepared);
                 if (!playShown && level is not null)
                 {
                     // the first frame a player can act on: the level is up and the loading screen gone

@@ -24,4 +24,28 @@ public sealed class LoadSettleTests
         Assert.True(settle.FrameDone(first));
         Assert.Equal(3, runs);
     }
+
+    [Fact]
+    public void The_next_levels_dancers_built_ahead_settle_once_after_the_level_or_with_it()
+    {
+        var runs = 0;
+        var settle = new LoadSettle(() => runs++);
+        object level = new();
+        var building = new TaskCompletionSource();
+
+        Assert.True(settle.FrameDone(level, building.Task));
+        Assert.False(settle.FrameDone(level, building.Task));   // still building
+        building.SetResult();
+        Assert.True(settle.FrameDone(level, building.Task));
+        Assert.False(settle.FrameDone(level, building.Task));
+        Assert.Equal(2, runs);
+
+        // built before the next level settled: its one collection covers both
+        object next = new();
+        var built = Task.CompletedTask;
+        for (var i = 1; i < LoadSettle.LaterLevelDelayFrames; i++) Assert.False(settle.FrameDone(next, built));
+        Assert.True(settle.FrameDone(next, built));
+        Assert.False(settle.FrameDone(next, built));
+        Assert.Equal(3, runs);
+    }
 }

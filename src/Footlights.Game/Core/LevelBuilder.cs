@@ -19,7 +19,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     LevelController? level;
 
     /// <summary>The building of the next level's dancers, once this level is one dancer short of done.</summary>
-    internal Task? NextLevelPrepared { get; private set; }
+    public Task? NextLevelPrepared { get; private set; }
     GameManager? followedManager;
 
     /// <summary>The last registered level controller; absent once it was destroyed with its scene.</summary>
