@@ -18,10 +18,11 @@ public sealed class OutfitFitting : Component
     const float NearShare = 0.36f, KeepNearShare = 0.3f;
 
     // Every look, rung and detail a long session meets would add up to hundreds of megabytes; the shared cache keeps
-    // the figures the three levels' dancers start in (thirty, both meshings each) and a few outfits worn since, so
-    // that moving between levels (and to the next one, built while this one is played) rebuilds none; beyond that it
-    // drops the figure asked for longest ago. Each dancer keeps both meshings of the rung she wears, so stepping in
-    // and out never rebuilds her figure.
+    // the figures the three levels' dancers start in (thirty, both meshings each) and the outfits worn since with the
+    // one each will buy next, so that moving between levels (and to the next one, built while this one is played)
+    // rebuilds none and buying an outfit waits for nothing; an outfit a look has grown out of is let go, and beyond
+    // that it drops the figure asked for longest ago. Each dancer keeps both meshings of the rung she wears, so
+    // stepping in and out never rebuilds her figure.
     const int MostFitted = 36;
     // each figure is built outside the lock, once, by whoever asks first; the others wait for that one
     static readonly Dictionary<(DancerLook, int, bool), (Lazy<Mesh> Mesh, long Asked)> fitted = [];
@@ -29,6 +30,7 @@ public sealed class OutfitFitting : Component
     static readonly Lock fittedLock = new();
     internal Mesh? wornNear;
     Mesh? wornFar;
+    int preparedAheadFor = -1;
 
     internal DancerLook? look;
     internal BodyShape? body;
@@ -43,6 +45,7 @@ public sealed class OutfitFitting : Component
     {
         rung = Math.Clamp(rung, 0, OutfitCut.RungCount - 1);
         if (rung == Rung) return;
+        if (look is not null && rung > Rung) LetGoBelow(look, rung);
         Rung = rung;
         wornNear = wornFar = null;
         Dress();
@@ -50,6 +53,7 @@ public sealed class OutfitFitting : Component
 
     protected internal override void Update()
     {
+        if (preparedAheadFor != Rung) PrepareNextRung();
         if (Camera.Main is not { } camera) return;
         var height = 1.75f * Transform.LossyScale.Y;
         var distance = Vector3.Distance(camera.Transform.Position, Transform.Position + new Vector3(0, height / 2, 0));
@@ -67,6 +71,27 @@ public sealed class OutfitFitting : Component
         var mesh = Far ? wornFar ??= Figure(look, body, Rung, true) : wornNear ??= Figure(look, body, Rung);
         if (renderer.SharedMesh is { } current) mesh.BindPoses = current.BindPoses;
         renderer.SharedMesh = mesh;
+    }
+
+    /// <summary>While she is on the stage, the figure of the outfit she can buy next is built on another core.</summary>
+    void PrepareNextRung()
+    {
+        preparedAheadFor = Rung;
+        if (look is not { } dancer || body is not { } shape || Rung + 1 >= OutfitCut.RungCount) return;
+        var next = (Near: Entry(dancer, shape, Rung + 1, false), Far: Entry(dancer, shape, Rung + 1, true));
+        if (next.Near.IsValueCreated && next.Far.IsValueCreated) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static figures => _ = (figures.Near.Value, figures.Far.Value), next, preferLocal: false);
+    }
+
+    /// <summary>Outfits only get finer, so a look's figures of the rungs below the one it now wears are not kept.</summary>
+    static void LetGoBelow(DancerLook look, int rung)
+    {
+        lock (fittedLock)
+            for (var below = 0; below < rung; below++)
+            {
+                fitted.Remove((look, below, false));
+                fitted.Remove((look, below, true));
+            }
     }
 
     /// <summary>
