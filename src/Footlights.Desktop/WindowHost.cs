@@ -31,8 +31,8 @@ public static class WindowHost
             return 1;
         }
 
-        // drawn while the window opens
-        Footlights.Game.Scenes.GameBoot.StartDrawingArt();
+        // made while the window opens
+        Footlights.Game.Scenes.GameBoot.StartMakingArtAndSound();
         var world = new World(seed: options.Seed ?? Environment.TickCount);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;

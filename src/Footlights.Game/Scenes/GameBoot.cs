@@ -10,10 +10,14 @@ namespace Footlights.Game.Scenes;
 public static class GameBoot
 {
     /// <summary>
-    /// Starts drawing, on the thread pool, art the first scenes need that takes long to draw and depends on nothing
-    /// (the HUD's announcement pictures); the scenes then wait for it if it is not done. Call as early as possible.
+    /// Starts making, on the thread pool, what the first scenes need that takes long to make and depends on nothing
+    /// (the HUD's pictures, the music); the scenes then wait for it if it is not done. Call as early as possible.
     /// </summary>
-    public static void StartDrawingArt() => Interface.Layout.HudSprites.StartDrawing();
+    public static void StartMakingArtAndSound()
+    {
+        Audio.Synth.SoundLibrary.StartBuilding();
+        Interface.Layout.HudSprites.StartDrawing();
+    }
 
     public static void Start(World world)
     {
