@@ -11,12 +11,14 @@ public static class GameBoot
 {
     /// <summary>
     /// Starts making, on the thread pool, what the first scenes need that takes long to make and depends on nothing
-    /// (the HUD's pictures, the music); the scenes then wait for it if it is not done. Call as early as possible.
+    /// (the interface's pictures, the music); the scenes then wait for it if it is not done. Call as early as possible.
     /// </summary>
     public static void StartMakingArtAndSound()
     {
         Audio.Synth.SoundLibrary.StartBuilding();
         Interface.Layout.HudSprites.StartDrawing();
+        Interface.Kit.KitSprites.StartDrawing();
+        Interface.Kit.WindowPictures.StartDrawing();
     }
 
     public static void Start(World world)
