@@ -19,6 +19,7 @@ public static class GameBoot
         Interface.Layout.HudSprites.StartDrawing();
         Interface.Kit.KitSprites.StartDrawing();
         Interface.Kit.WindowPictures.StartDrawing();
+        Effects.EffectPictures.StartDrawing();
     }
 
     public static void Start(World world)
