@@ -40,6 +40,7 @@ public static class WindowHost
         var world = new World(seed: options.Seed ?? Environment.TickCount);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
+        if (options.Scene is null) Footlights.Game.Scenes.GameBoot.StartPreparingSavedLevel(world, options.DataDir);
 
         var multisample = MultisampleDecision.Decide(options.Multisample);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
