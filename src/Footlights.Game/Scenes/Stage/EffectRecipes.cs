@@ -1,5 +1,4 @@
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
 using Footlights.Platform.Effects;
