@@ -21,6 +21,10 @@ public static class WindowHost
 {
     // A stall (dragging the window, a debugger) must not turn into seconds of game time at once.
     const float MaxFrameTime = 1f / 3f;
+    const int FrameCap = 60;
+    // Until the first frame of play only the loading screen shows: a frame may compose this much of the first
+    // level, and frames are not held to the cap, so the level is up sooner. Later levels go a share a frame.
+    static readonly TimeSpan StartUpComposeTime = TimeSpan.FromMilliseconds(50);
 
     public static int Run(LaunchOptions launch)
     {
@@ -31,11 +35,12 @@ public static class WindowHost
             return 1;
         }
 
-        // drawn while the window opens
-        Footlights.Game.Scenes.GameBoot.StartDrawingArt();
+        // made while the window opens
+        Footlights.Game.Scenes.GameBoot.StartMakingArtAndSound();
         var world = new World(seed: options.Seed ?? Environment.TickCount);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
+        if (options.Scene is null) Footlights.Game.Scenes.GameBoot.StartPreparingSavedLevel(world, options.DataDir);
 
         var multisample = MultisampleDecision.Decide(options.Multisample);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -57,7 +62,11 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
         var bench = options.BenchRender ? new RenderBench() : null;
         var switchBench = options.BenchSwitch ? new SwitchBench() : null;
-        Raylib.SetTargetFPS(bench is null && switchBench is null ? 60 : 0);
+        var frameCap = bench is null && switchBench is null ? FrameCap : 0;
+        // a scene started by name (the showcase, say) may hold no level: it runs as it always has
+        var startingUp = options.Scene is null;
+        Raylib.SetTargetFPS(startingUp ? 0 : frameCap);
+        if (startingUp) world.Scenes.ComposeTimePerFrame = StartUpComposeTime;
 
         UseSoundDevice(world);
         world.System<HapticsSystem>().UseRumble(new RaylibRumble());
@@ -117,6 +126,8 @@ public static class WindowHost
                 {
                     // the first frame a player can act on: the level is up and the loading screen gone
                     playShown = true;
+                    world.Scenes.ComposeTimePerFrame = TimeSpan.Zero;
+                    Raylib.SetTargetFPS(frameCap);
                     using var self = Process.GetCurrentProcess();
                     Log.Info(FormattableString.Invariant(
                         $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {MemoryReport.Describe()}"));

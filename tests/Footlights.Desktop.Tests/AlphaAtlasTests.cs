@@ -40,6 +40,53 @@ public sealed class AlphaAtlasTests
         Assert.Equal(0, drawnDiffer);
     }
 
+    [SkippableFact]
+    public void Drawn_small_the_atlas_s_own_levels_match_the_driver_s()
+    {
+        int worst = 0, lit = 0, levels = 0, driverLevels = -1;
+        WindowThread.InWindow("Footlights font levels test", () =>
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, UiFont.DefaultPath);
+            int[] codepoints = [.. Enumerable.Range(32, 95)];
+            var ours = Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
+            ours.Texture = AlphaAtlas.Replace(ours, mipmaps: true);
+            levels = ours.Texture.Mipmaps;
+            var driver = Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
+            driver.Texture = AlphaAtlas.Replace(driver);
+            Raylib.GenTextureMipmaps(ref driver.Texture);
+            driverLevels = driver.Texture.Mipmaps;
+            Raylib.SetTextureFilter(ours.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(driver.Texture, TextureFilter.Trilinear);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            // a sixth and a ninth of the raster size, as the interface's small print is drawn
+            foreach (var (size, top) in new[] { (16f, 0f), (11f, 60f) })
+            {
+                Raylib.DrawTextEx(ours, "Tap 1,250 coins", new Vector2(4, top), size, 0, Color.White);
+                Raylib.DrawTextEx(driver, "Tap 1,250 coins", new Vector2(4, top + 25), size, 0, Color.White);
+            }
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            for (var top = 0; top <= 60; top += 60)
+                for (var y = top; y < top + 20; y++)
+                    for (var x = 0; x < 200; x++)
+                    {
+                        var a = Raylib.GetImageColor(image, x, y);
+                        var b = Raylib.GetImageColor(image, x, y + 25);
+                        if (a.R > 60) lit++;
+                        worst = Math.Max(worst, Math.Abs(a.R - b.R));
+                    }
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            Raylib.UnloadFont(ours);
+            Raylib.UnloadFont(driver);
+        });
+        Assert.Equal(driverLevels, levels);
+        Assert.True(lit > 300, $"{lit} pixels lit");
+        Assert.True(worst <= 3, $"the levels differ by up to {worst} of 255 from the driver's");
+    }
+
     static int CountDiffering(Image a, Image b, Func<Color, Color, bool> differs)
     {
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));

@@ -7,12 +7,16 @@ namespace Footlights.Desktop.UI;
 /// A font's atlas in one channel, read as white with that channel for alpha. raylib's atlas holds grey and alpha with
 /// every grey full white, so this draws the same pixels in half the memory (the driver keeps the atlas with its
 /// smaller levels, some 5 MB at the interface's size). It is put together on the CPU from the glyph pictures the font
-/// keeps, which are cut from the atlas at its rectangles, rather than read back from the GL.
+/// keeps, which are cut from the atlas at its rectangles, rather than read back from the GL. Its smaller levels can go
+/// up with it, averaged here: a software driver renders each level and waits for it, some 70 ms for this atlas.
 /// </summary>
 internal static unsafe class AlphaAtlas
 {
-    /// <summary>The new atlas, the old one unloaded; the old one as it was where the pictures or the GL do not allow it.</summary>
-    public static Texture2D Replace(Font font)
+    /// <summary>
+    /// The new atlas, the old one unloaded, with its smaller levels when <paramref name="mipmaps"/> asks for them; the
+    /// old one as it was where the pictures or the GL do not allow it.
+    /// </summary>
+    public static Texture2D Replace(Font font, bool mipmaps = false)
     {
         var atlas = font.Texture;
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || font.Glyphs is null || font.Recs is null
@@ -25,15 +29,47 @@ internal static unsafe class AlphaAtlas
         for (var y = height - 3; y < height; y++)
             for (var x = width - 3; x < width; x++) alpha[y * width + x] = 255;
 
+        var levels = 1;
+        if (mipmaps) (alpha, levels) = WithMipmaps(alpha, width, height);
         uint id;
-        fixed (byte* pixels = alpha) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
+        fixed (byte* pixels = alpha) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, levels);
         if (id == 0) return atlas;
         var swizzle = stackalloc int[] { GlFunctions.One, GlFunctions.One, GlFunctions.One, GlFunctions.Red };
         GlFunctions.BindTexture(GlFunctions.Texture2D, id);
         GlFunctions.TexParameteriv(GlFunctions.Texture2D, GlFunctions.TextureSwizzleRgba, swizzle);
         GlFunctions.BindTexture(GlFunctions.Texture2D, 0);
         Raylib.UnloadTexture(atlas);
-        return atlas with { Id = id, Format = PixelFormat.UncompressedGrayscale };
+        return atlas with { Id = id, Format = PixelFormat.UncompressedGrayscale, Mipmaps = levels };
+    }
+
+    /// <summary>
+    /// The one-channel picture followed by each smaller level down to one pixel, each pixel the rounded mean of the
+    /// 2x2 block above it (as the driver's own generation does), and how many levels.
+    /// </summary>
+    internal static (byte[] Data, int Levels) WithMipmaps(byte[] picture, int width, int height)
+    {
+        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
+        var total = 0;
+        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h;
+        var data = new byte[total];
+        picture.AsSpan(0, width * height).CopyTo(data);
+        for (int l = 1, from = 0, w = width, h = height; l < levels; l++)
+        {
+            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2), to = from + w * h;
+            for (var y = 0; y < dh; y++)
+            {
+                var upper = data.AsSpan(from + Math.Min(2 * y, h - 1) * w, w);
+                var lower = data.AsSpan(from + Math.Min(2 * y + 1, h - 1) * w, w);
+                var row = data.AsSpan(to + y * dw, dw);
+                for (var x = 0; x < dw; x++)
+                {
+                    int a = Math.Min(2 * x, w - 1), b = Math.Min(2 * x + 1, w - 1);
+                    row[x] = (byte)((upper[a] + upper[b] + lower[a] + lower[b] + 2) >> 2);
+                }
+            }
+            (from, w, h) = (to, dw, dh);
+        }
+        return (data, levels);
     }
 
     /// <summary>Copies one glyph's alpha to its rectangle; false when the picture is not the white grey-and-alpha cut expected.</summary>

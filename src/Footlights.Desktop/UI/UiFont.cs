@@ -24,11 +24,11 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         if (File.Exists(resolved))
         {
             Font = Raylib.LoadFontEx(resolved, rasterSize, [.. codepoints], codepoints.Count);
-            Font.Texture = AlphaAtlas.Replace(Font);
+            Font.Texture = AlphaAtlas.Replace(Font, mipmaps: true);
             ReleaseGlyphImages(Font);
         }
         else Font = Raylib.GetFontDefault();
-        Raylib.GenTextureMipmaps(ref Font.Texture);
+        if (Font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref Font.Texture);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
     }
 

@@ -5,13 +5,31 @@ using Footlights.Platform.Rendering;
 
 namespace Footlights.Game.Effects;
 
-/// <summary>The pictures of the pooled effects' particles that the interface icons do not already provide.</summary>
+/// <summary>
+/// The pictures of the effects' particles, drawn once per run and shared by every effect: the "+1", and the coin,
+/// sparkle and soft dot the recipes use.
+/// </summary>
 internal static class EffectPictures
 {
-    static Texture2D? plusOne;
+    static readonly Lazy<Texture2D> plusOne = new(() => DrawPlusOne(96));
+    static readonly Lazy<Texture2D> coin = new(() => GameIcons.Coin(64));
+    static readonly Lazy<Texture2D> sparkle = new(() => GameIcons.Sparkle(64));
+    static readonly Lazy<Texture2D> softDot = new(() => UiSprites.SoftCircle(64).Texture);
+
+    /// <summary>Starts drawing the pictures on the thread pool; whoever asks before one is done waits for it.</summary>
+    public static void StartDrawing()
+    {
+        _ = Task.Run(() => plusOne.Value);
+        _ = Task.Run(() => coin.Value);
+        _ = Task.Run(() => (sparkle.Value, softDot.Value));
+    }
 
     /// <summary>A bold white "+1" with a dark outline; the particle's colour tints it.</summary>
-    public static Texture2D PlusOne => plusOne ??= DrawPlusOne(96);
+    public static Texture2D PlusOne => plusOne.Value;
+    public static Texture2D Coin => coin.Value;
+    public static Texture2D Sparkle => sparkle.Value;
+    /// <summary>A soft round dot, for poofs and glows.</summary>
+    public static Texture2D SoftDot => softDot.Value;
 
     static Texture2D DrawPlusOne(int size)
     {

@@ -112,6 +112,6 @@ internal static class EffectPoolComposer
         effect.Main.GravityModifier = 0.35f;
         effect.Emission.Bursts.Add(new ParticleBurst(0f, 16));
         effect.Emission.Bursts.Add(new ParticleBurst(0.25f, 12));
-        effect.Texture = GameIcons.Coin(64);
+        effect.Texture = EffectPictures.Coin;
     }
 }

@@ -10,16 +10,37 @@ namespace Footlights.Game.Scenes;
 public static class GameBoot
 {
     /// <summary>
-    /// Starts drawing, on the thread pool, art the first scenes need that takes long to draw and depends on nothing
-    /// (the HUD's announcement pictures); the scenes then wait for it if it is not done. Call as early as possible.
+    /// Starts making, on the thread pool, what the first scenes need that takes long to make and depends on nothing
+    /// (the interface's pictures, the music); the scenes then wait for it if it is not done. Call as early as possible.
     /// </summary>
-    public static void StartDrawingArt() => Interface.Layout.HudSprites.StartDrawing();
+    public static void StartMakingArtAndSound()
+    {
+        Audio.Synth.SoundLibrary.StartBuilding();
+        Interface.Layout.HudSprites.StartDrawing();
+        Interface.Kit.KitSprites.StartDrawing();
+        Interface.Kit.WindowPictures.StartDrawing();
+        Effects.EffectPictures.StartDrawing();
+    }
 
     public static void Start(World world)
     {
         GameScenes.Register(world);
-        StartPreparingLevel(world);
+        if (!world.System<LevelPreparedAhead>().Started) StartPreparingLevel(world, PlayerPrefs.Store.GetString(PlayerStatistics.SaveKey));
         world.Scenes.LoadScene(GameScenes.Entry);
+    }
+
+    /// <summary>
+    /// As <see cref="Start"/> does first, but on the thread pool before the game starts in <paramref name="world"/>
+    /// (while the window opens, say), from the records in <paramref name="dataDirectory"/>, read without opening their
+    /// store; the start then leaves it out.
+    /// </summary>
+    public static void StartPreparingSavedLevel(World world, string dataDirectory)
+    {
+        // a world of its own reads the level's assets off this thread; the dancers it builds are shared
+        var ahead = new World();
+        world.MakeCurrent();
+        _ = Task.Run(() => StartPreparingLevel(ahead, JsonFilePreferenceStore.Peek(dataDirectory, PlayerStatistics.SaveKey)));
+        world.System<LevelPreparedAhead>().Started = true;
     }
 
     /// <summary>
@@ -28,16 +49,21 @@ public static class GameBoot
     /// peeked at here (its own loading, with its repairs and warnings, comes when the game reads it); a record that
     /// cannot be read prepares the first level, which is only time spent.
     /// </summary>
-    static void StartPreparingLevel(World world)
+    static void StartPreparingLevel(World world, string? record)
     {
         var levels = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         if (levels.levels.Length == 0) return;
-        LevelSceneComposer.StartPreparing(world, levels.GetLevel(SavedLevel()));
+        LevelSceneComposer.StartPreparing(world, levels.GetLevel(SavedLevel(record)));
     }
 
-    static int SavedLevel()
+    /// <summary>Notes that a world's first level is being prepared already, so that it is not asked for twice at once.</summary>
+    sealed class LevelPreparedAhead : WorldSystem
     {
-        var text = PlayerPrefs.Store.GetString(PlayerStatistics.SaveKey);
+        public bool Started;
+    }
+
+    static int SavedLevel(string? text)
+    {
         if (string.IsNullOrEmpty(text)) return 0;
         try
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Footlights.Platform;
 
@@ -8,7 +9,7 @@ namespace Footlights.Platform;
 /// (progress 0.9 in between), after the frame's destructions, so nothing of the old scene runs in the frame
 /// in which the new one wakes. A scene composed over several frames replaces the old one at the end of frame N+1
 /// and composes a share at the end of each frame from then on; it wakes, and the load completes, with its last
-/// share. Nothing of it runs or is drawn before that.
+/// share (or more, see <see cref="ComposeTimePerFrame"/>). Nothing of it runs or is drawn before that.
 /// </summary>
 public sealed class SceneManager
 {
@@ -31,6 +32,13 @@ public sealed class SceneManager
     public Scene ActiveScene { get; private set; }
     internal Scene SceneForNewObjects { get; private set; }
     public IReadOnlyList<SceneDefinition> Registered => registry;
+
+    /// <summary>
+    /// How long the end of one frame may go on composing a scene composed over frames, share after share. Zero, the
+    /// default, is one share a frame, the same on every machine; a host that shows nothing but a loading screen
+    /// meanwhile (the game's start) can let a frame compose more, so that the scene is up sooner.
+    /// </summary>
+    public TimeSpan ComposeTimePerFrame { get; set; }
 
     /// <summary>Fires after a scene has been loaded and woken.</summary>
     public GameEvent<Scene> SceneLoaded { get; } = new();
@@ -102,7 +110,7 @@ public sealed class SceneManager
     {
         if (composing is not null)
         {
-            ComposeShare();
+            ComposeShares();
             return;
         }
         if (pending.Count == 0) return;
@@ -112,7 +120,7 @@ public sealed class SceneManager
             if (op.DueFrame > world.Time.FrameCount) continue;
             pending.RemoveAt(i);
             Begin(op);
-            ComposeShare();
+            ComposeShares();
             return; // one load per frame; a later one waits
         }
     }
@@ -126,6 +134,13 @@ public sealed class SceneManager
         ActiveScene = scene;
         SceneForNewObjects = scene;
         composing = op;
+    }
+
+    void ComposeShares()
+    {
+        var start = Stopwatch.GetTimestamp();
+        do ComposeShare();
+        while (composing is not null && Stopwatch.GetElapsedTime(start) < ComposeTimePerFrame);
     }
 
     void ComposeShare()

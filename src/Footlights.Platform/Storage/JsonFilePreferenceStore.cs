@@ -108,6 +108,27 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>
+    /// The text under <paramref name="key"/> in the file in <paramref name="directory"/>, read without touching
+    /// anything (no repairs, no warnings): null when there is no file, no such text or no file that can be read. For
+    /// a guess made before the store is opened.
+    /// </summary>
+    public static string? Peek(string directory, string key)
+    {
+        try
+        {
+            ReadOnlyMemory<byte> json = File.ReadAllBytes(Path.Combine(directory, FileName));
+            if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(key, out var value)
+                && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return null;
+        }
+    }
+
     void MoveAside(string reason)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);

@@ -108,6 +108,35 @@ public class LifecycleTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 3)]       // a share a frame
+    [InlineData(3600, 1)]    // a frame with time for all of them
+    public void A_frame_composes_shares_for_as_long_as_it_is_given(int seconds, int framesToWake)
+    {
+        var world = new World();
+        world.Scenes.ComposeTimePerFrame = TimeSpan.FromSeconds(seconds);
+        world.Scenes.RegisterOverFrames("Scenes/Big", Shares);
+        var op = world.Scenes.LoadSceneAsync("Big");
+        var frames = 0;
+        while (!op.IsDone && frames < 10)
+        {
+            world.Step(0.02f);
+            frames++;
+        }
+        Assert.Equal(framesToWake, frames);
+        Assert.NotNull(world.FindObject("third"));
+        world.Shutdown();
+
+        static IEnumerable Shares(World w)
+        {
+            _ = new GameObject(w, "first");
+            yield return null;
+            _ = new GameObject(w, "second");
+            yield return null;
+            _ = new GameObject(w, "third");
+        }
+    }
+
     [Fact]
     public void A_composition_over_frames_that_fails_wakes_what_it_made_and_the_next_load_goes_ahead()
     {

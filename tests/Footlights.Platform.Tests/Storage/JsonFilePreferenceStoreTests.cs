@@ -54,6 +54,22 @@ public class JsonFilePreferenceStoreTests
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData(null, null)]                                   // no file
+    [InlineData("\uFEFF{\"key\":\"text\",\"n\":3}", "text")]  // written by an editor
+    [InlineData("{\"key\":3}", null)]                          // a number is no text
+    [InlineData("{\"key\":\"x\",", null)]                      // damaged
+    public void A_peek_reads_a_text_and_touches_nothing(string? file, string? expected)
+    {
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, JsonFilePreferenceStore.FileName);
+        var bytes = file is null ? null : System.Text.Encoding.UTF8.GetBytes(file);
+        if (bytes is not null) File.WriteAllBytes(path, bytes);
+        Assert.Equal(expected, JsonFilePreferenceStore.Peek(dir.Path, "key"));
+        Assert.Equal(bytes is null ? [] : [path], Directory.GetFiles(dir.Path));
+        if (bytes is not null) Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
     [Fact]
     public void A_save_cut_off_before_the_rename_leaves_the_old_file_whole()
     {

@@ -11,7 +11,7 @@ public sealed class SoundLibrary
 {
     public const int SampleRate = 22050;
 
-    static SoundLibrary? shared;
+    static readonly Lazy<SoundLibrary> shared = new(Build);
 
     static readonly int[] MinorPentatonic = [0, 3, 5, 7, 10];
     static readonly int[] MajorPentatonic = [0, 2, 4, 7, 9];
@@ -40,8 +40,11 @@ public sealed class SoundLibrary
         BuildTime = buildTime;
     }
 
-    /// <summary>The library of the run, built on first use.</summary>
-    public static SoundLibrary Shared => shared ??= Build();
+    /// <summary>The library of the run, built on first use (or by <see cref="StartBuilding"/>); whoever asks first waits for it.</summary>
+    public static SoundLibrary Shared => shared.Value;
+
+    /// <summary>Starts building the library of the run on the thread pool, so that the first scenes find it made.</summary>
+    public static void StartBuilding() => _ = Task.Run(() => shared.Value);
 
     public IReadOnlyList<AudioClip> MusicTracks { get; }
     public AudioClip Click { get; }
@@ -55,7 +58,8 @@ public sealed class SoundLibrary
     {
         var watch = Stopwatch.StartNew();
         var music = new AudioClip[Styles.Length];
-        for (var i = 0; i < Styles.Length; i++) music[i] = GrooveRenderer.Render(Styles[i], SampleRate);
+        // each track is rendered alone from its own style and seed, so side by side they come out the same
+        Parallel.For(0, Styles.Length, i => music[i] = GrooveRenderer.Render(Styles[i], SampleRate));
         var click = SoundEffects.Click(SampleRate);
         var chime = SoundEffects.PurchaseChime(SampleRate);
         var coin = SoundEffects.Coin(SampleRate);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Audio.Synth;
+using Footlights.Game.Interface.Kit;
 using Footlights.Platform;
 using Footlights.Platform.Audio;
 using Footlights.Platform.Rendering;
@@ -18,27 +19,28 @@ public static class SystemButtonsComposer
     public const string SettingsName = "Settings Button", StatisticsName = "Statistics Button", HelpName = "Help Button";
     public const float Size = 76, Step = 88, Top = 40;
 
-    static readonly Color Fill = Color.FromHex("#6A3FA0"), Ring = Color.FromHex("#FFD34E");
+    static readonly Color Fill = Color.FromHex("#6A3FA0");
+    internal static readonly Color Ring = Color.FromHex("#FFD34E");
     static readonly Color QuitFill = Color.FromHex("#B0304E");
     static readonly Color MutedIcon = new(1f, 1f, 1f, 0.55f);
     static readonly Vector2 TopLeft = new(0f, 0f), TopRight = new(1f, 0f);
 
     public static SystemButtons Compose(Transform gameplayCanvasRoot)
     {
-        var sound = RoundButton(gameplayCanvasRoot, SoundName, TopLeft, new Vector2(36, Top), GameIcons.SoundOn(), Fill, out var soundIcon);
+        var sound = RoundButton(gameplayCanvasRoot, SoundName, TopLeft, new Vector2(36, Top), WindowPictures.SoundOn, Fill, out var soundIcon);
         var soundButton = sound.AddComponent<SoundButton>();
         soundButton.audioMixer = sound.World.System<AudioSystem>().Mixer;
         soundButton.icon = soundIcon;
         soundButton.regularColor = Color.White;
         soundButton.muteColor = MutedIcon;
         soundButton.regularSprite = soundIcon.Sprite;
-        soundButton.muteSprite = GameIcons.AsSprite(GameIcons.SoundOff());
+        soundButton.muteSprite = GameIcons.AsSprite(WindowPictures.SoundOff);
 
-        var pause = RoundButton(gameplayCanvasRoot, PauseName, TopLeft, new Vector2(36 + Step, Top), GameIcons.Pause(), Fill, out _);
-        var quit = RoundButton(gameplayCanvasRoot, QuitName, TopRight, new Vector2(-36, Top), GameIcons.Power(), QuitFill, out _);
-        var settings = RoundButton(gameplayCanvasRoot, SettingsName, TopRight, new Vector2(-36 - Step, Top), GameIcons.Gear(), Fill, out _);
-        var statistics = RoundButton(gameplayCanvasRoot, StatisticsName, TopRight, new Vector2(-36 - 2 * Step, Top), GameIcons.Chart(), Fill, out _);
-        var help = RoundButton(gameplayCanvasRoot, HelpName, TopRight, new Vector2(-36 - 3 * Step, Top), GameIcons.Help(), Fill, out _);
+        var pause = RoundButton(gameplayCanvasRoot, PauseName, TopLeft, new Vector2(36 + Step, Top), WindowPictures.Pause, Fill, out _);
+        var quit = RoundButton(gameplayCanvasRoot, QuitName, TopRight, new Vector2(-36, Top), WindowPictures.Power, QuitFill, out _);
+        var settings = RoundButton(gameplayCanvasRoot, SettingsName, TopRight, new Vector2(-36 - Step, Top), WindowPictures.Gear, Fill, out _);
+        var statistics = RoundButton(gameplayCanvasRoot, StatisticsName, TopRight, new Vector2(-36 - 2 * Step, Top), WindowPictures.Chart, Fill, out _);
+        var help = RoundButton(gameplayCanvasRoot, HelpName, TopRight, new Vector2(-36 - 3 * Step, Top), WindowPictures.Help, Fill, out _);
         return new SystemButtons(soundButton, pause.AddComponent<PauseButton>(), quit.AddComponent<QuitButton>(),
             settings.GetComponent<Button>()!, statistics.GetComponent<Button>()!, help.GetComponent<Button>()!);
     }
@@ -48,7 +50,7 @@ public static class SystemButtonsComposer
         var go = new GameObject(root.GameObject.World, name, root);
         go.AddComponent<RectTransform>().SetFixed(anchor, new Vector2(Size), position);
         var disc = go.AddComponent<Image>();
-        disc.Sprite = DiscSprite;
+        disc.Sprite = WindowPictures.ButtonDisc;
         disc.Color = fill;
         go.AddComponent<Button>().TargetGraphic = disc;
 
@@ -63,10 +65,6 @@ public static class SystemButtonsComposer
         go.AddComponent<ClickSound>().clip = SoundLibrary.Shared.Click;
         return go;
     }
-
-    static Sprite? disc;
-    // A rounded panel whose corner radius is half the button makes a disc.
-    static Sprite DiscSprite => disc ??= UiSprites.RoundedPanel(Size / 2 - 4, Color.White, Ring, 4, 4, new Vector2(0, 3));
 }
 
 /// <summary>The buttons the composer made; the panels behind settings, statistics and help attach to theirs.</summary>

@@ -8,13 +8,26 @@ namespace Footlights.Game.Interface.Kit;
 /// <summary>The kit's shared sprites: panels, buttons, discs, glows, gradients and badges, each made once.</summary>
 internal static class KitSprites
 {
-    static Sprite? panel, button, disc, glow;
+    static readonly Lazy<Sprite> panel = new(() =>
+        UiSprites.RoundedPanel(40, Color.White, new Color(1, 1, 1, 0.9f), 6, 14, new Vector2(0, 8), new Color(1, 1, 1, 0.18f)));
+    static readonly Lazy<Sprite> button = new(() =>
+        UiSprites.RoundedPanel(34, Color.White, Palette.Ink, 6, 10, new Vector2(0, 8), new Color(1, 1, 1, 0.35f)));
+    static readonly Lazy<Sprite> disc = new(() => UiSprites.SoftCircle(64, 0.92f));
+    static readonly Lazy<Sprite> glow = new(() => UiSprites.SoftCircle(128));
+
+    /// <summary>Starts drawing the shared sprites on the thread pool; whoever asks before one is done waits for it.</summary>
+    public static void StartDrawing()
+    {
+        _ = Task.Run(() => panel.Value);
+        _ = Task.Run(() => button.Value);
+        _ = Task.Run(() => (disc.Value, glow.Value));
+    }
 
     /// <summary>A soft-cornered panel with a drop shadow, tinted through the image colour.</summary>
-    public static Sprite Panel => panel ??= UiSprites.RoundedPanel(40, Color.White, new Color(1, 1, 1, 0.9f), 6, 14, new Vector2(0, 8), new Color(1, 1, 1, 0.18f));
-    public static Sprite ButtonSprite => button ??= UiSprites.RoundedPanel(34, Color.White, Palette.Ink, 6, 10, new Vector2(0, 8), new Color(1, 1, 1, 0.35f));
-    public static Sprite Disc => disc ??= UiSprites.SoftCircle(64, 0.92f);
-    public static Sprite Glow => glow ??= UiSprites.SoftCircle(128);
+    public static Sprite Panel => panel.Value;
+    public static Sprite ButtonSprite => button.Value;
+    public static Sprite Disc => disc.Value;
+    public static Sprite Glow => glow.Value;
 
     /// <summary>A vertical gradient from top to bottom colour, drawn stretched.</summary>
     public static Sprite VerticalGradient(Color top, Color bottom, int height = 64)

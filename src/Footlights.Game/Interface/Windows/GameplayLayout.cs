@@ -46,7 +46,7 @@ internal static class GameplayLayout
         var restart = UiKit.Rect("Restart Button", root);
         restart.SetFixed(new Vector2(0f, 0f), new Vector2(84, 84), new Vector2(36, DebugRowTop));
         var badge = restart.GameObject.AddComponent<Image>();
-        badge.Sprite = KitSprites.Badge(GameIcons.Restart(), Violet, Gold);
+        badge.Sprite = KitSprites.Badge(WindowPictures.Restart, Violet, Gold);
         restart.GameObject.AddComponent<Button>().TargetGraphic = badge;
         restart.GameObject.AddComponent<RestartButton>();
 

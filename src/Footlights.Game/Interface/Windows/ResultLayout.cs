@@ -66,7 +66,7 @@ internal static class ResultLayout
 
     static void Stars(Transform parent)
     {
-        var star = GameIcons.AsSprite(GameIcons.Star(192));
+        var star = GameIcons.AsSprite(WindowPictures.Star);
         (float X, float Y, float Size, float Turn)[] placement = [(-230, 250, 190, 14), (0, 200, 250, 0), (230, 250, 190, -14)];
         for (var i = 0; i < placement.Length; i++)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
 using Footlights.Platform.Effects;
@@ -19,7 +18,7 @@ internal static class EffectRecipes
         effect.Emission.Bursts.Add(new ParticleBurst(0f, count));
         effect.Shape.ShapeType = ParticleShapeType.Sphere;
         effect.Shape.Radius = radius;
-        effect.Texture = SoftDot;
+        effect.Texture = Effects.EffectPictures.SoftDot;
         effect.Additive = true;
         FadeAndShrink(effect);
     }
@@ -37,7 +36,7 @@ internal static class EffectRecipes
         effect.Shape.Angle = 30f;
         effect.Shape.Radius = 0.05f;
         effect.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        effect.Texture = GameIcons.Coin(64);
+        effect.Texture = Effects.EffectPictures.Coin;
         FadeAndShrink(effect);
     }
 
@@ -58,7 +57,7 @@ internal static class EffectRecipes
         Poof(effect, tint, count, radius);
         effect.Main.StartSize = new MinMaxCurve(0.08f, 0.18f);
         effect.Main.StartSpeed = new MinMaxCurve(0.6f, 1.6f);
-        effect.Texture = GameIcons.Sparkle(64);
+        effect.Texture = Effects.EffectPictures.Sparkle;
     }
 
     /// <summary>Specks of light drifting slowly up through the air over a box, fading in and out, never ending.</summary>
@@ -75,7 +74,7 @@ internal static class EffectRecipes
         effect.Shape.BoxSize = box;
         // the box emits along its forward axis: point it up
         effect.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        effect.Texture = SoftDot;
+        effect.Texture = Effects.EffectPictures.SoftDot;
         effect.Additive = true;
         effect.ColorOverLifetime.Enabled = true;
         effect.ColorOverLifetime.Color = new Gradient(
@@ -106,8 +105,4 @@ internal static class EffectRecipes
         effect.SizeOverLifetime.Enabled = true;
         effect.SizeOverLifetime.Size = new MinMaxCurve(1f, new FloatKey(0f, 0.6f), new FloatKey(0.25f, 1f), new FloatKey(1f, 0.4f));
     }
-
-    static Footlights.Platform.Rendering.Texture2D? softDot;
-
-    static Footlights.Platform.Rendering.Texture2D SoftDot => softDot ??= UiSprites.SoftCircle(64).Texture;
 }
