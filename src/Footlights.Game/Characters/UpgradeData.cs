@@ -33,6 +33,7 @@ public class UpgradeData : ILadderRung
     /// <summary>Starts drawing the texture on another core, so that it is ready when she is dressed in it.</summary>
     internal void DrawClothAhead()
     {
-        if (cloth is { IsValueCreated: false } pending) ThreadPool.UnsafeQueueUserWorkItem(static lazy => _ = lazy.Value, pending, preferLocal: false);
+        // a task keeps a fault to itself; the lazy holds it for the moment she is dressed in it
+        if (cloth is { IsValueCreated: false } pending) _ = Task.Run(() => pending.Value);
     }
 }

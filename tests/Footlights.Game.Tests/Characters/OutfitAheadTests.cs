@@ -1,4 +1,5 @@
 using Footlights.Game.Art.Characters;
+using Footlights.Game.Characters;
 using Footlights.Game.Tests.Level;
 
 namespace Footlights.Game.Tests.Characters;
@@ -28,6 +29,21 @@ public class OutfitAheadTests
             Assert.Same(mia.CharacterSetting.GetUpgrade(rung).clothTexture, mia.skinnedMesh!.Materials[DancerModel.OutfitMaterialIndex].MainTexture);
             Assert.False(OutfitFitting.IsReady(look, rung - 1, far: false) || OutfitFitting.IsReady(look, rung - 1, far: true));
         }
+    }
+
+    [Fact]
+    public void A_fault_in_drawing_an_outfit_ahead_waits_for_the_moment_she_is_dressed_in_it()
+    {
+        var rung = new UpgradeData();
+        using var tried = new ManualResetEventSlim();
+        rung.DrawClothWith(() =>
+        {
+            tried.Set();
+            throw new InvalidOperationException("a pattern that cannot be drawn");
+        });
+        rung.DrawClothAhead();
+        Assert.True(tried.Wait(Patience));
+        Assert.Throws<InvalidOperationException>(() => rung.clothTexture);
     }
 
     static bool Ready(DancerLook look, int rung) => OutfitFitting.IsReady(look, rung, far: false) && OutfitFitting.IsReady(look, rung, far: true);

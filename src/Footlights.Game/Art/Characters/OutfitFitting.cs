@@ -80,7 +80,8 @@ public sealed class OutfitFitting : Component
         if (look is not { } dancer || body is not { } shape || Rung + 1 >= OutfitCut.RungCount) return;
         var next = (Near: Entry(dancer, shape, Rung + 1, false), Far: Entry(dancer, shape, Rung + 1, true));
         if (next.Near.IsValueCreated && next.Far.IsValueCreated) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static figures => _ = (figures.Near.Value, figures.Far.Value), next, preferLocal: false);
+        // a task keeps a fault to itself; the figure's own lazy holds it for the dancer who puts the outfit on
+        _ = Task.Run(() => (next.Near.Value, next.Far.Value));
     }
 
     /// <summary>Outfits only get finer, so a look's figures of the rungs below the one it now wears are not kept.</summary>
