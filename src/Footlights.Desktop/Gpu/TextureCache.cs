@@ -72,32 +72,9 @@ public sealed class TextureCache : IDisposable
     static bool WantsMipmaps(GameTexture texture) =>
         texture.Mipmaps && (texture.Width & (texture.Width - 1)) == 0 && (texture.Height & (texture.Height - 1)) == 0;
 
-    /// <summary>
-    /// The picture followed by each smaller level down to one pixel, each pixel the rounded mean of the 2x2 block
-    /// above it (as the driver's own generation does), and how many levels; the picture alone when it takes none.
-    /// </summary>
-    internal static (byte[] Data, int Levels) WithMipmaps(GameTexture texture)
-    {
-        if (!WantsMipmaps(texture)) return (texture.Pixels, 1);
-        int w = texture.Width, h = texture.Height;
-        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
-        var total = 0;
-        for (int l = 0, lw = w, lh = h; l < levels; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += lw * lh * 4;
-        var data = new byte[total];
-        texture.Pixels.AsSpan(0, w * h * 4).CopyTo(data);
-        var from = 0;
-        for (var l = 1; l < levels; l++)
-        {
-            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
-            var to = from + w * h * 4;
-            // rows apart on several cores for the large levels; each row is its own, so the result is the same
-            if (dw * dh >= 16384) Parallel.For(0, dh, y => HalveRow(data, from, to, w, h, dw, y));
-            else for (var y = 0; y < dh; y++) HalveRow(data, from, to, w, h, dw, y);
-            from = to;
-            (w, h) = (dw, dh);
-        }
-        return (data, levels);
-    }
+    /// <summary>The picture with its smaller levels, and how many levels; the picture alone when it takes none.</summary>
+    internal static (byte[] Data, int Levels) WithMipmaps(GameTexture texture) =>
+        WantsMipmaps(texture) ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, 4) : (texture.Pixels, 1);
 
     static unsafe void Upload(GameTexture texture, Texture2D gpu)
     {
@@ -111,22 +88,6 @@ public sealed class TextureCache : IDisposable
             : gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         Raylib.SetTextureFilter(gpu, filter);
         Raylib.SetTextureWrap(gpu, texture.Wrap == Platform.Rendering.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-    }
-
-    /// <summary>Row <paramref name="y"/> of the level at <paramref name="to"/> from the level of w x h at <paramref name="from"/>.</summary>
-    static void HalveRow(byte[] data, int from, int to, int w, int h, int dw, int y)
-    {
-        int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
-        var upper = data.AsSpan(from + y0 * w * 4, w * 4);
-        var lower = data.AsSpan(from + y1 * w * 4, w * 4);
-        var row = data.AsSpan(to + y * dw * 4, dw * 4);
-        for (var x = 0; x < dw; x++)
-        {
-            int a = 8 * x, b = Math.Min(2 * x + 1, w - 1) * 4;
-            if (a >= upper.Length) a = (w - 1) * 4;
-            for (var k = 0; k < 4; k++)
-                row[4 * x + k] = (byte)((upper[a + k] + upper[b + k] + lower[a + k] + lower[b + k] + 2) >> 2);
-        }
     }
 
     void Evict()

@@ -30,7 +30,7 @@ internal static unsafe class AlphaAtlas
             for (var x = width - 3; x < width; x++) alpha[y * width + x] = 255;
 
         var levels = 1;
-        if (mipmaps) (alpha, levels) = WithMipmaps(alpha, width, height);
+        if (mipmaps) (alpha, levels) = Gpu.MipChain.Build(alpha, width, height, 1);
         uint id;
         fixed (byte* pixels = alpha) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, levels);
         if (id == 0) return atlas;
@@ -40,36 +40,6 @@ internal static unsafe class AlphaAtlas
         GlFunctions.BindTexture(GlFunctions.Texture2D, 0);
         Raylib.UnloadTexture(atlas);
         return atlas with { Id = id, Format = PixelFormat.UncompressedGrayscale, Mipmaps = levels };
-    }
-
-    /// <summary>
-    /// The one-channel picture followed by each smaller level down to one pixel, each pixel the rounded mean of the
-    /// 2x2 block above it (as the driver's own generation does), and how many levels.
-    /// </summary>
-    internal static (byte[] Data, int Levels) WithMipmaps(byte[] picture, int width, int height)
-    {
-        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
-        var total = 0;
-        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h;
-        var data = new byte[total];
-        picture.AsSpan(0, width * height).CopyTo(data);
-        for (int l = 1, from = 0, w = width, h = height; l < levels; l++)
-        {
-            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2), to = from + w * h;
-            for (var y = 0; y < dh; y++)
-            {
-                var upper = data.AsSpan(from + Math.Min(2 * y, h - 1) * w, w);
-                var lower = data.AsSpan(from + Math.Min(2 * y + 1, h - 1) * w, w);
-                var row = data.AsSpan(to + y * dw, dw);
-                for (var x = 0; x < dw; x++)
-                {
-                    int a = Math.Min(2 * x, w - 1), b = Math.Min(2 * x + 1, w - 1);
-                    row[x] = (byte)((upper[a] + upper[b] + lower[a] + lower[b] + 2) >> 2);
-                }
-            }
-            (from, w, h) = (to, dw, dh);
-        }
-        return (data, levels);
     }
 
     /// <summary>Copies one glyph's alpha to its rectangle; false when the picture is not the white grey-and-alpha cut expected.</summary>

@@ -76,8 +76,7 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
         {
             throw new PreferenceFileUnreadableException(FilePath, e);
         }
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..]; // written by an editor: still ours
+        var json = WithoutBom(bytes);
         List<(string Key, string Raw)> unusable = [];
         try
         {
@@ -108,6 +107,9 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>The file's JSON; a byte-order mark in front means it was written by an editor, and it is still ours.</summary>
+    static ReadOnlyMemory<byte> WithoutBom(byte[] bytes) => bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+
     /// <summary>
     /// The text under <paramref name="key"/> in the file in <paramref name="directory"/>, read without touching
     /// anything (no repairs, no warnings): null when there is no file, no such text or no file that can be read. For
@@ -117,9 +119,7 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
     {
         try
         {
-            ReadOnlyMemory<byte> json = File.ReadAllBytes(Path.Combine(directory, FileName));
-            if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-            using var document = JsonDocument.Parse(json);
+            using var document = JsonDocument.Parse(WithoutBom(File.ReadAllBytes(Path.Combine(directory, FileName))));
             return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(key, out var value)
                 && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
         }

@@ -39,8 +39,8 @@ internal static class OutfitWardrobe
     }
 
     /// <summary>
-    /// Drawing the portrait of each of these looks and the outfits a dancer starts in and buys first, one job each, to
-    /// run side by side ahead of their dancers' composition. Later outfits are drawn when the one before is worn.
+    /// Drawing the portrait of each of these looks and the outfit a dancer starts in, one job each, to run side by side
+    /// ahead of their dancers' composition. Each later outfit is drawn ahead once the one before it is worn.
     /// </summary>
     public static List<Action> Jobs(IReadOnlyList<DancerLook> looks)
     {
@@ -49,7 +49,6 @@ internal static class OutfitWardrobe
         {
             jobs.Add(() => Portrait(look));
             jobs.Add(() => Get(look, 0));
-            jobs.Add(() => Get(look, 1));
         }
         return jobs;
     }
