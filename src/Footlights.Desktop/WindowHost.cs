@@ -28,12 +28,12 @@ public static class WindowHost
 
     public static int Run(LaunchOptions launch)
     {
-        var (options, position) = WindowMemory.Recall(launch);
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
             return 1;
         }
+        var (options, position) = WindowMemory.Recall(launch, DisplayProbe.ScreenSize());
 
         // made while the window opens
         Footlights.Game.Scenes.GameBoot.StartMakingArtAndSound();
