@@ -36,7 +36,7 @@ Application.IsHeadless = options.Headless;
 Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;
 try
 {
-    return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+    return UnsavedProgress.Check(options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options), Console.Error);
 }
 catch (PreferenceFileUnreadableException e)
 {

@@ -115,7 +115,7 @@ public static class WindowHost
                     if (bench?.FullFrame ?? true)
                     {
                         ui.Draw(world);
-                        SaveErrorBanner.Draw(font);
+                        SaveErrorBanner.Draw(font, world);
                     }
                 }
                 frames++;
