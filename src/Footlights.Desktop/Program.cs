@@ -7,7 +7,7 @@ if (parsed.Options is not { } options) return parsed.ExitCode;
 if (options.AnalyticsReport) return AnalyticsReportCommand.Run(options.DataDir, Console.Out);
 if (GameLauncher.CheckScene(options) is { } unknownScene)
 {
-    Console.Error.WriteLine(unknownScene);
+    Console.Error.WriteLine(LogText.EscapeControls(unknownScene));
     return LaunchCommand.UsageError;
 }
 DataFolderLock? folderLock;
@@ -19,14 +19,14 @@ try
 #pragma warning restore CA2000
     if (folderLock is null)
     {
-        Console.Error.WriteLine($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first.");
+        Console.Error.WriteLine(LogText.EscapeControls($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first."));
         return 1;
     }
     Logging.Configure(options.DataDir);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}");
+    Console.Error.WriteLine(LogText.EscapeControls($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}"));
     return 1;
 }
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>

@@ -30,28 +30,63 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
     /// <summary>Runs between the flushed temporary file and the rename; tests use it to stand in for a crash.</summary>
     internal Action? BeforeReplace { get; set; }
 
+    /// <summary>
+    /// Writes the store. A <c>prefs.json</c> that is a link is written through to the file it leads to (the link
+    /// stays a link), and the file keeps its permissions; a temporary left in the way by an earlier run (a file, a
+    /// link, a folder) is cleared first, so it cannot make every later save fail.
+    /// </summary>
     public override void Save()
     {
+        var target = WriteTarget();
+        var temp = target == FilePath ? TempPath : target + ".tmp";
+        ClearStaleTemp(temp);
         try
         {
-            WriteTemp();
+            WriteTemp(temp, ModeOf(target));
         }
         catch
         {
             // A half-written temporary file (a full disk) is worth nothing; the last good file stays as it was.
-            try { if (File.Exists(TempPath)) File.Delete(TempPath); }
+            try { if (File.Exists(temp)) File.Delete(temp); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
         BeforeReplace?.Invoke();
-        File.Move(TempPath, FilePath, overwrite: true);
-        DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
+        File.Move(temp, target, overwrite: true);
+        DirectorySync.Flush(Path.GetDirectoryName(target)!);
     }
 
-    void WriteTemp()
+    /// <summary>The file a save replaces: the one <c>prefs.json</c> links to, or <c>prefs.json</c> itself.</summary>
+    string WriteTarget()
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var link = new FileInfo(FilePath);
+        if (link.LinkTarget is null) return FilePath;
+        return link.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? FilePath;
+    }
+
+    static UnixFileMode? ModeOf(string path) =>
+        OperatingSystem.IsWindows() || !File.Exists(path) ? null : File.GetUnixFileMode(path);
+
+    static void ClearStaleTemp(string temp)
+    {
+        if (Directory.Exists(temp) && new DirectoryInfo(temp).LinkTarget is null)
         {
+            // A folder is never ours to delete with what it holds: it is moved out of the way and left.
+            var aside = $"{temp}.stale-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
+            Directory.Move(temp, aside);
+            Log.Warning($"[Prefs] A folder stood where the save writes its temporary file; it was moved to {Path.GetFileName(aside)}");
+            return;
+        }
+        // a file or a link (even one to a folder or to nowhere) goes: writing through a link would write elsewhere
+        File.Delete(temp);
+    }
+
+    void WriteTemp(string temp, UnixFileMode? mode)
+    {
+        // a new file only: an entry that appeared meanwhile is not followed
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, m);
             using (var writer = new Utf8JsonWriter(stream))
             {
                 writer.WriteStartObject();

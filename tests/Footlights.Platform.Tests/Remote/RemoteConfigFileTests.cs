@@ -112,6 +112,7 @@ public sealed class RemoteConfigFileTests : IDisposable
     [InlineData("device")]
     public void A_pipe_or_a_device_in_the_file_s_place_is_refused_without_opening_it(string kind)
     {
+        if (!OperatingSystem.IsLinux()) return;
         Storage.HostileFileTests.Make(kind, File);
         var source = new RemoteConfigFile(File, readyDelay: 0f);
         source.Update(0f);

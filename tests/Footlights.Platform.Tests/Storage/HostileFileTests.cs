@@ -8,6 +8,7 @@ namespace Footlights.Platform.Tests.Storage;
 /// Progress files that were edited, damaged or swapped for something else: each is read without a crash or a
 /// hang, the good values stay, and what could not be used is kept aside with a warning.
 /// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public class HostileFileTests
 {
     const string Good = "\"PLAYER_SAVE_DATA\":\"{\\\"money\\\":7}\",\"FERVOR_TUTORIAL\":1";
@@ -74,6 +75,56 @@ public class HostileFileTests
         Assert.ThrowsAny<IOException>(() => RegularFile.ReadAll(path, 1024));
         // a pipe that was opened would block until the test's own time-out; this is only a guard against that
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60));
+    }
+
+    [Fact]
+    public void A_linked_file_is_written_through_its_link_and_keeps_its_permissions()
+    {
+        using var dir = new TempFolder();
+        var real = Directory.CreateDirectory(dir.File("elsewhere")).FullName;
+        var target = Path.Join(real, "progress.json");
+        File.WriteAllText(target, "{\"k\":\"old\"}");
+        File.CreateSymbolicLink(dir.File(JsonFilePreferenceStore.FileName), target);
+        File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+
+        var store = new JsonFilePreferenceStore(dir.Path);
+        Assert.Equal("old", store.GetString("k"));
+        store.SetString("k", "new");
+        store.Save();
+
+        Assert.NotNull(new FileInfo(dir.File(JsonFilePreferenceStore.FileName)).LinkTarget);
+        Assert.Equal("new", new JsonFilePreferenceStore(dir.Path).GetString("k"));
+        Assert.Contains("new", File.ReadAllText(target));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.GroupRead, File.GetUnixFileMode(target));
+        Assert.Equal([target], Directory.GetFileSystemEntries(real));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link to a file elsewhere")]
+    [InlineData("file")]
+    public void A_temporary_left_in_the_way_does_not_stop_the_saves(string left)
+    {
+        using var dir = new TempFolder();
+        var store = new JsonFilePreferenceStore(dir.Path);
+        var outside = dir.File("outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        switch (left)
+        {
+            case "folder": Directory.CreateDirectory(store.TempPath); File.WriteAllText(Path.Join(store.TempPath, "inside"), "x"); break;
+            case "file": File.WriteAllText(store.TempPath, "{\"half"); break;
+            default: File.CreateSymbolicLink(store.TempPath, outside); break;
+        }
+        using var log = new CapturedLog();
+        store.SetInt("n", 1);
+        store.Save();
+        store.SetInt("n", 2);
+        store.Save();
+        Assert.Equal(2, new JsonFilePreferenceStore(dir.Path).GetInt("n"));
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.False(Path.Exists(store.TempPath));
+        // a folder is moved aside with what it holds, never deleted
+        if (left == "folder") Assert.Single(Directory.GetDirectories(dir.Path, "prefs.json.tmp.stale-*"));
     }
 
     internal static void Make(string kind, string path)
