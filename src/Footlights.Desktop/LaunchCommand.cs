@@ -16,7 +16,7 @@ public static class LaunchCommand
 
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log (default: the per-user data folder)", HelpName = "DIR" };
+        var dataDir = new Option<string>("--data-dir") { Description = "One folder for progress, settings and the log (default: the per-user data, config and state folders)", HelpName = "DIR" };
         dataDir.Validators.Add(r =>
         {
             var dir = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
@@ -105,9 +105,13 @@ public static class LaunchCommand
         }
 
         var size = parsed.GetResult(window) is null ? (W: 540, H: 960) : parsed.GetValue(window);
+        // --data-dir keeps everything of a run in that one folder
+        var oneFolder = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : null;
         return new Result(new LaunchOptions
         {
-            DataDir = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataDirectory.Default(),
+            DataDir = oneFolder ?? DataDirectory.Default(),
+            ConfigDir = oneFolder ?? DataDirectory.DefaultConfig(),
+            StateDir = oneFolder ?? DataDirectory.DefaultState(),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Seed = parsed.GetValue(seed),

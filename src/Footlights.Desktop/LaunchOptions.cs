@@ -4,6 +4,11 @@ namespace Footlights.Desktop;
 public sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
+    /// <summary>Where the settings are kept; the data folder when --data-dir is given.</summary>
+    public string ConfigDir { get => configDir ?? DataDir; init => configDir = value; }
+    /// <summary>Where the log is kept; the data folder when --data-dir is given.</summary>
+    public string StateDir { get => stateDir ?? DataDir; init => stateDir = value; }
+    readonly string? configDir, stateDir;
     /// <summary>Quit cleanly after this many frames; 0 runs until the player quits.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
