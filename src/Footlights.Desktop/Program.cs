@@ -33,6 +33,18 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"[Host] The game stopped on an unexpected error: {e.ExceptionObject}");
+if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+{
+    try
+    {
+        return SaveTransferCommand.Run(options, Console.Out, Console.Error);
+    }
+    finally
+    {
+        Logging.Close();
+        folderLock.Dispose();
+    }
+}
 Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
 Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;
