@@ -72,7 +72,7 @@ public sealed class HostRunTests : IDisposable
     public void A_remembered_size_is_kept_within_the_screen(int width, int height, int openedWidth, int openedHeight)
     {
         var data = Path.Join(folder, "remembered");
-        var store = new Footlights.Platform.Storage.JsonFilePreferenceStore(data);
+        var store = new Footlights.Platform.Storage.JsonFilePreferenceStore(data, Footlights.Platform.Storage.SettingsPrefs.FileName);
         store.SetInt(WindowMemory.WidthKey, width);
         store.SetInt(WindowMemory.HeightKey, height);
         store.Save();
