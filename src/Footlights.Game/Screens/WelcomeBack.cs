@@ -37,6 +37,8 @@ public sealed class WelcomeBack : Component
         }
         if (waitLeft < 0f)
         {
+            // another panel (an earlier absence's among them) is read and closed first; its steps wait with the credit
+            if (DialogWindow.Instance is { IsOpen: true }) return;
             if (manager is not null && manager.TakeAwayCredit(out awaySeconds, out awayAmount)) waitLeft = SettleSeconds;
             // Steps from before a credit are not its own.
             else steps.Clear();
@@ -68,7 +70,8 @@ public sealed class WelcomeBack : Component
         var text = new StringBuilder()
             .Append("You were away ").Append(AwayTime.Format(seconds)).Append(".\n")
             .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append(", already in your wallet.");
-        if (rule is not null) text.Append('\n').Append(AwayRule(rule));
+        if (rule is not null) text.Append('\n').Append(AwayRule(rule)).Append('.');
+        Log.Info($"[Welcome Back] Away {AwayTime.Format(seconds)}, the dancers earned {amount.ToString(CultureInfo.InvariantCulture)}");
         steps.Sort();
         foreach (var step in steps)
             text.Append("\nReached LV ").Append((step + 1).ToString(CultureInfo.CurrentCulture)).Append('!');
