@@ -35,8 +35,8 @@ public static class HeadlessRunner
         }
         Log.Info($"[Host] {frames} headless frames");
         var summary = AutoplayHook.Snapshot(autoplay);
-        world.SendQuit();
         var status = tapes?.End(summary) ?? 0;
+        world.SendQuit();
         world.Shutdown();
         AutoplayHook.Print(summary);
         return status;

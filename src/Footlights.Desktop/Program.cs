@@ -66,4 +66,5 @@ finally
 {
     Logging.Close();
     folderLock.Dispose();
+    Relaunch.StartIfRequested();
 }

@@ -59,21 +59,35 @@ internal sealed class RunTapes
     public float Frame(World world, float measured)
     {
         if (replay is not null) return replay.BeginFrame(world, RunCheckpoint.Describe);
-        recorder?.BeginFrame(world, measured);
+        if (recorder is { Ended: false }) recorder.BeginFrame(world, measured);
         return measured;
     }
 
     /// <summary>Before the host's pause notification; a replay sends its own and ignores the host's.</summary>
-    public void Pausing(bool pause) => recorder?.Pausing(pause);
+    public void Pausing(bool pause)
+    {
+        if (recorder is { Ended: false }) recorder.Pausing(pause);
+    }
 
-    /// <summary>After the game has saved at quit: 0, or <see cref="Diverged"/> with what differed on standard error.</summary>
+    /// <summary>A recording is under way.</summary>
+    public bool Recording => recorder is { Ended: false };
+
+    /// <summary>F10 while recording: the recording ends here, with the records as they are, and the run goes on.</summary>
+    public string? StopRecording(AutoplaySummary? summary)
+    {
+        if (recorder is not { Ended: false }) return null;
+        End(summary);
+        return recorder.Path;
+    }
+
+    /// <summary>At the end of the run, before the quit notification: 0, or <see cref="Diverged"/> with what differed on standard error.</summary>
     public int End(AutoplaySummary? summary)
     {
         var records = (PlayerPrefs.Store as PreferenceStore)?.Entries ?? [];
         var summaryLine = summary is { } s ? (s with { Errors = Log.ErrorCount - errorsBefore }).ToJson() : null;
         if (recorder is not null)
         {
-            recorder.End(records, summaryLine);
+            if (!recorder.Ended) recorder.End(records, summaryLine);
             return 0;
         }
         if (replay is null) return 0;

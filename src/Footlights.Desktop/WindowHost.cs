@@ -152,6 +152,7 @@ public static class WindowHost
                 Raylib.EndDrawing();
                 if (last) break;
                 if (world.Screen.FullscreenToggleRequested) ToggleFullscreen(world);
+                if (world.Screen.RecordToggleRequested) ToggleRecording(world, options, tapes, autoplay);
             }
             if (frames > WarmUpFrames)
             {
@@ -162,8 +163,8 @@ public static class WindowHost
             // The game writes its records in the quit notification, before anything is torn down.
             var summary = AutoplayHook.Snapshot(autoplay);
             WindowMemory.Remember();
-            world.SendQuit();
             var status = tapes?.End(summary) ?? 0;
+            world.SendQuit();
             world.Shutdown();
             AutoplayHook.Print(summary);
             if (status != 0) return status;
@@ -215,6 +216,21 @@ public static class WindowHost
         {
             Log.Warning($"[Host] The screenshot could not be saved to {path}: {e.Message}");
         }
+    }
+
+    /// <summary>F10: ends the recording under way, or has the game start again recording.</summary>
+    static void ToggleRecording(World world, LaunchOptions options, RunTapes? tapes, Footlights.Game.DebugTools.Autoplay? autoplay)
+    {
+        world.Screen.RecordToggleRequested = false;
+        if (tapes is { Replaying: true }) return;
+        if (tapes?.StopRecording(AutoplayHook.Snapshot(autoplay)) is { } saved)
+        {
+            Footlights.Game.Interface.ToastBanner.Say("Recording saved in " + Path.GetFileName(saved));
+            return;
+        }
+        var path = Relaunch.Request(options, DateTime.Now);
+        Log.Info($"[Record] Starting again to record into {path}");
+        world.RequestQuit();
     }
 
     static void ToggleFullscreen(World world)

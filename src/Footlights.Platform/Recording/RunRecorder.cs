@@ -18,6 +18,7 @@ public sealed class RunRecorder : InputTape, IDisposable
     static readonly TimeSpan Drift = TimeSpan.FromSeconds(1);
 
     readonly StreamWriter writer;
+    readonly World world;
     readonly FrameClock clock;
     readonly Func<DateTime> realTime;
     readonly Func<string> checkpoint;
@@ -38,6 +39,7 @@ public sealed class RunRecorder : InputTape, IDisposable
         this.realTime = realTime ?? (() => DateTime.Now);
         this.checkpoint = checkpoint;
         clock = new FrameClock(new DateTime(header.StartTicks, DateTimeKind.Local));
+        this.world = world;
         world.Clock = clock;
         world.System<InputSystem>().Tape = this;
         lastScreen = (header.WindowWidth, header.WindowHeight, false);
@@ -45,6 +47,7 @@ public sealed class RunRecorder : InputTape, IDisposable
     }
 
     public string Path { get; }
+    public bool Ended => disposed;
 
     /// <summary>Before the world's step: the frame time it takes, and the window as it is.</summary>
     public void BeginFrame(World world, float deltaTime)
@@ -133,5 +136,8 @@ public sealed class RunRecorder : InputTape, IDisposable
         if (disposed) return;
         disposed = true;
         writer.Dispose();
+        // the game goes on, if it does, with the devices' input as it comes
+        var input = world.System<InputSystem>();
+        if (input.Tape == this) input.Tape = null;
     }
 }
