@@ -2,6 +2,7 @@ using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Footlights.Platform;
 using Footlights.Platform.Remote;
 
 namespace Footlights.Desktop;
@@ -109,7 +110,7 @@ public static class LaunchCommand
             return new Result(null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
         if (parsed.Errors.Count > 0)
         {
-            foreach (var e in parsed.Errors) error.WriteLine($"footlights: {e.Message}");
+            foreach (var e in parsed.Errors) error.WriteLine($"footlights: {LogText.EscapeControls(LogText.Outside(e.Message))}");
             error.WriteLine("Run 'footlights --help' for the options.");
             return new Result(null, UsageError);
         }

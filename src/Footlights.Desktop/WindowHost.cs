@@ -28,12 +28,12 @@ public static class WindowHost
 
     public static int Run(LaunchOptions launch)
     {
-        var (options, position) = WindowMemory.Recall(launch);
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
             return 1;
         }
+        var (options, position) = WindowMemory.Recall(launch, DisplayProbe.ScreenSize());
 
         // made while the window opens
         Footlights.Game.Scenes.GameBoot.StartMakingArtAndSound();
@@ -125,7 +125,7 @@ public static class WindowHost
                     if (bench?.FullFrame ?? true)
                     {
                         ui.Draw(world);
-                        SaveErrorBanner.Draw(font);
+                        SaveErrorBanner.Draw(font, world);
                     }
                 }
                 frames++;
