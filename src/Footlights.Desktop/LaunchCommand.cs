@@ -47,7 +47,7 @@ public static class LaunchCommand
         var debug = new Option<bool>("--debug") { Description = "Show the developer controls (WIN, LOSE, level restart)" };
         var benchRender = new Option<bool>("--bench-render")
         {
-            Description = "Measure the frame rate uncapped: the game playing itself, then its meshes drawn alone; prints both and their ratio",
+            Description = "Measure the frame rate uncapped: the game playing itself, its scene alone, then that frame dumped and drawn by a bare reference; prints the rates and the game's ratio to the reference",
         };
         var benchSwitch = new Option<bool>("--bench-switch")
         {

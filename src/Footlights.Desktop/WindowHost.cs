@@ -63,7 +63,10 @@ public static class WindowHost
         WindowMemory.Place(position);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
-        var bench = options.BenchRender ? new RenderBench() : null;
+        // Released in the finally below, with the other GL objects.
+#pragma warning disable CA2000
+        var bench = options.BenchRender ? new RenderBench(options.DataDir) : null;
+#pragma warning restore CA2000
         var switchBench = options.BenchSwitch ? new SwitchBench() : null;
         var frameCap = bench is null && switchBench is null ? FrameCap : 0;
         // a scene started by name (the showcase, say) may hold no level: it runs as it always has
@@ -121,7 +124,8 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 if (!Raylib.IsWindowMinimized())
                 {
-                    renderer.Draw(world);
+                    if (bench is null) renderer.Draw(world);
+                    else bench.DrawScene(world, renderer);
                     if (bench?.FullFrame ?? true)
                     {
                         ui.Draw(world);
@@ -143,7 +147,7 @@ public static class WindowHost
                     Log.Info(FormattableString.Invariant(
                         $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {MemoryReport.Describe()}"));
                 }
-                bench?.FrameDone();
+                bench?.FrameDone(renderer);
                 switchBench?.FrameDone(world);
                 if (frames == WarmUpFrames) clock.Start();
                 var last = closing || world.QuitRequested || (tapes?.Over ?? false) || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false) || (switchBench?.Finished ?? false);
@@ -180,6 +184,7 @@ public static class WindowHost
             // The GL driver cannot tear down a context whose window is gone; the process ending frees it all.
             if (!X11ErrorTrap.WindowLost)
             {
+                bench?.Dispose();
                 ui.Dispose();
                 font.Dispose();
                 renderer.Dispose();
