@@ -4,6 +4,11 @@ using Footlights.Platform.Storage;
 
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
+if (options.ReplayPath is not null)
+{
+    if (ReplaySetup.Prepare(options, options.DataDirGiven, Console.Error) is not { } replaying) return 1;
+    options = replaying;
+}
 if (options.AnalyticsReport) return AnalyticsReportCommand.Run(options.DataDir, Console.Out);
 if (options.ExportIconsDir is { } iconDir) return AppIcon.Export(iconDir, Console.Out, Console.Error);
 if (GameLauncher.CheckScene(options) is { } unknownScene)
@@ -61,4 +66,5 @@ finally
 {
     Logging.Close();
     folderLock.Dispose();
+    Relaunch.StartIfRequested();
 }
