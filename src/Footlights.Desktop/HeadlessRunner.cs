@@ -5,13 +5,14 @@ namespace Footlights.Desktop;
 /// <summary>The game loop without a window: a fixed 1/60 s frame, as fast as it runs.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="start">The game's start in <see cref="GameLauncher.Start"/>'s place, when given (a test adding to it).</param>
+    public static int Run(LaunchOptions options, Func<World, LaunchOptions, bool>? start = null)
     {
         var host = new HeadlessHost(seed: options.Seed ?? Environment.TickCount);
         var world = host.World;
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
-        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+        if (!GameLauncher.TryStart(world, options, Console.Error, start)) return LaunchCommand.UsageError;
         var autoplay = AutoplayHook.Attach(world, options);
 
         using var signals = new QuitSignals();

@@ -33,7 +33,6 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"[Host] The game stopped on an unexpected error: {e.ExceptionObject}");
 Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
-Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;
 try
 {
     return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);

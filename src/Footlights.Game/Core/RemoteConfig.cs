@@ -1,4 +1,5 @@
 using Footlights.Platform;
+using Footlights.Platform.Remote;
 
 namespace Footlights.Game.Core;
 
@@ -28,6 +29,12 @@ public sealed class RemoteConfig : Component
     }
 
     public static void LeaveLoad(Action handler) => GameManager.Instance?.RemoteConfig?.setting.onRemoteConfigLoad.Unsubscribe(handler);
+
+    /// <summary>The world's remote source reaches the asset here, once per run, not while the asset is read.</summary>
+    protected internal override void Awake()
+    {
+        if (!setting.HasSource) setting.Init(World.System<RemoteConfigService>().Source);
+    }
 
     protected internal override void Update() => setting.CheckUpdates();
 }
