@@ -57,6 +57,7 @@ public static class Log
         // keep every message on one line
         if (message.Contains('\n', StringComparison.Ordinal))
             message = message.Replace("\r", "", StringComparison.Ordinal).Replace("\n", " | ", StringComparison.Ordinal);
+        message = LogText.EscapeControls(message);
         Send(sinks, level, message);
         if (flowSinks.Value is { } mine) Send(mine, level, message);
     }

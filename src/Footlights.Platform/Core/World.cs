@@ -467,9 +467,9 @@ public sealed class World
         foreach (var go in roots.ToArray()) DestroyNow(go);
         FlushDestroyQueue();
         RunSystems(static s => s.Shutdown());
+        // disposed, yet kept: what a run ended with (a failed save, say) is still read after it
         foreach (var service in services.Values)
             if (service is IDisposable disposable) disposable.Dispose();
-        services.Clear();
     }
 }
 

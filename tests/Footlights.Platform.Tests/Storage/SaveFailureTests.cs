@@ -8,8 +8,8 @@ public sealed class SaveFailureTests
     // the store belongs to a world of each test's own
     public SaveFailureTests() => _ = new World();
 
+    // (a folder left where the temporary file goes is moved out of the way instead: see HostileFileTests)
     [Theory]
-    [InlineData("prefs.json.tmp")]
     [InlineData("prefs.json")]
     public void A_failed_save_is_logged_once_kept_in_memory_and_retried(string blocked)
     {
