@@ -168,7 +168,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var now = NowTicks;
         var gap = (float)((double)(now - lastFrameTicks) / TimeSpan.TicksPerSecond);
         lastFrameTicks = now;
-        if (gap < StallSeconds || World.Time.Paused || World.IsPaused) return;
+        if (gap < StallSeconds || Time.paused || World.IsPaused) return;
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Game] {gap:0.0} s passed between two frames; they are paid as time away"));
         // an absence still unpaid from the start is measured again from its exit time, which the saves kept
         if (AbsenceUnpaid) MeasureShutdownTime();
