@@ -29,14 +29,18 @@ public sealed class LvlEvents : Component
     {
         GameManager.LevelFinished.Unsubscribe(LevelFinished);
         GameManager.LevelStarted.Unsubscribe(LevelStart);
-        GameManager.onInstantiated.Unsubscribe(GameManagerHandler);
         UnsubscribeManager();
     }
 
+    // The manager it sits beside is up already; one made later (the game started from a level) is joined at the
+    // next phase of the level.
     void SubscribeGameManager()
     {
         if (GameManager.Instance is { } instance) GameManagerHandler(instance);
-        GameManager.onInstantiated.Subscribe(GameManagerHandler);
+        LevelLifecycle.Of(World).Join(this, _ =>
+        {
+            if (GameManager.Instance is { } later) GameManagerHandler(later);
+        });
     }
 
     void GameManagerHandler(GameManager instance)

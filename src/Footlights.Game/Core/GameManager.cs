@@ -16,16 +16,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
 {
     public const string PlayerDataKey = "PLAYER_SAVE_DATA";
 
-    /// <summary>A level's start and finish in the current world, heard before the manager exists as well as after.</summary>
-    public static GameEvent LevelStarted => World.Current.Service<LevelEvents>().Started;
-    /// <inheritdoc cref="LevelStarted"/>
-    public static GameEvent<LevelResult, int> LevelFinished => World.Current.Service<LevelEvents>().Finished;
+    /// <summary>The current world's level has started: its <see cref="LevelLifecycle.onPlaying"/>.</summary>
+    public static GameEvent LevelStarted => LevelLifecycle.Current.onPlaying;
+    /// <summary>The current world's level has ended: its <see cref="LevelLifecycle.onResult"/>.</summary>
+    public static GameEvent<LevelResult, int> LevelFinished => LevelLifecycle.Current.onResult;
 
-    sealed class LevelEvents
-    {
-        public readonly GameEvent Started = new();
-        public readonly GameEvent<LevelResult, int> Finished = new();
-    }
+    LevelLifecycle Lifecycle => World.Service<LevelLifecycle>();
 
     public readonly GameEvent<bool> onPause = new();
     public readonly GameEvent onQuit = new();
@@ -259,7 +255,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void GoToResult(LevelResult levelResult)
     {
-        LevelFinished.Fire(levelResult, Progress);
+        Lifecycle.Ended(levelResult, Progress);
         RequestSave();
         if (levelResult == LevelResult.leave) return;
         Won = levelResult == LevelResult.win;
@@ -269,7 +265,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void Restart()
     {
-        LevelFinished.Fire(LevelResult.leave, Progress);
+        Lifecycle.Ended(LevelResult.leave, Progress);
         RequestSave();
         GoToGamePlay();
     }
@@ -283,19 +279,19 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         PlayerStatistics.UpCount();
         if (LevelBuilder.Instance?.Level is { } level) PlayerStatistics.UpLoop(level.LevelSetting.index);
-        LevelStarted.Fire();
+        Lifecycle.Playing();
     }
 
     internal void SetUp()
     {
-        var builder = LevelBuilder.Instance!;
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        builder.SetUpLevel(levelsData.GetLevel(PlayerStatistics.Level));
+        // the manager waits for the level it asks for, once
+        Lifecycle.onReady.Subscribe(LevelSpawnHandler);
+        LevelBuilder.Instance!.SetUpLevel(levelsData.GetLevel(PlayerStatistics.Level));
     }
 
     void LevelSpawnHandler(LevelController level)
     {
-        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        Lifecycle.onReady.Unsubscribe(LevelSpawnHandler);
         BindTimeAway(level);
         if (apearsOnlyFirstLvlAfterRestart)
         {
