@@ -86,6 +86,7 @@ internal sealed class RenderBench(string dataDir) : IDisposable
                 var (game, scene, bare) = (measured / gameSeconds, measured / sceneSeconds, measured / bareSeconds);
                 Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"[Bench] game {game:0.0} frames per second, its scene alone {scene:0.0}, the bare reference {bare:0.0}; ratio {game / bare:0.00} (the scene alone {scene / bare:0.00})"));
+                Console.Out.WriteLine($"[Bench] memory: {MemoryReport.Describe()}; {MemoryReport.Breakdown()}");
                 Dispose();
                 Next(Phase.Done);
                 break;
