@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 
 namespace Footlights.Game.Analytics;
@@ -138,5 +137,5 @@ public sealed class LvlEvents : Component
         if (state == CharacterState.Open) Reporter.SendCharacterGA(character.CharacterSetting.PublicName, character.CharacterSetting.Price);
     }
 
-    void PimpHandler(PimpController pimpController, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
+    void PimpHandler(Component visitor, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
 }

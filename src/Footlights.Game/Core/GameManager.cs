@@ -1,8 +1,6 @@
-using Footlights.Game.Analytics;
 using Footlights.Game.Characters;
 using Footlights.Game.Level;
 using Footlights.Game.Screens;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
 
@@ -35,7 +33,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public readonly GameEvent<Character, UpgradeData> onUpgradeUp = new();
     public readonly GameEvent<Character, PerkData> onPerkUp = new();
     public readonly GameEvent<Character, CharacterState> onCharacterState = new();
-    public readonly GameEvent<PimpController, int> onPimpIncome = new();
+    /// <summary>A visitor paid for a tap: who paid and how much.</summary>
+    public readonly GameEvent<Component, int> onPimpIncome = new();
 
     /// <summary>-1: the menu shows at every level announcement; else only while the level index is below it.</summary>
     internal int apearsUntil = -1;
@@ -333,7 +332,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         RequestSave();
     }
 
-    public void PimpIncome(PimpController pimpController, int income) => onPimpIncome.Fire(pimpController, income);
+    public void PimpIncome(Component visitor, int income) => onPimpIncome.Fire(visitor, income);
 
     /// <summary>The level controller's reward step changed.</summary>
     public void LevelHandler(int level)

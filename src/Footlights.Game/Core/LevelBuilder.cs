@@ -42,7 +42,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     public void BuildLevel(LevelSetting levelSettings)
     {
         // her dancers' figures take longest: they are started now, on other cores, and the scene waits for them
-        Scenes.LevelSceneComposer.StartPreparing(GameObject.World, levelSettings);
+        World.Service<LevelPreparation>().Start(GameObject.World, levelSettings);
         var operation = GameObject.World.Scenes.LoadSceneAsync(levelSettings.scenePath);
         operation.Completed.Subscribe(LevelLoaded);
         Lifecycle.Loading(levelSettings, operation);
@@ -66,7 +66,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     public void PrepareNextLevel()
     {
         if (NextLevelPrepared is not null || World.Service<SpecificLevel>().Setting is not null || Level is not { } current) return;
-        NextLevelPrepared = Scenes.LevelSceneComposer.StartPreparingNext(GameObject.World, current.LevelSetting);
+        NextLevelPrepared = World.Service<LevelPreparation>().StartNext(GameObject.World, current.LevelSetting);
     }
 
     // a club takes a while to finish; its successor's figures are only kept in memory once it nearly is
