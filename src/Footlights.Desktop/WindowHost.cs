@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
@@ -74,7 +75,7 @@ public static class WindowHost
         // Released in the finally below, unless the window was taken away (the driver cannot tear down its context).
 #pragma warning disable CA2000
         var renderer = new SceneRenderer(textures);
-        var font = new UiFont();
+        var font = new UiFont(texts: Strings.Characters(Platform.Assets.AssetPaths.Root));
         var ui = new UiRenderer(font, textures);
 #pragma warning restore CA2000
         ui.Install(world);

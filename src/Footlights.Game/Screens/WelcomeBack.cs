@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using System.Text;
 using Footlights.Game.Core;
@@ -13,7 +14,7 @@ namespace Footlights.Game.Screens;
 /// </summary>
 public sealed class WelcomeBack : Component
 {
-    public const string Title = "WELCOME BACK!";
+    public const string Title = "welcome.title";
 
     /// <summary>Seconds the panel waits after the credit, so the ladder steps the money climbs all arrive first.</summary>
     public const float SettleSeconds = 0.3f;
@@ -55,12 +56,16 @@ public sealed class WelcomeBack : Component
 
     void Show(float seconds, int amount)
     {
-        var text = new StringBuilder()
-            .Append("You were away ").Append(AwayTime.Format(seconds)).Append(".\n")
-            .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append('.');
         steps.Sort();
-        foreach (var step in steps)
-            text.Append("\nReached LV ").Append((step + 1).ToString(CultureInfo.CurrentCulture)).Append('!');
-        DialogWindow.Instance?.Open(Title, text.ToString(), new DialogChoice("COLLECT", () => coinShower?.Play(withChildren: true)));
+        int[] reached = [.. steps];
+        var text = LocalText.Composed(s =>
+        {
+            var lines = new StringBuilder()
+                .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
+                .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
+            foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
+            return lines.ToString();
+        });
+        DialogWindow.Instance?.Open(Title, text, new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using System.Numerics;
 using Footlights.Game.Characters;
@@ -17,17 +18,6 @@ namespace Footlights.Game.Screens;
 /// </summary>
 public sealed class WindowKeys : Component
 {
-    public const string HelpText =
-        "Click - slap, buy, upgrade\n" +
-        "Space / Enter - slap her\n" +
-        "Left / Right - previous / next dancer\n" +
-        "1 to 9 - aim at a dancer\n" +
-        "Backspace / Esc - back to the stage\n" +
-        "Esc on the stage - quit\n" +
-        "P - pause    F11 - full screen\n" +
-        "F12 - screenshot\n" +
-        "H or ? - this help";
-
     static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
     string? pendingShot;
@@ -88,7 +78,7 @@ public sealed class WindowKeys : Component
         else if (Down(Key.Left)) Neighbour(level.Characters, aimed, -1)?.ForceAim();
     }
 
-    public static void ShowHelp() => DialogWindow.Instance?.Open("KEYS", HelpText, new DialogChoice("GOT IT"));
+    public static void ShowHelp() => DialogWindow.Instance?.Open("help.title", "help.body", new DialogChoice("help.got_it"));
 
     /// <summary>A press at the middle of her body, through the same path as the pointer.</summary>
     void Slap(Character dancer)
@@ -110,7 +100,7 @@ public sealed class WindowKeys : Component
     void ConfirmScreenshot()
     {
         if (pendingShot is null || World.Screen.ScreenshotRequest is not null) return;
-        ToastBanner.Say(File.Exists(pendingShot) ? "Screenshot saved: " + Path.GetFileName(pendingShot) : "The screenshot could not be saved");
+        ToastBanner.Say(File.Exists(pendingShot) ? new LocalText("toast.screenshot_saved", Path.GetFileName(pendingShot)) : "toast.screenshot_failed");
         pendingShot = null;
     }
 

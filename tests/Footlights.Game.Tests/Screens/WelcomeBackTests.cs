@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Core;
 using Footlights.Game.Screens;
 using Footlights.Game.Tests.Core;
@@ -28,7 +29,7 @@ public sealed class WelcomeBackTests
         Assert.True(credited > 0);
         second.Host.RunFrames(30); // the panel waits a moment for the ladder to climb
         Assert.True(Dialog.IsOpen);
-        Assert.Equal(WelcomeBack.Title, Dialog.Title);
+        Assert.Equal("WELCOME BACK!", Dialog.Title);
         Assert.StartsWith($"You were away 1 h.\nYour dancers earned {Footlights.Game.Interface.MoneyInterface.FormatNumber(credited)}.", Dialog.Body);
 
         var beforeCollect = second.Wallet.Money;
@@ -63,5 +64,5 @@ public sealed class WelcomeBackTests
     [InlineData(8040f, "2 h 14 min")]
     [InlineData(90000f, "1 d 1 h")]
     [InlineData(-5f, "0 s")]
-    public void Times_away_read_as_a_player_says_them(float seconds, string expected) => Assert.Equal(expected, AwayTime.Format(seconds));
+    public void Times_away_read_as_a_player_says_them(float seconds, string expected) => Assert.Equal(expected, AwayTime.Format(Strings.Of(new World()), seconds));
 }

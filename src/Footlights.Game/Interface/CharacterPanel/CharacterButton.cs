@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
@@ -89,7 +90,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
         if (Character is null) return;
         if (State == ButtonState.Locked)
         {
-            Kit.RefusalShake.Refuse(GameObject, "Needs LV " + (Character.CharacterSetting.unlockLevel + 1).ToString(CultureInfo.CurrentCulture));
+            Kit.RefusalShake.Refuse(GameObject, new LocalText("hud.needs_level", Character.CharacterSetting.unlockLevel + 1));
             return;
         }
         if (!interactable) return;
@@ -106,7 +107,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
         // The money drops first (its listeners run), then she opens, then the purchase effect plays.
         if (Wallet?.TrySpend(character.CharacterSetting.Price) != true)
         {
-            Kit.RefusalShake.Refuse(GameObject, "Needs " + MoneyInterface.FormatNumber(character.CharacterSetting.Price));
+            Kit.RefusalShake.Refuse(GameObject, new LocalText("hud.needs_money", MoneyInterface.FormatNumber(character.CharacterSetting.Price)));
             return;
         }
         character.SaveData.State = CharacterState.Open;

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 
@@ -14,7 +15,7 @@ internal sealed class RefusalShake : Component
     RectTransform? rect;
     float rest, time = -1f;
 
-    public static void Refuse(GameObject control, string reason)
+    public static void Refuse(GameObject control, LocalText reason)
     {
         (control.GetComponent<RefusalShake>() ?? control.AddComponent<RefusalShake>()).Play();
         ToastBanner.Say(reason);

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Effects;
@@ -68,7 +69,7 @@ public sealed class UpButton : Component, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         if (done || (button ?? GetComponent<Button>())?.Interactable != false) return;
-        Kit.RefusalShake.Refuse(GameObject, "Needs " + GetConvertedIntToStringValue(price));
+        Kit.RefusalShake.Refuse(GameObject, new LocalText("hud.needs_money", GetConvertedIntToStringValue(price)));
     }
 
     void SetButtonsInteractable(bool interactable)
