@@ -6,7 +6,7 @@ using Footlights.Platform.Storage;
 namespace Footlights.Game.Core;
 
 /// <summary>
-/// The player's settings, each under its own key of the preference store: music and effects volumes and the
+/// The player's settings, each under its own key of the settings store: music and effects volumes and the
 /// interface scale, in whole percent, the language chosen and reduced motion. Sound on or off is not among them:
 /// the game always starts with sound on.
 /// </summary>
@@ -14,14 +14,16 @@ public static class PlayerSettings
 {
     public const string MusicKey = "MUSIC_VOLUME", EffectsKey = "EFFECTS_VOLUME", InterfaceScaleKey = "INTERFACE_SCALE";
     public const string LanguageKey = "LANGUAGE", ReduceMotionKey = "REDUCE_MOTION";
+    /// <summary>Every key these settings are stored under.</summary>
+    public static readonly string[] Keys = [MusicKey, EffectsKey, InterfaceScaleKey, LanguageKey, ReduceMotionKey];
     public const int VolumeStep = 10, ScaleStep = 10, MinScale = 80, MaxScale = 150;
 
-    public static int Music => Math.Clamp(PlayerPrefs.GetInt(MusicKey, 100), 0, 100);
-    public static int Effects => Math.Clamp(PlayerPrefs.GetInt(EffectsKey, 100), 0, 100);
-    public static int InterfaceScale => Math.Clamp(PlayerPrefs.GetInt(InterfaceScaleKey, 100), MinScale, MaxScale);
+    public static int Music => Math.Clamp(SettingsPrefs.GetInt(MusicKey, 100), 0, 100);
+    public static int Effects => Math.Clamp(SettingsPrefs.GetInt(EffectsKey, 100), 0, 100);
+    public static int InterfaceScale => Math.Clamp(SettingsPrefs.GetInt(InterfaceScaleKey, 100), MinScale, MaxScale);
     /// <summary>The language the player chose, or none: then the system's is used.</summary>
-    public static string? Language => Strings.Match(PlayerPrefs.GetString(LanguageKey));
-    public static bool ReduceMotion => PlayerPrefs.GetInt(ReduceMotionKey) != 0;
+    public static string? Language => Strings.Match(SettingsPrefs.GetString(LanguageKey));
+    public static bool ReduceMotion => SettingsPrefs.GetInt(ReduceMotionKey) != 0;
 
     public static void SetMusic(World world, int percent) => Store(world, MusicKey, Math.Clamp(percent, 0, 100));
     public static void SetEffects(World world, int percent) => Store(world, EffectsKey, Math.Clamp(percent, 0, 100));
@@ -31,7 +33,8 @@ public static class PlayerSettings
     /// <summary>The player's choice of language, kept for later runs; it takes over from --lang at once.</summary>
     public static void SetLanguage(World world, string code)
     {
-        PlayerPrefs.SetString(LanguageKey, code);
+        SettingsPrefs.SetString(LanguageKey, code);
+        SettingsPrefs.Save();
         Strings.Of(world).RunLanguage = null;
         ApplyLanguage(world);
     }
@@ -43,7 +46,7 @@ public static class PlayerSettings
         strings.Use(strings.RunLanguage ?? Language ?? strings.SystemLanguage ?? Strings.English);
     }
 
-    /// <summary>Puts the stored settings into effect: the mixer's group levels and the interface size.</summary>
+    /// <summary>Puts the stored settings into effect: the mixer's group levels, the interface size and reduced motion.</summary>
     public static void Apply(World world)
     {
         var mixer = world.System<AudioSystem>().Mixer;
@@ -55,7 +58,8 @@ public static class PlayerSettings
 
     static void Store(World world, string key, int value)
     {
-        PlayerPrefs.SetInt(key, value);
+        SettingsPrefs.SetInt(key, value);
+        SettingsPrefs.Save();
         Apply(world);
     }
 }

@@ -4,20 +4,23 @@ using Footlights.Game.Core;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Buttons;
 using Footlights.Platform;
+using Footlights.Platform.Storage;
 using Footlights.Platform.UI;
 
 namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The settings, in the modal panel: sound on or off, music and effects volumes, interface size, full screen,
-/// language, reduced motion, and starting over (after a question that names what is lost).
+/// language, reduced motion, the save file (the progress written out, or a save read in, by a fixed name in the data
+/// folder) and starting over (after a question that names what is lost).
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public const string Title = "settings.title";
 
     internal Label? sound, music, effects, scale, fullscreen, language, motion;
-    internal Button? soundToggle, musicDown, musicUp, effectsDown, effectsUp, scaleDown, scaleUp, fullscreenToggle, languageNext, motionToggle, reset;
+    internal Button? soundToggle, musicDown, musicUp, effectsDown, effectsUp, scaleDown, scaleUp, fullscreenToggle, languageNext, motionToggle;
+    internal Button? exportSave, importSave, reset;
     internal SoundButton? soundButton;
 
     protected internal override void Start()
@@ -33,6 +36,8 @@ public sealed class SettingsPanel : Component
         fullscreenToggle?.onClick.Subscribe(() => World.Screen.FullscreenToggleRequested = true);
         languageNext?.onClick.Subscribe(NextLanguage);
         motionToggle?.onClick.Subscribe(() => PlayerSettings.SetReduceMotion(World, !PlayerSettings.ReduceMotion));
+        exportSave?.onClick.Subscribe(ExportSave);
+        importSave?.onClick.Subscribe(AskImport);
         reset?.onClick.Subscribe(AskReset);
         GameObject.SetActive(false);
     }
@@ -74,6 +79,31 @@ public sealed class SettingsPanel : Component
     }
 
     void ToggleSound() => soundButton?.ClickHandler();
+
+    static string SaveFilePath => Path.Join(Application.DataDirectory, SaveTransfer.PanelFileName);
+
+    static void ExportSave()
+    {
+        PlayerPrefs.Save();
+        var outcome = SaveTransfer.Export(Application.DataDirectory, SaveFilePath);
+        ToastBanner.Say(outcome.Done ? new LocalText("settings.exported", SaveTransfer.PanelFileName) : "settings.export_failed");
+        Log.Info($"[Prefs] {outcome.Message}");
+    }
+
+    void AskImport()
+    {
+        if (!File.Exists(SaveFilePath))
+        {
+            ToastBanner.Say(new LocalText("settings.import_missing", SaveTransfer.PanelFileName));
+            Log.Info($"[Prefs] No save to import at {SaveFilePath}");
+            return;
+        }
+        DialogWindow.Instance?.Open("settings.import_title", new LocalText("settings.import_question", SaveTransfer.PanelFileName),
+            new DialogChoice("settings.import_yes", () =>
+            {
+                if (!SaveTransfer.InstallAndQuit(World, SaveFilePath)) ToastBanner.Say("settings.import_failed");
+            }), new DialogChoice("settings.reset_keep"));
+    }
 
     void AskReset() => DialogWindow.Instance?.Open("settings.reset_title", "settings.reset_question",
         new DialogChoice("settings.reset_yes", () =>
