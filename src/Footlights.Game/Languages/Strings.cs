@@ -43,6 +43,9 @@ public sealed class Strings : WorldSystem
 
     public static Strings Of(World world) => world.System<Strings>();
 
+    /// <summary>How this thread's world writes numbers; amounts are formatted where no world is passed.</summary>
+    public static CultureInfo NumberCulture => World.HasCurrent ? World.Current.System<Strings>().Culture : CultureInfo.InvariantCulture;
+
     /// <summary>Switches to a shipped language (by its code, any case); anything else keeps the language in use.</summary>
     public void Use(string code)
     {
@@ -122,7 +125,15 @@ public sealed class Strings : WorldSystem
 
     StringTable? Table(string code)
     {
-        if (!tables.TryGetValue(code, out var table)) tables[code] = table = StringTable.Read(AssetsRoot, code);
-        return table;
+        if (tables.TryGetValue(code, out var table)) return table;
+        try
+        {
+            table = StringTable.Read(AssetsRoot, code);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            Log.Warning($"[Languages] No texts can be read: {e.Message}");
+        }
+        return tables[code] = table;
     }
 }

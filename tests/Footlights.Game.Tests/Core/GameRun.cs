@@ -17,6 +17,8 @@ internal sealed class GameRun : IDisposable
         Store = store ?? new MemoryPreferenceStore();
         Clock = clock ?? new ManualWallClock(Start);
         PlayerPrefs.Use(Store);
+        // every run starts with the settings a new player has
+        SettingsPrefs.Use(new MemoryPreferenceStore());
         LevelBuilder.specificLevel = null;
         Host = new HeadlessHost(clock: Clock);
         if (remote is not null) Host.World.System<RemoteConfigService>().Use(remote);

@@ -142,7 +142,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
         interactable = true;
         ShowContainer(unlockedState);
         var price = Character?.CharacterSetting.Price ?? 0;
-        if (unlockedState.additionalData is { } priceLabel) priceLabel.Text = MoneyInterface.FormatNumber(price);
+        if (unlockedState.additionalData is { } priceLabel) LocalizedLabel.On(priceLabel, LocalText.Composed(_ => MoneyInterface.FormatNumber(price)));
         ShowAffordable(CanAfford(price));
         Hide(lockedState);
         Hide(openedState);

@@ -40,8 +40,9 @@ public sealed class UpButton : Component, IPointerDownHandler
     public void UpdateData(int index, int price, int income)
     {
         this.price = price;
-        if (priceLabel is not null) priceLabel.Text = GetConvertedIntToStringValue(price);
-        if (incomeLabel is not null) incomeLabel.Text = "+" + GetConvertedIntToStringValue(income) + "/";
+        // the amounts are written in the language's number format, again when it changes
+        if (priceLabel is not null) LocalizedLabel.On(priceLabel, LocalText.Composed(_ => GetConvertedIntToStringValue(price)));
+        if (incomeLabel is not null) LocalizedLabel.On(incomeLabel, LocalText.Composed(_ => "+" + GetConvertedIntToStringValue(income) + "/"));
     }
 
     public void SetInteractable(bool interactable, bool hideButton, bool withFX)
