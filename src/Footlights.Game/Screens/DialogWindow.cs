@@ -16,6 +16,8 @@ public sealed class DialogWindow : SingletonComponent<DialogWindow>
     internal Label? title, body;
     internal Button? primary, secondary;
     internal Label? primaryCaption, secondaryCaption;
+    internal RectTransform? panel;
+    internal Interface.Kit.AspectLayout? fit;
     /// <summary>Extra content of the panel shown in place of the body, set by <see cref="Open"/>'s caller.</summary>
     internal GameObject? custom;
 
@@ -35,8 +37,14 @@ public sealed class DialogWindow : SingletonComponent<DialogWindow>
     }
 
     /// <summary>Shows the panel, replacing any panel already open (whose close action then runs).</summary>
-    public void Open(LocalText heading, LocalText text, DialogChoice choice, DialogChoice? other = null, Action? onClosed = null, GameObject? content = null)
+    public void Open(LocalText heading, LocalText text, DialogChoice choice, DialogChoice? other = null, Action? onClosed = null, GameObject? content = null,
+        float height = Interface.Windows.DialogLayout.PanelHeight)
     {
+        if (panel is not null && panel.SizeDelta.Y != height)
+        {
+            panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
+            fit?.Refit();
+        }
         if (IsOpen) Finish(null);
         (first, hasSecond, second, closed) = (choice, other.HasValue, other ?? default, onClosed);
         Say(title, heading);

@@ -42,7 +42,8 @@ public sealed class SettingsPanel : Component
         GameObject.SetActive(false);
     }
 
-    public void Open() => DialogWindow.Instance?.Open(Title, "", new DialogChoice("settings.done"), content: GameObject);
+    public void Open() => DialogWindow.Instance?.Open(Title, "", new DialogChoice("settings.done"), content: GameObject,
+        height: Interface.Windows.DialogLayout.TallPanelHeight);
 
     (bool, int, int, int, bool, bool, int)? shown;
 

@@ -43,6 +43,9 @@ internal static class GameplayLayout
         var levelText = UiKit.Stretched("Level Text", levelPlate.Transform, 20, 0, 20, 8);
         window._levelText = UiKit.Words(levelText, new LocalText("hud.level", 1), 60, Gold, 6, Ink, wrap: true);
 
+        var wide = canvas.GameObject.GetComponent<AspectLayout>() ?? canvas.GameObject.AddComponent<AspectLayout>();
+        wide.FitRow(levelPlate, Buttons.SystemButtonsComposer.RowWidth);
+
         // The developer row under the top bar: restart, WIN and LOSE, shown only in debug mode.
         var restart = UiKit.Rect("Restart Button", root);
         restart.SetFixed(new Vector2(0f, 0f), new Vector2(84, 84), new Vector2(36, DebugRowTop));
@@ -55,7 +58,6 @@ internal static class GameplayLayout
         window.debugLoseLevel = DebugButton(root, "Lose Button", LocalText.Verbatim("LOSE"), Color.FromHex("#E0445C"), 36 + 84 + 14 + 130 + 14);
         window.debugControls = [restart.GameObject, window.debugWinLevel.GameObject, window.debugLoseLevel.GameObject];
         // A wide window has the money at the top-left: the developer row moves under the right-hand buttons.
-        var wide = canvas.GameObject.GetComponent<AspectLayout>() ?? canvas.GameObject.AddComponent<AspectLayout>();
         var topRight = new Vector2(1f, 0f);
         wide.Add(restart, new AspectLayout.Place(topRight, topRight, new Vector2(-36 - 2 * (130 + 14), DebugRowTop)));
         wide.Add(window.debugWinLevel.GetComponent<RectTransform>()!, new AspectLayout.Place(topRight, topRight, new Vector2(-36 - 130 - 14, DebugRowTop + 2)));
