@@ -9,8 +9,10 @@ using Footlights.Platform.Effects;
 namespace Footlights.Game.Screens;
 
 /// <summary>
-/// After a time away that paid the dancers, a panel tells how long the player was away, what the dancers earned
-/// (already in the wallet) and the ladder steps that money reached, and showers coins on collecting.
+/// After a time away that paid the dancers, a panel tells how long the player was away, what the dancers earned,
+/// the rule they were paid by and the ladder steps that money reached, and showers coins on collecting. The money
+/// is in the wallet (and saved) before the panel shows: waiting for COLLECT would lose it to a kill or a power cut,
+/// as the exit time it was measured from has moved on by then; the panel says so.
 /// </summary>
 public sealed class WelcomeBack : Component
 {
@@ -43,9 +45,13 @@ public sealed class WelcomeBack : Component
         }
         waitLeft -= World.Time.UnscaledDeltaTime;
         if (waitLeft >= 0f) return;
-        Show(awaySeconds, awayAmount);
+        Show(awaySeconds, awayAmount, manager?.GameSettings.GameSetting);
         steps.Clear();
     }
+
+    /// <summary>"50% while away, for up to 12 h": the rate of their pay while the game is closed, and the longest absence paid.</summary>
+    internal static string AwayRule(Strings strings, GameSetting rule) =>
+        strings.Format("welcome.rule", MathF.Round(rule.ShutdownIncomeMultiplier * 100f), AwayTime.Format(strings, rule.MaxAwaySeconds));
 
     protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
 
@@ -54,7 +60,7 @@ public sealed class WelcomeBack : Component
         if (!steps.Contains(step)) steps.Add(step);
     }
 
-    void Show(float seconds, int amount)
+    void Show(float seconds, int amount, GameSetting? rule)
     {
         steps.Sort();
         int[] reached = [.. steps];
@@ -63,6 +69,7 @@ public sealed class WelcomeBack : Component
             var lines = new StringBuilder()
                 .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
                 .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
+            if (rule is not null) lines.Append('\n').Append(AwayRule(s, rule));
             foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
             return lines.ToString();
         });
