@@ -26,7 +26,8 @@ internal sealed class RefusalShake : Component
     void Play()
     {
         rect ??= GetComponent<RectTransform>();
-        if (rect is null) return;
+        // with less motion asked for, the toast's reason is the answer
+        if (rect is null || World.Screen.ReduceMotion) return;
         if (time < 0f) rest = rect.LocalRotationDegrees;
         time = 0f;
     }
