@@ -16,7 +16,7 @@ namespace Footlights.Game.Interface.Windows;
 /// </summary>
 internal static class GameplayLayout
 {
-    public const string CanvasName = "Gameplay Canvas";
+    public const string CanvasName = "Gameplay Canvas", NextClubName = "Next Club Button";
     public const string HudTop = "HUD Top", HudMiddle = "HUD Middle", HudBottom = "HUD Bottom";
     /// <summary>Canvas units: the bar of this window's own buttons, then the HUD bands.</summary>
     public const float TopBarHeight = 190, HudTopHeight = 260, HudBottomHeight = 560;
@@ -64,7 +64,7 @@ internal static class GameplayLayout
         wide.Add(window.debugLoseLevel.GetComponent<RectTransform>()!, new AspectLayout.Place(topRight, topRight, new Vector2(-36, DebugRowTop + 2)));
 
         // Over the foot of the stage, just above the dancers' row.
-        var next = UiKit.Fixed("Next Club Button", root, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -HudBottomHeight - 24), new Vector2(0.5f, 1f));
+        var next = UiKit.Fixed(NextClubName, root, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -HudBottomHeight - 24), new Vector2(0.5f, 1f));
         window.nextClub = UiKit.Button(next, "hud.next_club", Mint, 60);
         var pulse = next.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount) = (1.2f, 0.06f);
