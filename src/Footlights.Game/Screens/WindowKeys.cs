@@ -102,7 +102,9 @@ public sealed class WindowKeys : Component
         else if (Down(Key.Left)) Neighbour(level.Characters, aimed, -1)?.ForceAim();
     }
 
-    public static void ShowHelp() => DialogWindow.Instance?.Open("help.title", "help.body", new DialogChoice("help.got_it"));
+    /// <summary>The keys and the controller's buttons, in the tall panel: the list is long.</summary>
+    public static void ShowHelp() => DialogWindow.Instance?.Open("help.title", "help.body", new DialogChoice("help.got_it"),
+        height: Interface.Windows.DialogLayout.TallPanelHeight);
 
     /// <summary>A press at the middle of her body, through the same path as the pointer.</summary>
     void Slap(Character dancer) => Slap(Input, dancer);

@@ -46,6 +46,8 @@ internal static class UpgradePanelComposer
         var button = buttonRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var up = buttonRect.GameObject.AddComponent<UpButton>();
+        if (key == "Upgrade") PadGlyph.On(buttonRect, "X", PadGlyph.X);
+        else PadGlyph.On(buttonRect, "Y", PadGlyph.Y);
         up.bigButton = big;
 
         var priceRow = UiKit.Fixed("Price Row", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(400, 72), new Vector2(0, 10));

@@ -48,6 +48,8 @@ internal static class DialogLayout
 
         dialog.primary = ChoiceButton(panel.Transform, "Primary Button", Pink, 0.75f, out dialog.primaryCaption);
         dialog.secondary = ChoiceButton(panel.Transform, "Secondary Button", Violet, 0.25f, out dialog.secondaryCaption);
+        PadGlyph.On(dialog.primary.GetComponent<RectTransform>()!, "A", PadGlyph.A);
+        PadGlyph.On(dialog.secondary.GetComponent<RectTransform>()!, "B", PadGlyph.B);
         canvas.GameObject.AddComponent<PanelFocus>().dialog = dialog;
         canvas.Enabled = false;
         return dialog;
