@@ -21,7 +21,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         // Latin-1 (with its no-break space) plus the typographic marks the interface may use, and what the texts write.
         var codepoints = new SortedSet<int>();
         for (var c = 32; c < 256; c++) if (c is < 127 or >= 160) codepoints.Add(c);
-        codepoints.UnionWith([0x2022, 0x2026, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x20AC, 0x202F, 0x0152, 0x0153, 0x0178]);
+        codepoints.UnionWith([0x2022, 0x2026, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x20AC, 0x202F, 0x0152, 0x0153, 0x0178, 0x2714]);
         if (texts is not null) codepoints.UnionWith(texts);
         if (File.Exists(resolved))
         {

@@ -7,15 +7,15 @@ namespace Footlights.Game.Core;
 
 /// <summary>
 /// The player's settings, each under its own key of the settings store: music and effects volumes and the
-/// interface scale, in whole percent, the language chosen and reduced motion. Sound on or off is not among them:
+/// interface scale, in whole percent, the language chosen, reduced motion and captions. Sound on or off is not among them:
 /// the game always starts with sound on.
 /// </summary>
 public static class PlayerSettings
 {
     public const string MusicKey = "MUSIC_VOLUME", EffectsKey = "EFFECTS_VOLUME", InterfaceScaleKey = "INTERFACE_SCALE";
-    public const string LanguageKey = "LANGUAGE", ReduceMotionKey = "REDUCE_MOTION";
+    public const string LanguageKey = "LANGUAGE", ReduceMotionKey = "REDUCE_MOTION", CaptionsKey = "CAPTIONS";
     /// <summary>Every key these settings are stored under.</summary>
-    public static readonly string[] Keys = [MusicKey, EffectsKey, InterfaceScaleKey, LanguageKey, ReduceMotionKey];
+    public static readonly string[] Keys = [MusicKey, EffectsKey, InterfaceScaleKey, LanguageKey, ReduceMotionKey, CaptionsKey];
     public const int VolumeStep = 10, ScaleStep = 10, MinScale = 80, MaxScale = 150;
 
     public static int Music => Math.Clamp(SettingsPrefs.GetInt(MusicKey, 100), 0, 100);
@@ -24,11 +24,14 @@ public static class PlayerSettings
     /// <summary>The language the player chose, or none: then the system's is used.</summary>
     public static string? Language => Strings.Match(SettingsPrefs.GetString(LanguageKey));
     public static bool ReduceMotion => SettingsPrefs.GetInt(ReduceMotionKey) != 0;
+    /// <summary>The moments told by sound say so in words too.</summary>
+    public static bool Captions => SettingsPrefs.GetInt(CaptionsKey) != 0;
 
     public static void SetMusic(World world, int percent) => Store(world, MusicKey, Math.Clamp(percent, 0, 100));
     public static void SetEffects(World world, int percent) => Store(world, EffectsKey, Math.Clamp(percent, 0, 100));
     public static void SetInterfaceScale(World world, int percent) => Store(world, InterfaceScaleKey, Math.Clamp(percent, MinScale, MaxScale));
     public static void SetReduceMotion(World world, bool on) => Store(world, ReduceMotionKey, on ? 1 : 0);
+    public static void SetCaptions(World world, bool on) => Store(world, CaptionsKey, on ? 1 : 0);
 
     /// <summary>The player's choice of language, kept for later runs; it takes over from --lang at once.</summary>
     public static void SetLanguage(World world, string code)

@@ -72,6 +72,7 @@ internal static class GameplaySceneComposer
         toast.Transform.Root.SetParent(root.Transform, false);
         root.AddComponent<WindowKeys>();
         root.AddComponent<PadControls>();
+        root.AddComponent<Interface.SoundCaptions>();
 
         var overlay = new GameObject(world, "LoadingScreen", root.Transform);
         overlay.AddComponent<RectTransform>();

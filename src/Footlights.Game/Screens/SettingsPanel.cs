@@ -11,15 +11,15 @@ namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The settings, in the modal panel: sound on or off, music and effects volumes, interface size, full screen,
-/// language, reduced motion, the save file (the progress written out, or a save read in, by a fixed name in the data
+/// language, reduced motion, captions, the save file (the progress written out, or a save read in, by a fixed name in the data
 /// folder) and starting over (after a question that names what is lost).
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public const string Title = "settings.title";
 
-    internal Label? sound, music, effects, scale, fullscreen, language, motion;
-    internal Button? soundToggle, musicDown, musicUp, effectsDown, effectsUp, scaleDown, scaleUp, fullscreenToggle, languageNext, motionToggle;
+    internal Label? sound, music, effects, scale, fullscreen, language, motion, captions;
+    internal Button? soundToggle, musicDown, musicUp, effectsDown, effectsUp, scaleDown, scaleUp, fullscreenToggle, languageNext, motionToggle, captionsToggle;
     internal Button? exportSave, importSave, reset;
     internal SoundButton? soundButton;
 
@@ -36,6 +36,7 @@ public sealed class SettingsPanel : Component
         fullscreenToggle?.onClick.Subscribe(() => World.Screen.FullscreenToggleRequested = true);
         languageNext?.onClick.Subscribe(NextLanguage);
         motionToggle?.onClick.Subscribe(() => PlayerSettings.SetReduceMotion(World, !PlayerSettings.ReduceMotion));
+        captionsToggle?.onClick.Subscribe(() => PlayerSettings.SetCaptions(World, !PlayerSettings.Captions));
         exportSave?.onClick.Subscribe(ExportSave);
         importSave?.onClick.Subscribe(AskImport);
         reset?.onClick.Subscribe(AskReset);
@@ -45,14 +46,14 @@ public sealed class SettingsPanel : Component
     public void Open() => DialogWindow.Instance?.Open(Title, "", new DialogChoice("settings.done"), content: GameObject,
         height: Interface.Windows.DialogLayout.TallPanelHeight);
 
-    (bool, int, int, int, bool, bool, int)? shown;
+    (bool, int, int, int, bool, bool, int, bool)? shown;
 
     // The values change only on a press (or a change of language), so the labels are rebuilt only then.
     protected internal override void Update()
     {
         var strings = Strings.Of(World);
         var now = (soundButton is { mute: true }, PlayerSettings.Music, PlayerSettings.Effects, PlayerSettings.InterfaceScale, World.Screen.Fullscreen,
-            PlayerSettings.ReduceMotion, strings.Version);
+            PlayerSettings.ReduceMotion, strings.Version, PlayerSettings.Captions);
         if (shown == now) return;
         shown = now;
         SetText(sound, strings.Get(now.Item1 ? "settings.off" : "settings.on"));
@@ -62,6 +63,7 @@ public sealed class SettingsPanel : Component
         SetText(fullscreen, strings.Get(now.Item5 ? "settings.on" : "settings.off"));
         SetText(language, strings.LanguageName);
         SetText(motion, strings.Get(now.Item6 ? "settings.on" : "settings.off"));
+        SetText(captions, strings.Get(now.Item8 ? "settings.on" : "settings.off"));
     }
 
     static void SetText(Label? label, string text)

@@ -38,6 +38,7 @@ public sealed partial class StringTablesTests
         var missing = Strings.Characters(AssetPaths.Root).Where(c => c != ' ' && !font.Has(c)).Select(c => $"U+{c:X4}").ToArray();
         Assert.Empty(missing);
         Assert.Contains('ß', Strings.Characters(AssetPaths.Root));
+        Assert.True(font.Has('\u2714'), "the affordable mark's tick");
     }
 
     [Theory]

@@ -33,6 +33,8 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     }
 
     /// <summary>A look with a line of extra text and a buy sprite.</summary>
+    internal GameObject? affordableMark;
+
     public sealed class LockedState : CommonState
     {
         public Label? additionalData;
@@ -165,6 +167,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     {
         interactable = affordable;
         if (unlockedState.buttonSprite is { } buy) buy.Sprite = affordable ? enoughMoney : lowMoney;
+        affordableMark?.SetActive(affordable);
     }
 
     void ShowContainer(CommonState look)

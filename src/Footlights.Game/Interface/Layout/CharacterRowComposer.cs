@@ -63,6 +63,7 @@ internal static class CharacterRowComposer
         button.unlockedState = Look("Unlocked", rect.Transform, out _);
         var priceTag = Tag("Price Tag", button.unlockedState.container!.Transform, Color.White);
         button.unlockedState.buttonSprite = priceTag.GetComponent<Image>();
+        button.affordableMark = AffordableMark.On(button.unlockedState.container!.GetComponent<RectTransform>()!);
         UiKit.Icon(UiKit.Fixed("Price Coin", priceTag.Transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(8, 0)), HudSprites.Coin);
         button.unlockedState.additionalData = UiKit.Text(UiKit.Stretched("Price", priceTag.Transform, 50, 2, 8, 2), "0", 34);
 

@@ -46,6 +46,7 @@ internal static class UpgradePanelComposer
         var button = buttonRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var up = buttonRect.GameObject.AddComponent<UpButton>();
+        up.affordableMark = AffordableMark.On(buttonRect);
         if (key == "Upgrade") PadGlyph.On(buttonRect, "X", PadGlyph.X);
         else PadGlyph.On(buttonRect, "Y", PadGlyph.Y);
         up.bigButton = big;

@@ -27,6 +27,7 @@ public sealed class UpButton : Component, IPointerDownHandler
     public UIParticleEffect[] interactableParticles = [];
 
     Button? button;
+    internal GameObject? affordableMark;
     int price;
     bool done;
 
@@ -82,6 +83,7 @@ public sealed class UpButton : Component, IPointerDownHandler
 
     void ApplyInteractable(bool interactable)
     {
+        affordableMark?.SetActive(interactable);
         foreach (var entry in interactableGraphics)
             if (entry.graphic is not null) entry.graphic.Color = interactable ? entry.regular : entry.disabled;
     }

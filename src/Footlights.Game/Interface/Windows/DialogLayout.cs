@@ -18,7 +18,7 @@ internal static class DialogLayout
     public const string CanvasName = "Dialog Canvas", ContentName = "Dialog Content";
     public const float PanelWidth = 920, PanelHeight = 860;
     /// <summary>The panel's height for the settings, whose rows need more room than a question.</summary>
-    public const float TallPanelHeight = 1090;
+    public const float TallPanelHeight = 1160;
 
     public static DialogWindow Build(World world)
     {

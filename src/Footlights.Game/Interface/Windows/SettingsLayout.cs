@@ -28,10 +28,11 @@ internal static class SettingsLayout
         panel.fullscreen = Row(rows.Transform, 4, "settings.fullscreen", out _, out panel.fullscreenToggle, toggle: true);
         panel.language = Row(rows.Transform, 5, "settings.language", out _, out panel.languageNext, toggle: true);
         panel.motion = Row(rows.Transform, 6, "settings.reduce_motion", out _, out panel.motionToggle, toggle: true);
+        panel.captions = Row(rows.Transform, 7, "settings.captions", out _, out panel.captionsToggle, toggle: true);
 
-        SaveFileRow(rows.Transform, 7, out panel.exportSave, out panel.importSave);
+        SaveFileRow(rows.Transform, 8, out panel.exportSave, out panel.importSave);
 
-        var reset = UiKit.Fixed("Reset Progress Button", rows.Transform, new Vector2(0.5f, 0f), new Vector2(520, 84), new Vector2(0, 8 * RowHeight + 16), new Vector2(0.5f, 0f));
+        var reset = UiKit.Fixed("Reset Progress Button", rows.Transform, new Vector2(0.5f, 0f), new Vector2(520, 84), new Vector2(0, 9 * RowHeight + 16), new Vector2(0.5f, 0f));
         panel.reset = UiKit.Button(reset, "settings.reset", Color.FromHex("#B0304E"), 42);
         return panel;
     }
