@@ -55,7 +55,7 @@ public sealed class Strings : WorldSystem
             Log.Warning($"[Languages] No texts for '{code}'; the language stays {Code}");
             return;
         }
-        if (string.Equals(shipped, Code, StringComparison.Ordinal) && current is not null) return;
+        if (current is not null && string.Equals(shipped, current.Code, StringComparison.Ordinal)) return;
         if (Table(shipped) is not { } table) return;
         current = table;
         Version++;
