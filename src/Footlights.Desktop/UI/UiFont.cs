@@ -28,6 +28,7 @@ public sealed class UiFont : ITextMeasurer, IDisposable
             Font = Raylib.LoadFontEx(resolved, rasterSize, [.. codepoints], codepoints.Count);
             Font.Texture = AlphaAtlas.Replace(Font, mipmaps: true);
             ReleaseGlyphImages(Font);
+            SpaceTheBlankSpaces(Font);
         }
         else Font = Raylib.GetFontDefault();
         if (Font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref Font.Texture);
@@ -70,6 +71,22 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;   // unloading the font frees nothing twice
+        }
+    }
+
+    /// <summary>
+    /// The no-break spaces (French puts one before "!", "?" and ":") load without an advance, as blank glyphs with no
+    /// picture: they get a space's width (the narrow one a little over half), so that drawing and measuring space them.
+    /// </summary>
+    static unsafe void SpaceTheBlankSpaces(Font font)
+    {
+        var space = Raylib.GetGlyphInfo(font, ' ').AdvanceX;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.AdvanceX != 0) continue;
+            if (glyph.Value == 0x00A0) glyph.AdvanceX = space;
+            else if (glyph.Value == 0x202F) glyph.AdvanceX = (int)MathF.Round(space * 0.6f);
         }
     }
 
