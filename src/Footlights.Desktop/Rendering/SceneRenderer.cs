@@ -55,7 +55,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int ShaderSkinnedDraws { get; private set; }
 
     /// <summary>Draws the thin dark line around figures (skinned dancers and patrons) near the camera.</summary>
-    public static bool FigureOutlines { get; set; } = true;
+    public bool FigureOutlines { get; set; } = true;
 
     // farther figures are a few dozen pixels tall, where a line would cost a pass over their vertices and add little
     const float OutlineReach = 7f;
@@ -75,7 +75,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     FrameDump? capture;
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
-    public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
+    public Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
     /// <summary>Needs the window's GL context. Shares <paramref name="textures"/> with the interface when given.</summary>
     public SceneRenderer(TextureCache? textures = null)
