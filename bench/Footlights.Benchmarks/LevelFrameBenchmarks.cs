@@ -39,9 +39,9 @@ public class LevelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
         LevelBuilder.specificLevel = null;
         host = new HeadlessHost(seed: 7);
+        PlayerPrefs.Use(new MemoryPreferenceStore());
         (host.World.Screen.Width, host.World.Screen.Height) = (540, 960);
         GameBoot.Start(host.World);
         if (!host.RunUntil(() => LevelBuilder.Instance?.Level is not null, 2_000)) throw new InvalidOperationException("no level");
