@@ -114,8 +114,8 @@ public sealed class InputSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
-        if (Tape is not null) ThroughTape(Tape);
         ReadGamepad();
+        if (Tape is not null) ThroughTape(Tape);
         // the mouse or a finger moved or pressed: the usual look comes back
         if (pendingPressed != handPressed || Vector2.DistanceSquared(pendingPointer, handPointer) > 4f) LastInput = InputDevice.Pointer;
         (handPointer, handPressed) = (pendingPointer, pendingPressed);
@@ -141,10 +141,16 @@ public sealed class InputSystem : WorldSystem
         ulong held = 0;
         for (var k = 0; k < keys.Length; k++)
             if (keys[k]) held |= 1UL << k;
+        uint buttons = 0;
+        for (var b = 0; b < pad.Length; b++)
+            if (pad[b]) buttons |= 1U << b;
         var typed = pendingChars.Count == 0 ? "" : new string([.. pendingChars]);
-        var taken = tape.Exchange(new InputSnapshot(pendingPointer, pendingPressed, pendingScroll, held, typed));
+        var taken = tape.Exchange(new InputSnapshot(pendingPointer, pendingPressed, pendingScroll, held, typed, buttons, LeftStick, RightStick));
         (pendingPointer, pendingPressed, pendingScroll) = (taken.Pointer, taken.Pressed, taken.Scroll);
         for (var k = 0; k < keys.Length; k++) keys[k] = (taken.Keys & (1UL << k)) != 0;
+        // a replay holds the controller as it was, whatever is plugged in now
+        for (var b = 0; b < pad.Length; b++) pad[b] = (taken.Pad & (1U << b)) != 0;
+        (LeftStick, RightStick) = (taken.LeftStick, taken.RightStick);
         if (!ReferenceEquals(typed, taken.Typed))
         {
             pendingChars.Clear();
