@@ -66,12 +66,8 @@ public abstract class Component
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
-    /// <summary>Calls the public or private parameterless operation named <paramref name="methodName"/> after a delay of scaled time.</summary>
-    public void Invoke(string methodName, float seconds) => World.Routines.Invoke(this, methodName, seconds);
+    /// <summary>Calls <paramref name="action"/> after a delay of scaled time, unless this component is destroyed first.</summary>
     public void Invoke(Action action, float seconds) => World.Routines.Invoke(this, action, seconds);
-    public void CancelInvoke() => World.Routines.CancelInvokes(this, null);
-    public void CancelInvoke(string methodName) => World.Routines.CancelInvokes(this, methodName);
-    public bool IsInvoking(string methodName) => World.Routines.IsInvoking(this, methodName);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Footlights.Platform;
 
@@ -16,13 +15,10 @@ public sealed class RoutineScheduler
     sealed class Invocation
     {
         public required Component Owner;
-        public string? Name;
         public required Action Action;
         public float DueAt;
         public bool Cancelled;
     }
-
-    public int ActiveCount => routines.Count;
 
     internal Routine Start(Component owner, IEnumerator body)
     {
@@ -130,35 +126,13 @@ public sealed class RoutineScheduler
         r.IsDone = true;
     }
 
-    internal void Invoke(Component owner, string methodName, float seconds)
-    {
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (method is null)
-        {
-            Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} couldn't be called.");
-            return;
-        }
-        invocations.Add(new Invocation
-        {
-            Owner = owner, Name = methodName, DueAt = world.Time.SinceStart + seconds,
-            Action = () => method.Invoke(owner, null),
-        });
-    }
-
     internal void Invoke(Component owner, Action action, float seconds) =>
         invocations.Add(new Invocation { Owner = owner, Action = action, DueAt = world.Time.SinceStart + seconds });
 
-    internal void CancelInvokes(Component owner, string? name)
+    internal void CancelInvokes(Component owner)
     {
         foreach (var inv in invocations)
-            if (inv.Owner == owner && (name is null || inv.Name == name)) { inv.Cancelled = true; invocationsDirty = true; }
-    }
-
-    internal bool IsInvoking(Component owner, string name)
-    {
-        foreach (var inv in invocations)
-            if (!inv.Cancelled && inv.Owner == owner && inv.Name == name) return true;
-        return false;
+            if (inv.Owner == owner) { inv.Cancelled = true; invocationsDirty = true; }
     }
 
     void RunInvocations(GameTime t)
@@ -173,7 +147,7 @@ public sealed class RoutineScheduler
             invocationsDirty = true;
             if (inv.Owner.destroyed) continue;
             try { inv.Action(); }
-            catch (Exception e) { Log.Error($"Delayed call on '{inv.Owner.Name}' failed: {(e as TargetInvocationException)?.InnerException ?? e}"); }
+            catch (Exception e) { Log.Error($"Delayed call on '{inv.Owner.Name}' failed: {e}"); }
         }
         if (invocationsDirty) { invocations.RemoveAll(static i => i.Cancelled); invocationsDirty = false; }
     }

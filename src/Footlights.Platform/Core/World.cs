@@ -313,7 +313,7 @@ public sealed class World
         if (c.live) Disable(c);
         c.destroyed = true;
         Routines.StopAll(c);
-        Routines.CancelInvokes(c, null);
+        Routines.CancelInvokes(c);
         if (c.awoken) c.OnDestroy();
         componentsDirty = true;
     }

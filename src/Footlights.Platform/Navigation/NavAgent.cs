@@ -71,8 +71,6 @@ public sealed class NavAgent : Component
         ClearPath();
     }
 
-    public void ResetPath() => ClearPath();
-
     void ClearPath()
     {
         corners.Clear();

@@ -71,9 +71,6 @@ public sealed class NavigationWorld : WorldSystem
         dirty = false;
     }
 
-    /// <summary>The walkable point nearest to <paramref name="position"/>; false when nothing is walkable.</summary>
-    public bool SamplePosition(Vector3 position, out Vector3 nearest) => Mesh.Nearest(position, out nearest, out _);
-
     /// <summary>The corners of the path from <paramref name="from"/> toward <paramref name="to"/>, the start first.</summary>
     public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) => pathfinder.FindPath(Mesh, from, to, corners);
 }

@@ -33,7 +33,6 @@ public sealed class Label : Graphic
     public float ResolvedFontSize { get { Layout(); return laidFontSize; } }
     public int LineCount { get { Layout(); return lines.Count; } }
     public string GetLine(int index) { Layout(); return lines[index]; }
-    public float GetLineWidth(int index) { Layout(); return lineWidths[index]; }
 
     ITextMeasurer Measurer => World.System<UiSystem>().TextMeasurer;
 
@@ -49,18 +48,6 @@ public sealed class Label : Graphic
         var x = r.X + (r.Width - lineWidths[index]) * Alignment.Horizontal();
         var y = r.Y + (r.Height - blockHeight) * Alignment.Vertical() + lh * index;
         return new Vector2(x, y);
-    }
-
-    /// <summary>The size the text needs at its resolved size.</summary>
-    public Vector2 PreferredSize
-    {
-        get
-        {
-            Layout();
-            var w = 0f;
-            foreach (var lw in lineWidths) w = MathF.Max(w, lw);
-            return new Vector2(w, Measurer.LineHeight(laidFontSize) * lines.Count);
-        }
     }
 
     void Layout()

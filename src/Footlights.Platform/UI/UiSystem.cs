@@ -33,9 +33,6 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    /// <summary>Call after changing a canvas's sorting order.</summary>
-    public void SortingChanged() => canvasesDirty = true;
-
     internal void Register(Canvas canvas)
     {
         if (canvases.Contains(canvas)) return;
