@@ -61,6 +61,7 @@ public static class LaunchCommand
         var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
         var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
         var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
+        var exportIcons = new Option<string>("--export-icons") { Description = "Write the game's icon as PNGs at the desktop's sizes into DIR and exit", HelpName = "DIR" };
 
         var remoteConfig = new Option<string>("--remote-config")
         {
@@ -78,7 +79,7 @@ public static class LaunchCommand
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay, debug,
+            noAnalytics, link, deferredLink, analyticsReport, exportIcons, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
         {
@@ -125,6 +126,7 @@ public static class LaunchCommand
             Link = parsed.GetValue(link),
             DeferredLink = parsed.GetValue(deferredLink),
             AnalyticsReport = parsed.GetValue(analyticsReport),
+            ExportIconsDir = parsed.GetValue(exportIcons) is { Length: > 0 } icons ? Path.GetFullPath(icons) : null,
             RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
         }, 0);

@@ -31,6 +31,8 @@ public sealed record LaunchOptions
     public string? DeferredLink { get; init; }
     /// <summary>Print the analytics report of the data folder instead of playing.</summary>
     public bool AnalyticsReport { get; init; }
+    /// <summary>Write the game's icon as PNGs at the desktop's sizes into this folder instead of playing.</summary>
+    public string? ExportIconsDir { get; init; }
     /// <summary>The remote switches' file; none means the one in the data folder.</summary>
     public string? RemoteConfigPath { get; init; }
     public float RemoteConfigDelay { get; init; } = Platform.Remote.RemoteConfigFile.DefaultReadyDelay;

@@ -56,6 +56,7 @@ public static class WindowHost
             return 1;
         }
         X11ErrorTrap.Install();
+        AppIcon.SetOnWindow();
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
         WindowMemory.Place(position);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
@@ -80,6 +81,7 @@ public static class WindowHost
         ui.Install(world);
         var input = world.System<InputSystem>();
         var background = new BackgroundTracker();
+        var title = new WindowTitle();
         var frames = 0;
         var playShown = false;
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
@@ -122,6 +124,7 @@ public static class WindowHost
                 var builder = Footlights.Game.Core.LevelBuilder.Instance;
                 var level = builder?.Level;
                 settle.FrameDone(level, builder?.NextLevelPrepared);
+                if (level is not null) title.Update(Footlights.Game.Core.PlayerStatistics.StatLevel);
                 if (!playShown && level is not null)
                 {
                     // the first frame a player can act on: the level is up and the loading screen gone
