@@ -30,13 +30,8 @@ public sealed partial class Character
             // A second module of one type is refused.
             modules.TryAdd(module.GetType(), module);
         }
-        foreach (var module in modules.Values)
-        {
-            if (module is not IFervorModule fervor) continue;
-            fervorController = fervor;
-            fervor.onFervor.Subscribe(FervorHandler);
-            break;
-        }
+        fervorController = GetModule<IFervorModule>();
+        fervorController?.onFervor.Subscribe(FervorHandler);
     }
 
     CharacterSaveData CreateSaveData()

@@ -71,7 +71,7 @@ public sealed class LifetimeTotalsTracker : Component
         foreach (var dancer in level.Characters)
         {
             dancer.onHit.Subscribe(HitHandler);
-            foreach (var fervor in dancer.GameObject.GetComponents<IFervorModule>()) fervor.onFervor.Subscribe(FervorHandler);
+            dancer.GetModule<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
         }
     }
 

@@ -16,7 +16,7 @@ namespace Footlights.Game.Interaction;
 public sealed partial class FervorController : Component, IFervorModule, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public readonly GameEvent<float> onFervorValue = new();
-    public readonly GameEvent<float> onFervorProgress = new();
+    public GameEvent<float> onFervorProgress { get; } = new();
     public GameEvent<bool> onFervor { get; } = new();
 
     public FervorSetting setting = new();

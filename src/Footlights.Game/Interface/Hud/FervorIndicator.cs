@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 
@@ -25,10 +24,10 @@ public sealed class FervorIndicator : Component
 
     float currentProgress;
     float targetProgress;
-    FervorController? fervorController;
+    IFervorModule? fervorController;
 
     internal float CurrentProgress => currentProgress;
-    internal FervorController? Bound => fervorController;
+    internal IFervorModule? Bound => fervorController;
 
     protected internal override void Start()
     {
@@ -73,7 +72,7 @@ public sealed class FervorIndicator : Component
     public void InitCharacterHandler(Character character)
     {
         ArgumentNullException.ThrowIfNull(character);
-        fervorController = character.GetModule<FervorController>();
+        fervorController = character.GetModule<IFervorModule>();
         if (fervorController is null) return;
         fervorController.onFervorProgress.Subscribe(FervorProgressHandler);
         fervorController.onFervor.Subscribe(FervorHandler);
@@ -84,7 +83,7 @@ public sealed class FervorIndicator : Component
 
     public void ForgetCharacterHandler(Character character)
     {
-        var meter = fervorController ?? character?.GetModule<FervorController>();
+        var meter = fervorController ?? character?.GetModule<IFervorModule>();
         if (meter is not null)
         {
             meter.onFervorProgress.Unsubscribe(FervorProgressHandler);
