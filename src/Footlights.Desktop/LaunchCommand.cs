@@ -16,7 +16,7 @@ public static class LaunchCommand
 
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log (default: the per-user data folder)", HelpName = "DIR" };
+        var dataDir = new Option<string>("--data-dir") { Description = "One folder for progress, settings and the log (default: the per-user data, config and state folders)", HelpName = "DIR" };
         dataDir.Validators.Add(r =>
         {
             var dir = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
@@ -61,6 +61,8 @@ public static class LaunchCommand
         var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
         var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
         var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
+        var exportSave = new Option<string>("--export-save") { Description = "Write the whole progress as one readable save document to FILE and exit", HelpName = "FILE" };
+        var importSave = new Option<string>("--import-save") { Description = "Check the save document in FILE, keep the current progress aside and install it, then exit", HelpName = "FILE" };
         var exportIcons = new Option<string>("--export-icons") { Description = "Write the game's icon as PNGs at the desktop's sizes into DIR and exit", HelpName = "DIR" };
 
         var remoteConfig = new Option<string>("--remote-config")
@@ -79,7 +81,7 @@ public static class LaunchCommand
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, exportIcons, remoteConfig, remoteConfigDelay, debug,
+            noAnalytics, link, deferredLink, analyticsReport, exportSave, importSave, exportIcons, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
         {
@@ -89,6 +91,8 @@ public static class LaunchCommand
                 r.AddError("--bench-render draws in a window; it cannot be combined with --headless.");
             if (r.GetValue(headless) && r.GetValue(benchSwitch))
                 r.AddError("--bench-switch draws in a window; it cannot be combined with --headless.");
+            if (r.GetValue(exportSave) is not null && r.GetValue(importSave) is not null)
+                r.AddError("--export-save and --import-save run one at a time.");
             if (r.GetValue(benchRender) && r.GetValue(benchSwitch))
                 r.AddError("--bench-render and --bench-switch measure one at a time.");
         });
@@ -105,9 +109,13 @@ public static class LaunchCommand
         }
 
         var size = parsed.GetResult(window) is null ? (W: 540, H: 960) : parsed.GetValue(window);
+        // --data-dir keeps everything of a run in that one folder
+        var oneFolder = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : null;
         return new Result(new LaunchOptions
         {
-            DataDir = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataDirectory.Default(),
+            DataDir = oneFolder ?? DataDirectory.Default(),
+            ConfigDir = oneFolder ?? DataDirectory.DefaultConfig(),
+            StateDir = oneFolder ?? DataDirectory.DefaultState(),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Seed = parsed.GetValue(seed),
@@ -126,6 +134,8 @@ public static class LaunchCommand
             Link = parsed.GetValue(link),
             DeferredLink = parsed.GetValue(deferredLink),
             AnalyticsReport = parsed.GetValue(analyticsReport),
+            ExportSavePath = parsed.GetValue(exportSave) is { Length: > 0 } export ? Path.GetFullPath(export) : null,
+            ImportSavePath = parsed.GetValue(importSave) is { Length: > 0 } import ? Path.GetFullPath(import) : null,
             ExportIconsDir = parsed.GetValue(exportIcons) is { Length: > 0 } icons ? Path.GetFullPath(icons) : null,
             RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),

@@ -23,15 +23,28 @@ try
         Console.Error.WriteLine($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first.");
         return 1;
     }
-    Logging.Configure(options.DataDir);
+    SettingsMigration.Run(options);
+    Logging.Configure(options.StateDir);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}");
+    Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' (or its settings or log folder) cannot be used: {e.Message}");
     return 1;
 }
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"[Host] The game stopped on an unexpected error: {e.ExceptionObject}");
+if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+{
+    try
+    {
+        return SaveTransferCommand.Run(options, Console.Out, Console.Error);
+    }
+    finally
+    {
+        Logging.Close();
+        folderLock.Dispose();
+    }
+}
 Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
 Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;

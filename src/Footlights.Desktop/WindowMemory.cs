@@ -4,23 +4,25 @@ using Raylib_cs;
 namespace Footlights.Desktop;
 
 /// <summary>
-/// The window's size, position and full-screen state, kept in the preference store between runs. A size or full
+/// The window's size, position and full-screen state, kept with the settings between runs. A size or full
 /// screen given on the command line wins over the remembered one.
 /// </summary>
 internal static class WindowMemory
 {
     public const string WidthKey = "WINDOW_WIDTH", HeightKey = "WINDOW_HEIGHT", XKey = "WINDOW_X", YKey = "WINDOW_Y";
     public const string FullscreenKey = "WINDOW_FULLSCREEN";
+    /// <summary>Every key the window is remembered under.</summary>
+    public static readonly string[] Keys = [WidthKey, HeightKey, XKey, YKey, FullscreenKey];
     const int MinSide = 320;
 
     /// <summary>
     /// Before the window opens: the remembered size and full-screen state in place of the defaults, read from the
-    /// progress file without keeping it open, and the remembered position (applied once the window exists).
+    /// settings file without keeping it open, and the remembered position (applied once the window exists).
     /// </summary>
     public static (LaunchOptions Options, (int X, int Y)? Position) Recall(LaunchOptions options)
     {
         if (options.WindowGiven || options.Fullscreen) return (options, null);
-        var store = new JsonFilePreferenceStore(options.DataDir);
+        var store = new JsonFilePreferenceStore(options.ConfigDir, SettingsPrefs.FileName);
         if (!store.HasKey(WidthKey)) return (options, null);
         var recalled = options with
         {
@@ -41,17 +43,22 @@ internal static class WindowMemory
         Raylib.SetWindowPosition(x, y);
     }
 
-    /// <summary>Call before the game's quit notification, which writes the store to disk.</summary>
+    /// <summary>Call once the window is about to close; writes the settings file.</summary>
     public static void Remember()
     {
         var fullscreen = Raylib.IsWindowFullscreen();
-        PlayerPrefs.SetInt(FullscreenKey, fullscreen ? 1 : 0);
+        SettingsPrefs.SetInt(FullscreenKey, fullscreen ? 1 : 0);
         // Full screen keeps the last window size, so leaving it later returns to that window.
-        if (fullscreen || Raylib.IsWindowMinimized()) return;
-        PlayerPrefs.SetInt(WidthKey, Raylib.GetScreenWidth());
-        PlayerPrefs.SetInt(HeightKey, Raylib.GetScreenHeight());
+        if (!fullscreen && !Raylib.IsWindowMinimized()) RememberPlace();
+        SettingsPrefs.Save();
+    }
+
+    static void RememberPlace()
+    {
+        SettingsPrefs.SetInt(WidthKey, Raylib.GetScreenWidth());
+        SettingsPrefs.SetInt(HeightKey, Raylib.GetScreenHeight());
         var position = Raylib.GetWindowPosition();
-        PlayerPrefs.SetInt(XKey, (int)position.X);
-        PlayerPrefs.SetInt(YKey, (int)position.Y);
+        SettingsPrefs.SetInt(XKey, (int)position.X);
+        SettingsPrefs.SetInt(YKey, (int)position.Y);
     }
 }

@@ -14,10 +14,10 @@ public sealed class JsonFilePreferenceStore : PreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    public JsonFilePreferenceStore(string directory)
+    public JsonFilePreferenceStore(string directory, string fileName = FileName)
     {
         Directory.CreateDirectory(directory);
-        FilePath = Path.Combine(directory, FileName);
+        FilePath = Path.Combine(directory, fileName);
         TempPath = FilePath + ".tmp";
         Load();
     }

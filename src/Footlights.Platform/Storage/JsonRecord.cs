@@ -74,9 +74,11 @@ public static class JsonRecord
     /// The record stored under <paramref name="key"/>; null when absent or empty. A text that does not parse yields
     /// null too, after a warning, and is kept under "&lt;key&gt;.corrupt" so that nothing is lost.
     /// </summary>
-    public static T? LoadFromPrefs<T>(string key) where T : class, new()
+    public static T? LoadFromPrefs<T>(string key) where T : class, new() => LoadFrom<T>(PlayerPrefs.Store, key);
+
+    /// <summary>The record under the key in <paramref name="store"/>, read and kept aside as <see cref="LoadFromPrefs{T}"/> does.</summary>
+    public static T? LoadFrom<T>(IPreferenceStore store, string key) where T : class, new()
     {
-        var store = PlayerPrefs.Store;
         var text = store.GetString(key);
         if (string.IsNullOrEmpty(text))
         {
