@@ -14,13 +14,11 @@ namespace Footlights.Game.Core;
 public sealed class LifetimeTotalsTracker : Component
 {
     public LifetimeTotals Totals { get; private set; } = new();
-    GameManager? manager;
 
     protected internal override void Start()
     {
         Totals = SaveUtil.GetObjectValue<LifetimeTotals>(LifetimeTotals.SaveKey) ?? new LifetimeTotals();
-        manager = GameManager.Instance;
-        if (manager is not null)
+        if (GameManager.Instance is { } manager)
         {
             manager.onCharacterState.Subscribe(StateHandler);
             manager.onUpgradeUp.Subscribe(UpgradeHandler);
@@ -47,19 +45,6 @@ public sealed class LifetimeTotalsTracker : Component
         Totals.clubIncomeAtStart = game.SaveData.Income;
         Totals.clubUpgradesAtStart = Totals.upgradesBought + Totals.perksBought;
         Totals.clubSecondsAtStart = Totals.secondsPlayed;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameManager.LevelFinished.Unsubscribe(FinishedHandler);
-        GameManager.LevelStarted.Unsubscribe(StartedHandler);
-        if (manager is null) return;
-        manager.onCharacterState.Unsubscribe(StateHandler);
-        manager.onUpgradeUp.Unsubscribe(UpgradeHandler);
-        manager.onPerkUp.Unsubscribe(PerkHandler);
-        manager.onPimpIncome.Unsubscribe(VisitorHandler);
-        manager.onPause.Unsubscribe(PauseHandler);
-        manager.onQuit.Unsubscribe(Write);
     }
 
     // Played time is game time: a pause or a minimised window does not count.

@@ -27,7 +27,5 @@ public sealed class RemoteConfig : Component
         remote.onRemoteConfigLoad.Subscribe(handler);
     }
 
-    public static void LeaveLoad(Action handler) => GameManager.Instance?.RemoteConfig?.setting.onRemoteConfigLoad.Unsubscribe(handler);
-
     protected internal override void Update() => setting.CheckUpdates();
 }

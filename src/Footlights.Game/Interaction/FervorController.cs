@@ -137,9 +137,6 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
 
     public void LockFervor(bool locked) => Locked = locked;
 
-    // The configuration outlives the level and announces its load only once, so it would keep her alive.
-    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
-
     public void LevelSpawnHandler(LevelController spawned)
     {
         ArgumentNullException.ThrowIfNull(spawned);

@@ -46,7 +46,6 @@ public sealed class WelcomeBack : Component
         steps.Clear();
     }
 
-    protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
 
     void StepHandler(int step)
     {

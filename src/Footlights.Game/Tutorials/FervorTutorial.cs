@@ -95,8 +95,6 @@ public sealed class FervorTutorial : Component
 
     public void RemoteConfigHandler() => CheckConfig();
 
-    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
-
     public void Disable()
     {
         if (LevelBuilder.Instance is not { } builder) return;

@@ -53,11 +53,4 @@ public sealed class FirstSlapTutorial : BaseTutorial
     }
 
     void HitHandler() => OnTutorialEnd();
-
-    public override void OnTutorialEnd()
-    {
-        level?.onAim.Unsubscribe(AimHandler);
-        character?.onHit.Unsubscribe(HitHandler);
-        base.OnTutorialEnd();
-    }
 }

@@ -61,8 +61,6 @@ public sealed class FervorIndicator : Component
 
     public void RemoteConfigHandler() => CheckConfig();
 
-    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
-
     public void Highlight(bool highlight)
     {
         if (this.highlight is not null) this.highlight.Alpha = highlight ? 1f : 0f;
