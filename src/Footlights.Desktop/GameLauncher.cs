@@ -38,7 +38,7 @@ public static class GameLauncher
     internal static bool TryStart(World world, LaunchOptions options, TextWriter error)
     {
         if (Start(world, options)) return true;
-        error.WriteLine(UnknownScene(world, options.Scene));
+        error.WriteLine(LogText.EscapeControls(UnknownScene(world, options.Scene)));
         return false;
     }
 

@@ -4,6 +4,8 @@ namespace Footlights.Desktop;
 public sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
+    /// <summary>The data folder came from --data-dir.</summary>
+    public bool DataDirGiven { get; init; }
     /// <summary>Where the settings are kept; the data folder when --data-dir is given.</summary>
     public string ConfigDir { get => configDir ?? DataDir; init => configDir = value; }
     /// <summary>Where the log is kept; the data folder when --data-dir is given.</summary>
@@ -36,6 +38,12 @@ public sealed record LaunchOptions
     public string? DeferredLink { get; init; }
     /// <summary>Print the analytics report of the data folder instead of playing.</summary>
     public bool AnalyticsReport { get; init; }
+    /// <summary>Record the run (options, seed, starting records, every input) into this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The recording to replay, as given on the command line.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The recording being replayed, once read.</summary>
+    public Platform.Recording.RunReplay? Replay { get; init; }
     /// <summary>Write the progress as one save document to this file instead of playing.</summary>
     public string? ExportSavePath { get; init; }
     /// <summary>Check the save document in this file and install it as the progress instead of playing.</summary>

@@ -4,11 +4,16 @@ using Footlights.Platform.Storage;
 
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
+if (options.ReplayPath is not null)
+{
+    if (ReplaySetup.Prepare(options, options.DataDirGiven, Console.Error) is not { } replaying) return 1;
+    options = replaying;
+}
 if (options.AnalyticsReport) return AnalyticsReportCommand.Run(options.DataDir, Console.Out);
 if (options.ExportIconsDir is { } iconDir) return AppIcon.Export(iconDir, Console.Out, Console.Error);
 if (GameLauncher.CheckScene(options) is { } unknownScene)
 {
-    Console.Error.WriteLine(unknownScene);
+    Console.Error.WriteLine(LogText.EscapeControls(unknownScene));
     return LaunchCommand.UsageError;
 }
 DataFolderLock? folderLock;
@@ -20,7 +25,7 @@ try
 #pragma warning restore CA2000
     if (folderLock is null)
     {
-        Console.Error.WriteLine($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first.");
+        Console.Error.WriteLine(LogText.EscapeControls($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first."));
         return 1;
     }
     SettingsMigration.Run(options);
@@ -28,7 +33,7 @@ try
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' (or its settings or log folder) cannot be used: {e.Message}");
+    Console.Error.WriteLine(LogText.EscapeControls($"footlights: the data folder '{options.DataDir}' (or its settings or log folder) cannot be used: {e.Message}"));
     return 1;
 }
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -50,7 +55,7 @@ Application.IsHeadless = options.Headless;
 Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;
 try
 {
-    return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+    return UnsavedProgress.Check(options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options), Console.Error);
 }
 catch (PreferenceFileUnreadableException e)
 {
@@ -61,4 +66,5 @@ finally
 {
     Logging.Close();
     folderLock.Dispose();
+    Relaunch.StartIfRequested();
 }

@@ -1,3 +1,4 @@
+using Footlights.Platform;
 using Footlights.Platform.Storage;
 using Raylib_cs;
 
@@ -14,20 +15,30 @@ internal static class WindowMemory
     /// <summary>Every key the window is remembered under.</summary>
     public static readonly string[] Keys = [WidthKey, HeightKey, XKey, YKey, FullscreenKey];
     const int MinSide = 320;
+    /// <summary>The largest side remembered when the screen's size is not known: a 4K screen's width.</summary>
+    internal const int MaxSide = 3840;
 
     /// <summary>
     /// Before the window opens: the remembered size and full-screen state in place of the defaults, read from the
-    /// settings file without keeping it open, and the remembered position (applied once the window exists).
+    /// settings file without keeping it open, and the remembered position (applied once the window exists). A
+    /// remembered size is kept within the screen (<paramref name="screen"/>, or <see cref="MaxSide"/> when its
+    /// size is unknown): a hand-edited or stale size far beyond it would take the window system down or take
+    /// minutes to open.
     /// </summary>
-    public static (LaunchOptions Options, (int X, int Y)? Position) Recall(LaunchOptions options)
+    public static (LaunchOptions Options, (int X, int Y)? Position) Recall(LaunchOptions options, (int Width, int Height)? screen)
     {
         if (options.WindowGiven || options.Fullscreen) return (options, null);
         var store = new JsonFilePreferenceStore(options.ConfigDir, SettingsPrefs.FileName);
         if (!store.HasKey(WidthKey)) return (options, null);
+        var (width, height) = (store.GetInt(WidthKey), store.GetInt(HeightKey));
+        var (maxWidth, maxHeight) = screen ?? (MaxSide, MaxSide);
+        var fitted = (Math.Clamp(width, MinSide, Math.Max(MinSide, maxWidth)), Math.Clamp(height, MinSide, Math.Max(MinSide, maxHeight)));
+        if (fitted != (width, height))
+            Log.Warning($"[Host] The remembered window size {width}x{height} does not fit the screen; the window opens at {fitted.Item1}x{fitted.Item2}");
         var recalled = options with
         {
-            WindowWidth = Math.Max(MinSide, store.GetInt(WidthKey)),
-            WindowHeight = Math.Max(MinSide, store.GetInt(HeightKey)),
+            WindowWidth = fitted.Item1,
+            WindowHeight = fitted.Item2,
             Fullscreen = store.GetInt(FullscreenKey) == 1,
         };
         return (recalled, (store.GetInt(XKey), store.GetInt(YKey)));

@@ -63,11 +63,11 @@ public static class PlayerStatistics
     /// <summary>Forces the record to load.</summary>
     public static void Init() => _ = Record;
 
-    public static void UpLevel() => Level++;
-    public static void UpCount() => LevelCount++;
+    public static void UpLevel() => Level = Math.Min(Level + 1, RecordRepair.MaxProgressIndex);
+    public static void UpCount() => LevelCount = SaturatingInt.Add(LevelCount, 1);
 
     /// <summary>Counts a start of catalogue entry <paramref name="level"/>; written with the record's next save.</summary>
-    public static void UpLoop(int level) => Record.levelLoop[level]++;
+    public static void UpLoop(int level) => Record.levelLoop[level] = SaturatingInt.Add(Record.levelLoop[level], 1);
 
     /// <summary>Which pass through the catalogue the player is on: 1 the first time, then one more per run through the looped tail.</summary>
     public static int GetLoop()
