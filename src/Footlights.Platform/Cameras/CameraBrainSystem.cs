@@ -11,7 +11,7 @@ public sealed class CameraBrainSystem : WorldSystem
     long serial;
 
     /// <summary>Cameras settle before the effects and the interface read them.</summary>
-    public override int Order => -100;
+    public override FramePhase Phase => FramePhase.Cameras;
 
     /// <summary>The highest-priority enabled camera, the most recently enabled one winning a tie; null when none is enabled.</summary>
     public VirtualCamera? Best

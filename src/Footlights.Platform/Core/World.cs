@@ -85,9 +85,10 @@ public sealed class World
         if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T();
         created.Attach(this);
+        created.creationIndex = systems.Count;
         systemsByType[typeof(T)] = created;
         systems.Add(created);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.creationIndex.CompareTo(b.creationIndex));
         systemPasses = [.. systems];
         return created;
     }

@@ -16,7 +16,7 @@ public sealed class InputSystem : WorldSystem
     readonly List<char> pendingChars = [];
     readonly List<char> typedChars = [];
 
-    public override int Order => -1000;
+    public override FramePhase Phase => FramePhase.Input;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }

@@ -8,7 +8,7 @@ namespace Footlights.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    PhysicsWorld? physics;
+    Listing<PhysicsWorld, Rigidbody> physics;
     Vector3 pendingAcceleration;
     Vector3 pendingVelocityChange;
     Vector3? pendingPosition;
@@ -72,15 +72,6 @@ public sealed class Rigidbody : Component
             Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * Transform.Rotation);
     }
 
-    protected internal override void OnEnable()
-    {
-        physics = World.System<PhysicsWorld>();
-        physics.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        physics?.Remove(this);
-        physics = null;
-    }
+    protected internal override void OnEnable() => physics.Join(World, this);
+    protected internal override void OnDisable() => physics.Leave(this);
 }

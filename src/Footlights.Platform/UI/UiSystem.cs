@@ -12,7 +12,7 @@ public sealed class UiSystem : WorldSystem
     bool canvasesDirty;
     bool groupsDirty;
 
-    public override int Order => 500;
+    public override FramePhase Phase => FramePhase.Interface;
 
     /// <summary>How text is measured; the desktop host installs one backed by the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
