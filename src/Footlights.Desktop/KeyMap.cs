@@ -39,6 +39,9 @@ internal static class KeyMap
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.H, KeyboardKey.H, KeyboardKey.Null),
         (Key.P, KeyboardKey.P, KeyboardKey.Pause),
+        (Key.O, KeyboardKey.O, KeyboardKey.Null),
+        (Key.N, KeyboardKey.N, KeyboardKey.Null),
+        (Key.V, KeyboardKey.V, KeyboardKey.Null),
         // "?" is Shift and the slash key on most layouts; the slash alone opens the help too
         (Key.Question, KeyboardKey.Slash, KeyboardKey.Null),
     ];

@@ -85,6 +85,7 @@ public static class WindowHost
 #pragma warning restore CA2000
         ui.Install(world);
         var input = world.System<InputSystem>();
+        input.Gamepad = new RaylibGamepad();
         var background = new BackgroundTracker();
         var title = new WindowTitle();
         var frames = 0;

@@ -71,6 +71,7 @@ internal static class GameplaySceneComposer
         root.AddComponent<WelcomeBack>().coinShower = DialogLayout.BuildCoinShower(toast);
         toast.Transform.Root.SetParent(root.Transform, false);
         root.AddComponent<WindowKeys>();
+        FocusRing.Build(world).Transform.Root.SetParent(root.Transform, false);
 
         var overlay = new GameObject(world, "LoadingScreen", root.Transform);
         overlay.AddComponent<RectTransform>();

@@ -7,6 +7,8 @@ using Footlights.Game.Interface.Buttons;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
+using Footlights.Platform.UI;
+using Footlights.Game.Visitors;
 
 namespace Footlights.Game.Screens;
 
@@ -26,7 +28,14 @@ public sealed class WindowKeys : Component
         "Esc on the stage - quit\n" +
         "P - pause    F11 - full screen\n" +
         "F12 - screenshot    F10 - record\n" +
-        "H or ? - this help";
+        "O / N - her next outfit / dance\n" +
+        "V - tap the waiting visitor\n" +
+        "Tab - move between buttons\n" +
+        "H or ? - this help\n" +
+        "Controller: stick - aim, A - slap,\n" +
+        "B - back, X / Y - outfit / dance,\n" +
+        "up - visitor, LB / RB - buttons,\n" +
+        "right stick - hands, Start - pause";
 
     static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
@@ -42,6 +51,14 @@ public sealed class WindowKeys : Component
         if (Down(Key.F11)) World.Screen.FullscreenToggleRequested = true;
         if (Down(Key.F12)) RequestScreenshot();
         if (Down(Key.F10)) World.Screen.RecordToggleRequested = true;
+        var focus = World.System<UiFocus>();
+        if (Down(Key.Tab)) focus.Move(+1);
+        if (Down(Key.FocusPrevious)) focus.Move(-1);
+        // Aiming moves the eye to her: the focus lets go. With a button focused in a panel or on the stage,
+        // Enter (the controller's A) presses it; while she is aimed it slaps her.
+        if (Down(Key.Left) || Down(Key.Right) || Down(Key.Backspace)) focus.Clear();
+        var inPanel = DialogWindow.Instance is { IsOpen: true };
+        if (Down(Key.Enter) && (inPanel || LevelBuilder.Instance?.Level?.AimTarget is null) && focus.Press()) return;
 
         if (DialogWindow.Instance is { IsOpen: true } dialog)
         {
@@ -79,12 +96,15 @@ public sealed class WindowKeys : Component
         if (aimed is null)
         {
             if (Down(Key.Escape)) QuitButton.Ask();
+            else if (Down(Key.V)) TapWaitingVisitor();
             else if (Down(Key.Right) || Down(Key.Space) || Down(Key.Enter)) OpenDancer(level.Characters, 0)?.ForceAim();
             else if (Down(Key.Left)) OpenDancer(level.Characters, OpenCount(level.Characters) - 1)?.ForceAim();
             return;
         }
         if (Down(Key.Escape) || Down(Key.Backspace)) level.SetAimTarget(null);
         else if (Down(Key.Space) || Down(Key.Enter)) Slap(aimed);
+        else if (Down(Key.O)) PressUpgrade(perk: false);
+        else if (Down(Key.N)) PressUpgrade(perk: true);
         else if (Down(Key.Right)) Neighbour(level.Characters, aimed, +1)?.ForceAim();
         else if (Down(Key.Left)) Neighbour(level.Characters, aimed, -1)?.ForceAim();
     }
@@ -99,6 +119,33 @@ public sealed class WindowKeys : Component
         var p = camera.WorldToScreenPoint(collider.Bounds.Center);
         if (p.Z <= camera.NearClip) return;
         Input.QueueTap(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Her next outfit or dance, through a tap on its button, as a finger buys it.</summary>
+    void PressUpgrade(bool perk)
+    {
+        var panel = World.FindFirst<UpgradeUI>();
+        if ((perk ? panel?.perkButton : panel?.upgradeButton) is not { IsActiveAndEnabled: true } button) return;
+        if (button.GetComponent<RectTransform>() is not { } rect) return;
+        var r = rect.ScreenRect;
+        Input.QueueTap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+    }
+
+    readonly List<PimpController> visitors = [];
+
+    /// <summary>A tap on the visitor who waits to be tapped, as a finger would.</summary>
+    void TapWaitingVisitor()
+    {
+        if (CameraManager.Instance?.GameplayCamera is not { IsActiveAndEnabled: true } camera) return;
+        World.FindAll(visitors);
+        foreach (var visitor in visitors)
+        {
+            if (!visitor.ClickAble || !visitor.IsActiveAndEnabled) continue;
+            var p = camera.WorldToScreenPoint(visitor.Collider.Bounds.Center);
+            if (p.Z > camera.NearClip) Input.QueueTap(new Vector2(p.X, p.Y));
+            break;
+        }
+        visitors.Clear();
     }
 
     void RequestScreenshot()

@@ -10,6 +10,8 @@ public sealed class InputSystem : WorldSystem
 {
     readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] keysBefore = new bool[Enum.GetValues<Key>().Length];
+    // what the controller holds this frame, apart from the host's keys, which the host sets afresh each frame
+    readonly bool[] padKeys = new bool[Enum.GetValues<Key>().Length];
     Vector2 pendingPointer;
     bool pendingPressed;
     Vector2 pendingScroll;
@@ -24,6 +26,17 @@ public sealed class InputSystem : WorldSystem
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
     public Vector2 Scroll { get; private set; }
+
+    /// <summary>The controller, read once a frame; none leaves the game to the mouse and keys.</summary>
+    public IGamepadSource? Gamepad { get; set; }
+    /// <summary>The controller as it was read for this frame.</summary>
+    public GamepadState GamepadNow { get; private set; } = GamepadState.None;
+    /// <summary>The kind of device used last.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+    readonly GamepadMapping gamepadMapping = new();
+    // the host's own pointer as it was last frame, before taps and the controller's finger
+    Vector2 devicePointer;
+    bool devicePressed;
 
     /// <summary>A recording or a replay of the run's input, if one is on.</summary>
     public InputTape? Tape { get; set; }
@@ -59,8 +72,8 @@ public sealed class InputSystem : WorldSystem
     /// <summary>The characters typed before this frame, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => typedChars;
 
-    public bool GetKey(Key key) => keys[(int)key];
-    public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+    public bool GetKey(Key key) => keys[(int)key] || padKeys[(int)key];
+    public bool GetKeyDown(Key key) => GetKey(key) && !keysBefore[(int)key];
 
     Vector2 stick;
 
@@ -80,6 +93,7 @@ public sealed class InputSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
+        NoteDevice();
         if (Tape is not null) ThroughTape(Tape);
         var (pointer, pressed) = tapFramesLeft > 0 ? (tapPosition, tapFramesLeft == 2) : (pendingPointer, pendingPressed);
         if (tapFramesLeft > 0) tapFramesLeft--;
@@ -95,16 +109,37 @@ public sealed class InputSystem : WorldSystem
         pendingChars.Clear();
     }
 
+    void NoteDevice()
+    {
+        var keyboard = false;
+        for (var k = 0; k < keys.Length; k++)
+            if (keys[k] && !keysBefore[k]) keyboard = true;
+        var pointerUsed = pendingPressed != devicePressed || (pendingPressed && pendingPointer != devicePointer);
+        (devicePointer, devicePressed) = (pendingPointer, pendingPressed);
+        GamepadNow = Gamepad?.Read() ?? GamepadState.None;
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+        Array.Clear(padKeys);
+        if (gamepadMapping.Apply(GamepadNow, padKeys, ref pendingPointer, ref pendingPressed, screen, World.Time.UnscaledDeltaTime))
+            LastDevice = InputDevice.Gamepad;
+        else if (keyboard) LastDevice = InputDevice.Keyboard;
+        else if (pointerUsed) LastDevice = InputDevice.Pointer;
+    }
+
     void ThroughTape(InputTape tape)
     {
         // one bit a key: the key list is well under 64 long
         ulong held = 0;
         for (var k = 0; k < keys.Length; k++)
-            if (keys[k]) held |= 1UL << k;
+            if (keys[k] || padKeys[k]) held |= 1UL << k;
         var typed = pendingChars.Count == 0 ? "" : new string([.. pendingChars]);
         var taken = tape.Exchange(new InputSnapshot(pendingPointer, pendingPressed, pendingScroll, held, typed));
         (pendingPointer, pendingPressed, pendingScroll) = (taken.Pointer, taken.Pressed, taken.Scroll);
-        for (var k = 0; k < keys.Length; k++) keys[k] = (taken.Keys & (1UL << k)) != 0;
+        // a replay holds the keys as they were, whichever device held them
+        if (taken.Keys != held)
+        {
+            Array.Clear(padKeys);
+            for (var k = 0; k < keys.Length; k++) keys[k] = (taken.Keys & (1UL << k)) != 0;
+        }
         if (!ReferenceEquals(typed, taken.Typed))
         {
             pendingChars.Clear();
@@ -112,5 +147,8 @@ public sealed class InputSystem : WorldSystem
         }
     }
 
-    protected internal override void EndOfFrame() => Array.Copy(keys, keysBefore, keys.Length);
+    protected internal override void EndOfFrame()
+    {
+        for (var k = 0; k < keys.Length; k++) keysBefore[k] = keys[k] || padKeys[k];
+    }
 }

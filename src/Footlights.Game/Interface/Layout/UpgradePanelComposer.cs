@@ -21,6 +21,9 @@ internal static class UpgradePanelComposer
         var panel = rect.GameObject.AddComponent<UpgradeUI>();
         panel.upgradeButton = Block(rect.Transform, "Outfit", "Upgrade", new Vector2(0f, 0.5f));
         panel.perkButton = Block(rect.Transform, "Dance", "Perk", new Vector2(1f, 0.5f));
+        // the controller's X and Y buy them, in the colours a controller's face buttons usually have
+        GamepadGlyph.Add(panel.upgradeButton.GetComponent<RectTransform>()!, "X", Color.FromHex("#3D7BFF"));
+        GamepadGlyph.Add(panel.perkButton.GetComponent<RectTransform>()!, "Y", Color.FromHex("#F2B400"));
         return panel;
     }
 
