@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
@@ -80,7 +81,7 @@ public static class WindowHost
         // Released in the finally below, unless the window was taken away (the driver cannot tear down its context).
 #pragma warning disable CA2000
         var renderer = new SceneRenderer(textures);
-        var font = new UiFont();
+        var font = new UiFont(texts: Strings.Characters(Platform.Assets.AssetPaths.Root));
         var ui = new UiRenderer(font, textures);
 #pragma warning restore CA2000
         ui.Install(world);
@@ -132,7 +133,7 @@ public static class WindowHost
                     }
                 }
                 frames++;
-                if (LevelWatch.ClubLevel is > 0 and var club) title.Update(club);
+                if (LevelWatch.ClubLevel is > 0 and var club) title.Update(club, Strings.Of(world));
                 if (levels.FrameDone(settleAhead: true))
                 {
                     world.Scenes.ComposeTimePerFrame = TimeSpan.Zero;
@@ -155,7 +156,7 @@ public static class WindowHost
             {
                 var measured = frames - WarmUpFrames;
                 var seconds = clock.Elapsed.TotalSeconds;
-                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up; {MemoryReport.Describe()}");
+                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up; {MemoryReport.Describe()}; {MemoryReport.Breakdown()}");
             }
             // The game writes its records in the quit notification, before anything is torn down.
             var summary = AutoplayHook.Snapshot(world);
@@ -223,7 +224,7 @@ public static class WindowHost
         if (tapes is { Replaying: true }) return;
         if (tapes?.StopRecording(AutoplayHook.Snapshot(world)) is { } saved)
         {
-            Footlights.Game.Interface.ToastBanner.Say("Recording saved in " + Path.GetFileName(saved));
+            Footlights.Game.Interface.ToastBanner.Say(new LocalText("toast.recording_saved", Path.GetFileName(saved)));
             return;
         }
         var path = Relaunch.Request(options, DateTime.Now);

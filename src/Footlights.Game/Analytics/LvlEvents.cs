@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 
 namespace Footlights.Game.Analytics;
@@ -22,8 +21,13 @@ public sealed class LvlEvents : Component
         AnalyticsReporter.Init();
         GameManager.LevelFinished.Subscribe(LevelFinished);
         GameManager.LevelStarted.Subscribe(LevelStart);
+        // The manager it sits beside is up already; one made later (the game started from a level) is joined at the
+        // next phase of the level.
         if (GameManager.Instance is { } instance) GameManagerHandler(instance);
-        GameManager.onInstantiated.Subscribe(GameManagerHandler);
+        LevelLifecycle.Of(World).Join(this, _ =>
+        {
+            if (GameManager.Instance is { } later) GameManagerHandler(later);
+        });
     }
 
     /// <summary>Joins the manager's events, in this order; a manager that is gone takes them with it.</summary>
@@ -102,5 +106,5 @@ public sealed class LvlEvents : Component
         if (state == CharacterState.Open) Reporter.SendCharacterGA(character.CharacterSetting.PublicName, character.CharacterSetting.Price);
     }
 
-    void PimpHandler(PimpController pimpController, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
+    void PimpHandler(Component visitor, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
 }

@@ -1,7 +1,5 @@
-using Footlights.Game.Analytics;
 using Footlights.Game.Characters;
 using Footlights.Game.Level;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
 
@@ -49,7 +47,7 @@ public sealed class LifetimeTotalsTracker : Component
     }
 
     // Played time is game time: a pause or a minimised window does not count.
-    protected internal override void Update() => Totals.secondsPlayed += World.Time.Paused ? 0f : World.Time.UnscaledDeltaTime;
+    protected internal override void Update() => Totals.secondsPlayed += Time.paused ? 0f : Time.unscaledDeltaTime;
 
     // The dancers die with their level, and their events with them.
     void LevelHandler(LevelController level)
@@ -70,7 +68,7 @@ public sealed class LifetimeTotalsTracker : Component
 
     void PerkHandler(Character character, PerkData perk) => SaturatingInt.Increment(ref Totals.perksBought);
 
-    void VisitorHandler(PimpController visitor, int income) => SaturatingInt.Increment(ref Totals.visitorsTapped);
+    void VisitorHandler(Component visitor, int income) => SaturatingInt.Increment(ref Totals.visitorsTapped);
 
     void HitHandler() => SaturatingInt.Increment(ref Totals.slaps);
 

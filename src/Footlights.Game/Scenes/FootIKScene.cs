@@ -2,6 +2,7 @@ using System.Numerics;
 using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
+using Footlights.Game.Core;
 using Footlights.Game.FootIK;
 using Footlights.Game.Interaction.Input;
 using Footlights.Game.Interface.Kit;

@@ -50,6 +50,18 @@ public sealed class Label : Graphic
         return new Vector2(x, y);
     }
 
+    /// <summary>The size the text needs at its resolved size.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            Layout();
+            var w = 0f;
+            foreach (var lw in lineWidths) w = MathF.Max(w, lw);
+            return new Vector2(w, Measurer.LineHeight(laidFontSize) * lines.Count);
+        }
+    }
+
     void Layout()
     {
         var measurer = Measurer;
