@@ -29,7 +29,7 @@ public sealed class InputSystem : WorldSystem
     /// <summary>How far a stick must lean to count as a direction.</summary>
     public const float StickThreshold = 0.5f;
 
-    public override int Order => -1000;
+    public override FramePhase Phase => FramePhase.Input;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -96,21 +96,21 @@ public sealed class InputSystem : WorldSystem
     public bool GetKey(Key key) => keys[(int)key];
     public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
 
-    /// <summary>Named buttons: "Cancel" is Escape or the platform's back.</summary>
-    public bool GetButtonDown(string name) => name switch
-    {
-        "Cancel" => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back),
-        "Submit" => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space),
-        _ => false,
-    };
+    Vector2 stick;
 
-    /// <summary>Named axes: "Vertical" is W/S and the up/down arrows, -1..1.</summary>
+    /// <summary>The touch pad's stick deflection, -1..1 on each axis (y up); it adds to the keys' axes.</summary>
+    internal void SetStick(Vector2 deflection) => stick = deflection;
+
+    /// <summary>Named axes, -1..1: "Vertical" is W/S, the up/down arrows and the stick's y; "Horizontal" likewise.</summary>
     public float GetAxis(string name) => name switch
     {
-        "Vertical" => (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f),
-        "Horizontal" => (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f),
+        "Vertical" => Axis(Key.W, Key.Up, Key.S, Key.Down, stick.Y),
+        "Horizontal" => Axis(Key.D, Key.Right, Key.A, Key.Left, stick.X),
         _ => 0f,
     };
+
+    float Axis(Key plus, Key plusAlternate, Key minus, Key minusAlternate, float stickValue) =>
+        Math.Clamp((GetKey(plus) || GetKey(plusAlternate) ? 1f : 0f) - (GetKey(minus) || GetKey(minusAlternate) ? 1f : 0f) + stickValue, -1f, 1f);
 
     protected internal override void EarlyUpdate()
     {
