@@ -25,6 +25,13 @@ internal static class KeyMap
         (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
         (Key.F10, KeyboardKey.F10, KeyboardKey.Null),
+        (Key.O, KeyboardKey.O, KeyboardKey.Null),
+        (Key.V, KeyboardKey.V, KeyboardKey.Null),
+        (Key.B, KeyboardKey.B, KeyboardKey.Null),
+        (Key.N, KeyboardKey.N, KeyboardKey.Null),
+        (Key.M, KeyboardKey.M, KeyboardKey.Null),
+        (Key.G, KeyboardKey.G, KeyboardKey.Null),
+        (Key.T, KeyboardKey.T, KeyboardKey.Null),
         (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
         (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
         (Key.Digit1, KeyboardKey.One, KeyboardKey.Kp1),
@@ -39,9 +46,6 @@ internal static class KeyMap
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.H, KeyboardKey.H, KeyboardKey.Null),
         (Key.P, KeyboardKey.P, KeyboardKey.Pause),
-        (Key.O, KeyboardKey.O, KeyboardKey.Null),
-        (Key.N, KeyboardKey.N, KeyboardKey.Null),
-        (Key.V, KeyboardKey.V, KeyboardKey.Null),
         // "?" is Shift and the slash key on most layouts; the slash alone opens the help too
         (Key.Question, KeyboardKey.Slash, KeyboardKey.Null),
     ];

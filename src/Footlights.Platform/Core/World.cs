@@ -17,7 +17,7 @@ namespace Footlights.Platform;
 ///   per-frame step, and only while it is enabled (a disabled component starts when it is next enabled).</item>
 /// <item>Physics step (<c>FixedUpdate</c>): zero or more times per frame, a fixed step of scaled time each, driven
 ///   by an accumulator; the world systems' physics step follows each.</item>
-/// <item>Per frame (<c>Update</c>), then timed routines and delayed calls resume, then the systems' animation pass,
+/// <item>Per frame (<c>Update</c>), then timed routines resume and due thinks run, then the systems' animation pass,
 ///   then after animation (<c>LateUpdate</c>), then the systems' late pass (cameras, interface, effects).</item>
 /// <item>Disable (<c>OnDisable</c>): when the component is disabled or its object leaves the active hierarchy.
 ///   Timed routines of a component stop when its object is deactivated or destroyed, not when the component is disabled.</item>
@@ -45,6 +45,7 @@ public sealed class World
     List<GameObject>? held;
     readonly Dictionary<Type, WorldSystem> systemsByType = [];
     readonly List<WorldSystem> systems = [];
+    readonly Dictionary<Type, object> services = [];
     WorldSystem[] systemPasses = [];
     int composeDepth;
     bool componentsDirty;
@@ -85,15 +86,40 @@ public sealed class World
         if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T();
         created.Attach(this);
+        created.creationIndex = systems.Count;
         systemsByType[typeof(T)] = created;
         systems.Add(created);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.creationIndex.CompareTo(b.creationIndex));
         systemPasses = [.. systems];
         return created;
     }
 
     public T? TryGetSystem<T>() where T : WorldSystem =>
         systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---------- services ----------
+
+    /// <summary>
+    /// The world's one instance of a service (state the game keeps for the run: its managers, its records, its
+    /// switches), created on first use and disposed, when it is disposable, as the world shuts down.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        services[typeof(T)] = created;
+        return created;
+    }
+
+    /// <summary>Puts a given instance in the service's place (a host or a test choosing it); the world disposes it.</summary>
+    public void UseService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        services[typeof(T)] = service;
+    }
+
+    /// <summary>The service when it has been created, without creating it.</summary>
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     // ---------- composition ----------
 
@@ -313,7 +339,6 @@ public sealed class World
         if (c.live) Disable(c);
         c.destroyed = true;
         Routines.StopAll(c);
-        Routines.CancelInvokes(c, null);
         if (c.awoken) c.OnDestroy();
         componentsDirty = true;
     }
@@ -442,6 +467,9 @@ public sealed class World
         foreach (var go in roots.ToArray()) DestroyNow(go);
         FlushDestroyQueue();
         RunSystems(static s => s.Shutdown());
+        // disposed, yet kept: what a run ended with (a failed save, say) is still read after it
+        foreach (var service in services.Values)
+            if (service is IDisposable disposable) disposable.Dispose();
     }
 }
 

@@ -2,29 +2,34 @@ using System.Numerics;
 
 namespace Footlights.Platform.Input;
 
-/// <summary>The buttons of a standard controller, by their place (A is the bottom face button).</summary>
-[Flags]
-public enum GamepadButtons
-{
-    None = 0,
-    A = 1 << 0, B = 1 << 1, X = 1 << 2, Y = 1 << 3,
-    Start = 1 << 4, Back = 1 << 5,
-    Up = 1 << 6, Down = 1 << 7, Left = 1 << 8, Right = 1 << 9,
-    LeftShoulder = 1 << 10, RightShoulder = 1 << 11,
-}
+/// <summary>The kinds of input a player can use, for the look that matches the one in hand.</summary>
+public enum InputDevice { Pointer, Keys, Gamepad }
 
-/// <summary>A controller as it is now; sticks run -1..1 with +Y up.</summary>
-public readonly record struct GamepadState(bool Connected, GamepadButtons Held, Vector2 LeftStick, Vector2 RightStick)
-{
-    public static readonly GamepadState None = new(false, GamepadButtons.None, default, default);
-}
+/// <summary>The buttons of a standard controller the game reads, named by where they sit (A is the bottom face button).</summary>
+public enum PadButton { Up, Down, Left, Right, A, B, X, Y, Start, Back }
 
-/// <summary>Where the controller is read from: the window's devices, or a test's stand-in.</summary>
+/// <summary>A controller as the host sees it now; polled once before each frame.</summary>
 public interface IGamepadSource
 {
-    /// <summary>The first controller plugged in now, or <see cref="GamepadState.None"/>; read once a frame, so a controller may come and go at any time.</summary>
-    GamepadState Read();
+    /// <summary>Whether a controller is plugged in now; it may come and go at any time.</summary>
+    bool Connected { get; }
+    string Name { get; }
+    bool Held(PadButton button);
+    /// <summary>-1..1 each way, y down, as the stick is pushed.</summary>
+    Vector2 LeftStick { get; }
+    Vector2 RightStick { get; }
 }
 
-/// <summary>Which kind of device the player used last; buttons show their controller glyphs while it is the gamepad.</summary>
-public enum InputDevice { Pointer, Keyboard, Gamepad }
+/// <summary>A controller driven by code, for tests and for playing without a device.</summary>
+public sealed class FakeGamepad : IGamepadSource
+{
+    readonly bool[] held = new bool[Enum.GetValues<PadButton>().Length];
+
+    public bool Connected { get; set; } = true;
+    public string Name { get; set; } = "Test pad";
+    public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
+
+    public bool Held(PadButton button) => held[(int)button];
+    public void Set(PadButton button, bool down) => held[(int)button] = down;
+}

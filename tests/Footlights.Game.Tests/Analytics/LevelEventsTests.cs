@@ -22,10 +22,9 @@ public sealed class LevelEventsTests
     {
         using var analytics = new RecordedAnalytics();
         using var log = new CapturedLog();
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        LevelBuilder.specificLevel = null;
         var host = new HeadlessHost(seed: 7);
         (host.World.Screen.Width, host.World.Screen.Height) = (540, 960);
+        analytics.Use();
         try
         {
             GameBoot.Start(host.World);
@@ -77,7 +76,7 @@ public sealed class LevelEventsTests
     public void A_reward_step_reports_the_money_since_the_last_step_then_resets_the_counts()
     {
         using var analytics = new RecordedAnalytics();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ => analytics.Use());
         run.RunUntilLevelSpawned();
         // the level's first frame reached step 0: only the first step's start
         Assert.Equal(["progression Start World Level_1 Phase"], analytics.Lines.Where(l => l.StartsWith("progression", StringComparison.Ordinal)));
@@ -101,7 +100,7 @@ public sealed class LevelEventsTests
     public void Purchases_and_visitor_income_are_resource_events_and_pausing_or_quitting_sends_nothing()
     {
         using var analytics = new RecordedAnalytics();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ => analytics.Use());
         run.RunUntilLevelSpawned();
         var dancer = run.Builder.Level!.Characters[1];
         var setting = dancer.CharacterSetting;
@@ -130,7 +129,7 @@ public sealed class LevelEventsTests
     public void Level_start_and_finish_carry_their_parameters_in_order_and_the_time_played()
     {
         using var analytics = new RecordedAnalytics();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ => analytics.Use());
         run.RunUntilLevelSpawned();
         var previous = run.Builder.Level;
         run.Manager.Restart(); // left before it started: no time played
@@ -154,19 +153,44 @@ public sealed class LevelEventsTests
     }
 
     [Fact]
-    public void The_level_events_leave_every_event_they_joined_when_they_go()
+    public void Nothing_of_the_level_events_stays_on_the_events_they_joined_once_they_go()
     {
         using var run = new GameRun();
         run.RunUntilLevelSpawned();
         var manager = run.Manager;
-        int[] Counts() => [GameManager.LevelStarted.Count, GameManager.LevelFinished.Count, GameManager.onInstantiated.Count,
-            manager.onLevelChanged.Count, manager.onPause.Count, manager.onQuit.Count, manager.onUpgradeUp.Count,
-            manager.onPerkUp.Count, manager.onCharacterState.Count, manager.onPimpIncome.Count];
+        int[] Counts() => [Live(GameManager.LevelStarted), Live(GameManager.LevelFinished),
+            Live(manager.onLevelChanged), Live(manager.onPause), Live(manager.onQuit), Live(manager.onUpgradeUp),
+            Live(manager.onPerkUp), Live(manager.onCharacterState), Live(manager.onPimpIncome)];
         var before = Counts();
 
         GameObject.Destroy(run.World.FindFirst<LvlEvents>()!);
         run.Host.Step();
 
+        // each event drops the handlers of a destroyed component at its next subscription
         Assert.Equal(before.Select(n => n - 1), Counts());
+    }
+
+    static int Live(GameEvent e)
+    {
+        Action probe = () => { };
+        e.Subscribe(probe);
+        e.Unsubscribe(probe);
+        return e.Count;
+    }
+
+    static int Live<T>(GameEvent<T> e)
+    {
+        Action<T> probe = _ => { };
+        e.Subscribe(probe);
+        e.Unsubscribe(probe);
+        return e.Count;
+    }
+
+    static int Live<T1, T2>(GameEvent<T1, T2> e)
+    {
+        Action<T1, T2> probe = (_, _) => { };
+        e.Subscribe(probe);
+        e.Unsubscribe(probe);
+        return e.Count;
     }
 }
