@@ -59,22 +59,6 @@ public sealed class CoinPopups : Component
         }
     }
 
-    // Taps repeat the same few amounts: their texts are kept rather than built on every tap.
-    readonly int[] amounts = new int[Slots];
-    readonly string?[] amountTexts = new string?[Slots];
-    int nextAmount;
-
-    string AmountText(int amount)
-    {
-        for (var i = 0; i < amounts.Length; i++)
-            if (amountTexts[i] is { } text && amounts[i] == amount) return text;
-        var made = "+" + NumberAbbreviation.Format(amount, NumberAbbreviation.Trimmed);
-        amounts[nextAmount] = amount;
-        amountTexts[nextAmount] = made;
-        nextAmount = (nextAmount + 1) % amounts.Length;
-        return made;
-    }
-
     /// <summary>Shows "+amount" rising from the dancer's hit point on the screen.</summary>
     internal void Pop(Character dancer)
     {
@@ -89,7 +73,10 @@ public sealed class CoinPopups : Component
         var size = World.Screen;
         rect.AnchorMin = rect.AnchorMax = new Vector2(screen.X / size.Width, screen.Y / size.Height);
         rect.AnchoredPosition = Vector2.Zero;
-        label.Text = AmountText(dancer.Payment);
+        Span<char> text = stackalloc char[NumberAbbreviation.MaxLength + 1];
+        text[0] = '+';
+        NumberAbbreviation.TryFormat(dancer.Payment, text[1..], out var length, NumberAbbreviation.Trimmed);
+        label.SetText(text[..(length + 1)]);
         label.Color = Palette.Gold;
         age[slot] = 0;
         // quick taps fan out to either side instead of stacking
