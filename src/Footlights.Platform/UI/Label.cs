@@ -41,7 +41,8 @@ public sealed class Label : Graphic
     public void SetText(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(TextSpan)) return;
-        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, chars.Length * 2)];
+        // room for a figure to grow by a few digits without a new buffer
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length + 8, chars.Length * 2)];
         value.CopyTo(chars);
         length = value.Length;
         text = null;
