@@ -120,7 +120,8 @@ public class PimpControllerTests
         run.Run.Open(0);
         var visitor = run.Visitor();
         visitor.Launch();
-        run.Host.RunSeconds(3f);
+        // on his way in, once he walks into the picture
+        Assert.True(run.Host.RunUntil(() => run.OnScreen(visitor), 60 * 10), "the visitor never walked into view");
         Assert.True(visitor.PendingTarget);
         var done = 0;
         visitor.onDone.Subscribe(_ => done++);
