@@ -41,6 +41,34 @@ public sealed class StageFramingTests
         Assert.True(all > height * 0.08f, $"the dancers are only {all:F0} px tall at {width}x{height}");
     }
 
+    [Theory]
+    [InlineData(480, 800)]
+    [InlineData(540, 960)]
+    [InlineData(900, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void No_hud_piece_covers_the_aimed_dancer(int width, int height)
+    {
+        using var run = new LevelRun(before: r => (r.World.Screen.Width, r.World.Screen.Height) = (width, height));
+        var mia = run.Open(0);
+        run.Host.RunFrames(60);
+        mia.ForceAim();
+        run.Host.RunFrames(120);
+        Assert.Same(mia, run.Level.AimTarget);
+        var camera = run.GameplayCamera;
+        // her figure from the soles to the top of her hair, shoulder-wide, as the camera faces her
+        var feet = mia.Transform.Position;
+        var side = camera.Transform.Right * 0.25f;
+        var (sole, crown) = (camera.WorldToScreenPoint(feet + side), camera.WorldToScreenPoint(feet - side + new Vector3(0f, 1.75f, 0f)));
+        var r = new RectangleF(MathF.Min(sole.X, crown.X), crown.Y, MathF.Abs(sole.X - crown.X), sole.Y - crown.Y);
+        foreach (var name in HudPieces)
+            if (run.World.FindObject(name) is { } go && UIGroup.Evaluate(go).Alpha > 0.05f)
+            {
+                var piece = go.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(Overlap(r, piece), $"{name} {piece} covers the aimed {mia.Name} {r} at {width}x{height}");
+            }
+    }
+
     [Fact]
     public void The_crowd_never_stands_between_the_stage_camera_and_a_dancer()
     {

@@ -16,6 +16,9 @@ internal sealed class AspectLayout : Component
     readonly List<(RectTransform Rect, Place Portrait, Place Landscape)> pieces = [];
     bool? landscape;
 
+    /// <summary>How tall, against its width, a window may be and still count as wide.</summary>
+    internal const float SquareEnough = 0.9f;
+
     /// <summary>Adds a piece; its current placement is its portrait place.</summary>
     public void Add(RectTransform rect, Place wide)
     {
@@ -30,7 +33,8 @@ internal sealed class AspectLayout : Component
     {
         if (GetComponent<RectTransform>()?.Canvas?.RootCanvas is not { } canvas) return;
         var size = canvas.Size;
-        var wide = size.X > size.Y;
+        // a square window has no room above and below her for the portrait pieces: it takes the wide places
+        var wide = size.X > size.Y * SquareEnough;
         if (wide == landscape) return;
         landscape = wide;
         foreach (var (rect, portrait, landscapePlace) in pieces) Apply(rect, wide ? landscapePlace : portrait);

@@ -45,30 +45,47 @@ internal sealed class StageFrame
         fov = MathF.Min(fov, widest);
 
         var (centre, halfSpan) = Centre();
+        var near = MathF.Max(MinimumDistance, halfSpan);
         var best = default(Result);
-        var bestDistance = float.MaxValue;
+        var found = false;
         foreach (var tilt in Tilts)
         {
             var rotation = MathUtil.Euler(tilt, 180f, 0f);
-            var view = new View(rotation, fov, width, height);
-            var near = MathF.Max(MinimumDistance, halfSpan);
-            // coarse steps find the first distance that fits, fine steps come back to the nearest
-            for (var d = near; d < 45f && d < bestDistance; d += 1f)
-            {
-                if (!TryShift(view, centre, d, floorFrontZ, out var position)) continue;
-                for (var fine = d - 0.9f; fine < d; fine += 0.1f)
-                    if (fine >= near && TryShift(view, centre, fine, floorFrontZ, out var closer)) { (d, position) = (fine, closer); break; }
-                bestDistance = d;
-                best = new Result(position, rotation, fov);
-                break;
-            }
+            if (TryNearest(new View(rotation, fov, width, height), centre, near, found ? Vector3.Distance(best.Position, centre) : 45f, floorFrontZ, out var position))
+                (best, found) = (new Result(position, rotation, fov), true);
         }
-        if (bestDistance == float.MaxValue)
+        if (!found)
         {
             var rotation = MathUtil.Euler(Tilts[0], 180f, 0f);
             best = new Result(centre - Vector3.Transform(Vector3.UnitZ, rotation) * 16f, rotation, fov);
         }
         return best;
+    }
+
+    /// <summary>
+    /// The camera turned as <paramref name="rotation"/> that fits the boxes, no nearer than <paramref name="nearest"/>
+    /// metres from their middle; it keeps its rotation and lens, and stands where it is when nothing fits.
+    /// </summary>
+    public Result SolveTurned(float width, float height, Quaternion rotation, float fov, float nearest, Vector3 fallback)
+    {
+        var (centre, _) = Centre();
+        return TryNearest(new View(rotation, fov, width, height), centre, nearest, 30f, float.MaxValue, out var position)
+            ? new Result(position, rotation, fov)
+            : new Result(fallback, rotation, fov);
+    }
+
+    /// <summary>Coarse steps find the first distance that fits, fine steps come back to the nearest.</summary>
+    bool TryNearest(in View view, Vector3 centre, float near, float far, float floorFrontZ, out Vector3 position)
+    {
+        for (var d = near; d < far; d += 1f)
+        {
+            if (!TryShift(view, centre, d, floorFrontZ, out position)) continue;
+            for (var fine = d - 0.9f; fine < d; fine += 0.1f)
+                if (fine >= near && TryShift(view, centre, fine, floorFrontZ, out var closer)) { position = closer; break; }
+            return true;
+        }
+        position = default;
+        return false;
     }
 
     /// <summary>The middle of the framed boxes, widened to <see cref="MinimumSpan"/>, and half their span.</summary>

@@ -23,10 +23,15 @@ internal sealed class StageFraming : Component
     /// <summary>A box of a dancer on stage: her cage's width and height, its dome included.</summary>
     const float BoxHeight = CageModel.Height + 0.35f;
 
+    /// <summary>A waiting visitor's box: his shoulders and his hat.</summary>
+    const float VisitorRadius = 0.35f, VisitorHeight = 1.9f;
+
     internal LevelController? controller;
     internal float authoredFov = 60f;
     internal float floorFrontZ;
 
+    /// <summary>Where visitors wait to be tapped: in the picture and clear of the HUD too.</summary>
+    readonly List<Vector3> waitingSpots = [];
     readonly StageFrame frame = new();
     readonly List<RectangleF> covers = [];
     VirtualCamera? view;
@@ -34,6 +39,9 @@ internal sealed class StageFraming : Component
     bool framed;
     float sinceCheck = float.MaxValue;
     int framedWidth, framedHeight, framedDancers;
+
+    /// <summary>A visitor's waiting spot, framed with the dancers.</summary>
+    internal void AddWaitingSpot(Vector3 spot) => waitingSpots.Add(spot);
 
     protected internal override void Start() => view = GetComponent<VirtualCamera>();
 
@@ -96,6 +104,7 @@ internal sealed class StageFraming : Component
             if ((framedDancers & (1 << i)) != 0)
                 frame.Boxes.Add(new StageFrame.Box(characters[i].Transform.Position, CageModel.Radius, BoxHeight));
         if (frame.Boxes.Count == 0) return;
+        foreach (var spot in waitingSpots) frame.Boxes.Add(new StageFrame.Box(spot, VisitorRadius, VisitorHeight));
         target = frame.Solve(World.Screen.Width, World.Screen.Height, authoredFov, floorFrontZ);
         if (!framed) (Transform.Position, Transform.Rotation, view!.FieldOfView) = (target.Position, target.Rotation, target.FieldOfView);
         framed = true;

@@ -33,6 +33,7 @@ internal static class VisitorsComposer
         // the stage's middle at floor height, so that a visitor turning to it stays upright
         var lookAt = Marker(root, "LookAt", route.LookAt with { Y = 0f });
         var controller = PatronAnimator.CreateVisitorController();
+        var framing = scene.Root.Transform.Find(MainViewComposer.Name)?.GameObject.GetComponent<StageFraming>();
         var pimps = new PimpController[patrons.visitorLooks.Length];
         for (var i = 0; i < pimps.Length; i++)
         {
@@ -53,6 +54,7 @@ internal static class VisitorsComposer
                 ? new Vector3(x, 0f, z)
                 : route.WaitingPoints[i % route.WaitingPoints.Count];
             pimp.target = Marker(root, "Target_" + i, spot);
+            framing?.AddWaitingSpot(spot);
             pimp.startDelay = patrons.timerStartDelay;
             pimp.timerDuration = patrons.timerDuration;
             pimp.timerGradient = new Gradient(
