@@ -27,7 +27,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures;
     readonly bool ownsTextures;
+    // the room's build of the lit shader, and the figures', which lights them at their vertices
     readonly LitShader shader;
+    readonly LitShader figureShader;
     readonly FigureOutline outline;
     readonly UnlitShader unlit;
     // the program the draws below last switched to; raylib's own batch may change it between them
@@ -52,28 +54,41 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int ShaderSkinnedDraws { get; private set; }
 
     /// <summary>Draws the thin dark line around figures (skinned dancers and patrons) near the camera.</summary>
-    public static bool FigureOutlines { get; set; } = true;
+    public bool FigureOutlines { get; set; } = true;
 
     // farther figures are a few dozen pixels tall, where a line would cost a pass over their vertices and add little
     const float OutlineReach = 7f;
     // how far past her modelled pose a dancing figure may reach: arms up, a kick, a step aside
     const float PoseReach = 1.6f;
 
+    /// <summary>Set to dump the next frame's draws into <see cref="Captured"/>, for the render benchmark's bare reference.</summary>
+    internal bool CaptureNextFrame { get; set; }
+
+    /// <summary>The frame last dumped.</summary>
+    internal FrameDump? Captured { get; private set; }
+
+    /// <summary>When set, the next frame adds its depth buffer at the end of each camera's pass, then clears this.</summary>
+    internal List<float[]>? PassDepths { get; set; }
+
+    // the frame being dumped, while it is drawn
+    FrameDump? capture;
+
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
-    public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
+    public Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
     /// <summary>Needs the window's GL context. Shares <paramref name="textures"/> with the interface when given.</summary>
     public SceneRenderer(TextureCache? textures = null)
     {
         ownsTextures = textures is null;
         this.textures = textures ?? new TextureCache();
-        shader = new LitShader();
+        shader = new LitShader(figure: false);
+        figureShader = new LitShader(figure: true);
         outline = new FigureOutline();
         unlit = new UnlitShader();
         var gl = GlFunctions.Load();
-        ready = gl && shader.IsValid;
+        ready = gl && shader.IsValid && figureShader.IsValid;
         if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
-        else if (!shader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
+        else if (!shader.IsValid || !figureShader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
         if (ready && !outline.IsValid) Log.Error("[Render] The outline shader did not compile; figures are drawn without their line.");
         if (ready && !unlit.IsValid) Log.Error("[Render] The unlit shader did not compile; glowing surfaces take the lit shader.");
     }
@@ -100,21 +115,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         GatherLights(world, lights);
+        if (CaptureNextFrame) capture = new FrameDump(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), baseCameras[0].ClearColor);
         Begin3D();
         foreach (var camera in baseCameras)
         {
             var clear = camera.ClearColor;
             Rlgl.ClearColor(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), 255);
             Rlgl.ClearScreenBuffers();
+            capture?.Cleared(depthOnly: false);
             DrawCamera(registry, effects, camera);
             foreach (var overlay in camera.Stack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled) continue;
+                PassDepths?.Add(BareReference.ReadDepth());
                 GlFunctions.Clear(GlFunctions.DepthBufferBit);
+                capture?.Cleared(depthOnly: true);
                 DrawCamera(registry, effects, overlay);
             }
         }
         End3D();
+        PassDepths?.Add(BareReference.ReadDepth());
+        PassDepths = null;
+        if (capture is not null)
+        {
+            Captured = capture;
+            capture = null;
+            CaptureNextFrame = false;
+        }
     }
 
     static void Begin3D()
@@ -142,6 +169,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
         if (unlit.IsValid) unlit.SetFrame(eye, camera.ClearColor, lights.FogDensity);
+        figureShader.Begin();
+        figureShader.SetFrame(lights, eye, camera.ClearColor);
         shader.Begin();
         activeProgram = shader.Id;
         shader.SetFrame(lights, eye, camera.ClearColor);
@@ -150,7 +179,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         boneRowCount = 0;
         shaderBones = int.MinValue;
-        var skinOnGpu = SkinOnGpu && shader.CanSkin;
+        var skinOnGpu = SkinOnGpu && figureShader.CanSkin;
         var renderers = registry.Renderers;
         for (var k = 0; k < renderers.Count; k++)
         {
@@ -286,21 +315,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            Use(shader.Id);
-            shader.SetSpots(draw.Spots);
-            if (draw.Bones != shaderBones)
+            var lit = draw.Figure ? figureShader : shader;
+            Use(lit.Id);
+            lit.SetSpots(draw.Spots);
+            // only figures are skinned, so the room's build never holds bone rows
+            if (draw.Figure && draw.Bones != shaderBones)
             {
-                shader.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
+                lit.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
                 shaderBones = draw.Bones;
             }
             if (draw.Bones >= 0) ShaderSkinnedDraws++;
-            shader.SetObject(draw.Model, viewProjection);
-            shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
-            shader.SetFigure(draw.Figure);
-            shader.BindTexture(textures.Id(material.MainTexture));
+            lit.SetObject(draw.Model, viewProjection);
+            lit.SetMaterial(material, opaque, gpu.HasSpecularStream);
+            lit.BindTexture(textures.Id(material.MainTexture));
         }
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        capture?.Add(gpu.Source!, gpu.UploadedIndices, draw.Start, count, draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows),
+            draw.Model, viewProjection, material, opaque ? DumpedBlend.Opaque : material.Shader == "Additive" ? DumpedBlend.Additive : DumpedBlend.Alpha, opaque);
         Rlgl.EnableVertexArray(gpu.VertexArray);
         GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(draw.Start * (long)sizeof(int)));
     }
@@ -320,6 +352,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         if (ownsTextures) textures.Dispose();
         shader.Dispose();
+        figureShader.Dispose();
         outline.Dispose();
         unlit.Dispose();
     }

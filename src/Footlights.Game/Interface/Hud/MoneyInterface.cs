@@ -60,7 +60,7 @@ public sealed class MoneyInterface : Component
     protected internal override void Update()
     {
         if (shownWhole == target || shownWhole == int.MinValue) return;
-        var step = (target - shown) * Math.Min(1.0, CountRate * World.Time.UnscaledDeltaTime);
+        var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
         // at least one coin a frame, so the last few do not crawl
         shown = Math.Min(target, shown + Math.Max(1.0, step));
         Show(shown);
