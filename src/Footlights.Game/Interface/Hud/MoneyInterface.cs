@@ -8,7 +8,7 @@ namespace Footlights.Game.Interface;
 
 /// <summary>
 /// The player's money, abbreviated, and what the level's dancers earn per second, in full. A rise counts up quickly
-/// rather than jumping; a purchase shows its drop at once.
+/// rather than jumping, and the figure swells and brightens as the money arrives; a purchase shows its drop at once.
 /// </summary>
 public sealed class MoneyInterface : Component
 {
@@ -18,9 +18,17 @@ public sealed class MoneyInterface : Component
     public Label? moneyValue;
     public Label? paymentValue;
 
+    /// <summary>How much the figure swells when money arrives, and how fast the swell settles per second.</summary>
+    const float PulseSize = 0.16f, PulseFade = 4f;
+
     int target;
     double shown;
+    float pulse;
+    Color restColor;
     int shownWhole = int.MinValue;
+
+    /// <summary>How far the arrival swell still has to settle: 1 as money arrives, 0 at rest.</summary>
+    public float Pulse => pulse;
 
     /// <summary>The amount the label shows now.</summary>
     public int ShownMoney => shownWhole;
@@ -53,17 +61,34 @@ public sealed class MoneyInterface : Component
 
     void MoneyHandler(int money)
     {
+        if (shownWhole != int.MinValue && money > target)
+        {
+            if (pulse <= 0f && moneyValue is not null) restColor = moneyValue.Color;
+            pulse = 1f;
+        }
         target = money;
         if (shownWhole == int.MinValue || money < shown) Show(money);
     }
 
     protected internal override void Update()
     {
+        if (pulse > 0f) Swell();
         if (shownWhole == target || shownWhole == int.MinValue) return;
         var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
         // at least one coin a frame, so the last few do not crawl
         shown = Math.Min(target, shown + Math.Max(1.0, step));
         Show(shown);
+    }
+
+    void Swell()
+    {
+        pulse = MathF.Max(0f, pulse - PulseFade * Time.unscaledDeltaTime);
+        if (moneyValue is null) return;
+        // up fast, down slowly: the swell peaks early in its settling
+        var k = MathF.Sin(MathF.Min(1f, (1f - pulse) * 4f) * MathF.PI / 2f) * pulse;
+        var scale = 1f + PulseSize * k;
+        moneyValue.GetComponent<RectTransform>()!.LocalScale = new System.Numerics.Vector2(scale, scale);
+        moneyValue.Color = Color.Lerp(restColor, Color.White, 0.6f * k);
     }
 
     void Show(double money)
