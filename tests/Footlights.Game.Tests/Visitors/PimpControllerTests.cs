@@ -25,6 +25,9 @@ public class PimpControllerTests
         // 7 × 1.5 = 10.5, truncated
         Assert.Equal([(visitor, 10)], paid);
         Assert.Equal(money + 10, run.Run.Wallet.Money);
+        // his reward rises over him, where the player's eye is
+        var popups = run.World.FindFirst<Footlights.Game.Interface.CoinPopups>()!;
+        Assert.Contains(popups.Labels, l => l!.GameObject.ActiveSelf && l.Text == "+10");
         Assert.False(visitor.ClickAble);
         Assert.False(visitor.label.Enabled);
         Assert.Equal(Animator.StringToHash("Throw"), CurrentOrNextState(visitor));

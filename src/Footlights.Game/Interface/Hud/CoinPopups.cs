@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Characters;
+using Footlights.Game.Core;
 using Footlights.Game.Interface.Kit;
 using Footlights.Game.Interface.Layout;
 using Footlights.Platform;
@@ -11,7 +12,8 @@ namespace Footlights.Game.Interface;
 /// <summary>
 /// On every counted tap her payment floats up in gold from where the hand lands, and fades. A few labels are
 /// kept and reused, the oldest giving way when taps come quicker than they fade. Quick taps take turns in three
-/// lanes side by side and rise far enough apart in each that every amount stays readable.
+/// lanes side by side and rise far enough apart in each that every amount stays readable. A tapped visitor's reward
+/// rises the same way over his head.
 /// </summary>
 public sealed class CoinPopups : Component
 {
@@ -63,7 +65,19 @@ public sealed class CoinPopups : Component
         }
     }
 
-    protected internal override void OnDestroy() => hits.Clear();
+    protected internal override void Start() => GameManager.Instance?.onPimpIncome.Subscribe(VisitorPaid);
+
+    protected internal override void OnDestroy()
+    {
+        hits.Clear();
+        GameManager.Instance?.onPimpIncome.Unsubscribe(VisitorPaid);
+    }
+
+    /// <summary>Over his hat, where the player's eye is as he pays.</summary>
+    static readonly Vector3 OverVisitor = new(0f, 2.2f, 0f);
+
+    void VisitorPaid(Visitors.PimpController visitor, int income) =>
+        Pop(visitor.Transform.Position + OverVisitor, "+" + NumberAbbreviation.Format(income, NumberAbbreviation.Trimmed));
 
     // Taps repeat the same few amounts: their texts are kept rather than built on every tap.
     readonly int[] amounts = new int[Slots];
@@ -84,9 +98,15 @@ public sealed class CoinPopups : Component
     /// <summary>Shows "+amount" rising from the dancer's hit point on the screen.</summary>
     internal void Pop(Character dancer)
     {
-        if (Camera.Main is not { } camera) return;
         var model = dancer.GetComponentInChildren<CharacterModel>(includeInactive: true);
         var point = model?.hitParticle?.Transform.Position ?? dancer.Transform.Position + new Vector3(0, 1f, 0);
+        Pop(point, AmountText(dancer.Payment));
+    }
+
+    /// <summary>Shows <paramref name="text"/> rising from a point of the world, in the next lane.</summary>
+    void Pop(Vector3 point, string text)
+    {
+        if (Camera.Main is not { } camera) return;
         var screen = camera.WorldToScreenPoint(point);
         if (screen.Z <= 0) return;
         var slot = 0;
@@ -96,7 +116,7 @@ public sealed class CoinPopups : Component
         rect.AnchorMin = rect.AnchorMax = new Vector2(screen.X / size.Width, screen.Y / size.Height);
         lane[slot] = Lanes[popped % Lanes.Length];
         rect.AnchoredPosition = new Vector2(lane[slot], 0f);
-        label.Text = AmountText(dancer.Payment);
+        label.Text = text;
         label.Color = Palette.Gold;
         age[slot] = 0;
         drift[slot] = (popped++ % 2 == 0 ? 1f : -1f) * Sway;
