@@ -117,6 +117,23 @@ public class PimpControllerTests
     }
 
     [Fact]
+    public void Visitors_wait_at_a_different_spot_each_visit_and_never_at_one_another_is_bound_for()
+    {
+        using var run = new VisitorRun();
+        run.Run.Open(0);
+        var (first, second) = (run.Visitor(0), run.Visitor(1));
+        second.Launch();
+        var spots = new List<Vector3>();
+        for (var visit = 0; visit < 5; visit++)
+        {
+            first.Launch();
+            spots.Add(first.target!.Position);
+            Assert.True(Vector3.Distance(first.target.Position, second.target!.Position) > 1f, $"both bound for {first.target.Position}");
+        }
+        Assert.True(spots.Distinct().Count() >= 4, string.Join(" ", spots));
+    }
+
+    [Fact]
     public void A_tap_on_the_way_in_pays_and_sends_him_straight_out()
     {
         using var run = new VisitorRun();

@@ -20,7 +20,7 @@ internal sealed class AimedFraming : Component
     internal Transform? dancer;
 
     readonly StageFrame frame = new();
-    readonly List<RectangleF> covers = [];
+    readonly List<RectangleF> covers = new(32);
     VirtualCamera? view;
     Vector3 authored, target;
     float nearest, sinceCheck = float.MaxValue;

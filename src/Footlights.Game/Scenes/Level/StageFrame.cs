@@ -30,8 +30,8 @@ internal sealed class StageFrame
     /// <summary>One dancer's box: her spot (feet) and how wide and tall her cage or figure reaches.</summary>
     public readonly record struct Box(Vector3 Feet, float Radius, float Height);
 
-    readonly List<Box> boxes = [];
-    readonly List<RectangleF> covers = [];
+    readonly List<Box> boxes = new(16);
+    readonly List<RectangleF> covers = new(32);
 
     public List<Box> Boxes => boxes;
     public List<RectangleF> Covers => covers;

@@ -33,7 +33,7 @@ internal sealed class StageFraming : Component
     /// <summary>Where visitors wait to be tapped: in the picture and clear of the HUD too.</summary>
     readonly List<Vector3> waitingSpots = [];
     readonly StageFrame frame = new();
-    readonly List<RectangleF> covers = [];
+    readonly List<RectangleF> covers = new(32);
     VirtualCamera? view;
     StageFrame.Result target;
     bool framed;

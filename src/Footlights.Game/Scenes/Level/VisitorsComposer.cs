@@ -54,7 +54,6 @@ internal static class VisitorsComposer
                 ? new Vector3(x, 0f, z)
                 : route.WaitingPoints[i % route.WaitingPoints.Count];
             pimp.target = Marker(root, "Target_" + i, spot);
-            framing?.AddWaitingSpot(spot);
             pimp.startDelay = patrons.timerStartDelay;
             pimp.timerDuration = patrons.timerDuration;
             pimp.timerGradient = new Gradient(
@@ -66,6 +65,13 @@ internal static class VisitorsComposer
             EffectRecipes.CoinBurst(coins, 14);
             pimp.rewardParticles = coins;
         }
+        // each visitor waits at a different spot each visit: his authored one, then the room's others in turn
+        var spots = new List<Vector3>();
+        foreach (var pimp in pimps) spots.Add(pimp.target!.Position);
+        foreach (var point in route.WaitingPoints)
+            if (!spots.Exists(s => Vector3.DistanceSquared(s, point) < 1f)) spots.Add(point);
+        foreach (var spot in spots) framing?.AddWaitingSpot(spot);
+        foreach (var pimp in pimps) (pimp.waitingSpots, pimp.company) = ([.. spots], pimps);
         manager.pimps = pimps;
     }
 
