@@ -76,7 +76,7 @@ public sealed class CoinPopups : Component
     /// <summary>Over his hat, where the player's eye is as he pays.</summary>
     static readonly Vector3 OverVisitor = new(0f, 2.2f, 0f);
 
-    void VisitorPaid(Visitors.PimpController visitor, int income) =>
+    void VisitorPaid(Component visitor, int income) =>
         Pop(visitor.Transform.Position + OverVisitor, "+" + NumberAbbreviation.Format(income, NumberAbbreviation.Trimmed));
 
     // Taps repeat the same few amounts: their texts are kept rather than built on every tap.

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -26,6 +27,7 @@ public sealed class MoneyInterface : Component
     float pulse;
     Color restColor;
     int shownWhole = int.MinValue;
+    int language = -1;
 
     /// <summary>How far the arrival swell still has to settle: 1 as money arrives, 0 at rest.</summary>
     public float Pulse => pulse;
@@ -44,7 +46,7 @@ public sealed class MoneyInterface : Component
     {
         var perSecond = payPeriod > 0f ? payment / (double)payPeriod : payment;
         var format = perSecond < 10 ? "0.##" : perSecond < 100 ? "0.#" : "#,0";
-        return perSecond.ToString(format, CultureInfo.CurrentCulture);
+        return perSecond.ToString(format, Strings.NumberCulture);
     }
 
     // No frame's wait: the game manager restores the player's record on creation, before any first frame.
@@ -72,6 +74,7 @@ public sealed class MoneyInterface : Component
 
     protected internal override void Update()
     {
+        if (Strings.Of(World).Version != language) Rewrite();
         if (pulse > 0f) Swell();
         if (shownWhole == target || shownWhole == int.MinValue) return;
         var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
@@ -98,6 +101,14 @@ public sealed class MoneyInterface : Component
         if (whole == shownWhole) return;
         shownWhole = whole;
         if (moneyValue is not null) moneyValue.Text = FormatNumber(whole);
+    }
+
+    /// <summary>The language changed: the figures are written again in its number format.</summary>
+    void Rewrite()
+    {
+        language = Strings.Of(World).Version;
+        if (shownWhole != int.MinValue && moneyValue is not null) moneyValue.Text = FormatNumber(shownWhole);
+        if (LevelBuilder.Instance?.Level is { } level) PaymentHandler(level.Payment);
     }
 
     void PaymentHandler(int payment)
