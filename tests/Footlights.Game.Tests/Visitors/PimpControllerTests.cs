@@ -28,6 +28,9 @@ public class PimpControllerTests
         // his reward rises over him, where the player's eye is
         var popups = run.World.FindFirst<Footlights.Game.Interface.CoinPopups>()!;
         Assert.Contains(popups.Labels, l => l!.GameObject.ActiveSelf && l.Text == "+10");
+        // and coins fly from him to the money counter
+        var coins = run.World.FindFirst<Footlights.Game.Interface.CoinFlight>()!;
+        Assert.True(coins.Flying > 0, "no coins fly");
         Assert.False(visitor.ClickAble);
         Assert.False(visitor.label.Enabled);
         Assert.Equal(Animator.StringToHash("Throw"), CurrentOrNextState(visitor));
@@ -36,6 +39,7 @@ public class PimpControllerTests
         Assert.Single(paid);
 
         Assert.True(run.Host.RunUntil(() => done > 0, 60 * 30), "he never left");
+        Assert.Equal(0, coins.Flying);
         Assert.Equal(1, done);
         Assert.Equal(visitor.start!.Position, visitor.Transform.Position);
         Assert.False(visitor.Enabled);
