@@ -6,7 +6,7 @@ namespace Footlights.Game.Interface;
 
 /// <summary>
 /// The HUD pieces that stay on screen over the stage view, so that the stage camera keeps the dancers clear of them.
-/// Each piece counts while it is shown.
+/// Each piece counts while it is shown in full: one fading in or out is on its way and does not count yet.
 /// </summary>
 public sealed class StageCover : WorldSystem
 {
@@ -21,7 +21,9 @@ public sealed class StageCover : WorldSystem
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            if (piece.IsDestroyed || !piece.GameObject.ActiveInHierarchy || UIGroup.Evaluate(piece.GameObject).Alpha < 0.05f) continue;
+            if (piece.IsDestroyed || !piece.GameObject.ActiveInHierarchy || UIGroup.Evaluate(piece.GameObject).Alpha < 0.9f) continue;
+            // a piece hidden by culling keeps its place but shows nothing
+            if (piece.GetComponent<CullableBase>() is { IsShown: false }) continue;
             var r = piece.ScreenRect;
             if (r.Width > 0 && r.Height > 0) into.Add(r);
         }

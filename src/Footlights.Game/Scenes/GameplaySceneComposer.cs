@@ -85,13 +85,16 @@ internal static class GameplaySceneComposer
         return root;
     }
 
-    /// <summary>The HUD pieces the stage camera keeps the dancers clear of, each while it shows.</summary>
+    /// <summary>
+    /// The HUD pieces the stage camera keeps the dancers clear of, each while it shows. The back button stands at the
+    /// very edge, where no framing puts a dancer.
+    /// </summary>
     static void CoverTheStage(World world, GameplayWindow gameplay, GameplayHud hud, Interface.Buttons.SystemButtons buttons)
     {
         var cover = world.System<StageCover>();
         Component[] pieces =
         [
-            hud.Money, hud.Progress, hud.Characters, hud.Counter, hud.Upgrades, hud.MainView, hud.Fervor,
+            hud.Money, hud.Progress, hud.Characters, hud.Counter, hud.Upgrades, hud.Fervor,
             buttons.Sound, buttons.Pause, buttons.Quit, buttons.Settings, buttons.Statistics, buttons.Help,
         ];
         foreach (var piece in pieces)

@@ -62,7 +62,7 @@ public sealed class StageFramingTests
         var (sole, crown) = (camera.WorldToScreenPoint(feet + side), camera.WorldToScreenPoint(feet - side + new Vector3(0f, 1.75f, 0f)));
         var r = new RectangleF(MathF.Min(sole.X, crown.X), crown.Y, MathF.Abs(sole.X - crown.X), sole.Y - crown.Y);
         foreach (var name in HudPieces)
-            if (run.World.FindObject(name) is { } go && UIGroup.Evaluate(go).Alpha > 0.05f)
+            if (run.World.FindObject(name) is { } go && Shown(go))
             {
                 var piece = go.GetComponent<RectTransform>()!.ScreenRect;
                 Assert.False(Overlap(r, piece), $"{name} {piece} covers the aimed {mia.Name} {r} at {width}x{height}");
@@ -106,7 +106,7 @@ public sealed class StageFramingTests
         var camera = run.GameplayCamera;
         var hud = new List<(string Name, RectangleF Rect)>();
         foreach (var name in HudPieces)
-            if (run.World.FindObject(name) is { } go && UIGroup.Evaluate(go).Alpha > 0.05f)
+            if (run.World.FindObject(name) is { } go && Shown(go))
                 hud.Add((name, go.GetComponent<RectTransform>()!.ScreenRect));
         var smallest = float.MaxValue;
         foreach (var dancer in run.Level.Characters)
@@ -124,6 +124,9 @@ public sealed class StageFramingTests
         }
         return smallest;
     }
+
+    static bool Shown(GameObject go) =>
+        UIGroup.Evaluate(go).Alpha > 0.05f && go.GetComponent<Footlights.Game.Interface.CullableBase>() is not { IsShown: false };
 
     static RectangleF ScreenBox(Camera camera, Aabb box)
     {

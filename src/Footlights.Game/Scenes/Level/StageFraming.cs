@@ -23,8 +23,8 @@ internal sealed class StageFraming : Component
     /// <summary>A box of a dancer on stage: her cage's width and height, its dome included.</summary>
     const float BoxHeight = CageModel.Height + 0.35f;
 
-    /// <summary>A waiting visitor's box: his shoulders and his hat.</summary>
-    const float VisitorRadius = 0.35f, VisitorHeight = 1.9f;
+    /// <summary>A waiting visitor's box: his shoulders, his hat and his countdown over it, from his waist up.</summary>
+    const float VisitorRadius = 0.35f, VisitorHeight = 2.3f, VisitorShown = 1.0f;
 
     internal LevelController? controller;
     internal float authoredFov = 60f;
@@ -37,6 +37,9 @@ internal sealed class StageFraming : Component
     VirtualCamera? view;
     StageFrame.Result target;
     bool framed;
+    /// <summary>Seconds of the level in which the HUD's moves still frame again.</summary>
+    const float SettleTime = 3f;
+    float settled;
     float sinceCheck = float.MaxValue;
     int framedWidth, framedHeight, framedDancers;
 
@@ -67,7 +70,10 @@ internal sealed class StageFraming : Component
         var screen = World.Screen;
         var dancers = OnStage();
         World.System<StageCover>().Collect(covers);
-        var moved = !SameCovers();
+        // the HUD settles in its first moments; after that only a new window or a new dancer frames again, so that a
+        // piece shown or hidden in passing does not move the picture
+        settled += CheckEvery;
+        var moved = settled < SettleTime && !SameCovers();
         if (!moved && framed && screen.Width == framedWidth && screen.Height == framedHeight && dancers == framedDancers) return false;
         (framedWidth, framedHeight, framedDancers) = (screen.Width, screen.Height, dancers);
         return true;
@@ -104,7 +110,8 @@ internal sealed class StageFraming : Component
             if ((framedDancers & (1 << i)) != 0)
                 frame.Boxes.Add(new StageFrame.Box(characters[i].Transform.Position, CageModel.Radius, BoxHeight));
         if (frame.Boxes.Count == 0) return;
-        foreach (var spot in waitingSpots) frame.Boxes.Add(new StageFrame.Box(spot, VisitorRadius, VisitorHeight));
+        // a waiting visitor is tapped on his chest and his countdown over his hat: those must show, his legs may not
+        foreach (var spot in waitingSpots) frame.Boxes.Add(new StageFrame.Box(spot + new Vector3(0f, VisitorShown, 0f), VisitorRadius, VisitorHeight - VisitorShown));
         target = frame.Solve(World.Screen.Width, World.Screen.Height, authoredFov, floorFrontZ);
         if (!framed) (Transform.Position, Transform.Rotation, view!.FieldOfView) = (target.Position, target.Rotation, target.FieldOfView);
         framed = true;
