@@ -61,6 +61,17 @@ public static class LaunchCommand
         var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
         var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
         var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
+        var pacingReport = new Option<bool>("--pacing-report")
+        {
+            Description = "Let a model player play every club headless from a fresh start; print the pace she met and exit",
+        };
+        var pacingTaps = new Option<float>("--pacing-taps")
+        {
+            Description = "Taps a second of the pacing report's model player (default 4)",
+            HelpName = "N",
+            DefaultValueFactory = _ => 4f,
+            CustomParser = ParseTapRate,
+        };
 
         var remoteConfig = new Option<string>("--remote-config")
         {
@@ -78,7 +89,7 @@ public static class LaunchCommand
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay, debug,
+            noAnalytics, link, deferredLink, analyticsReport, pacingReport, pacingTaps, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
         {
@@ -125,9 +136,19 @@ public static class LaunchCommand
             Link = parsed.GetValue(link),
             DeferredLink = parsed.GetValue(deferredLink),
             AnalyticsReport = parsed.GetValue(analyticsReport),
+            PacingReport = parsed.GetValue(pacingReport),
+            PacingTapsPerSecond = parsed.GetValue(pacingTaps),
             RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
         }, 0);
+    }
+
+    static float ParseTapRate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is > 0f and <= 10f) return rate;
+        result.AddError($"--pacing-taps expects taps a second above 0 and at most 10, not '{text}'.");
+        return 4f;
     }
 
     static int ParseFrameCount(ArgumentResult result)

@@ -31,6 +31,10 @@ public sealed record LaunchOptions
     public string? DeferredLink { get; init; }
     /// <summary>Print the analytics report of the data folder instead of playing.</summary>
     public bool AnalyticsReport { get; init; }
+    /// <summary>Let a model player play every club headless and print the pace she met, instead of playing.</summary>
+    public bool PacingReport { get; init; }
+    /// <summary>How fast the pacing run's model player taps.</summary>
+    public float PacingTapsPerSecond { get; init; } = 4f;
     /// <summary>The remote switches' file; none means the one in the data folder.</summary>
     public string? RemoteConfigPath { get; init; }
     public float RemoteConfigDelay { get; init; } = Platform.Remote.RemoteConfigFile.DefaultReadyDelay;

@@ -5,6 +5,7 @@ using Footlights.Platform.Storage;
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
 if (options.AnalyticsReport) return AnalyticsReportCommand.Run(options.DataDir, Console.Out);
+if (options.PacingReport) return PacingReportCommand.Run(options, Console.Out);
 if (GameLauncher.CheckScene(options) is { } unknownScene)
 {
     Console.Error.WriteLine(unknownScene);
