@@ -53,6 +53,13 @@ public sealed class PacingClub(int order, string name, long arrivalIncome, int[]
         lastEvent = minutes;
     }
 
+    /// <summary>
+    /// The least lifetime income a player can leave this club with: "NEXT CLUB" shows once the last dancer is
+    /// bought, and she is granted by a step, at the latest the last one, so a player who saved her price leaves with
+    /// that step's threshold.
+    /// </summary>
+    public long LeastLeavingIncome => Math.Min(NextClubIncome, Thresholds.Count > 0 ? Thresholds[^1] : NextClubIncome);
+
     public double Share(long part) => Earned > 0 ? (double)part / Earned : 0;
 
     /// <summary>

@@ -79,7 +79,9 @@ public sealed class PacingPlayer : WorldSystem
         {
             played += World.Time.UnscaledDeltaTime;
             clubs[^1].Minutes = ClubMinutes;
-            if ((int)played > wholeSeconds) Tick(manager);
+            if ((int)played > wholeSeconds) Tick();
+            // every frame: a purchase may become affordable and be bought within one second
+            if (manager is not null) NoteAffordable(manager, level);
         }
         elapsed += World.Time.UnscaledDeltaTime;
         if (!tapper.Busy && elapsed >= nextGestureAt && Decide(out var at, out var by))
@@ -115,18 +117,17 @@ public sealed class PacingPlayer : WorldSystem
         Log.Info($"[Pacing] Club {club.Order}: {name}");
     }
 
-    void Tick(GameManager? manager)
+    void Tick()
     {
         wholeSeconds = (int)played;
         observer!.SecondPlayed();
         var club = clubs[^1];
-        if (wholeSeconds % (int)PacingClub.SampleSeconds == 0) club.EarnedSamples.Add(club.Earned - club.FromAway);
+        if (wholeSeconds % (int)PacingClub.SampleSeconds == 0) club.EarnedSamples.Add(club.Earned);
         if (club.NextClubMinutes is null && GameplayWindow.EveryDancerOpen)
         {
             club.NextClubMinutes = ClubMinutes;
             club.NextClubIncome = club.ArrivalIncome + club.Earned;
         }
-        if (manager is not null && level is not null) NoteAffordable(manager, level);
     }
 
     void NoteAffordable(GameManager manager, LevelController current)

@@ -51,9 +51,11 @@ public static class PacingReport
         output.WriteLine($"  fervor: {fervor}; visitors: {visitors}");
         if (before is not null)
         {
-            var least = club.FirstStepMinutesArrivingWith(before.NextClubIncome);
-            output.WriteLine(F($"  arriving with the least the club before can end with ({Money(before.NextClubIncome)}): first step after {(least is { } m ? m.ToString("0.0", Invariant) + " min" : "more than this club's play")}"));
+            var least = club.FirstStepMinutesArrivingWith(before.LeastLeavingIncome);
+            output.WriteLine(F($"  arriving with the least the club before can end with ({Money(before.LeastLeavingIncome)}): first step after {(least is { } m ? m.ToString("0.0", Invariant) + " min" : "more than this club's play")}"));
         }
+        var perMinute = (int)(60 / PacingClub.SampleSeconds);
+        output.WriteLine("  earned by minute: " + string.Join(" ", club.EarnedSamples.Where((_, i) => (i + 1) % perMinute == 0).Select(Money)));
         output.WriteLine("  purchases (minute, what, price, payback in min when first affordable):");
         foreach (var p in club.Purchases)
             output.WriteLine(F($"    {p.Minutes,5:0.0}  {p.What,-16} {Money(p.Price),7}  {(double.IsNaN(p.PaybackMinutes) ? "-" : p.PaybackMinutes.ToString("0.0", Invariant))}"));
@@ -86,8 +88,8 @@ public static class PacingReport
             if (club.Share(club.FromFervor) < MinFervorShare) misses.Add(F($"{name}: fervor pays {club.Share(club.FromFervor):P0} of the income"));
             if (club.VisitorRewardSeconds.Count > 0 && club.VisitorRewardSeconds.Min() < MinVisitorSeconds)
                 misses.Add(F($"{name}: a visitor paid {club.VisitorRewardSeconds.Min():0} s of income"));
-            if (c > 0 && club.FirstStepMinutesArrivingWith(clubs[c - 1].NextClubIncome) is not (<= MaxFirstStepMinutes))
-                misses.Add(F($"{name}: arriving with {Money(clubs[c - 1].NextClubIncome)}, the first step takes over {MaxFirstStepMinutes} min"));
+            if (c > 0 && club.FirstStepMinutesArrivingWith(clubs[c - 1].LeastLeavingIncome) is not (<= MaxFirstStepMinutes))
+                misses.Add(F($"{name}: arriving with {Money(clubs[c - 1].LeastLeavingIncome)}, the first step takes over {MaxFirstStepMinutes} min"));
         }
         return misses;
     }
