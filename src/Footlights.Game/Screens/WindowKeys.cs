@@ -88,7 +88,17 @@ public sealed class WindowKeys : Component
         else if (Down(Key.Left)) Neighbour(level.Characters, aimed, -1)?.ForceAim();
     }
 
-    public static void ShowHelp() => DialogWindow.Instance?.Open("KEYS", HelpText, new DialogChoice("GOT IT"));
+    public static void ShowHelp() => DialogWindow.Instance?.Open("KEYS", HelpText + LadderLine(), new DialogChoice("GOT IT"));
+
+    /// <summary>Where the club's ladder stands: the lifetime income of its next step, and the income so far.</summary>
+    internal static string LadderLine()
+    {
+        if (LevelBuilder.Instance?.Level is not { } level || GameManager.Instance?.SaveData is not { } record) return "";
+        var climbed = level.SaveData.Level >= level.LevelSetting.RewardsSize - 1;
+        return "\n\n" + (climbed
+            ? Interface.EconomyTexts.LadderClimbed
+            : Interface.EconomyTexts.NextStep(Interface.MoneyInterface.FormatNumber(level.NextIncome), Interface.MoneyInterface.FormatNumber(record.Income)));
+    }
 
     /// <summary>A press at the middle of her body, through the same path as the pointer.</summary>
     void Slap(Character dancer)

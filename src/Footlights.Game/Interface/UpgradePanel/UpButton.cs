@@ -6,7 +6,7 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Interface;
 
 /// <summary>
-/// A purchase button of the upgrade panel: price and payment preview of the next rung, enabled while affordable,
+/// A purchase button of the upgrade panel: price of the next rung and the income it adds, enabled while affordable,
 /// sparkling when it becomes so, and replaced by a done label once the ladder is complete.
 /// </summary>
 public sealed class UpButton : Component, IPointerDownHandler
@@ -36,11 +36,13 @@ public sealed class UpButton : Component, IPointerDownHandler
         bigButton?.onClick.Subscribe(ClickHandler);
     }
 
-    public void UpdateData(int index, int price, int income)
+    /// <summary>Shows the rung's price and what buying it adds to her payment, as income a second.</summary>
+    public void UpdateData(int index, int price, int addedPayment)
     {
         this.price = price;
         if (priceLabel is not null) priceLabel.Text = GetConvertedIntToStringValue(price);
-        if (incomeLabel is not null) incomeLabel.Text = "+" + GetConvertedIntToStringValue(income) + "/";
+        var payPeriod = Core.GameManager.Instance?.GameSettings.GameSetting.PayPeriod ?? 1f;
+        if (incomeLabel is not null) incomeLabel.Text = EconomyTexts.AddsPerSecond(MoneyInterface.FormatRate(addedPayment, payPeriod));
     }
 
     public void SetInteractable(bool interactable, bool hideButton, bool withFX)
