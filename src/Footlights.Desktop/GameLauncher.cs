@@ -1,4 +1,7 @@
+using Footlights.Game.Languages;
+using Footlights.Game.Core;
 using Footlights.Game.Analytics;
+using Footlights.Game.DebugTools;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
 using Footlights.Platform.Remote;
@@ -13,15 +16,17 @@ public static class GameLauncher
     /// Opens the preference store in the data folder, registers the game's scenes and loads the entry scene
     /// (or the one named by --scene). Returns false when --scene names a scene that is not registered.
     /// </summary>
-    public static Func<World, LaunchOptions, bool> Start { get; set; } = StartGame;
-
-    static bool StartGame(World world, LaunchOptions options)
+    public static bool Start(World world, LaunchOptions options)
     {
         // The gameplay scene reads the records as it is made, so the store comes first.
         PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
+        SettingsPrefs.Use(new JsonFilePreferenceStore(options.ConfigDir, SettingsPrefs.FileName));
         AnalyticsServices.UseLocal(options.NoAnalytics ? null : AnalyticsEventLog.FolderIn(options.DataDir), options.Link, options.DeferredLink);
         // The remote switches stand in for a background fetch: read from a file a moment after start.
         world.System<RemoteConfigService>().Use(new RemoteConfigFile(options.RemoteConfigFilePath, options.RemoteConfigDelay));
+        var strings = Strings.Of(world);
+        (strings.RunLanguage, strings.SystemLanguage) = (options.Language, Strings.FromEnvironment(Environment.GetEnvironmentVariable));
+        PlayerSettings.ApplyLanguage(world);
         if (options.Scene is null)
         {
             GameBoot.Start(world);
@@ -33,11 +38,17 @@ public static class GameLauncher
         return true;
     }
 
-    /// <summary>Starts the game; prints the registered scenes and returns false for an unknown --scene.</summary>
-    internal static bool TryStart(World world, LaunchOptions options, TextWriter error)
+    /// <summary>
+    /// Starts the game (through <paramref name="start"/> in its place when given: a test adding to the start);
+    /// prints the registered scenes and returns false for an unknown --scene.
+    /// </summary>
+    internal static bool TryStart(World world, LaunchOptions options, TextWriter error, Func<World, LaunchOptions, bool>? start = null)
     {
-        if (Start(world, options)) return true;
-        error.WriteLine(UnknownScene(world, options.Scene));
+        world.MakeCurrent();
+        // a new world starts with it off; a replay of an autoplay run may have turned it on already
+        if (options.Debug) DebugMode.Enabled = true;
+        if ((start ?? Start)(world, options)) return true;
+        error.WriteLine(LogText.EscapeControls(UnknownScene(world, options.Scene)));
         return false;
     }
 

@@ -5,22 +5,26 @@ namespace Footlights.Desktop;
 /// <summary>The game loop without a window: a fixed 1/60 s frame, as fast as it runs.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="start">The game's start in <see cref="GameLauncher.Start"/>'s place, when given (a test adding to it).</param>
+    public static int Run(LaunchOptions options, Func<World, LaunchOptions, bool>? start = null)
     {
-        var host = new HeadlessHost(seed: options.Seed ?? Environment.TickCount);
+        var seed = options.Seed ?? Environment.TickCount;
+        var host = new HeadlessHost(seed: seed);
         var world = host.World;
+        var tapes = RunTapes.Begin(world, options, seed);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
-        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
-        var autoplay = AutoplayHook.Attach(world, options);
+        if (!GameLauncher.TryStart(world, options, Console.Error, start)) return LaunchCommand.UsageError;
+        var autoplay = AutoplayHook.Attach(world, options) ?? tapes?.Watched;
 
         using var signals = new QuitSignals();
         var frames = 0;
         var settle = new LoadSettle();
         try
         {
-            while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+            while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames) && !(tapes?.Over ?? false))
             {
+                if (tapes is not null) host.FrameTime = tapes.Frame(world, host.FrameTime);
                 host.Step();
                 frames++;
                 settle.FrameDone(Footlights.Game.Core.LevelBuilder.Instance?.Level);
@@ -32,9 +36,10 @@ public static class HeadlessRunner
         }
         Log.Info($"[Host] {frames} headless frames");
         var summary = AutoplayHook.Snapshot(autoplay);
+        var status = tapes?.End(summary) ?? 0;
         world.SendQuit();
         world.Shutdown();
         AutoplayHook.Print(summary);
-        return 0;
+        return status;
     }
 }

@@ -4,6 +4,13 @@ namespace Footlights.Desktop;
 public sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
+    /// <summary>The data folder came from --data-dir.</summary>
+    public bool DataDirGiven { get; init; }
+    /// <summary>Where the settings are kept; the data folder when --data-dir is given.</summary>
+    public string ConfigDir { get => configDir ?? DataDir; init => configDir = value; }
+    /// <summary>Where the log is kept; the data folder when --data-dir is given.</summary>
+    public string StateDir { get => stateDir ?? DataDir; init => stateDir = value; }
+    readonly string? configDir, stateDir;
     /// <summary>Quit cleanly after this many frames; 0 runs until the player quits.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -35,9 +42,23 @@ public sealed record LaunchOptions
     public bool PacingReport { get; init; }
     /// <summary>How fast the pacing run's model player taps.</summary>
     public float PacingTapsPerSecond { get; init; } = 4f;
+    /// <summary>Record the run (options, seed, starting records, every input) into this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The recording to replay, as given on the command line.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The recording being replayed, once read.</summary>
+    public Platform.Recording.RunReplay? Replay { get; init; }
+    /// <summary>Write the progress as one save document to this file instead of playing.</summary>
+    public string? ExportSavePath { get; init; }
+    /// <summary>Check the save document in this file and install it as the progress instead of playing.</summary>
+    public string? ImportSavePath { get; init; }
+    /// <summary>Write the game's icon as PNGs at the desktop's sizes into this folder instead of playing.</summary>
+    public string? ExportIconsDir { get; init; }
     /// <summary>The remote switches' file; none means the one in the data folder.</summary>
     public string? RemoteConfigPath { get; init; }
     public float RemoteConfigDelay { get; init; } = Platform.Remote.RemoteConfigFile.DefaultReadyDelay;
+    /// <summary>The language of this run's texts (--lang), over the saved choice and the system's.</summary>
+    public string? Language { get; init; }
 
     public string RemoteConfigFilePath => RemoteConfigPath ?? Path.Join(DataDir, Platform.Remote.RemoteConfigFile.FileName);
 }

@@ -36,22 +36,13 @@ public sealed class BadFileRunTests : IDisposable
 
     public static TheoryData<string, string, string, string?> Cases => new()
     {
-        // name, file, a warning that must be logged, the key kept aside (or null)
+        // name, file, a warning that must be logged, the key kept aside (or null); only damage to the file itself
+        // needs the whole process: a value out of range inside a record is corrected in-process (StoredRecordRepairTests)
         { "float at the top", File("FERVOR_TUTORIAL", "1.5"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
         { "bool at the top", File("FERVOR_TUTORIAL", "true"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
         { "huge number at the top", File("FERVOR_TUTORIAL", "1e30"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
         { "object in a record's place", File(Mia, "{\"state\":2}"), $"\"{Mia}\"", $"{Mia}.corrupt" },
         { "number in a record's place", File(Player, "5"), $"\"{Player}\"", $"{Player}.corrupt" },
-        { "negative money", File(Player, Text(GoodPlayer.Replace("\"money\":700", "\"money\":-5"))), "money", null },
-        { "null stats", File(Player, Text(GoodPlayer.Replace("\"stats\":{\"charactersBought\":1,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}", "\"stats\":null"))), "stats", null },
-        { "largest level index", File("PlayerData", Text("{\"level\":2147483647,\"levelCount\":0,\"levelLoop\":[]}")), "level", null },
-        { "negative level index", File("PlayerData", Text("{\"level\":-3,\"levelCount\":0,\"levelLoop\":[]}")), "level", null },
-        { "outfit 99", File(Mia, Text(GoodMia.Replace("\"upgradeIndex\":1", "\"upgradeIndex\":99"))), "upgradeIndex", null },
-        { "dance -1", File(Mia, Text(GoodMia.Replace("\"perkIndex\":1", "\"perkIndex\":-1"))), "perkIndex", null },
-        { "state 99", File(Mia, Text(GoodMia.Replace("\"state\":2", "\"state\":99"))), "state", null },
-        { "location 999", File(LevelOne, Text("{\"level\":0,\"locationIndex\":999,\"characterIndex\":0}")), "locationIndex", null },
-        { "dancer 999", File(LevelOne, Text("{\"level\":0,\"locationIndex\":0,\"characterIndex\":999}")), "characterIndex", null },
-        { "zero exit time", File(Player, Text(GoodPlayer.Replace($"\"exitTime\":{Exit}", "\"exitTime\":0"))), "exitTime", null },
     };
 
     [Theory]
@@ -86,18 +77,25 @@ public sealed class BadFileRunTests : IDisposable
         Assert.Contains("\"outfitColour\":\"red\"", prefs.RootElement.GetProperty(Mia).GetString());
     }
 
+    /// <summary>The file links into a folder that goes away while the game runs (a drive pulled out): every save fails.</summary>
     [Fact]
-    public void A_save_that_cannot_be_written_is_reported_once_and_the_last_good_file_stays()
+    public void A_run_whose_saves_all_fail_reports_it_once_and_ends_with_its_own_status()
     {
-        var good = File(Player, Text(GoodPlayer));
-        System.IO.File.WriteAllText(Path.Join(folder, "prefs.json"), good);
-        Directory.CreateDirectory(Path.Join(folder, "prefs.json.tmp"));
-        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(60),
-            "--headless", "--autoplay", "--frames", "1200", "--seed", "4", "--data-dir", folder);
-        Assert.True(code == 0, error);
+        var drive = Directory.CreateDirectory(Path.Join(folder, "drive")).FullName;
+        var real = Path.Join(drive, "progress.json");
+        System.IO.File.WriteAllText(real, File(Player, Text(GoodPlayer)));
+        var prefs = Path.Join(folder, "prefs.json");
+        System.IO.File.CreateSymbolicLink(prefs, real);
+        using var game = new GameProcess("--headless", "--autoplay", "--frames", "2400", "--seed", "4", "--data-dir", folder);
+        Assert.True(game.WaitForLog("[Level] Init Charatcers", TimeSpan.FromSeconds(60)), game.Error);
+        Directory.Delete(drive, recursive: true);
+        var code = game.WaitForExit(TimeSpan.FromSeconds(120));
+        var error = game.Error;
+        Assert.True(code == 74, $"exit {code}\n{error}");
         var failures = error.Split('\n').Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToArray();
         Assert.Contains("[Prefs] Progress could not be saved: ", Assert.Single(failures));
-        Assert.Equal(good, System.IO.File.ReadAllText(Path.Join(folder, "prefs.json"), Encoding.UTF8));
+        Assert.Contains("footlights: progress could not be saved", error);
+        Assert.Equal(real, new FileInfo(prefs).LinkTarget);
     }
 
     [SkippableFact]

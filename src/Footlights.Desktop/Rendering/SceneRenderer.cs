@@ -27,7 +27,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures;
     readonly bool ownsTextures;
+    // the lit shader's builds: the room lit per pixel, the room lit at its vertices, and figures
     readonly LitShader shader;
+    readonly LitShader vertexLitShader;
+    readonly LitShader figureShader;
     readonly FigureOutline outline;
     readonly UnlitShader unlit;
     // the program the draws below last switched to; raylib's own batch may change it between them
@@ -43,7 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>A sub-mesh range to draw; <paramref name="Bones"/> is where its bone rows start (-1: not skinned).</summary>
     readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots,
-        bool Figure, int Bones = -1, int BoneRows = 0);
+        bool Figure, bool LitAtVertices = false, int Bones = -1, int BoneRows = 0);
 
     /// <summary>Whether skinned meshes are skinned by the vertex shader (else baked on the CPU every frame, as a reference).</summary>
     public bool SkinOnGpu { get; set; } = true;
@@ -52,28 +55,42 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int ShaderSkinnedDraws { get; private set; }
 
     /// <summary>Draws the thin dark line around figures (skinned dancers and patrons) near the camera.</summary>
-    public static bool FigureOutlines { get; set; } = true;
+    public bool FigureOutlines { get; set; } = true;
 
     // farther figures are a few dozen pixels tall, where a line would cost a pass over their vertices and add little
     const float OutlineReach = 7f;
     // how far past her modelled pose a dancing figure may reach: arms up, a kick, a step aside
     const float PoseReach = 1.6f;
 
+    /// <summary>Set to dump the next frame's draws into <see cref="Captured"/>, for the render benchmark's bare reference.</summary>
+    internal bool CaptureNextFrame { get; set; }
+
+    /// <summary>The frame last dumped.</summary>
+    internal FrameDump? Captured { get; private set; }
+
+    /// <summary>When set, the next frame adds its depth buffer at the end of each camera's pass, then clears this.</summary>
+    internal List<float[]>? PassDepths { get; set; }
+
+    // the frame being dumped, while it is drawn
+    FrameDump? capture;
+
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
-    public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
+    public Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
     /// <summary>Needs the window's GL context. Shares <paramref name="textures"/> with the interface when given.</summary>
     public SceneRenderer(TextureCache? textures = null)
     {
         ownsTextures = textures is null;
         this.textures = textures ?? new TextureCache();
-        shader = new LitShader();
+        shader = new LitShader(LitBuild.RoomPerPixel);
+        vertexLitShader = new LitShader(LitBuild.RoomAtVertices);
+        figureShader = new LitShader(LitBuild.Figure);
         outline = new FigureOutline();
         unlit = new UnlitShader();
         var gl = GlFunctions.Load();
-        ready = gl && shader.IsValid;
+        ready = gl && shader.IsValid && vertexLitShader.IsValid && figureShader.IsValid;
         if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
-        else if (!shader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
+        else if (!shader.IsValid || !vertexLitShader.IsValid || !figureShader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
         if (ready && !outline.IsValid) Log.Error("[Render] The outline shader did not compile; figures are drawn without their line.");
         if (ready && !unlit.IsValid) Log.Error("[Render] The unlit shader did not compile; glowing surfaces take the lit shader.");
     }
@@ -100,21 +117,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         GatherLights(world, lights);
+        if (CaptureNextFrame) capture = new FrameDump(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), baseCameras[0].ClearColor);
         Begin3D();
         foreach (var camera in baseCameras)
         {
             var clear = camera.ClearColor;
             Rlgl.ClearColor(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), 255);
             Rlgl.ClearScreenBuffers();
+            capture?.Cleared(depthOnly: false);
             DrawCamera(registry, effects, camera);
             foreach (var overlay in camera.Stack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled) continue;
+                PassDepths?.Add(BareReference.ReadDepth());
                 GlFunctions.Clear(GlFunctions.DepthBufferBit);
+                capture?.Cleared(depthOnly: true);
                 DrawCamera(registry, effects, overlay);
             }
         }
         End3D();
+        PassDepths?.Add(BareReference.ReadDepth());
+        PassDepths = null;
+        if (capture is not null)
+        {
+            Captured = capture;
+            capture = null;
+            CaptureNextFrame = false;
+        }
     }
 
     static void Begin3D()
@@ -142,6 +171,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
         if (unlit.IsValid) unlit.SetFrame(eye, camera.ClearColor, lights.FogDensity);
+        figureShader.Begin();
+        figureShader.SetFrame(lights, eye, camera.ClearColor);
+        vertexLitShader.Begin();
+        vertexLitShader.SetFrame(lights, eye, camera.ClearColor);
         shader.Begin();
         activeProgram = shader.Id;
         shader.SetFrame(lights, eye, camera.ClearColor);
@@ -150,7 +183,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         boneRowCount = 0;
         shaderBones = int.MinValue;
-        var skinOnGpu = SkinOnGpu && shader.CanSkin;
+        var skinOnGpu = SkinOnGpu && figureShader.CanSkin;
         var renderers = registry.Renderers;
         for (var k = 0; k < renderers.Count; k++)
         {
@@ -160,6 +193,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             GpuMesh gpu;
             Bounds box;
             int bones = -1, rows = 0;
+            var litAtVertices = false;
             if (skinOnGpu && r is SkinnedMeshRenderer skinned && skinned.CanSkinOnGpu(LitShaderSource.MaxBones))
             {
                 // uploaded unposed; the pose is the bone rows, the box one sure to hold the posed figure
@@ -175,6 +209,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (r is SkinnedMeshRenderer posed && !MayBeSeen(camera, posed)) continue;
                 mesh = r.DrawMesh;
                 if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
+                // a static room mesh, its long edges split, is lit at its vertices; a recoloured one keeps its pixels lit
+                if (r is not SkinnedMeshRenderer && r.AdditionalVertexStreams is null && mesh.BoneWeights.Length == 0 && AnyLit(r.Materials)
+                    && meshes.LitAtVertices(mesh, SpotReach.LargestScale(r.Transform.LocalToWorldMatrix)) is { } dense)
+                {
+                    mesh = dense;
+                    litAtVertices = true;
+                }
                 gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
                 box = gpu.LocalBounds;
             }
@@ -195,13 +236,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 // a transparent sub-mesh keeps its triangles in their order, so it is drawn whole
                 if (IsTransparent(m))
                 {
-                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, bones, rows));
+                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, litAtVertices, bones, rows));
                     continue;
                 }
                 // a skinned sub-mesh moves as a whole: its patches' unposed boxes say nothing of where they are now
                 if (bones >= 0)
                 {
-                    opaque.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, bones, rows));
+                    opaque.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, litAtVertices, bones, rows));
                     continue;
                 }
                 foreach (var patch in gpu.Patches[i])
@@ -209,7 +250,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     var (patchCenter, patchRadius) = SpotReach.WorldSphere(patch.Box.Center, patch.Box.Extents, model);
                     if (!camera.SeesSphere(patchCenter, patchRadius)) continue;
                     opaque.Add(new QueuedDraw(gpu, patch.Start, patch.Count, m, model,
-                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius), figure));
+                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius), figure, litAtVertices));
                 }
             }
         }
@@ -273,6 +314,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    static bool AnyLit(Material?[] materials)
+    {
+        foreach (var m in materials)
+            if (m is not null && !LitShader.IsUnlit(m)) return true;
+        return false;
+    }
+
     static bool IsTransparent(Material m) => m.RenderQueueTransparent || m.Shader == "Additive";
 
     void DrawSubMesh(in QueuedDraw draw, in Matrix4x4 viewProjection, bool opaque)
@@ -286,21 +334,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            Use(shader.Id);
-            shader.SetSpots(draw.Spots);
-            if (draw.Bones != shaderBones)
+            var lit = draw.Figure ? figureShader : draw.LitAtVertices ? vertexLitShader : shader;
+            Use(lit.Id);
+            lit.SetSpots(draw.Spots);
+            // only figures are skinned, so the room's build never holds bone rows
+            if (draw.Figure && draw.Bones != shaderBones)
             {
-                shader.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
+                lit.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
                 shaderBones = draw.Bones;
             }
             if (draw.Bones >= 0) ShaderSkinnedDraws++;
-            shader.SetObject(draw.Model, viewProjection);
-            shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
-            shader.SetFigure(draw.Figure);
-            shader.BindTexture(textures.Id(material.MainTexture));
+            lit.SetObject(draw.Model, viewProjection);
+            lit.SetMaterial(material, opaque, gpu.HasSpecularStream);
+            lit.BindTexture(textures.Id(material.MainTexture));
         }
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        capture?.Add(gpu.Source!, gpu.UploadedIndices, draw.Start, count, draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows),
+            draw.Model, viewProjection, material, opaque ? DumpedBlend.Opaque : material.Shader == "Additive" ? DumpedBlend.Additive : DumpedBlend.Alpha, opaque);
         Rlgl.EnableVertexArray(gpu.VertexArray);
         GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(draw.Start * (long)sizeof(int)));
     }
@@ -320,6 +371,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         if (ownsTextures) textures.Dispose();
         shader.Dispose();
+        vertexLitShader.Dispose();
+        figureShader.Dispose();
         outline.Dispose();
         unlit.Dispose();
     }

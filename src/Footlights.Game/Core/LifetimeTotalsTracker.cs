@@ -1,7 +1,5 @@
-using Footlights.Game.Analytics;
 using Footlights.Game.Characters;
 using Footlights.Game.Level;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
 
@@ -9,7 +7,8 @@ namespace Footlights.Game.Core;
 
 /// <summary>
 /// Counts the lifetime totals from the game's own events (purchases, slaps, fervors, visitor taps, wins) and the
-/// time played, and writes them with the other records at every pause and quit.
+/// time played, and writes them with the other records in every save (the autosaves among them), so a killed
+/// game loses no more of them than of the money.
 /// </summary>
 public sealed class LifetimeTotalsTracker : Component
 {
@@ -19,6 +18,7 @@ public sealed class LifetimeTotalsTracker : Component
     protected internal override void Start()
     {
         Totals = SaveUtil.GetObjectValue<LifetimeTotals>(LifetimeTotals.SaveKey) ?? new LifetimeTotals();
+        Totals.Validate();
         manager = GameManager.Instance;
         if (manager is not null)
         {
@@ -26,8 +26,7 @@ public sealed class LifetimeTotalsTracker : Component
             manager.onUpgradeUp.Subscribe(UpgradeHandler);
             manager.onPerkUp.Subscribe(PerkHandler);
             manager.onPimpIncome.Subscribe(VisitorHandler);
-            manager.onPause.Subscribe(PauseHandler);
-            manager.onQuit.Subscribe(Write);
+            manager.onSave.Subscribe(Write);
         }
         GameManager.LevelFinished.Subscribe(FinishedHandler);
         GameManager.LevelStarted.Subscribe(StartedHandler);
@@ -58,12 +57,11 @@ public sealed class LifetimeTotalsTracker : Component
         manager.onUpgradeUp.Unsubscribe(UpgradeHandler);
         manager.onPerkUp.Unsubscribe(PerkHandler);
         manager.onPimpIncome.Unsubscribe(VisitorHandler);
-        manager.onPause.Unsubscribe(PauseHandler);
-        manager.onQuit.Unsubscribe(Write);
+        manager.onSave.Unsubscribe(Write);
     }
 
     // Played time is game time: a pause or a minimised window does not count.
-    protected internal override void Update() => Totals.secondsPlayed += World.Time.Paused ? 0f : World.Time.UnscaledDeltaTime;
+    protected internal override void Update() => Totals.secondsPlayed += Time.paused ? 0f : Time.unscaledDeltaTime;
 
     // The dancers die with their level, and their events with them.
     void LevelHandler(LevelController level)
@@ -77,30 +75,25 @@ public sealed class LifetimeTotalsTracker : Component
 
     void StateHandler(Character character, CharacterState state)
     {
-        if (state == CharacterState.Open) Totals.dancersBought++;
+        if (state == CharacterState.Open) SaturatingInt.Increment(ref Totals.dancersBought);
     }
 
-    void UpgradeHandler(Character character, UpgradeData upgrade) => Totals.upgradesBought++;
+    void UpgradeHandler(Character character, UpgradeData upgrade) => SaturatingInt.Increment(ref Totals.upgradesBought);
 
-    void PerkHandler(Character character, PerkData perk) => Totals.perksBought++;
+    void PerkHandler(Character character, PerkData perk) => SaturatingInt.Increment(ref Totals.perksBought);
 
-    void VisitorHandler(PimpController visitor, int income) => Totals.visitorsTapped++;
+    void VisitorHandler(Component visitor, int income) => SaturatingInt.Increment(ref Totals.visitorsTapped);
 
-    void HitHandler() => Totals.slaps++;
+    void HitHandler() => SaturatingInt.Increment(ref Totals.slaps);
 
     void FervorHandler(bool on)
     {
-        if (on) Totals.fervors++;
+        if (on) SaturatingInt.Increment(ref Totals.fervors);
     }
 
     void FinishedHandler(LevelResult result, int progress)
     {
-        if (result == LevelResult.win) Totals.levelsWon++;
-    }
-
-    void PauseHandler(bool pause)
-    {
-        if (pause) Write();
+        if (result == LevelResult.win) SaturatingInt.Increment(ref Totals.levelsWon);
     }
 
     void Write() => SaveUtil.SetObjectValue(LifetimeTotals.SaveKey, Totals);

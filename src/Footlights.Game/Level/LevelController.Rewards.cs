@@ -54,6 +54,22 @@ public sealed partial class LevelController
         }
     }
 
+    /// <summary>
+    /// A dancer the ladder granted whose unlock was cut short (the level left within the delay) is unlocked on the
+    /// next load, with the same reveal, so that an earned dancer never stays locked.
+    /// </summary>
+    void UnlockGrantedDancers()
+    {
+        for (var i = 0; i <= SaveData.CharacterIndex && i < cachedCharacters.Length; i++)
+        {
+            var character = cachedCharacters[i];
+            if (character.SaveData.State != CharacterState.Locked) continue;
+            // The first dancer unlocks on the same frame as her grant; her starting money was already given then.
+            if (i == 0) character.SaveData.State = CharacterState.Unlocked;
+            else StartRoutine(UnlockAfterDelay(character));
+        }
+    }
+
     IEnumerator UnlockAfterDelay(Character character)
     {
         var elapsed = 0f;
@@ -62,7 +78,7 @@ public sealed partial class LevelController
             yield return null;
             elapsed += Time.deltaTime;
         }
-        character.SaveData.State = CharacterState.Unlocked;
+        if (character.SaveData.State == CharacterState.Locked) character.SaveData.State = CharacterState.Unlocked;
     }
 
     static void SetMainSceneView()

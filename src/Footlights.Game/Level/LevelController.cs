@@ -84,6 +84,7 @@ public sealed partial class LevelController : SettingProvider
         SaveData.onLevelChanged.Subscribe(LevelHandler);
         SaveData.onLocationChanged.Subscribe(LocationHandler);
         SaveData.onCharacterChanged.Subscribe(CharacterHandler);
+        UnlockGrantedDancers();
 
         PrevIncome = setting.GetReward(SaveData.Level).incomeThreshold;
         NextIncome = setting.GetReward(SaveData.Level + 1).incomeThreshold;

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using System.Text;
 using Footlights.Game.Core;
@@ -8,12 +9,14 @@ using Footlights.Platform.Effects;
 namespace Footlights.Game.Screens;
 
 /// <summary>
-/// After a time away that paid the dancers, a panel tells how long the player was away, what the dancers earned
-/// (already in the wallet) and the ladder steps that money reached, and showers coins on collecting.
+/// After a time away that paid the dancers, a panel tells how long the player was away, what the dancers earned,
+/// the rule they were paid by and the ladder steps that money reached, and showers coins on collecting. The money
+/// is in the wallet (and saved) before the panel shows: waiting for COLLECT would lose it to a kill or a power cut,
+/// as the exit time it was measured from has moved on by then; the panel says so.
 /// </summary>
 public sealed class WelcomeBack : Component
 {
-    public const string Title = "WELCOME BACK!";
+    public const string Title = "welcome.title";
 
     /// <summary>Seconds the panel waits after the credit, so the ladder steps the money climbs all arrive first.</summary>
     public const float SettleSeconds = 0.3f;
@@ -40,11 +43,15 @@ public sealed class WelcomeBack : Component
             else steps.Clear();
             return;
         }
-        waitLeft -= World.Time.UnscaledDeltaTime;
+        waitLeft -= Time.unscaledDeltaTime;
         if (waitLeft >= 0f) return;
-        Show(awaySeconds, awayAmount);
+        Show(awaySeconds, awayAmount, manager?.GameSettings.GameSetting);
         steps.Clear();
     }
+
+    /// <summary>"50% while away, for up to 12 h": the rate of their pay while the game is closed, and the longest absence paid.</summary>
+    internal static string AwayRule(Strings strings, GameSetting rule) =>
+        strings.Format("welcome.rule", MathF.Round(rule.ShutdownIncomeMultiplier * 100f), AwayTime.Format(strings, rule.MaxAwaySeconds));
 
     protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
 
@@ -53,14 +60,19 @@ public sealed class WelcomeBack : Component
         if (!steps.Contains(step)) steps.Add(step);
     }
 
-    void Show(float seconds, int amount)
+    void Show(float seconds, int amount, GameSetting? rule)
     {
-        var text = new StringBuilder()
-            .Append("You were away ").Append(AwayTime.Format(seconds)).Append(".\n")
-            .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append('.');
         steps.Sort();
-        foreach (var step in steps)
-            text.Append("\nReached LV ").Append((step + 1).ToString(CultureInfo.CurrentCulture)).Append('!');
-        DialogWindow.Instance?.Open(Title, text.ToString(), new DialogChoice("COLLECT", () => coinShower?.Play(withChildren: true)));
+        int[] reached = [.. steps];
+        var text = LocalText.Composed(s =>
+        {
+            var lines = new StringBuilder()
+                .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
+                .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
+            if (rule is not null) lines.Append('\n').Append(AwayRule(s, rule));
+            foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
+            return lines.ToString();
+        });
+        DialogWindow.Instance?.Open(Title, text, new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
     }
 }

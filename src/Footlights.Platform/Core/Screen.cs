@@ -14,11 +14,16 @@ public sealed class ScreenInfo
     }
     float interfaceScale = 1f;
 
+    /// <summary>The player asked for less motion: no flashes, camera shakes, sweeping beams or wobbling bursts.</summary>
+    public bool ReduceMotion { get; set; }
+
     /// <summary>Whether the window fills the screen, as the host reports it.</summary>
     public bool Fullscreen { get; set; }
 
     /// <summary>Game: ask the host to switch between window and full screen after this frame.</summary>
     public bool FullscreenToggleRequested { get; set; }
+    /// <summary>The game asks the host to start or stop recording the run.</summary>
+    public bool RecordToggleRequested { get; set; }
 
     /// <summary>Game: ask the host to save this frame as a PNG at this path; the host clears it once written.</summary>
     public string? ScreenshotRequest { get; set; }

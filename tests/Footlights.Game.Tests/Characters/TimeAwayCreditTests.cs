@@ -66,14 +66,11 @@ public sealed class TimeAwayCreditTests
     {
         using var run = new LevelRun(LeftWithMiaOpen());
         StopPayments(run);
-        var mia = run.Dancer(0);
         var before = run.Wallet.Money;
         run.World.SendPause(true);
         run.Clock.Advance(TimeSpan.FromSeconds(90));
         run.World.SendPause(false);
-        var game = run.Manager.GameSettings.GameSetting;
-        var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, mia.Payment, 90f, game.PayPeriod);
-        Assert.True(credit > 0);
+        const int credit = 120; // Mia just bought pays 4 a pay period of 1.5 s; away, half of that
         Assert.Equal(before + credit, run.Wallet.Money);
 
         var level = run.Level;
@@ -81,5 +78,85 @@ public sealed class TimeAwayCreditTests
         Assert.True(run.Host.RunUntil(() => run.Game.Builder.Level is { } l && l != level, 30));
         run.Host.Step();
         Assert.Equal(before + credit, run.Wallet.Money);
+    }
+
+    /// <summary>A stopped process (a closed lid) or a window minimised inside the windowing library shows only as a gap between frames.</summary>
+    [Fact]
+    public void A_gap_of_a_minute_between_two_frames_is_paid_as_time_away_and_a_short_one_is_not()
+    {
+        using var run = new LevelRun(LeftWithMiaOpen());
+        StopPayments(run);
+        var before = run.Wallet.Money;
+        run.Clock.Advance(TimeSpan.FromSeconds(GameManager.StallSeconds - 1f));
+        run.Host.Step();
+        Assert.Equal(before, run.Wallet.Money);
+
+        run.Clock.Advance(TimeSpan.FromSeconds(60));
+        run.Host.Step();
+        const int credit = 80; // a minute of half her pay
+        Assert.Equal(before + credit, run.Wallet.Money);
+        Assert.Equal(60f, run.Manager.ShutdownTime, 3);
+        // paid once: the frames after it are ordinary frames
+        run.Host.RunFrames(3);
+        Assert.Equal(before + credit, run.Wallet.Money);
+    }
+
+    [Fact]
+    public void A_gap_while_the_game_is_paused_or_in_the_background_is_not_paid_twice()
+    {
+        using var run = new LevelRun(LeftWithMiaOpen());
+        StopPayments(run);
+        var before = run.Wallet.Money;
+        run.World.SendPause(true);
+        run.Clock.Advance(TimeSpan.FromSeconds(90));
+        run.Host.Step();
+        run.World.SendPause(false);
+        run.Host.RunFrames(3);
+        Assert.Equal(before + 120, run.Wallet.Money);
+    }
+
+    [Theory]
+    [InlineData(1000.0)]
+    [InlineData(-1.0)] // an exit time of 1: the first tick of the calendar
+    public void A_long_absence_is_paid_for_the_longest_absence_the_settings_allow(double hours)
+    {
+        var store = LeftWithMiaOpen();
+        var record = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!;
+        var stored = record.Money;
+        var clock = new ManualWallClock(GameRun.Start.AddHours(Math.Max(hours, 0)));
+        if (hours < 0)
+        {
+            record.exitTime = 1;
+            store.SetString(GameManager.PlayerDataKey, JsonRecord.ToJson(record));
+        }
+        using var run = new LevelRun(store, clock);
+        var cap = run.Manager.GameSettings.GameSetting.MaxAwaySeconds;
+        Assert.Equal(12 * 3600f, cap);
+        Assert.True(run.Manager.ShutdownTime > cap);
+        var credited = run.Wallet.Money - stored;
+        // her pay for twelve hours, give or take the one payment of 4 due at the first frame
+        Assert.InRange(credited, 57_600, 57_604);
+    }
+
+    /// <summary>A quit, a signal or a kill before the level is up (the loading screen) leaves the absence owed on disk.</summary>
+    [Fact]
+    public void Quitting_before_the_absence_is_paid_keeps_it_for_the_next_start()
+    {
+        var store = LeftWithMiaOpen();
+        var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!;
+        var clock = new ManualWallClock(GameRun.Start.AddMinutes(57));
+        using (var quitting = new GameRun(store, clock))
+        {
+            Assert.True(quitting.Host.RunUntil(() => GameManager.Instance is not null, 10));
+            Assert.Null(LevelBuilder.Instance?.Level);
+            quitting.Manager.SaveNow(); // an autosave on the loading screen keeps it too
+            quitting.World.SendQuit();
+        }
+        Assert.Equal(stored.exitTime, JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.exitTime);
+
+        clock.Advance(TimeSpan.FromMinutes(3));
+        using var run = new LevelRun(store, clock);
+        Assert.Equal(3600f, run.Manager.ShutdownTime, 1);
+        Assert.True(run.Wallet.Money - stored.Money >= 4_800); // an hour of her pay at half
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Numerics;
 using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
@@ -9,6 +10,7 @@ using Footlights.Platform.Physics;
 
 namespace Footlights.Game.Tests.FootIK;
 
+[Collection(nameof(ProcessWide))]
 public class FootIKTests
 {
     [Fact]

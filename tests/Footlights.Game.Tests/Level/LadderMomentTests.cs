@@ -40,7 +40,7 @@ public class LadderMomentTests
         Assert.Equal(1, reveal.Revealing);
         Assert.True(part.Root.Transform.LocalScale.X < 1f);
         Assert.True(reveal.sparkles[1]!.IsPlaying && reveal.flares[1]!.IsPlaying);
-        Assert.Equal(part.Announcement, ToastBanner.Instance!.Text);
+        Assert.Equal(part.Name == Footlights.Game.Art.Stages.ClubAdditions.RigName ? "Light towers lit up!" : "Footlights lit up!", ToastBanner.Instance!.Text);
 
         run.Host.RunSeconds(MathF.Max(ClubReveal.GrowTime, ClubReveal.FlickerTime) + 0.1f);
         Assert.Equal(-1, reveal.Revealing);
@@ -100,5 +100,33 @@ public class LadderMomentTests
         run.Host.RunSeconds(DancerArrival.PopTime + DancerArrival.HoldTime + DancerArrival.FadeTime + 0.1f);
         Assert.False(arrival.IsShowing);
         Assert.False(arrival.banner!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_dancer_granted_just_before_the_level_was_left_is_unlocked_with_her_reveal_on_the_next_load()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var first = new LevelRun(store))
+        {
+            first.Open(0);
+            ClimbTo(first, 1);
+            Assert.Equal(1, first.Level.SaveData.CharacterIndex);
+            // left inside the appearance delay: the grant is saved, her unlock has not happened yet
+            first.Host.Step();
+            Assert.Equal(CharacterState.Locked, first.Dancer(1).SaveData.State);
+            first.World.SendQuit();
+        }
+
+        using var second = new LevelRun(store);
+        var zoe = second.Dancer(1);
+        var arrival = second.World.FindFirst<DancerArrival>(includeInactive: true)!;
+        second.Host.RunSeconds(second.Level.LevelSetting.CharacterAppearanceDelay + 0.1f);
+        Assert.Equal(CharacterState.Unlocked, zoe.SaveData.State);
+        Assert.True(zoe.cage!.ActiveSelf);
+        Assert.True(zoe.cageParticles!.IsPlaying);
+        Assert.True(arrival.IsShowing);
+        Assert.Equal(zoe.CharacterSetting.PublicName, arrival.ShownName);
+        // the dancers the ladder has not reached stay locked
+        Assert.Equal(CharacterState.Locked, second.Dancer(2).SaveData.State);
     }
 }

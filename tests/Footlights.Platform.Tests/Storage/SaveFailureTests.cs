@@ -3,14 +3,13 @@ using Footlights.Platform.Storage;
 
 namespace Footlights.Platform.Tests.Storage;
 
-public sealed class SaveFailureTests : IDisposable
+public sealed class SaveFailureTests
 {
-    readonly IPreferenceStore previous = PlayerPrefs.Store;
+    // the store belongs to a world of each test's own
+    public SaveFailureTests() => _ = new World();
 
-    public void Dispose() => PlayerPrefs.Use(previous);
-
+    // (a folder left where the temporary file goes is moved out of the way instead: see HostileFileTests)
     [Theory]
-    [InlineData("prefs.json.tmp")]
     [InlineData("prefs.json")]
     public void A_failed_save_is_logged_once_kept_in_memory_and_retried(string blocked)
     {

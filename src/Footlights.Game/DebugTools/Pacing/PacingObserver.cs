@@ -2,7 +2,6 @@ using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Interaction;
 using Footlights.Game.Level;
-using Footlights.Game.Visitors;
 
 namespace Footlights.Game.DebugTools;
 
@@ -136,7 +135,7 @@ internal sealed class PacingObserver
         club.Event(minutes());
     }
 
-    void VisitorHandler(PimpController visitor, int reward)
+    void VisitorHandler(Platform.Component visitor, int reward)
     {
         if (Club is not { } club) return;
         club.FromVisitors += reward;

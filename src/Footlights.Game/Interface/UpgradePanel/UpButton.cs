@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Effects;
@@ -26,6 +27,7 @@ public sealed class UpButton : Component, IPointerDownHandler
     public UIParticleEffect[] interactableParticles = [];
 
     Button? button;
+    internal GameObject? affordableMark;
     int price;
     bool done;
 
@@ -37,12 +39,17 @@ public sealed class UpButton : Component, IPointerDownHandler
     }
 
     /// <summary>Shows the rung's price and what buying it adds to her payment, as income a second.</summary>
+    /// <summary>"+{0} /s": what buying adds to the income, as the top bar counts it.</summary>
+    internal const string AddsPerSecondKey = "upgrade.adds_per_second";
+
     public void UpdateData(int index, int price, int addedPayment)
     {
         this.price = price;
-        if (priceLabel is not null) priceLabel.Text = GetConvertedIntToStringValue(price);
         var payPeriod = Core.GameManager.Instance?.GameSettings.GameSetting.PayPeriod ?? 1f;
-        if (incomeLabel is not null) incomeLabel.Text = EconomyTexts.AddsPerSecond(MoneyInterface.FormatRate(addedPayment, payPeriod));
+        // the amounts are written in the language's number format, again when it changes
+        if (priceLabel is not null) LocalizedLabel.On(priceLabel, LocalText.Composed(_ => GetConvertedIntToStringValue(price)));
+        if (incomeLabel is not null)
+            LocalizedLabel.On(incomeLabel, LocalText.Composed(s => s.Format(AddsPerSecondKey, MoneyInterface.FormatRate(addedPayment, payPeriod))));
     }
 
     public void SetInteractable(bool interactable, bool hideButton, bool withFX)
@@ -70,7 +77,7 @@ public sealed class UpButton : Component, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         if (done || (button ?? GetComponent<Button>())?.Interactable != false) return;
-        Kit.RefusalShake.Refuse(GameObject, "Needs " + GetConvertedIntToStringValue(price));
+        Kit.RefusalShake.Refuse(GameObject, new LocalText("hud.needs_money", GetConvertedIntToStringValue(price)));
     }
 
     void SetButtonsInteractable(bool interactable)
@@ -82,6 +89,7 @@ public sealed class UpButton : Component, IPointerDownHandler
 
     void ApplyInteractable(bool interactable)
     {
+        affordableMark?.SetActive(interactable);
         foreach (var entry in interactableGraphics)
             if (entry.graphic is not null) entry.graphic.Color = interactable ? entry.regular : entry.disabled;
     }

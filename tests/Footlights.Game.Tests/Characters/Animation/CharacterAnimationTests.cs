@@ -9,6 +9,7 @@ using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Tests.Characters.Animation;
 
+[Collection(nameof(ProcessWide))]
 public class CharacterAnimationTests
 {
     static readonly int[] ThreeToFive = [3, 4, 5];
@@ -29,7 +30,6 @@ public class CharacterAnimationTests
 
         public Dancer(int owned = 1, Action<CharacterAnimationSetting>? setUp = null)
         {
-            PlayerPrefs.Use(new MemoryPreferenceStore());
             var world = Host.World;
             var composition = world.Compose();
             var root = new GameObject(world, "Dancer");
