@@ -42,8 +42,8 @@ public sealed class PacingPlayer : WorldSystem
     // "NEXT CLUB" (or WIN) was pressed: the club's clock has stopped
     bool leaving;
 
-    // before the input system (-1000) takes the pending pointer state
-    public override int Order => -2000;
+    // before the input system takes the pending pointer state
+    public override FramePhase Phase => FramePhase.Outside;
 
     public bool Running { get; private set; }
     /// <summary>Every club of the catalogue and the first one of its loop have been played.</summary>
