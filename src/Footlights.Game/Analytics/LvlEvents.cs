@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 
 namespace Footlights.Game.Analytics;
@@ -22,54 +21,27 @@ public sealed class LvlEvents : Component
         AnalyticsReporter.Init();
         GameManager.LevelFinished.Subscribe(LevelFinished);
         GameManager.LevelStarted.Subscribe(LevelStart);
-        SubscribeGameManager();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameManager.LevelFinished.Unsubscribe(LevelFinished);
-        GameManager.LevelStarted.Unsubscribe(LevelStart);
-        GameManager.onInstantiated.Unsubscribe(GameManagerHandler);
-        UnsubscribeManager();
-    }
-
-    void SubscribeGameManager()
-    {
+        // The manager it sits beside is up already; one made later (the game started from a level) is joined at the
+        // next phase of the level.
         if (GameManager.Instance is { } instance) GameManagerHandler(instance);
-        GameManager.onInstantiated.Subscribe(GameManagerHandler);
+        LevelLifecycle.Of(World).Join(this, _ =>
+        {
+            if (GameManager.Instance is { } later) GameManagerHandler(later);
+        });
     }
 
+    /// <summary>Joins the manager's events, in this order; a manager that is gone takes them with it.</summary>
     void GameManagerHandler(GameManager instance)
     {
         if (instance == manager) return;
-        UnsubscribeManager();
         manager = instance;
-        Follow(instance, true);
-    }
-
-    void UnsubscribeManager()
-    {
-        if (manager is null) return;
-        Follow(manager, false);
-        manager = null;
-    }
-
-    /// <summary>Joins (or leaves) the manager's events, in this order.</summary>
-    void Follow(GameManager instance, bool join)
-    {
-        Join(instance.onLevelChanged, PlayerLevelHandler, join);
-        Join(instance.onPause, PauseHandler, join);
-        Join(instance.onQuit, QuitHandler, join);
-        Join(instance.onUpgradeUp, UpgradeHandler, join);
-        Join(instance.onPerkUp, PerkHandler, join);
-        Join(instance.onCharacterState, CharacterHandler, join);
-        Join(instance.onPimpIncome, PimpHandler, join);
-    }
-
-    static void Join<THandler>(GameEventBase<THandler> gameEvent, THandler handler, bool join) where THandler : Delegate
-    {
-        if (join) gameEvent.Subscribe(handler);
-        else gameEvent.Unsubscribe(handler);
+        instance.onLevelChanged.Subscribe(PlayerLevelHandler);
+        instance.onPause.Subscribe(PauseHandler);
+        instance.onQuit.Subscribe(QuitHandler);
+        instance.onUpgradeUp.Subscribe(UpgradeHandler);
+        instance.onPerkUp.Subscribe(PerkHandler);
+        instance.onCharacterState.Subscribe(CharacterHandler);
+        instance.onPimpIncome.Subscribe(PimpHandler);
     }
 
     void LevelStart()
@@ -134,5 +106,5 @@ public sealed class LvlEvents : Component
         if (state == CharacterState.Open) Reporter.SendCharacterGA(character.CharacterSetting.PublicName, character.CharacterSetting.Price);
     }
 
-    void PimpHandler(PimpController pimpController, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
+    void PimpHandler(Component visitor, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
 }

@@ -4,7 +4,7 @@ using Footlights.Platform.Assets;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen and the recoloured outfits.</summary>
+/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen, the recoloured outfits, the dances and the foot planting walker.</summary>
 public static class GameScenes
 {
     public const string Entry = EntrySceneComposer.Path;
@@ -15,6 +15,9 @@ public static class GameScenes
     {
         GameLayers.Register();
         FootIK.FootIKLayerManager.Initialize();
+        var preparation = world.Service<LevelPreparation>();
+        preparation.Start = LevelSceneComposer.StartPreparing;
+        preparation.StartNext = LevelSceneComposer.StartPreparingNext;
         world.Scenes.Register(Entry, EntrySceneComposer.Compose);
         world.Scenes.Register(Gameplay, w => GameplaySceneComposer.Compose(w));
         foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)
@@ -23,5 +26,6 @@ public static class GameScenes
         HapticsTestScene.Register(world);
         OutfitsScene.Register(world);
         DancesScene.Register(world);
+        FootIKScene.Register(world);
     }
 }

@@ -53,8 +53,6 @@ public sealed class WelcomeBack : Component
     internal static string AwayRule(Strings strings, GameSetting rule) =>
         strings.Format("welcome.rule", MathF.Round(rule.ShutdownIncomeMultiplier * 100f), AwayTime.Format(strings, rule.MaxAwaySeconds));
 
-    protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
-
     void StepHandler(int step)
     {
         if (!steps.Contains(step)) steps.Add(step);

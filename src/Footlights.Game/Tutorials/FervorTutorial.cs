@@ -1,6 +1,6 @@
 using System.Collections;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
+using Footlights.Game.Characters;
 using Footlights.Game.Interface;
 using Footlights.Game.Level;
 using Footlights.Platform;
@@ -95,30 +95,28 @@ public sealed class FervorTutorial : Component
 
     public void RemoteConfigHandler() => CheckConfig();
 
-    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
-
     public void Disable()
     {
-        if (LevelBuilder.Instance is not { } builder) return;
-        builder.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
-        if (builder.Level is not { } level) return;
+        var lifecycle = LevelLifecycle.Of(World);
+        lifecycle.onReady.Unsubscribe(LevelSpawnHandler);
+        if (lifecycle.Level is not { } level) return;
         level.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
         LeaveDancers(level);
     }
 
     public void InitTutorial()
     {
-        if (LevelBuilder.Instance is not { } builder) return;
-        builder.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
-        if (builder.Level is { } level) LevelSpawnHandler(level);
-        else builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        var lifecycle = LevelLifecycle.Of(World);
+        lifecycle.onReady.Unsubscribe(LevelSpawnHandler);
+        if (lifecycle.Level is { } level) LevelSpawnHandler(level);
+        else lifecycle.onReady.Subscribe(LevelSpawnHandler);
     }
 
     public void LevelSpawnHandler(LevelController level)
     {
         level.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
         level.SaveData.onLevelChanged.Subscribe(LevelHandler);
-        foreach (var dancer in level.Characters) dancer.GetModule<FervorController>()?.LockFervor(true);
+        foreach (var dancer in level.Characters) dancer.GetModule<IFervorModule>()?.LockFervor(true);
     }
 
     public void LevelHandler(int level)
@@ -149,7 +147,7 @@ public sealed class FervorTutorial : Component
             foreach (var dancer in level.Characters)
             {
                 dancer.onHit.Subscribe(HitHandler);
-                if (dancer.GetModule<FervorController>() is not { } fervor) continue;
+                if (dancer.GetModule<IFervorModule>() is not { } fervor) continue;
                 fervor.LockFervor(false);
                 fervor.onFervor.Subscribe(FervorHandler);
             }
@@ -183,7 +181,7 @@ public sealed class FervorTutorial : Component
         ShowGroup(firstStage, false);
         ShowGroup(secondStage, false);
         if (canvas is not null) canvas.Enabled = false;
-        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        LevelLifecycle.Of(World).onReady.Unsubscribe(LevelSpawnHandler);
         onTutorialEnd.Fire();
     }
 
@@ -206,7 +204,7 @@ public sealed class FervorTutorial : Component
         foreach (var dancer in level.Characters)
         {
             dancer.onHit.Unsubscribe(HitHandler);
-            dancer.GetModule<FervorController>()?.onFervor.Unsubscribe(FervorHandler);
+            dancer.GetModule<IFervorModule>()?.onFervor.Unsubscribe(FervorHandler);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Interaction;
@@ -26,7 +27,7 @@ public class HandAnimationTests
             Mia = Run.Open(0);
             Mia.ForceAim();
             // Many slaps in a row, none of them into fervor.
-            Mia.GetComponent<FervorController>()!.LockFervor(true);
+            Mia.GetModule<FervorController>()!.LockFervor(true);
             // She holds still, so the landing can be measured against a point that does not move after the hand is placed.
             foreach (var animator in Mia.GameObject.GetComponentsInChildren<Footlights.Platform.Animation.Animator>(includeInactive: true)) animator.Enabled = false;
             Run.Host.RunSeconds(0.6f); // the hand follows the aim half a second after it starts
@@ -90,7 +91,7 @@ public class HandAnimationTests
         Assert.Equal(CameraRenderType.Overlay, overlay.RenderType);
         Assert.Equal(0, main.CullingMask & HandOverlayCamera.Mask);
         foreach (var node in slap.Hand.GameObject.GetComponentsInChildren<Transform>(includeInactive: true))
-            Assert.Equal(Footlights.Game.Scenes.GameLayers.SlapHand, node.GameObject.Layer);
+            Assert.Equal(GameLayers.SlapHand, node.GameObject.Layer);
         // the dancer herself stays with the gameplay camera
         Assert.NotEqual(0, main.CullingMask & (1 << slap.Mia.skinnedMesh!.GameObject.Layer));
         Assert.Equal(main.FieldOfView, overlay.FieldOfView);

@@ -138,7 +138,7 @@ public sealed class ScreenFlowTests
         Tap(run, new Vector2(270, 520));
         var restartButton = run.World.FindFirst<RestartButton>()!.GetComponent<Button>()!;
         var finished = new List<string>();
-        Action<Footlights.Game.Analytics.LevelResult, int> record = (r, p) => finished.Add($"{r} {p}");
+        Action<LevelResult, int> record = (r, p) => finished.Add($"{r} {p}");
         GameManager.LevelFinished.Subscribe(record);
 
         var first = run.Builder.Level;

@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 
 namespace Footlights.Game.DebugTools;
@@ -33,7 +32,7 @@ internal sealed class AutoplayTally
             foreach (var dancer in level.Characters)
             {
                 dancer.onHit.Subscribe(HitHandler);
-                dancer.GetModule<FervorController>()?.onFervor.Subscribe(FervorHandler);
+                dancer.GetModule<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
             }
         }
     }
@@ -41,7 +40,7 @@ internal sealed class AutoplayTally
     void UpgradeHandler(Character character, UpgradeData upgrade) => Upgrades++;
     void PerkHandler(Character character, PerkData perk) => Perks++;
     void HitHandler() => Slaps++;
-    void PimpHandler(Visitors.PimpController visitor, int income) => VisitorsTapped++;
+    void PimpHandler(Footlights.Platform.Component visitor, int income) => VisitorsTapped++;
     void FervorHandler(bool on)
     {
         if (on) Fervors++;
