@@ -66,8 +66,29 @@ public sealed class LayoutFitTests
         Assert.True(problems.Count == 0, $"{problems.Count} problems in {code}:\n" + string.Join('\n', problems.Distinct().Take(40)));
     }
 
+    static readonly StringTable English = StringTable.Read(AssetPaths.Root, Strings.English)!;
+
+    /// <summary>A shown text that is English where this language says otherwise was written in the code, not taken from the table.</summary>
+    static void NoEnglishLeft(LevelRun run, string what, List<string> problems)
+    {
+        var strings = Strings.Of(run.World);
+        if (strings.Code == Strings.English) return;
+        var own = StringTable.Read(AssetPaths.Root, strings.Code)!.Texts.Values.ToHashSet();
+        var labels = new List<Label>();
+        run.World.FindAll(labels);
+        foreach (var label in labels)
+        {
+            if (label.Text.Length == 0 || own.Contains(label.Text) || label.GameObject.GetComponentInParent<Canvas>() is not { IsVisible: true }) continue;
+            foreach (var (key, english) in English.Texts)
+                if (english == label.Text && strings.Get(key) != english)
+                    problems.Add($"{what}: '{label.Text}' ({label.GameObject.Name}) is still English ('{key}')");
+        }
+    }
+
     static void Everywhere(LevelRun run, string what, List<string> problems)
     {
+        run.Host.RunFrames(2);
+        NoEnglishLeft(run, what, problems);
         var screen = run.World.Screen;
         foreach (var (w, h) in Windows)
             foreach (var scale in Scales)
