@@ -63,6 +63,10 @@ public sealed class LayoutFitTests
             Everywhere(run, "toast " + toast, problems);
         }
 
+        run.Host.RunSeconds(2f); // the toasts fade
+        run.Manager.GoToResult(LevelResult.win);
+        Everywhere(run, "result", problems);
+
         Assert.True(problems.Count == 0, $"{problems.Count} problems in {code}:\n" + string.Join('\n', problems.Distinct().Take(40)));
     }
 
