@@ -47,6 +47,8 @@ public sealed class LayoutFitTests
             ("quit", Footlights.Game.Interface.Buttons.QuitButton.Ask),
             ("reset", () => DialogWindow.Instance!.Open("settings.reset_title", "settings.reset_question", new DialogChoice("settings.reset_yes"), new DialogChoice("settings.reset_keep"))),
             ("import", () => DialogWindow.Instance!.Open("settings.import_title", new LocalText("settings.import_question", "footlights-save.json"), new DialogChoice("settings.import_yes"), new DialogChoice("settings.reset_keep"))),
+            ("welcome", () => DialogWindow.Instance!.Open(WelcomeBack.Title, WelcomeBack.Text(3 * 86_400 + 7_200, 1_234_567, run.Manager.GameSettings.GameSetting, [2, 3, 4]),
+                new DialogChoice("welcome.collect"))),
             ("restart", () => DialogWindow.Instance!.Open("restart.title", "restart.question", new DialogChoice("restart.yes"), new DialogChoice("restart.cancel"))),
         ];
         foreach (var (name, open) in panels)
