@@ -38,6 +38,8 @@ public sealed class WelcomeBack : Component
         }
         if (waitLeft < 0f)
         {
+            // another panel (an earlier absence's among them) is read and closed first; its steps wait with the credit
+            if (DialogWindow.Instance is { IsOpen: true }) return;
             if (manager is not null && manager.TakeAwayCredit(out awaySeconds, out awayAmount)) waitLeft = SettleSeconds;
             // Steps from before a credit are not its own.
             else steps.Clear();
@@ -60,6 +62,7 @@ public sealed class WelcomeBack : Component
 
     void Show(float seconds, int amount, GameSetting? rule)
     {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Welcome Back] Away {seconds:0} s, the dancers earned {amount}"));
         steps.Sort();
         DialogWindow.Instance?.Open(Title, Text(seconds, amount, rule, [.. steps]), new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
     }
