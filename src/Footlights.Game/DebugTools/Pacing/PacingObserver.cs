@@ -99,7 +99,7 @@ internal sealed class PacingObserver
         firstAffordable[what] = (minutes(), perSecond > 0 ? price / perSecond / 60 : double.PositiveInfinity);
     }
 
-    void IncomeHandler(int income)
+    void IncomeHandler(long income)
     {
         var gain = lastIncome < 0 ? 0 : income - lastIncome;
         lastIncome = income;
