@@ -67,11 +67,7 @@ public sealed class CoinPopups : Component
 
     protected internal override void Start() => GameManager.Instance?.onPimpIncome.Subscribe(VisitorPaid);
 
-    protected internal override void OnDestroy()
-    {
-        hits.Clear();
-        GameManager.Instance?.onPimpIncome.Unsubscribe(VisitorPaid);
-    }
+    protected internal override void OnDestroy() => GameManager.Instance?.onPimpIncome.Unsubscribe(VisitorPaid);
 
     /// <summary>Over his hat, where the player's eye is as he pays.</summary>
     static readonly Vector3 OverVisitor = new(0f, 2.2f, 0f);
