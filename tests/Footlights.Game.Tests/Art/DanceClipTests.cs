@@ -159,9 +159,10 @@ public class DanceCrossFadeTests(ITestOutputHelper output)
     public void Her_feet_stay_planted_through_a_cross_fade()
     {
         string[] loops = [DancerClips.Idle, .. DancerClips.DanceNames];
-        HumanBone[] ankles = [HumanBone.LeftFoot, HumanBone.RightFoot];
+        // the ankles and the balls of the feet
+        HumanBone[] ankles = [HumanBone.LeftFoot, HumanBone.RightFoot, HumanBone.LeftToes, HumanBone.RightToes];
         const float fade = 0.5f;
-        var worst = 0f;
+        var (worst, stray) = (0f, 0f);
         foreach (var from in loops)
             foreach (var to in loops)
             {
@@ -178,23 +179,28 @@ public class DanceCrossFadeTests(ITestOutputHelper output)
                 fading.CrossFade(to, fade);
                 after.Start(to);
                 var frames = (int)(fade * 60) + 2;
-                var deepest = 0f;
+                var (deepest, furthest) = (0f, 0f);
                 for (var f = 0; f < frames; f++)
                 {
                     fading.Step();
                     before.Step();
                     after.Step();
                     var k = MathF.Min(1f, (f + 1) / (fade * 60));
-                    foreach (var ankle in ankles)
+                    for (var b = 0; b < ankles.Length; b++)
                     {
+                        var ankle = ankles[b];
                         var wanted = Vector3.Lerp(before.At(ankle), after.At(ankle), k);
-                        deepest = MathF.Max(deepest, wanted.Y - fading.At(ankle).Y);
+                        var at = fading.At(ankle);
+                        deepest = MathF.Max(deepest, wanted.Y - at.Y);
+                        // the balls stand where the blend puts them; an ankle may ride a little higher, the foot being its full length
+                        if (b >= 2) furthest = MathF.Max(furthest, Vector3.Distance(wanted, at));
                     }
                 }
-                output.WriteLine($"{from} -> {to}: dips {deepest * 1000:F1} mm");
-                worst = MathF.Max(worst, deepest);
+                output.WriteLine($"{from} -> {to}: dips {deepest * 1000:F1} mm, strays {furthest * 1000:F1} mm");
+                (worst, stray) = (MathF.Max(worst, deepest), MathF.Max(stray, furthest));
             }
         Assert.True(worst < 0.0015f, $"a foot dips {worst * 1000:F1} mm in a fade");
+        Assert.True(stray < 0.002f, $"the ball of a foot strays {stray * 1000:F1} mm from the blend of its places in a fade");
     }
 }
 
