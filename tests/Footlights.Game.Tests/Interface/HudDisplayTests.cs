@@ -74,18 +74,21 @@ public class HudDisplayTests
         float BarWidth() => progress.progressValue!.SizeDelta.X;
         var height = progress.progressValue!.SizeDelta.Y;
 
-        // The bar runs from 34 (empty, as wide as it is high) to 644 units; level 1's first two thresholds are 0 and 4,500.
+        // The bar runs from 34 (empty, as wide as it is high) to 644 units; level 1's first threshold is 0.
+        var rewards = level.LevelSetting.rewards;
+        var (first, second) = (rewards[1].incomeThreshold, rewards[2].incomeThreshold);
+        Assert.Equal(0, rewards[0].incomeThreshold);
         Assert.Equal(("1", "2"), (progress.currentLevel!.Text, progress.nextLevel!.Text));
         Assert.Equal(34f, BarWidth());
 
-        run.Level.Wallet.Money += 2_250 - run.Level.Wallet.Income;
+        run.Level.Wallet.Money += first / 2 - run.Level.Wallet.Income;
         Assert.Equal(0.5f, level.CurrentProgress);
         Assert.Equal(339f, BarWidth(), 3);
         Assert.Equal(height, progress.progressValue.SizeDelta.Y);
         Assert.Equal(339f, progress.progressCap!.AnchoredPosition.X, 3);
 
-        // 6,950 lies halfway between the next two thresholds, 4,500 and 9,400.
-        run.Level.Wallet.Money += 6_950 - run.Level.Wallet.Income;
+        // halfway between the next two thresholds
+        run.Level.Wallet.Money += (first + second) / 2 - run.Level.Wallet.Income;
         Assert.Equal(("2", "3"), (progress.currentLevel.Text, progress.nextLevel.Text));
         Assert.Equal(339f, BarWidth(), 3);
 
