@@ -21,12 +21,13 @@ public sealed class SteadyPlayAllocationTests
     /// half minutes of tapping the dancers in turn and the back wall, then two and a half minutes of fervors one
     /// after another (the first dancer aimed at through her button, slapped into fervor, stroked while it lasts,
     /// slapped again once it ends). Every frame of it allocates nothing, new amounts on the money display, coin pops,
-    /// visitors' visits and the music's hand-overs included, but for three kinds of moment: a save (every record
-    /// written out as text, at most every few seconds), the two seconds after a level is gained (its record, its
-    /// announcement, the next dancer's unlocking) and a change of aim (the panels rebind to the dancer picked).
+    /// and the music's hand-overs included, but for four kinds of moment: a save (every record written out as text,
+    /// at most every few seconds), the two seconds after a level is gained (its record, its announcement, the next
+    /// dancer's unlocking), a change of aim (the panels rebind to the dancer picked) and a visitor setting off on a
+    /// visit (a few dozen bytes, now and then, once every twenty seconds or more).
     /// </summary>
     [Fact]
-    public void Five_minutes_of_tapping_and_fervors_allocate_nothing_but_saves_levels_gained_and_aims()
+    public void Five_minutes_of_tapping_and_fervors_allocate_nothing_but_saves_levels_gained_aims_and_visits()
     {
         var host = new HeadlessHost(seed: 7);
         var world = host.World;
@@ -56,6 +57,7 @@ public sealed class SteadyPlayAllocationTests
             Assert.InRange(play.AimChanges, 0, play.LevelsGained + 2);
             Assert.True(play.NewAmounts > 300, $"the money display showed {play.NewAmounts} new amounts");
             Assert.True(GameManager.Instance!.SaveData.Money > money, "no money came in");
+            Assert.InRange(play.Visits, 1, 5 * 60 / 20 + 1);
             // saves come at most every few seconds, plus one at each level gained
             Assert.InRange(play.Saves, 1, play.LevelsGained + 1 + (int)(5 * Minute / 60f / GameManager.EarningsSaveDelay));
         }
@@ -72,6 +74,7 @@ public sealed class SteadyPlayAllocationTests
         const long SaveBound = 32 * 1024;
         const long MilestoneBound = 64 * 1024;
         const long AimBound = 8 * 1024;
+        const long VisitBound = 256;
 
         readonly HeadlessHost host;
         readonly LevelController level;
@@ -82,6 +85,7 @@ public sealed class SteadyPlayAllocationTests
         readonly PointerTapper tapper = new();
         readonly InputSystem input;
         readonly Platform.UI.Label money;
+        readonly Footlights.Game.Visitors.PimpController[] visitors;
         readonly StringBuilder unheld = new();
         int turn;
         float stroke = 1f;
@@ -99,6 +103,7 @@ public sealed class SteadyPlayAllocationTests
             targets = new AutoplayTargets(world);
             input = world.System<InputSystem>();
             money = world.FindObject("Money Value")!.GetComponent<Platform.UI.Label>()!;
+            visitors = level.GameObject.GetComponentsInChildren<Footlights.Game.Visitors.PimpController>(true);
             foreach (var dancer in dancers) dancer.onHit.Subscribe(() => Hits++);
             fervor.onFervor.Subscribe(on => { if (on) FervorsStarted++; });
             GameManager.Instance!.onSave.Subscribe(() => saved = true);
@@ -110,6 +115,7 @@ public sealed class SteadyPlayAllocationTests
         public int Saves { get; private set; }
         public int LevelsGained { get; private set; }
         public int AimChanges { get; private set; }
+        public int Visits { get; private set; }
         /// <summary>The held frames that allocated, one line each.</summary>
         public string Unheld => unheld.ToString();
 
@@ -129,6 +135,13 @@ public sealed class SteadyPlayAllocationTests
             else if (first.canHit && targets.TryDancer(first, out at)) tapper.Tap(at);
         }
 
+        int Walking()
+        {
+            var n = 0;
+            foreach (var v in visitors) if (v.PendingTarget) n++;
+            return n;
+        }
+
         public void Run(int frames, Action gesture, bool held = true)
         {
             for (var f = 0; f < frames; f++)
@@ -138,6 +151,7 @@ public sealed class SteadyPlayAllocationTests
                 var shownBefore = money.TextSpan.ToString();
                 var levelBefore = level.SaveData.Level;
                 var aimBefore = level.AimTarget;
+                var walking = Walking();
                 saved = false;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
@@ -151,9 +165,12 @@ public sealed class SteadyPlayAllocationTests
                 if (saved) Saves++;
                 var aimed = level.AimTarget != aimBefore;
                 if (aimed) AimChanges++;
+                var setOff = Walking() > walking;
+                if (setOff) Visits++;
                 if (saved) Assert.InRange(bytes, 0, SaveBound);
                 else if (sinceLevelGained < MilestoneFrames) Assert.InRange(bytes, 0, MilestoneBound);
                 else if (aimed) Assert.InRange(bytes, 0, AimBound);
+                else if (setOff) Assert.InRange(bytes, 0, VisitBound);
                 else if (bytes != 0)
                     unheld.AppendLine(CultureInfo.InvariantCulture, $"frame {Time.frameCount}: {bytes} B, fervor {fervor.FervorOn}, money {money.TextSpan}");
             }
