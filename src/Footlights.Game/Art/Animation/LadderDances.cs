@@ -40,14 +40,15 @@ internal static class LadderDances
             p.Feet(Foot(0.1f), Foot(0.02f, lift: 0.07f, heel: 20));
             ArmsOpen(p);
         }
-        // both feet down wide, weight in the middle, arms open
+        // both feet down wide, weight in the middle, arms open low with the elbows soft, so that no beat of the
+        // step reads as arms held straight out
         static void Wide(PoseWriter p)
         {
             p.Hips(0, -0.06f, 0);
             p.Rot(B.Spine, -2, 0, 0);
             p.Feet(Foot(0.1f), Foot(-0.1f));
-            p.Both(B.RightUpperArm, -10, 0, 45);
-            p.Both(B.RightLowerArm, -25, 0, 0);
+            p.Both(B.RightUpperArm, -20, 0, 30);
+            p.Both(B.RightLowerArm, -70, 0, 0);
             p.Both(B.RightHand, 0, 0, -25);
         }
         var keys = new PoseKeys()
