@@ -12,12 +12,12 @@ namespace Footlights.Benchmarks;
 /// the corners moved to the world for every triangle (the first form), the rays moved into the mesh and tested
 /// one triangle at a time, the same eight at a time over every laid-out triangle, and the cast the game makes,
 /// which skips the runs of triangles neither ray can reach, after a new pose (as after every bake) or on the same one.
+/// The Mean is one cast of both rays; the per-unit column divides it by the tests, two for each triangle of the dancer.
 /// </summary>
 [MemoryDiagnoser]
-public class HandHitBenchmarks
+[Config(typeof(PerUnitConfig))]
+public class HandHitBenchmarks : ICountsUnits
 {
-    const int Tests = 2 * 3064;
-
     CharacterColliderController controller = null!;
     Mesh snapshot = null!;
     Ray left, right;
@@ -38,7 +38,6 @@ public class HandHitBenchmarks
         controller.rightHand = new GameObject(host.World, "RightHand").Transform;
         host.Step();
         snapshot = controller.Snapshot!;
-        if (2 * snapshot.TriangleCount != Tests) throw new InvalidOperationException($"the dancer has {snapshot.TriangleCount} triangles");
 
         left = RayFrom(root, DancerModel.ButtPointLeft);
         right = RayFrom(root, DancerModel.ButtPointRight);
@@ -49,6 +48,14 @@ public class HandHitBenchmarks
         laidOut = [.. Enumerable.Range(0, snapshot.SubMeshCount).Select(s => LayOut(snapshot, s))];
         controller.CastRay(left, right);
         if (controller.LeftHit is null || controller.RightHit is null) throw new InvalidOperationException("the rays miss the dancer");
+    }
+
+    public string Unit => "ray-triangle";
+
+    public long UnitsPerInvocation(string benchmark)
+    {
+        if (snapshot is null) Setup();
+        return 2L * snapshot!.TriangleCount;
     }
 
     static (float[] corners, int stride) LayOut(Mesh mesh, int subMesh)
@@ -74,7 +81,7 @@ public class HandHitBenchmarks
         return new Ray(t.Position + t.Forward, -t.Forward);
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Tests)]
+    [Benchmark(Baseline = true)]
     public float CornersMovedToTheWorld()
     {
         var best = float.PositiveInfinity;
@@ -99,7 +106,7 @@ public class HandHitBenchmarks
         return best;
     }
 
-    [Benchmark(OperationsPerInvoke = Tests)]
+    [Benchmark]
     public float OneTriangleAtATime()
     {
         var a = NearestTriangle.None;
@@ -109,7 +116,7 @@ public class HandHitBenchmarks
         return a.Distance + b.Distance;
     }
 
-    [Benchmark(OperationsPerInvoke = Tests)]
+    [Benchmark]
     public float EveryTriangleEightAtOnce()
     {
         var a = NearestTriangle.None;
@@ -119,7 +126,7 @@ public class HandHitBenchmarks
         return a.Distance + b.Distance;
     }
 
-    [Benchmark(OperationsPerInvoke = Tests)]
+    [Benchmark]
     public float EightAtOnceAfterABake()
     {
         snapshot.Changed();
@@ -127,7 +134,7 @@ public class HandHitBenchmarks
         return controller.LeftRaycastHit.distance;
     }
 
-    [Benchmark(OperationsPerInvoke = Tests)]
+    [Benchmark]
     public float EightAtOnceSamePose()
     {
         controller.CastRay(left, right);

@@ -85,13 +85,14 @@ public class SkinningBenchmarks
     }
 }
 
-/// <summary>Baking the real level-one dancer in a turned pose with two of her four blend shapes on; the figure is per vertex.</summary>
+/// <summary>
+/// Baking the real level-one dancer in a turned pose with two of her four blend shapes on; the Mean is one bake, the
+/// per-unit column one vertex of it.
+/// </summary>
 [MemoryDiagnoser]
-public class DancerBakeBenchmarks
+[Config(typeof(PerUnitConfig))]
+public class DancerBakeBenchmarks : ICountsUnits
 {
-    // the level-one dancer's vertex count: when her figure changes, this follows (the setup says so)
-    const int Vertices = 7653;
-
     Footlights.Platform.Rendering.SkinnedMeshRenderer renderer = null!;
     readonly Mesh target = new("baked");
 
@@ -103,12 +104,19 @@ public class DancerBakeBenchmarks
         renderer = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
         foreach (var bone in renderer.Bones) bone.LocalRotation *= Quaternion.CreateFromYawPitchRoll(0.1f, 0.05f, 0.02f);
         for (var s = 0; s < renderer.SharedMesh!.BlendShapeCount; s += 2) renderer.SetBlendShapeWeight(s, 30f);
-        if (renderer.SharedMesh!.VertexCount != Vertices) throw new InvalidOperationException($"the dancer has {renderer.SharedMesh.VertexCount} vertices: set {nameof(Vertices)} to it");
         renderer.BakeMesh(target);
     }
 
-    [Benchmark(OperationsPerInvoke = Vertices)]
-    public Mesh BakeOneVertex()
+    public string Unit => "vertex";
+
+    public long UnitsPerInvocation(string benchmark)
+    {
+        if (renderer is null) Setup();
+        return renderer!.SharedMesh!.VertexCount;
+    }
+
+    [Benchmark]
+    public Mesh BakeDancer()
     {
         renderer.BakeMesh(target);
         return target;

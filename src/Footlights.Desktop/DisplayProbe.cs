@@ -42,4 +42,27 @@ internal static unsafe class DisplayProbe
             return $"the X display {display} cannot be opened";
         }
     }
+
+    /// <summary>The default screen's size in pixels, once <see cref="WhyNoDisplay"/> has connected; null before or without X.</summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        lock (gate)
+        {
+            if (held == IntPtr.Zero || !NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+            try
+            {
+                if (!NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var screen)
+                    || !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var width)
+                    || !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var height))
+                    return null;
+                var number = ((delegate* unmanaged<IntPtr, int>)screen)(held);
+                var size = (((delegate* unmanaged<IntPtr, int, int>)width)(held, number), ((delegate* unmanaged<IntPtr, int, int>)height)(held, number));
+                return size.Item1 > 0 && size.Item2 > 0 ? size : null;
+            }
+            finally
+            {
+                NativeLibrary.Free(x11);
+            }
+        }
+    }
 }

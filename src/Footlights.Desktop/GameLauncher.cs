@@ -19,6 +19,7 @@ public static class GameLauncher
     {
         // The gameplay scene reads the records as it is made, so the store comes first.
         PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
+        SettingsPrefs.Use(new JsonFilePreferenceStore(options.ConfigDir, SettingsPrefs.FileName));
         AnalyticsServices.UseLocal(options.NoAnalytics ? null : AnalyticsEventLog.FolderIn(options.DataDir), options.Link, options.DeferredLink);
         // The remote switches stand in for a background fetch: read from a file a moment after start.
         world.System<RemoteConfigService>().Use(new RemoteConfigFile(options.RemoteConfigFilePath, options.RemoteConfigDelay));
@@ -37,7 +38,7 @@ public static class GameLauncher
     internal static bool TryStart(World world, LaunchOptions options, TextWriter error)
     {
         if (Start(world, options)) return true;
-        error.WriteLine(UnknownScene(world, options.Scene));
+        error.WriteLine(LogText.EscapeControls(UnknownScene(world, options.Scene)));
         return false;
     }
 

@@ -7,20 +7,23 @@ public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options)
     {
-        var host = new HeadlessHost(seed: options.Seed ?? Environment.TickCount);
+        var seed = options.Seed ?? Environment.TickCount;
+        var host = new HeadlessHost(seed: seed);
         var world = host.World;
+        var tapes = RunTapes.Begin(world, options, seed);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
         if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
-        var autoplay = AutoplayHook.Attach(world, options);
+        var autoplay = AutoplayHook.Attach(world, options) ?? tapes?.Watched;
 
         using var signals = new QuitSignals();
         var frames = 0;
         var settle = new LoadSettle();
         try
         {
-            while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+            while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames) && !(tapes?.Over ?? false))
             {
+                if (tapes is not null) host.FrameTime = tapes.Frame(world, host.FrameTime);
                 host.Step();
                 frames++;
                 settle.FrameDone(Footlights.Game.Core.LevelBuilder.Instance?.Level);
@@ -32,9 +35,10 @@ public static class HeadlessRunner
         }
         Log.Info($"[Host] {frames} headless frames");
         var summary = AutoplayHook.Snapshot(autoplay);
+        var status = tapes?.End(summary) ?? 0;
         world.SendQuit();
         world.Shutdown();
         AutoplayHook.Print(summary);
-        return 0;
+        return status;
     }
 }

@@ -24,6 +24,7 @@ internal static class KeyMap
         (Key.F2, KeyboardKey.F2, KeyboardKey.Null),
         (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        (Key.F10, KeyboardKey.F10, KeyboardKey.Null),
         (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
         (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
         (Key.Digit1, KeyboardKey.One, KeyboardKey.Kp1),

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Footlights.Platform;
 using Footlights.Platform.Remote;
 
 namespace Footlights.Desktop;
@@ -16,7 +17,7 @@ public static class LaunchCommand
 
     public static Result Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log (default: the per-user data folder)", HelpName = "DIR" };
+        var dataDir = new Option<string>("--data-dir") { Description = "One folder for progress, settings and the log (default: the per-user data, config and state folders)", HelpName = "DIR" };
         dataDir.Validators.Add(r =>
         {
             var dir = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
@@ -46,7 +47,7 @@ public static class LaunchCommand
         var debug = new Option<bool>("--debug") { Description = "Show the developer controls (WIN, LOSE, level restart)" };
         var benchRender = new Option<bool>("--bench-render")
         {
-            Description = "Measure the frame rate uncapped: the game playing itself, then its meshes drawn alone; prints both and their ratio",
+            Description = "Measure the frame rate uncapped: the game playing itself, its scene alone, then that frame dumped and drawn by a bare reference; prints the rates and the game's ratio to the reference",
         };
         var benchSwitch = new Option<bool>("--bench-switch")
         {
@@ -61,6 +62,11 @@ public static class LaunchCommand
         var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
         var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
         var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
+        var record = new Option<string>("--record") { Description = "Record the run (its options, seed, starting records and every input) into FILE", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Replay a recorded run frame for frame, headless or in a window; says where it diverges", HelpName = "FILE" };
+        var exportSave = new Option<string>("--export-save") { Description = "Write the whole progress as one readable save document to FILE and exit", HelpName = "FILE" };
+        var importSave = new Option<string>("--import-save") { Description = "Check the save document in FILE, keep the current progress aside and install it, then exit", HelpName = "FILE" };
+        var exportIcons = new Option<string>("--export-icons") { Description = "Write the game's icon as PNGs at the desktop's sizes into DIR and exit", HelpName = "DIR" };
 
         var remoteConfig = new Option<string>("--remote-config")
         {
@@ -78,7 +84,7 @@ public static class LaunchCommand
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, remoteConfig, remoteConfigDelay, debug,
+            noAnalytics, link, deferredLink, analyticsReport, record, replay, exportSave, importSave, exportIcons, remoteConfig, remoteConfigDelay, debug,
         };
         root.Validators.Add(r =>
         {
@@ -88,6 +94,12 @@ public static class LaunchCommand
                 r.AddError("--bench-render draws in a window; it cannot be combined with --headless.");
             if (r.GetValue(headless) && r.GetValue(benchSwitch))
                 r.AddError("--bench-switch draws in a window; it cannot be combined with --headless.");
+            if (r.GetValue(record) is not null && r.GetValue(replay) is not null)
+                r.AddError("--record and --replay cannot be combined.");
+            if (r.GetValue(replay) is not null && r.GetValue(autoplay))
+                r.AddError("--replay plays the recorded input; it cannot be combined with --autoplay.");
+            if (r.GetValue(exportSave) is not null && r.GetValue(importSave) is not null)
+                r.AddError("--export-save and --import-save run one at a time.");
             if (r.GetValue(benchRender) && r.GetValue(benchSwitch))
                 r.AddError("--bench-render and --bench-switch measure one at a time.");
         });
@@ -98,15 +110,20 @@ public static class LaunchCommand
             return new Result(null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
         if (parsed.Errors.Count > 0)
         {
-            foreach (var e in parsed.Errors) error.WriteLine($"footlights: {e.Message}");
+            foreach (var e in parsed.Errors) error.WriteLine($"footlights: {LogText.EscapeControls(LogText.Outside(e.Message))}");
             error.WriteLine("Run 'footlights --help' for the options.");
             return new Result(null, UsageError);
         }
 
         var size = parsed.GetResult(window) is null ? (W: 540, H: 960) : parsed.GetValue(window);
+        // --data-dir keeps everything of a run in that one folder
+        var oneFolder = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : null;
         return new Result(new LaunchOptions
         {
-            DataDir = parsed.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataDirectory.Default(),
+            DataDir = oneFolder ?? DataDirectory.Default(),
+            DataDirGiven = oneFolder is not null,
+            ConfigDir = oneFolder ?? DataDirectory.DefaultConfig(),
+            StateDir = oneFolder ?? DataDirectory.DefaultState(),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Seed = parsed.GetValue(seed),
@@ -125,6 +142,11 @@ public static class LaunchCommand
             Link = parsed.GetValue(link),
             DeferredLink = parsed.GetValue(deferredLink),
             AnalyticsReport = parsed.GetValue(analyticsReport),
+            RecordPath = parsed.GetValue(record) is { Length: > 0 } rec ? Path.GetFullPath(rec) : null,
+            ReplayPath = parsed.GetValue(replay) is { Length: > 0 } rep ? Path.GetFullPath(rep) : null,
+            ExportSavePath = parsed.GetValue(exportSave) is { Length: > 0 } export ? Path.GetFullPath(export) : null,
+            ImportSavePath = parsed.GetValue(importSave) is { Length: > 0 } import ? Path.GetFullPath(import) : null,
+            ExportIconsDir = parsed.GetValue(exportIcons) is { Length: > 0 } icons ? Path.GetFullPath(icons) : null,
             RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
         }, 0);

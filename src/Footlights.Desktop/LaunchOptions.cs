@@ -4,6 +4,13 @@ namespace Footlights.Desktop;
 public sealed record LaunchOptions
 {
     public required string DataDir { get; init; }
+    /// <summary>The data folder came from --data-dir.</summary>
+    public bool DataDirGiven { get; init; }
+    /// <summary>Where the settings are kept; the data folder when --data-dir is given.</summary>
+    public string ConfigDir { get => configDir ?? DataDir; init => configDir = value; }
+    /// <summary>Where the log is kept; the data folder when --data-dir is given.</summary>
+    public string StateDir { get => stateDir ?? DataDir; init => stateDir = value; }
+    readonly string? configDir, stateDir;
     /// <summary>Quit cleanly after this many frames; 0 runs until the player quits.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -31,6 +38,18 @@ public sealed record LaunchOptions
     public string? DeferredLink { get; init; }
     /// <summary>Print the analytics report of the data folder instead of playing.</summary>
     public bool AnalyticsReport { get; init; }
+    /// <summary>Record the run (options, seed, starting records, every input) into this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The recording to replay, as given on the command line.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The recording being replayed, once read.</summary>
+    public Platform.Recording.RunReplay? Replay { get; init; }
+    /// <summary>Write the progress as one save document to this file instead of playing.</summary>
+    public string? ExportSavePath { get; init; }
+    /// <summary>Check the save document in this file and install it as the progress instead of playing.</summary>
+    public string? ImportSavePath { get; init; }
+    /// <summary>Write the game's icon as PNGs at the desktop's sizes into this folder instead of playing.</summary>
+    public string? ExportIconsDir { get; init; }
     /// <summary>The remote switches' file; none means the one in the data folder.</summary>
     public string? RemoteConfigPath { get; init; }
     public float RemoteConfigDelay { get; init; } = Platform.Remote.RemoteConfigFile.DefaultReadyDelay;

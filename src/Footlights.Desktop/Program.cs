@@ -4,10 +4,16 @@ using Footlights.Platform.Storage;
 
 var parsed = LaunchCommand.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
+if (options.ReplayPath is not null)
+{
+    if (ReplaySetup.Prepare(options, options.DataDirGiven, Console.Error) is not { } replaying) return 1;
+    options = replaying;
+}
 if (options.AnalyticsReport) return AnalyticsReportCommand.Run(options.DataDir, Console.Out);
+if (options.ExportIconsDir is { } iconDir) return AppIcon.Export(iconDir, Console.Out, Console.Error);
 if (GameLauncher.CheckScene(options) is { } unknownScene)
 {
-    Console.Error.WriteLine(unknownScene);
+    Console.Error.WriteLine(LogText.EscapeControls(unknownScene));
     return LaunchCommand.UsageError;
 }
 DataFolderLock? folderLock;
@@ -19,24 +25,37 @@ try
 #pragma warning restore CA2000
     if (folderLock is null)
     {
-        Console.Error.WriteLine($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first.");
+        Console.Error.WriteLine(LogText.EscapeControls($"footlights: another Footlights is already running on the data folder '{options.DataDir}'; close it first."));
         return 1;
     }
-    Logging.Configure(options.DataDir);
+    SettingsMigration.Run(options);
+    Logging.Configure(options.StateDir);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"footlights: the data folder '{options.DataDir}' cannot be used: {e.Message}");
+    Console.Error.WriteLine(LogText.EscapeControls($"footlights: the data folder '{options.DataDir}' (or its settings or log folder) cannot be used: {e.Message}"));
     return 1;
 }
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     Log.Error($"[Host] The game stopped on an unexpected error: {e.ExceptionObject}");
+if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+{
+    try
+    {
+        return SaveTransferCommand.Run(options, Console.Out, Console.Error);
+    }
+    finally
+    {
+        Logging.Close();
+        folderLock.Dispose();
+    }
+}
 Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
 Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;
 try
 {
-    return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+    return UnsavedProgress.Check(options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options), Console.Error);
 }
 catch (PreferenceFileUnreadableException e)
 {
@@ -47,4 +66,5 @@ finally
 {
     Logging.Close();
     folderLock.Dispose();
+    Relaunch.StartIfRequested();
 }

@@ -37,6 +37,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; null when there is none (as under a virtual display), so the host can run silent.</summary>
     public static RaylibAudioBackend? TryCreate()
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Raylib.CloseAudioDevice();

@@ -45,8 +45,10 @@ internal sealed class SwitchBench
         worst = Math.Max(worst, ms);
         if (ms > HitchMs) hitches++;
         if (frames < FramesPerLevel) return;
+        // the level in play, which shows that the switch happened, not only that it was asked for
+        var playing = LevelBuilder.Instance?.Level is { } level ? level.LevelSetting.index + 1 : 0;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[Bench] switch to level {Levels[next] + 1}: worst frame {worst:0} ms, {hitches} frames over {HitchMs:0} ms; {MemoryReport.Describe()}"));
+            $"[Bench] switch to level {Levels[next] + 1}: worst frame {worst:0} ms, {hitches} frames over {HitchMs:0} ms; playing level {playing}; {MemoryReport.Describe()}"));
         if (next + 1 < Levels.Length && LevelBuilder.Instance is { } builder) Switch(world, builder, next + 1);
         else Finished = true;
     }

@@ -28,18 +28,20 @@ public static class WindowHost
 
     public static int Run(LaunchOptions launch)
     {
-        var (options, position) = WindowMemory.Recall(launch);
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
             return 1;
         }
+        var (options, position) = WindowMemory.Recall(launch, DisplayProbe.ScreenSize());
 
         // made while the window opens
         Footlights.Game.Scenes.GameBoot.StartMakingArtAndSound();
-        var world = new World(seed: options.Seed ?? Environment.TickCount);
+        var seed = options.Seed ?? Environment.TickCount;
+        var world = new World(seed: seed);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
+        var tapes = RunTapes.Begin(world, options, seed);
         if (options.Scene is null) Footlights.Game.Scenes.GameBoot.StartPreparingSavedLevel(world, options.DataDir);
 
         var multisample = MultisampleDecision.Decide(options.Multisample);
@@ -56,17 +58,22 @@ public static class WindowHost
             return 1;
         }
         X11ErrorTrap.Install();
+        AppIcon.SetOnWindow();
         Log.Info($"[Host] Window {options.WindowWidth}x{options.WindowHeight}, multisampling {(multisample ? "on" : "off")}");
         WindowMemory.Place(position);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
-        var bench = options.BenchRender ? new RenderBench() : null;
+        // Released in the finally below, with the other GL objects.
+#pragma warning disable CA2000
+        var bench = options.BenchRender ? new RenderBench(options.DataDir) : null;
+#pragma warning restore CA2000
         var switchBench = options.BenchSwitch ? new SwitchBench() : null;
         var frameCap = bench is null && switchBench is null ? FrameCap : 0;
         // a scene started by name (the showcase, say) may hold no level: it runs as it always has
         var startingUp = options.Scene is null;
         Raylib.SetTargetFPS(startingUp ? 0 : frameCap);
-        if (startingUp) world.Scenes.ComposeTimePerFrame = StartUpComposeTime;
+        // A recorded or replayed run composes a share a frame, as headless, so that it meets the level on the same frame.
+        if (startingUp && tapes is null) world.Scenes.ComposeTimePerFrame = StartUpComposeTime;
 
         UseSoundDevice(world);
         world.System<HapticsSystem>().UseRumble(new RaylibRumble());
@@ -80,6 +87,7 @@ public static class WindowHost
         ui.Install(world);
         var input = world.System<InputSystem>();
         var background = new BackgroundTracker();
+        var title = new WindowTitle();
         var frames = 0;
         var playShown = false;
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
@@ -91,37 +99,44 @@ public static class WindowHost
         {
             // The game starts once the interface measures text with the real font, so its first layout is right.
             if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
-            var autoplay = AutoplayHook.Attach(world, options);
+            var autoplay = AutoplayHook.Attach(world, options) ?? tapes?.Watched;
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
                 // A window taken away leaves nothing to draw on: the game only saves and quits.
                 if (X11ErrorTrap.WindowLost) break;
                 var closing = Raylib.WindowShouldClose() || signals.Requested;
-                if (!closing && background.Update(Raylib.IsWindowMinimized()))
+                // a replay sends the pauses it recorded, not this window's
+                if (!closing && background.Update(Raylib.IsWindowMinimized()) && !(tapes?.Replaying ?? false))
+                {
+                    tapes?.Pausing(background.InBackground);
                     world.SendPause(background.InBackground);
+                }
 
                 // Minimised, the game stands still, as a phone suspends it; the time away is paid on restore.
                 if (!closing && !background.InBackground && (bench?.FullFrame ?? true))
                 {
                     ReadDevices(world, input, readPointer: autoplay is null);
-                    world.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                    var frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                    world.Step(tapes?.Frame(world, frameTime) ?? frameTime);
                 }
 
                 Raylib.BeginDrawing();
                 if (!Raylib.IsWindowMinimized())
                 {
-                    renderer.Draw(world);
+                    if (bench is null) renderer.Draw(world);
+                    else bench.DrawScene(world, renderer);
                     if (bench?.FullFrame ?? true)
                     {
                         ui.Draw(world);
-                        SaveErrorBanner.Draw(font);
+                        SaveErrorBanner.Draw(font, world);
                     }
                 }
                 frames++;
                 var builder = Footlights.Game.Core.LevelBuilder.Instance;
                 var level = builder?.Level;
                 settle.FrameDone(level, builder?.NextLevelPrepared);
+                if (level is not null) title.Update(Footlights.Game.Core.PlayerStatistics.StatLevel);
                 if (!playShown && level is not null)
                 {
                     // the first frame a player can act on: the level is up and the loading screen gone
@@ -132,15 +147,16 @@ public static class WindowHost
                     Log.Info(FormattableString.Invariant(
                         $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {MemoryReport.Describe()}"));
                 }
-                bench?.FrameDone();
+                bench?.FrameDone(renderer);
                 switchBench?.FrameDone(world);
                 if (frames == WarmUpFrames) clock.Start();
-                var last = closing || world.QuitRequested || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false) || (switchBench?.Finished ?? false);
+                var last = closing || world.QuitRequested || (tapes?.Over ?? false) || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false) || (switchBench?.Finished ?? false);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
                 Raylib.EndDrawing();
                 if (last) break;
                 if (world.Screen.FullscreenToggleRequested) ToggleFullscreen(world);
+                if (world.Screen.RecordToggleRequested) ToggleRecording(world, options, tapes, autoplay);
             }
             if (frames > WarmUpFrames)
             {
@@ -151,9 +167,11 @@ public static class WindowHost
             // The game writes its records in the quit notification, before anything is torn down.
             var summary = AutoplayHook.Snapshot(autoplay);
             WindowMemory.Remember();
+            var status = tapes?.End(summary) ?? 0;
             world.SendQuit();
             world.Shutdown();
             AutoplayHook.Print(summary);
+            if (status != 0) return status;
         }
         catch (Exception e) when (UnexpectedError.Is(e))
         {
@@ -166,6 +184,7 @@ public static class WindowHost
             // The GL driver cannot tear down a context whose window is gone; the process ending frees it all.
             if (!X11ErrorTrap.WindowLost)
             {
+                bench?.Dispose();
                 ui.Dispose();
                 font.Dispose();
                 renderer.Dispose();
@@ -202,6 +221,21 @@ public static class WindowHost
         {
             Log.Warning($"[Host] The screenshot could not be saved to {path}: {e.Message}");
         }
+    }
+
+    /// <summary>F10: ends the recording under way, or has the game start again recording.</summary>
+    static void ToggleRecording(World world, LaunchOptions options, RunTapes? tapes, Footlights.Game.DebugTools.Autoplay? autoplay)
+    {
+        world.Screen.RecordToggleRequested = false;
+        if (tapes is { Replaying: true }) return;
+        if (tapes?.StopRecording(AutoplayHook.Snapshot(autoplay)) is { } saved)
+        {
+            Footlights.Game.Interface.ToastBanner.Say("Recording saved in " + Path.GetFileName(saved));
+            return;
+        }
+        var path = Relaunch.Request(options, DateTime.Now);
+        Log.Info($"[Record] Starting again to record into {path}");
+        world.RequestQuit();
     }
 
     static void ToggleFullscreen(World world)

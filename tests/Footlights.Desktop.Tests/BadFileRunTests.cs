@@ -86,18 +86,25 @@ public sealed class BadFileRunTests : IDisposable
         Assert.Contains("\"outfitColour\":\"red\"", prefs.RootElement.GetProperty(Mia).GetString());
     }
 
+    /// <summary>The file links into a folder that goes away while the game runs (a drive pulled out): every save fails.</summary>
     [Fact]
-    public void A_save_that_cannot_be_written_is_reported_once_and_the_last_good_file_stays()
+    public void A_run_whose_saves_all_fail_reports_it_once_and_ends_with_its_own_status()
     {
-        var good = File(Player, Text(GoodPlayer));
-        System.IO.File.WriteAllText(Path.Join(folder, "prefs.json"), good);
-        Directory.CreateDirectory(Path.Join(folder, "prefs.json.tmp"));
-        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(60),
-            "--headless", "--autoplay", "--frames", "1200", "--seed", "4", "--data-dir", folder);
-        Assert.True(code == 0, error);
+        var drive = Directory.CreateDirectory(Path.Join(folder, "drive")).FullName;
+        var real = Path.Join(drive, "progress.json");
+        System.IO.File.WriteAllText(real, File(Player, Text(GoodPlayer)));
+        var prefs = Path.Join(folder, "prefs.json");
+        System.IO.File.CreateSymbolicLink(prefs, real);
+        using var game = new GameProcess("--headless", "--autoplay", "--frames", "2400", "--seed", "4", "--data-dir", folder);
+        Assert.True(game.WaitForLog("[Level] Init Charatcers", TimeSpan.FromSeconds(60)), game.Error);
+        Directory.Delete(drive, recursive: true);
+        var code = game.WaitForExit(TimeSpan.FromSeconds(120));
+        var error = game.Error;
+        Assert.True(code == 74, $"exit {code}\n{error}");
         var failures = error.Split('\n').Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).ToArray();
         Assert.Contains("[Prefs] Progress could not be saved: ", Assert.Single(failures));
-        Assert.Equal(good, System.IO.File.ReadAllText(Path.Join(folder, "prefs.json"), Encoding.UTF8));
+        Assert.Contains("footlights: progress could not be saved", error);
+        Assert.Equal(real, new FileInfo(prefs).LinkTarget);
     }
 
     [SkippableFact]

@@ -21,4 +21,28 @@ public sealed class DataFolderLockTests : IDisposable
         var again = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "10", "--data-dir", folder);
         Assert.True(again.ExitCode == 0, again.Error);
     }
+
+    [Fact]
+    public void Deleting_the_lock_file_does_not_let_a_second_game_in()
+    {
+        using var first = DataFolderLock.TryAcquire(folder);
+        Assert.NotNull(first);
+        File.Delete(Path.Join(folder, DataFolderLock.FileName));
+        Assert.Null(DataFolderLock.TryAcquire(folder));
+        first.Dispose();
+        using var after = DataFolderLock.TryAcquire(folder);
+        Assert.NotNull(after);
+    }
+
+    [Fact]
+    public void A_file_held_by_another_process_is_told_apart_from_a_folder_that_cannot_be_written()
+    {
+        // as an older game would hold it: the file alone
+        using (new FileStream(Path.Join(folder, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            Assert.Null(DataFolderLock.TryAcquire(folder));
+
+        // a folder no file can be made in (as a read-only disk): the reason, never "another game holds it"
+        var e = Record.Exception(() => DataFolderLock.TryAcquire("/proc"));
+        Assert.True(e is IOException or UnauthorizedAccessException, $"{e}");
+    }
 }

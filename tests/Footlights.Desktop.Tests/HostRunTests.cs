@@ -56,10 +56,31 @@ public sealed class HostRunTests : IDisposable
         var options = Options() with { Multisample = MultisampleMode.Off, Frames = 5 };
         WindowThread.RunOwnWindow(() => WindowHost.Run(options with { WindowGiven = true, WindowWidth = 720, WindowHeight = 480 }));
 
-        var (recalled, position) = WindowMemory.Recall(options);
+        var (recalled, position) = WindowMemory.Recall(options, (1280, 1024));
         Assert.Equal((720, 480, false), (recalled.WindowWidth, recalled.WindowHeight, recalled.Fullscreen));
         Assert.NotNull(position);
-        var (given, _) = WindowMemory.Recall(options with { WindowGiven = true, WindowWidth = 600, WindowHeight = 800 });
+        var (given, _) = WindowMemory.Recall(options with { WindowGiven = true, WindowWidth = 600, WindowHeight = 800 }, (1280, 1024));
         Assert.Equal((600, 800), (given.WindowWidth, given.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData(2147483647, 2147483647, 1280, 1024)]
+    [InlineData(32767, 100000, 1280, 1024)]
+    [InlineData(8000, 600, 1280, 600)]
+    [InlineData(-5, 0, 320, 320)]
+    [InlineData(720, 480, 720, 480)]
+    public void A_remembered_size_is_kept_within_the_screen(int width, int height, int openedWidth, int openedHeight)
+    {
+        var data = Path.Join(folder, "remembered");
+        var store = new Footlights.Platform.Storage.JsonFilePreferenceStore(data, Footlights.Platform.Storage.SettingsPrefs.FileName);
+        store.SetInt(WindowMemory.WidthKey, width);
+        store.SetInt(WindowMemory.HeightKey, height);
+        store.Save();
+        using var log = new CapturedLog();
+        var (recalled, _) = WindowMemory.Recall(Options() with { DataDir = data }, (1280, 1024));
+        Assert.Equal((openedWidth, openedHeight), (recalled.WindowWidth, recalled.WindowHeight));
+        Assert.Equal(width == openedWidth && height == openedHeight ? 0 : 1, log.Messages(LogLevel.Warning).Count(m => m.Contains("does not fit", StringComparison.Ordinal)));
+        var (unknownScreen, _) = WindowMemory.Recall(Options() with { DataDir = data }, null);
+        Assert.True(unknownScreen.WindowWidth <= WindowMemory.MaxSide && unknownScreen.WindowHeight <= WindowMemory.MaxSide);
     }
 }

@@ -48,6 +48,68 @@ public sealed class SceneRendererTests
     });
 
     [SkippableFact]
+    public void The_bare_reference_draws_a_dumped_frame_over_the_same_pixels_at_the_same_depth() => InWindow("Footlights reference test", world =>
+    {
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameBoot.Start(world);
+        using var renderer = new SceneRenderer();
+        bool LevelUp() => LevelBuilder.Instance?.Level is { } level && level.GameObject.World == world;
+        for (var frame = 0; frame < 600 && !LevelUp(); frame++) DrawFrame(world, renderer);
+        Assert.True(LevelUp(), "no level");
+        // into the dance, so that the figures are posed and skinned by the vertex shader
+        for (var frame = 0; frame < 30; frame++) DrawFrame(world, renderer);
+
+        var game = new List<float[]>();
+        renderer.CaptureNextFrame = true;
+        renderer.PassDepths = game;
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Raylib.EndDrawing();
+        var dumped = renderer.Captured!;
+        Assert.True(dumped.Triangles > 5_000 && dumped.Draws > 10, $"{dumped.Triangles} triangles in {dumped.Draws} draws");
+        Assert.Contains(dumped.Passes, p => !p.ClearScreen);
+
+        var bare = new List<float[]>();
+        using (var reference = new BareReference(dumped))
+        {
+            Assert.True(reference.IsValid, "the reference's shader");
+            Raylib.BeginDrawing();
+            reference.Draw(bare);
+            Raylib.EndDrawing();
+        }
+        var agreement = DepthAgreement.Of(game, bare);
+        Assert.NotNull(agreement);
+        // most of the window is covered (the room's walls and floor), and the two agree on nearly every pixel of it
+        Assert.True(agreement.Value.Pixels > WindowThread.Width * WindowThread.Height / 2, $"{agreement}");
+        Assert.True(agreement.Value.Covered > 0.999 && agreement.Value.AtSameDepth > 0.995, $"{agreement}");
+
+        // one draw left out shows: the reference cannot drift from the game unnoticed
+        var biggest = dumped.Passes[0].Draws.Where(d => d.DepthWrite).MaxBy(d => d.Triangles);
+        var fewer = new FrameDump(dumped.Width, dumped.Height, dumped.Clear);
+        foreach (var pass in dumped.Passes)
+        {
+            fewer.Cleared(depthOnly: !pass.ClearScreen);
+            fewer.Passes[^1].Draws.AddRange(pass.Draws.Where(d => !ReferenceEquals(d, biggest)));
+        }
+        var missing = new List<float[]>();
+        using (var reference = new BareReference(fewer))
+        {
+            Raylib.BeginDrawing();
+            reference.Draw(missing);
+            Raylib.EndDrawing();
+        }
+        Assert.True(DepthAgreement.Of(game, missing)!.Value.AtSameDepth < agreement.Value.AtSameDepth - 0.001, $"{DepthAgreement.Of(game, missing)}");
+    });
+
+    static void DrawFrame(World world, SceneRenderer renderer)
+    {
+        world.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Raylib.EndDrawing();
+    }
+
+    [SkippableFact]
     public void Culling_masks_pick_the_layers_and_overlay_cameras_draw_over_the_base_camera()
     {
         (byte R, byte G, byte B) centreAlone = default, centreStacked = default, side = default, corner = default;

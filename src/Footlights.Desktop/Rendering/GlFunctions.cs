@@ -6,7 +6,8 @@ namespace Footlights.Desktop.Rendering;
 /// <summary>
 /// The few OpenGL entry points that rlgl does not wrap in the form needed here: 32-bit index draws (meshes may
 /// exceed 65,535 vertices), depth-only clears for stacked cameras, the front-face winding, and texture parameters
-/// rlgl does not set (a one-channel texture read as white with that channel for alpha).
+/// rlgl does not set (a one-channel texture read as white with that channel for alpha), and for the render
+/// benchmark's bare reference unindexed draws and depth read-back.
 /// They come from raylib's own loader when it exports its pointers, else from the system's GL library.
 /// </summary>
 internal static unsafe class GlFunctions
@@ -19,12 +20,15 @@ internal static unsafe class GlFunctions
     public const uint Texture2D = 0x0DE1;
     public const uint TextureSwizzleRgba = 0x8E46;
     public const int One = 1, Red = 0x1903;
+    public const uint DepthComponent = 0x1902, Float = 0x1406;
 
     public static delegate* unmanaged<uint, int, uint, void*, void> DrawElements;
     public static delegate* unmanaged<uint, void> Clear;
     public static delegate* unmanaged<uint, void> FrontFace;
     public static delegate* unmanaged<uint, uint, void> BindTexture;
     public static delegate* unmanaged<uint, uint, int*, void> TexParameteriv;
+    public static delegate* unmanaged<uint, int, int, void> DrawArrays;
+    public static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels;
 
     public static bool Loaded { get; private set; }
 
@@ -40,9 +44,11 @@ internal static unsafe class GlFunctions
             && TryLoaderPointer(raylib, "glad_glClear", out var clear)
             && TryLoaderPointer(raylib, "glad_glFrontFace", out var front)
             && TryLoaderPointer(raylib, "glad_glBindTexture", out var bind)
-            && TryLoaderPointer(raylib, "glad_glTexParameteriv", out var parameters))
+            && TryLoaderPointer(raylib, "glad_glTexParameteriv", out var parameters)
+            && TryLoaderPointer(raylib, "glad_glDrawArrays", out var arrays)
+            && TryLoaderPointer(raylib, "glad_glReadPixels", out var read))
         {
-            Set(draw, clear, front, bind, parameters);
+            Set(draw, clear, front, bind, parameters, arrays, read);
             return true;
         }
         // These are OpenGL 1.1 and exported directly by every platform's GL library.
@@ -53,9 +59,11 @@ internal static unsafe class GlFunctions
             && NativeLibrary.TryGetExport(gl, "glClear", out clear)
             && NativeLibrary.TryGetExport(gl, "glFrontFace", out front)
             && NativeLibrary.TryGetExport(gl, "glBindTexture", out bind)
-            && NativeLibrary.TryGetExport(gl, "glTexParameteriv", out parameters))
+            && NativeLibrary.TryGetExport(gl, "glTexParameteriv", out parameters)
+            && NativeLibrary.TryGetExport(gl, "glDrawArrays", out arrays)
+            && NativeLibrary.TryGetExport(gl, "glReadPixels", out read))
         {
-            Set(draw, clear, front, bind, parameters);
+            Set(draw, clear, front, bind, parameters, arrays, read);
             return true;
         }
         return false;
@@ -70,8 +78,10 @@ internal static unsafe class GlFunctions
         return function != IntPtr.Zero;
     }
 
-    static void Set(IntPtr draw, IntPtr clear, IntPtr front, IntPtr bind, IntPtr parameters)
+    static void Set(IntPtr draw, IntPtr clear, IntPtr front, IntPtr bind, IntPtr parameters, IntPtr arrays, IntPtr read)
     {
+        DrawArrays = (delegate* unmanaged<uint, int, int, void>)arrays;
+        ReadPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)read;
         DrawElements = (delegate* unmanaged<uint, int, uint, void*, void>)draw;
         Clear = (delegate* unmanaged<uint, void>)clear;
         FrontFace = (delegate* unmanaged<uint, void>)front;

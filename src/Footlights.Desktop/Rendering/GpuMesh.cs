@@ -25,6 +25,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     int[][] indexArrays = [];
     bool ownNormals, ownColors, ownUvs, ownUv2, ownBones;
 
+    /// <summary>The mesh last brought up to date, whose vertices the buffers hold.</summary>
+    public Mesh? Source { get; private set; }
+    /// <summary>Every sub-mesh's indices as they went up, in the order the draws' ranges count them.</summary>
+    public ReadOnlySpan<int> UploadedIndices => uploadedIndices;
     public int[] SubMeshStart { get; private set; } = [];
     public int[] SubMeshCount { get; private set; } = [];
     /// <summary>Per sub-mesh, its runs of nearby triangles with their boxes (one run for a small sub-mesh).</summary>
@@ -48,6 +52,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// </summary>
     public void Sync(Mesh mesh, Mesh? extra, int? otherStreamsVersion = null)
     {
+        Source = mesh;
         var extraVersion = extra?.Version ?? 0;
         var others = otherStreamsVersion ?? mesh.Version;
         if (mesh.Version == MeshVersion && extraVersion == StreamsVersion && others == staticVersion) return;

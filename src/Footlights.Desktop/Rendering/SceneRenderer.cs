@@ -59,6 +59,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     // how far past her modelled pose a dancing figure may reach: arms up, a kick, a step aside
     const float PoseReach = 1.6f;
 
+    /// <summary>Set to dump the next frame's draws into <see cref="Captured"/>, for the render benchmark's bare reference.</summary>
+    internal bool CaptureNextFrame { get; set; }
+
+    /// <summary>The frame last dumped.</summary>
+    internal FrameDump? Captured { get; private set; }
+
+    /// <summary>When set, the next frame adds its depth buffer at the end of each camera's pass, then clears this.</summary>
+    internal List<float[]>? PassDepths { get; set; }
+
+    // the frame being dumped, while it is drawn
+    FrameDump? capture;
+
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
     public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
@@ -100,21 +112,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         GatherLights(world, lights);
+        if (CaptureNextFrame) capture = new FrameDump(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), baseCameras[0].ClearColor);
         Begin3D();
         foreach (var camera in baseCameras)
         {
             var clear = camera.ClearColor;
             Rlgl.ClearColor(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), 255);
             Rlgl.ClearScreenBuffers();
+            capture?.Cleared(depthOnly: false);
             DrawCamera(registry, effects, camera);
             foreach (var overlay in camera.Stack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled) continue;
+                PassDepths?.Add(BareReference.ReadDepth());
                 GlFunctions.Clear(GlFunctions.DepthBufferBit);
+                capture?.Cleared(depthOnly: true);
                 DrawCamera(registry, effects, overlay);
             }
         }
         End3D();
+        PassDepths?.Add(BareReference.ReadDepth());
+        PassDepths = null;
+        if (capture is not null)
+        {
+            Captured = capture;
+            capture = null;
+            CaptureNextFrame = false;
+        }
     }
 
     static void Begin3D()
@@ -301,6 +325,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        capture?.Add(gpu.Source!, gpu.UploadedIndices, draw.Start, count, draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows),
+            draw.Model, viewProjection, material, opaque ? DumpedBlend.Opaque : material.Shader == "Additive" ? DumpedBlend.Additive : DumpedBlend.Alpha, opaque);
         Rlgl.EnableVertexArray(gpu.VertexArray);
         GlFunctions.DrawElements(GlFunctions.Triangles, count, GlFunctions.UnsignedInt, (void*)(draw.Start * (long)sizeof(int)));
     }

@@ -57,7 +57,7 @@ public sealed class Analytics : Component
     static bool IsAbsoluteUri(string url, string what, out Uri uri)
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out uri!)) return true;
-        Log.Warning($"[Analytics] The {what} '{url}' is not an absolute URI; it is ignored");
+        Log.Warning($"[Analytics] The {what} '{LogText.Outside(url)}' is not an absolute URI; it is ignored");
         return false;
     }
 }

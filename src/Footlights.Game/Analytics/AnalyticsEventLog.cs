@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Footlights.Platform;
+using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Analytics;
 
@@ -36,7 +37,7 @@ public sealed class AnalyticsEventLog(string? directory, Func<DateTime> utcNow)
             System.IO.Directory.CreateDirectory(Directory);
             foreach (var e in events) AppendLine(Path.Join(Directory, FileName(e.Time)), Encode(e));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             if (warned) return;
             warned = true;
@@ -82,6 +83,8 @@ public sealed class AnalyticsEventLog(string? directory, Func<DateTime> utcNow)
 
     static void AppendLine(string path, ReadOnlyMemory<byte> line)
     {
+        // a pipe put in the file's place would take the lines nowhere, or block the game
+        if (File.Exists(path) && RegularFile.Kind(path) is { } kind) throw new IOException($"{Path.GetFileName(path)} is {kind}, not a regular file");
         using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
         var start = stream.Length;
         // A line left unfinished by a crash elsewhere is closed first, so that this one stays whole.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Analytics;
 
@@ -17,12 +18,27 @@ internal static class AnalyticsLogReader
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "events-*.jsonl") : [];
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
-            foreach (var line in File.ReadLines(file))
+        {
+            // a pipe or a device in a day's place would block the report or never end: it counts as unreadable
+            if (RegularFile.Kind(file) is not null)
             {
-                if (line.Length == 0) continue;
-                if (TryParse(line, out var entry)) events.Add(entry);
-                else unreadable++;
+                unreadable++;
+                continue;
             }
+            try
+            {
+                foreach (var line in File.ReadLines(file))
+                {
+                    if (line.Length == 0) continue;
+                    if (TryParse(line, out var entry)) events.Add(entry);
+                    else unreadable++;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                unreadable++;
+            }
+        }
         return new Contents(events, files.Length, unreadable);
     }
 
@@ -49,7 +65,7 @@ internal static class AnalyticsLogReader
     }
 
     public static string Text(this JsonElement parameters, string name) =>
-        parameters.TryGetProperty(name, out var value) ? value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText() : "";
+        parameters.TryGetProperty(name, out var value) ? value.ValueKind == JsonValueKind.String ? StoredJson.TryGetString(value, out var text) ? text : "\uFFFD" : value.GetRawText() : "";
 
     public static double Number(this JsonElement parameters, string name) =>
         parameters.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetDouble()

@@ -132,7 +132,7 @@ public sealed partial class Character
         var game = manager.GameSettings.GameSetting;
         var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, payment, away, game.PayPeriod);
         manager.SaveData.AddMoney(credit);
-        manager.RecordAwayCredit(credit, away);
+        manager.RecordAwayCredit(credit);
     }
 
     void AimHandler(Character? target)

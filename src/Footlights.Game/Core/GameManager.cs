@@ -50,18 +50,28 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>The remote switches, when the gameplay scene carries them.</summary>
     public RemoteConfig? RemoteConfig { get; private set; }
     public PlayerSaveData SaveData { get; private set; } = null!;
-    /// <summary>Seconds the game was away before this session (or the last resume); never negative.</summary>
+    /// <summary>
+    /// Seconds the game was away before this session (or the last resume, or the last stall); never negative. The
+    /// dancers are paid for at most <see cref="GameSetting.MaxAwaySeconds"/> of it.
+    /// </summary>
     public float ShutdownTime { get; private set; }
+
+    /// <summary>
+    /// A gap this long between two frames is time away: the process was stopped (a closed lid, a debugger) or the
+    /// window was minimised while the windowing library waited for it, and the game saw none of it.
+    /// </summary>
+    internal const float StallSeconds = 5f;
 
     int awayCredit;
     float creditedSeconds;
+    long lastFrameTicks;
 
     /// <summary>A dancer was paid for the time away; the welcome-back panel tells the sum.</summary>
-    internal void RecordAwayCredit(int amount, float seconds)
+    internal void RecordAwayCredit(int amount)
     {
         if (amount <= 0) return;
         awayCredit = SaturatingInt.Add(awayCredit, amount);
-        creditedSeconds = seconds;
+        creditedSeconds = ShutdownTime;
     }
 
     /// <summary>The money credited for the time away since the last call, and how long the player was away.</summary>
@@ -123,9 +133,39 @@ public sealed class GameManager : SingletonComponent<GameManager>
         // A wall clock set back while away must not count as negative time (it would take money), and a record
         // without a usable exit time tells nothing about time away.
         var ticks = SaveData.exitTime > 0 ? Math.Max(0L, NowTicks - SaveData.exitTime) : 0L;
-        ShutdownTime = (float)((double)ticks / TimeSpan.TicksPerSecond);
-        awaySeconds = ShutdownTime;
+        BeginAbsence((float)((double)ticks / TimeSpan.TicksPerSecond));
+        lastFrameTicks = NowTicks;
+    }
+
+    /// <summary>An absence of <paramref name="seconds"/> just ended; it is owed to the level on stage, or the next one up.</summary>
+    void BeginAbsence(float seconds)
+    {
+        ShutdownTime = seconds;
+        awaySeconds = Math.Min(seconds, GameSettings.GameSetting.MaxAwaySeconds);
         awayLevel = LevelBuilder.Instance?.Level;
+    }
+
+    /// <summary>
+    /// An absence measured before any level was on stage (the loading screen): no dancer has been paid for it yet,
+    /// so a save keeps the exit time it was measured from, and a quit or a kill now leaves it owed on disk.
+    /// </summary>
+    bool AbsenceUnpaid => awayLevel is null && ShutdownTime > 0f;
+
+    protected internal override void Update()
+    {
+        // Frame time is capped, so a stopped process or a window held minimised inside the windowing library
+        // shows only as a gap in the wall clock: paid as time away, as a resume from the background is. The game's
+        // own pause earns nothing, and neither does a stall during it.
+        if (!IsRegistered) return;
+        var now = NowTicks;
+        var gap = (float)((double)(now - lastFrameTicks) / TimeSpan.TicksPerSecond);
+        lastFrameTicks = now;
+        if (gap < StallSeconds || World.Time.Paused || World.IsPaused) return;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Game] {gap:0.0} s passed between two frames; they are paid as time away"));
+        // an absence still unpaid from the start is measured again from its exit time, which the saves kept
+        if (AbsenceUnpaid) MeasureShutdownTime();
+        else BeginAbsence(gap);
+        onPause.Fire(false);
     }
 
     /// <summary>
@@ -195,7 +235,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         sinceSave = unsavedFor = 0f;
         onSave.Fire();
         savedMoney = SaveData.Money;
-        SaveData.exitTime = NowTicks;
+        if (!AbsenceUnpaid) SaveData.exitTime = NowTicks;
         SaveUtil.SetObjectValue(PlayerDataKey, SaveData);
         PlayerStatistics.SaveData();
         PlayerPrefs.Save();
@@ -270,21 +310,21 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void UpgradeCharacter(Character character, UpgradeData upgradeData)
     {
-        SaveData.Stats.upgradesBought++;
+        SaturatingInt.Increment(ref SaveData.Stats.upgradesBought);
         onUpgradeUp.Fire(character, upgradeData);
         RequestSave();
     }
 
     public void PerkCharacter(Character character, PerkData perkData)
     {
-        SaveData.Stats.perksBought++;
+        SaturatingInt.Increment(ref SaveData.Stats.perksBought);
         onPerkUp.Fire(character, perkData);
         RequestSave();
     }
 
     public void CharacterState(Character character, CharacterState state)
     {
-        if (state == Characters.CharacterState.Open) SaveData.Stats.charactersBought++;
+        if (state == Characters.CharacterState.Open) SaturatingInt.Increment(ref SaveData.Stats.charactersBought);
         onCharacterState.Fire(character, state);
         RequestSave();
     }

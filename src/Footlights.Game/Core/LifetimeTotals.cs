@@ -19,4 +19,22 @@ public sealed class LifetimeTotals
     public int clubIncomeAtStart;
     public int clubUpgradesAtStart;
     public double clubSecondsAtStart;
+
+    /// <summary>Brings what was read from the store back into range: no count or time below zero, no time that is not a number.</summary>
+    internal void Validate()
+    {
+        const string Key = SaveKey;
+        dancersBought = RecordRepair.Clamp(Key, nameof(dancersBought), dancersBought, 0, int.MaxValue);
+        upgradesBought = RecordRepair.Clamp(Key, nameof(upgradesBought), upgradesBought, 0, int.MaxValue);
+        perksBought = RecordRepair.Clamp(Key, nameof(perksBought), perksBought, 0, int.MaxValue);
+        slaps = RecordRepair.Clamp(Key, nameof(slaps), slaps, 0, int.MaxValue);
+        fervors = RecordRepair.Clamp(Key, nameof(fervors), fervors, 0, int.MaxValue);
+        visitorsTapped = RecordRepair.Clamp(Key, nameof(visitorsTapped), visitorsTapped, 0, int.MaxValue);
+        levelsWon = RecordRepair.Clamp(Key, nameof(levelsWon), levelsWon, 0, int.MaxValue);
+        secondsPlayed = RecordRepair.Seconds(Key, nameof(secondsPlayed), secondsPlayed);
+        clubLevel = RecordRepair.Clamp(Key, nameof(clubLevel), clubLevel, -1, RecordRepair.MaxProgressIndex);
+        clubIncomeAtStart = RecordRepair.Clamp(Key, nameof(clubIncomeAtStart), clubIncomeAtStart, 0, int.MaxValue);
+        clubUpgradesAtStart = RecordRepair.Clamp(Key, nameof(clubUpgradesAtStart), clubUpgradesAtStart, 0, int.MaxValue);
+        clubSecondsAtStart = RecordRepair.Seconds(Key, nameof(clubSecondsAtStart), clubSecondsAtStart);
+    }
 }

@@ -9,7 +9,8 @@ namespace Footlights.Game.Core;
 
 /// <summary>
 /// Counts the lifetime totals from the game's own events (purchases, slaps, fervors, visitor taps, wins) and the
-/// time played, and writes them with the other records at every pause and quit.
+/// time played, and writes them with the other records in every save (the autosaves among them), so a killed
+/// game loses no more of them than of the money.
 /// </summary>
 public sealed class LifetimeTotalsTracker : Component
 {
@@ -19,6 +20,7 @@ public sealed class LifetimeTotalsTracker : Component
     protected internal override void Start()
     {
         Totals = SaveUtil.GetObjectValue<LifetimeTotals>(LifetimeTotals.SaveKey) ?? new LifetimeTotals();
+        Totals.Validate();
         manager = GameManager.Instance;
         if (manager is not null)
         {
@@ -26,8 +28,7 @@ public sealed class LifetimeTotalsTracker : Component
             manager.onUpgradeUp.Subscribe(UpgradeHandler);
             manager.onPerkUp.Subscribe(PerkHandler);
             manager.onPimpIncome.Subscribe(VisitorHandler);
-            manager.onPause.Subscribe(PauseHandler);
-            manager.onQuit.Subscribe(Write);
+            manager.onSave.Subscribe(Write);
         }
         GameManager.LevelFinished.Subscribe(FinishedHandler);
         GameManager.LevelStarted.Subscribe(StartedHandler);
@@ -58,8 +59,7 @@ public sealed class LifetimeTotalsTracker : Component
         manager.onUpgradeUp.Unsubscribe(UpgradeHandler);
         manager.onPerkUp.Unsubscribe(PerkHandler);
         manager.onPimpIncome.Unsubscribe(VisitorHandler);
-        manager.onPause.Unsubscribe(PauseHandler);
-        manager.onQuit.Unsubscribe(Write);
+        manager.onSave.Unsubscribe(Write);
     }
 
     // Played time is game time: a pause or a minimised window does not count.
@@ -77,30 +77,25 @@ public sealed class LifetimeTotalsTracker : Component
 
     void StateHandler(Character character, CharacterState state)
     {
-        if (state == CharacterState.Open) Totals.dancersBought++;
+        if (state == CharacterState.Open) SaturatingInt.Increment(ref Totals.dancersBought);
     }
 
-    void UpgradeHandler(Character character, UpgradeData upgrade) => Totals.upgradesBought++;
+    void UpgradeHandler(Character character, UpgradeData upgrade) => SaturatingInt.Increment(ref Totals.upgradesBought);
 
-    void PerkHandler(Character character, PerkData perk) => Totals.perksBought++;
+    void PerkHandler(Character character, PerkData perk) => SaturatingInt.Increment(ref Totals.perksBought);
 
-    void VisitorHandler(PimpController visitor, int income) => Totals.visitorsTapped++;
+    void VisitorHandler(PimpController visitor, int income) => SaturatingInt.Increment(ref Totals.visitorsTapped);
 
-    void HitHandler() => Totals.slaps++;
+    void HitHandler() => SaturatingInt.Increment(ref Totals.slaps);
 
     void FervorHandler(bool on)
     {
-        if (on) Totals.fervors++;
+        if (on) SaturatingInt.Increment(ref Totals.fervors);
     }
 
     void FinishedHandler(LevelResult result, int progress)
     {
-        if (result == LevelResult.win) Totals.levelsWon++;
-    }
-
-    void PauseHandler(bool pause)
-    {
-        if (pause) Write();
+        if (result == LevelResult.win) SaturatingInt.Increment(ref Totals.levelsWon);
     }
 
     void Write() => SaveUtil.SetObjectValue(LifetimeTotals.SaveKey, Totals);

@@ -83,6 +83,7 @@ public sealed class PlayerSaveData
         stats.charactersBought = RecordRepair.Clamp(key, "stats.charactersBought", stats.charactersBought, 0, int.MaxValue);
         stats.upgradesBought = RecordRepair.Clamp(key, "stats.upgradesBought", stats.upgradesBought, 0, int.MaxValue);
         stats.perksBought = RecordRepair.Clamp(key, "stats.perksBought", stats.perksBought, 0, int.MaxValue);
+        stats.currencyEarned = RecordRepair.Clamp(key, "stats.currencyEarned", stats.currencyEarned, 0, int.MaxValue);
         if (exitTime <= 0) Log.Warning($"[Save] \"{key}\": exitTime {exitTime} is not a time; no time away is credited");
     }
 }

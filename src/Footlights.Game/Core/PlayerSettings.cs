@@ -5,17 +5,19 @@ using Footlights.Platform.Storage;
 namespace Footlights.Game.Core;
 
 /// <summary>
-/// The player's settings, each under its own key of the preference store: music and effects volumes and the
+/// The player's settings, each under its own key of the settings store: music and effects volumes and the
 /// interface scale, in whole percent. Sound on or off is not among them: the game always starts with sound on.
 /// </summary>
 public static class PlayerSettings
 {
     public const string MusicKey = "MUSIC_VOLUME", EffectsKey = "EFFECTS_VOLUME", InterfaceScaleKey = "INTERFACE_SCALE";
+    /// <summary>Every key these settings are stored under.</summary>
+    public static readonly string[] Keys = [MusicKey, EffectsKey, InterfaceScaleKey];
     public const int VolumeStep = 10, ScaleStep = 10, MinScale = 90, MaxScale = 130;
 
-    public static int Music => Math.Clamp(PlayerPrefs.GetInt(MusicKey, 100), 0, 100);
-    public static int Effects => Math.Clamp(PlayerPrefs.GetInt(EffectsKey, 100), 0, 100);
-    public static int InterfaceScale => Math.Clamp(PlayerPrefs.GetInt(InterfaceScaleKey, 100), MinScale, MaxScale);
+    public static int Music => Math.Clamp(SettingsPrefs.GetInt(MusicKey, 100), 0, 100);
+    public static int Effects => Math.Clamp(SettingsPrefs.GetInt(EffectsKey, 100), 0, 100);
+    public static int InterfaceScale => Math.Clamp(SettingsPrefs.GetInt(InterfaceScaleKey, 100), MinScale, MaxScale);
 
     public static void SetMusic(World world, int percent) => Store(world, MusicKey, Math.Clamp(percent, 0, 100));
     public static void SetEffects(World world, int percent) => Store(world, EffectsKey, Math.Clamp(percent, 0, 100));
@@ -32,7 +34,8 @@ public static class PlayerSettings
 
     static void Store(World world, string key, int value)
     {
-        PlayerPrefs.SetInt(key, value);
+        SettingsPrefs.SetInt(key, value);
+        SettingsPrefs.Save();
         Apply(world);
     }
 }

@@ -16,6 +16,18 @@ public static class PlayerStatistics
         public int level;
         public int levelCount;
         public List<int> levelLoop = [];
+
+        /// <summary>Brings what was read from the store back into range for a catalogue of <paramref name="levels"/>.</summary>
+        internal void Validate(int levels)
+        {
+            level = RecordRepair.Clamp(SaveKey, "level", level, 0, RecordRepair.MaxProgressIndex);
+            levelCount = RecordRepair.Clamp(SaveKey, "levelCount", levelCount, 0, int.MaxValue - 1);
+            levelLoop ??= [];
+            for (var i = 0; i < levelLoop.Count; i++)
+                levelLoop[i] = RecordRepair.Clamp(SaveKey, $"levelLoop[{i}]", levelLoop[i], 0, int.MaxValue - 1);
+            if (levelLoop.Count > levels) levelLoop.RemoveRange(levels, levelLoop.Count - levels);
+            while (levelLoop.Count < levels) levelLoop.Add(0);
+        }
     }
 
     static Data? data;
@@ -51,11 +63,11 @@ public static class PlayerStatistics
     /// <summary>Forces the record to load.</summary>
     public static void Init() => _ = Record;
 
-    public static void UpLevel() => Level++;
-    public static void UpCount() => LevelCount++;
+    public static void UpLevel() => Level = Math.Min(Level + 1, RecordRepair.MaxProgressIndex);
+    public static void UpCount() => LevelCount = SaturatingInt.Add(LevelCount, 1);
 
     /// <summary>Counts a start of catalogue entry <paramref name="level"/>; written with the record's next save.</summary>
-    public static void UpLoop(int level) => Record.levelLoop[level]++;
+    public static void UpLoop(int level) => Record.levelLoop[level] = SaturatingInt.Add(Record.levelLoop[level], 1);
 
     /// <summary>Which pass through the catalogue the player is on: 1 the first time, then one more per run through the looped tail.</summary>
     public static int GetLoop()
@@ -75,13 +87,7 @@ public static class PlayerStatistics
     {
         var n = Catalogue.LevelsCount;
         var loaded = SaveUtil.GetObjectValue<Data>(SaveKey) ?? new Data();
-        loaded.level = RecordRepair.Clamp(SaveKey, "level", loaded.level, 0, RecordRepair.MaxProgressIndex);
-        loaded.levelCount = RecordRepair.Clamp(SaveKey, "levelCount", loaded.levelCount, 0, int.MaxValue - 1);
-        loaded.levelLoop ??= [];
-        for (var i = 0; i < loaded.levelLoop.Count; i++)
-            loaded.levelLoop[i] = RecordRepair.Clamp(SaveKey, $"levelLoop[{i}]", loaded.levelLoop[i], 0, int.MaxValue - 1);
-        if (loaded.levelLoop.Count > n) loaded.levelLoop.RemoveRange(n, loaded.levelLoop.Count - n);
-        while (loaded.levelLoop.Count < n) loaded.levelLoop.Add(0);
+        loaded.Validate(n);
         data = loaded;
         loadedIn = world;
         loadedFrom = PlayerPrefs.Store;

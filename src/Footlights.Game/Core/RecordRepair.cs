@@ -18,6 +18,14 @@ internal static class RecordRepair
         return repaired;
     }
 
+    /// <summary>A stored count of seconds: a time that is not a number or below zero starts again at zero.</summary>
+    public static double Seconds(string key, string field, double value)
+    {
+        if (double.IsFinite(value) && value >= 0) return value;
+        Corrected(key, field, value, 0);
+        return 0;
+    }
+
     public static T Replace<T>(string key, string field, T? value, Func<T> fresh) where T : class
     {
         if (value is not null) return value;

@@ -62,14 +62,15 @@ public static class GameBoot
         public bool Started;
     }
 
-    static int SavedLevel(string? text)
+    internal static int SavedLevel(string? text)
     {
         if (string.IsNullOrEmpty(text)) return 0;
         try
         {
-            using var record = JsonDocument.Parse(text);
+            using var record = JsonDocument.Parse(text, StoredJson.DocumentOptions);
+            // only a whole number is a level; the record's own loading warns about anything else
             return record.RootElement.ValueKind == JsonValueKind.Object && record.RootElement.TryGetProperty("level", out var level)
-                && level.TryGetInt32(out var index) ? Math.Clamp(index, 0, RecordRepair.MaxProgressIndex) : 0;
+                && level.ValueKind == JsonValueKind.Number && level.TryGetInt32(out var index) ? Math.Clamp(index, 0, RecordRepair.MaxProgressIndex) : 0;
         }
         catch (JsonException)
         {

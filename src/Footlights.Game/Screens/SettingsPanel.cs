@@ -3,20 +3,22 @@ using Footlights.Game.Core;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Buttons;
 using Footlights.Platform;
+using Footlights.Platform.Storage;
 using Footlights.Platform.UI;
 
 namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The settings, in the modal panel: sound on or off, music and effects volumes, interface size, full screen,
-/// and starting over (after a question that names what is lost).
+/// the save file (the progress written out, or a save read in, by a fixed name in the data folder) and starting
+/// over (after a question that names what is lost).
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public const string Title = "SETTINGS";
 
     internal Label? sound, music, effects, scale, fullscreen;
-    internal Button? soundToggle, musicDown, musicUp, effectsDown, effectsUp, scaleDown, scaleUp, fullscreenToggle, reset;
+    internal Button? soundToggle, musicDown, musicUp, effectsDown, effectsUp, scaleDown, scaleUp, fullscreenToggle, exportSave, importSave, reset;
     internal SoundButton? soundButton;
 
     protected internal override void Start()
@@ -30,6 +32,8 @@ public sealed class SettingsPanel : Component
         scaleDown?.onClick.Subscribe(() => PlayerSettings.SetInterfaceScale(World, PlayerSettings.InterfaceScale - PlayerSettings.ScaleStep));
         scaleUp?.onClick.Subscribe(() => PlayerSettings.SetInterfaceScale(World, PlayerSettings.InterfaceScale + PlayerSettings.ScaleStep));
         fullscreenToggle?.onClick.Subscribe(() => World.Screen.FullscreenToggleRequested = true);
+        exportSave?.onClick.Subscribe(ExportSave);
+        importSave?.onClick.Subscribe(AskImport);
         reset?.onClick.Subscribe(AskReset);
         GameObject.SetActive(false);
     }
@@ -59,6 +63,31 @@ public sealed class SettingsPanel : Component
     static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
 
     void ToggleSound() => soundButton?.ClickHandler();
+
+    static string SaveFilePath => Path.Join(Application.DataDirectory, SaveTransfer.PanelFileName);
+
+    static void ExportSave()
+    {
+        PlayerPrefs.Save();
+        var outcome = SaveTransfer.Export(Application.DataDirectory, SaveFilePath);
+        ToastBanner.Say(outcome.Done ? $"Progress saved as {SaveTransfer.PanelFileName}" : "The progress could not be exported");
+        Log.Info($"[Prefs] {outcome.Message}");
+    }
+
+    void AskImport()
+    {
+        if (!File.Exists(SaveFilePath))
+        {
+            ToastBanner.Say($"Put a {SaveTransfer.PanelFileName} in the game's data folder to import it");
+            Log.Info($"[Prefs] No save to import at {SaveFilePath}");
+            return;
+        }
+        DialogWindow.Instance?.Open("IMPORT SAVE?", SaveTransfer.ImportQuestion(SaveTransfer.PanelFileName),
+            new DialogChoice("IMPORT", () =>
+            {
+                if (!SaveTransfer.InstallAndQuit(World, SaveFilePath)) ToastBanner.Say("The save could not be imported");
+            }), new DialogChoice("KEEP"));
+    }
 
     void AskReset() => DialogWindow.Instance?.Open("START OVER?", ProgressReset.Question,
         new DialogChoice("RESET", () =>

@@ -8,8 +8,10 @@ using Footlights.Platform.Effects;
 namespace Footlights.Game.Screens;
 
 /// <summary>
-/// After a time away that paid the dancers, a panel tells how long the player was away, what the dancers earned
-/// (already in the wallet) and the ladder steps that money reached, and showers coins on collecting.
+/// After a time away that paid the dancers, a panel tells how long the player was away, what the dancers earned,
+/// the rule they were paid by and the ladder steps that money reached, and showers coins on collecting. The money
+/// is in the wallet (and saved) before the panel shows: waiting for COLLECT would lose it to a kill or a power cut,
+/// as the exit time it was measured from has moved on by then; the panel says so.
 /// </summary>
 public sealed class WelcomeBack : Component
 {
@@ -42,8 +44,16 @@ public sealed class WelcomeBack : Component
         }
         waitLeft -= World.Time.UnscaledDeltaTime;
         if (waitLeft >= 0f) return;
-        Show(awaySeconds, awayAmount);
+        Show(awaySeconds, awayAmount, manager?.GameSettings.GameSetting);
         steps.Clear();
+    }
+
+    /// <summary>"50% while away, for up to 12 h": the rate of their pay while the game is closed, and the longest absence paid.</summary>
+    internal static string AwayRule(GameSetting rule)
+    {
+        var c = CultureInfo.CurrentCulture;
+        var percent = MathF.Round(rule.ShutdownIncomeMultiplier * 100f).ToString("0", c);
+        return $"{percent}% while away, for up to {AwayTime.Format(rule.MaxAwaySeconds)}";
     }
 
     protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
@@ -53,11 +63,12 @@ public sealed class WelcomeBack : Component
         if (!steps.Contains(step)) steps.Add(step);
     }
 
-    void Show(float seconds, int amount)
+    void Show(float seconds, int amount, GameSetting? rule)
     {
         var text = new StringBuilder()
             .Append("You were away ").Append(AwayTime.Format(seconds)).Append(".\n")
-            .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append('.');
+            .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append(", already in your wallet.");
+        if (rule is not null) text.Append('\n').Append(AwayRule(rule));
         steps.Sort();
         foreach (var step in steps)
             text.Append("\nReached LV ").Append((step + 1).ToString(CultureInfo.CurrentCulture)).Append('!');

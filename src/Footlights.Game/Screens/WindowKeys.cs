@@ -12,8 +12,8 @@ namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The keyboard: Escape goes back (closes a panel, leaves the aimed view, asks before quitting on the stage),
-/// Space or Enter slaps the aimed dancer through the pointer, Left and Right and 1 to 9 aim, F11 and F12 ask the
-/// host for full screen and a screenshot, P pauses, H or ? opens the help.
+/// Space or Enter slaps the aimed dancer through the pointer, Left and Right and 1 to 9 aim, F10, F11 and F12 ask
+/// the host for a recording, full screen and a screenshot, P pauses, H or ? opens the help.
 /// </summary>
 public sealed class WindowKeys : Component
 {
@@ -25,7 +25,7 @@ public sealed class WindowKeys : Component
         "Backspace / Esc - back to the stage\n" +
         "Esc on the stage - quit\n" +
         "P - pause    F11 - full screen\n" +
-        "F12 - screenshot\n" +
+        "F12 - screenshot    F10 - record\n" +
         "H or ? - this help";
 
     static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
@@ -41,6 +41,7 @@ public sealed class WindowKeys : Component
         ConfirmScreenshot();
         if (Down(Key.F11)) World.Screen.FullscreenToggleRequested = true;
         if (Down(Key.F12)) RequestScreenshot();
+        if (Down(Key.F10)) World.Screen.RecordToggleRequested = true;
 
         if (DialogWindow.Instance is { IsOpen: true } dialog)
         {

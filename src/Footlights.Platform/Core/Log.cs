@@ -36,6 +36,7 @@ public static class Log
         // keep every message on one line
         if (message.Contains('\n', StringComparison.Ordinal))
             message = message.Replace("\r", "", StringComparison.Ordinal).Replace("\n", " | ", StringComparison.Ordinal);
+        message = LogText.EscapeControls(message);
         foreach (var s in sinks)
         {
             // A log that cannot be written (a full disk, a closed terminal) never stops the game.

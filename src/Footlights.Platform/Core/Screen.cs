@@ -19,6 +19,8 @@ public sealed class ScreenInfo
 
     /// <summary>Game: ask the host to switch between window and full screen after this frame.</summary>
     public bool FullscreenToggleRequested { get; set; }
+    /// <summary>The game asks the host to start or stop recording the run.</summary>
+    public bool RecordToggleRequested { get; set; }
 
     /// <summary>Game: ask the host to save this frame as a PNG at this path; the host clears it once written.</summary>
     public string? ScreenshotRequest { get; set; }

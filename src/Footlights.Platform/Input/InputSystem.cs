@@ -25,6 +25,9 @@ public sealed class InputSystem : WorldSystem
     public bool PointerWentUp { get; private set; }
     public Vector2 Scroll { get; private set; }
 
+    /// <summary>A recording or a replay of the run's input, if one is on.</summary>
+    public InputTape? Tape { get; set; }
+
     /// <summary>Host: the pointer as it is now.</summary>
     public void SetPointer(Vector2 position, bool pressed)
     {
@@ -77,6 +80,7 @@ public sealed class InputSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
+        if (Tape is not null) ThroughTape(Tape);
         var (pointer, pressed) = tapFramesLeft > 0 ? (tapPosition, tapFramesLeft == 2) : (pendingPointer, pendingPressed);
         if (tapFramesLeft > 0) tapFramesLeft--;
         PointerDelta = pointer - PointerPosition;
@@ -89,6 +93,23 @@ public sealed class InputSystem : WorldSystem
         typedChars.Clear();
         typedChars.AddRange(pendingChars);
         pendingChars.Clear();
+    }
+
+    void ThroughTape(InputTape tape)
+    {
+        // one bit a key: the key list is well under 64 long
+        ulong held = 0;
+        for (var k = 0; k < keys.Length; k++)
+            if (keys[k]) held |= 1UL << k;
+        var typed = pendingChars.Count == 0 ? "" : new string([.. pendingChars]);
+        var taken = tape.Exchange(new InputSnapshot(pendingPointer, pendingPressed, pendingScroll, held, typed));
+        (pendingPointer, pendingPressed, pendingScroll) = (taken.Pointer, taken.Pressed, taken.Scroll);
+        for (var k = 0; k < keys.Length; k++) keys[k] = (taken.Keys & (1UL << k)) != 0;
+        if (!ReferenceEquals(typed, taken.Typed))
+        {
+            pendingChars.Clear();
+            pendingChars.AddRange(taken.Typed);
+        }
     }
 
     protected internal override void EndOfFrame() => Array.Copy(keys, keysBefore, keys.Length);

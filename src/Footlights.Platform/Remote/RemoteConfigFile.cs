@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
+using Footlights.Platform.Storage;
 
 namespace Footlights.Platform.Remote;
 
@@ -7,7 +7,7 @@ namespace Footlights.Platform.Remote;
 /// Remote switches read from a JSON file of string values by name (<c>{"fervor_on": "true"}</c>), standing in for
 /// a background fetch: the values are ready <see cref="ReadyDelay"/> seconds after start, and a later change of the
 /// file sends the update notice. A missing file gives no values; a malformed one (not JSON, not an object, a value
-/// that is not a string, larger than <see cref="MaxBytes"/>) logs one warning and gives no values either.
+/// that is not a string or not text, larger than <see cref="MaxBytes"/>, a pipe or a device) logs one warning and gives no values either.
 /// </summary>
 public sealed class RemoteConfigFile(string path, float readyDelay = RemoteConfigFile.DefaultReadyDelay) : IRemoteConfigSource
 {
@@ -58,14 +58,15 @@ public sealed class RemoteConfigFile(string path, float readyDelay = RemoteConfi
         if (!File.Exists(path)) return read;
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxBytes) return Rejected(string.Create(CultureInfo.InvariantCulture, $"it is larger than 1 MB ({length} bytes)"));
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            // a pipe or a device is refused before it is opened, and the limit counts the bytes read
+            using var document = JsonDocument.Parse(RegularFile.ReadAll(path, MaxBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object) return Rejected("it is not a JSON object of string values");
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.String) return Rejected($"the value of \"{property.Name}\" is not a string");
-                read[property.Name] = property.Value.GetString()!;
+                if (!StoredJson.TryGetName(property, out var name)) return Rejected("a name is not text");
+                if (property.Value.ValueKind != JsonValueKind.String) return Rejected($"the value of \"{LogText.Outside(name)}\" is not a string");
+                if (!StoredJson.TryGetString(property.Value, out var value)) return Rejected($"the value of \"{LogText.Outside(name)}\" is not text");
+                read[name] = value;
             }
             return read;
         }

@@ -48,7 +48,7 @@ public static class JsonRecord
         if (string.IsNullOrWhiteSpace(text)) return false;
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonDocument.Parse(text, StoredJson.DocumentOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
             var assignments = new List<(FieldInfo Field, object? Value)>();
             var unknown = CollectFields(document.RootElement, target.GetType(), assignments, unreadable);
@@ -74,9 +74,11 @@ public static class JsonRecord
     /// The record stored under <paramref name="key"/>; null when absent or empty. A text that does not parse yields
     /// null too, after a warning, and is kept under "&lt;key&gt;.corrupt" so that nothing is lost.
     /// </summary>
-    public static T? LoadFromPrefs<T>(string key) where T : class, new()
+    public static T? LoadFromPrefs<T>(string key) where T : class, new() => LoadFrom<T>(PlayerPrefs.Store, key);
+
+    /// <summary>The record under the key in <paramref name="store"/>, read and kept aside as <see cref="LoadFromPrefs{T}"/> does.</summary>
+    public static T? LoadFrom<T>(IPreferenceStore store, string key) where T : class, new()
     {
-        var store = PlayerPrefs.Store;
         var text = store.GetString(key);
         if (string.IsNullOrEmpty(text))
         {
@@ -97,7 +99,7 @@ public static class JsonRecord
             if (unreadable.Count == 0) return record;
             // The fields that fit are kept; the original text stays aside for the ones that did not.
             var copy = PreferenceAside.Keep(store, key, text);
-            Log.Warning($"[Save] The record under \"{key}\" has unreadable fields ({string.Join(", ", unreadable)}); they start afresh and the original text is kept under \"{copy}\"");
+            Log.Warning($"[Save] The record under \"{key}\" has fields that cannot be used ({string.Join(", ", unreadable)}); an unreadable one starts afresh, of one given twice the first is kept, and the original text is kept under \"{copy}\"");
             return record;
         }
         var aside = PreferenceAside.Keep(store, key, text);
@@ -203,22 +205,32 @@ public static class JsonRecord
     static List<(string, string)>? CollectFields(JsonElement obj, Type type, List<(FieldInfo, object?)> assignments, List<string>? unreadable = null)
     {
         var fields = RecordFields.For(type);
-        foreach (var field in fields)
-        {
-            if (!obj.TryGetProperty(field.Name, out var element)) continue;
-            if (unreadable is null)
-            {
-                assignments.Add((field, ReadValue(element, field.FieldType)));
-                continue;
-            }
-            try { assignments.Add((field, ReadValue(element, field.FieldType))); }
-            catch (Exception e) when (IsReadFailure(e)) { unreadable.Add(field.Name); }
-        }
         List<(string, string)>? unknown = null;
+        List<string>? seen = null;
         foreach (var property in obj.EnumerateObject())
         {
-            if (Array.Exists(fields, f => f.Name == property.Name)) continue;
-            (unknown ??= []).Add((property.Name, property.Value.GetRawText()));
+            var field = Array.Find(fields, f => property.NameEquals(f.Name));
+            if (field is null)
+            {
+                (unknown ??= []).Add((property.Name, property.Value.GetRawText()));
+                continue;
+            }
+            // A field given twice was edited by hand: the first one stands, as any reader that stops at it would see.
+            seen ??= [];
+            if (seen.Contains(field.Name))
+            {
+                if (unreadable is not null) unreadable.Add(field.Name + " (given twice)");
+                else Log.Warning($"[Save] A stored {type.Name} gives \"{field.Name}\" twice; the first is kept");
+                continue;
+            }
+            seen.Add(field.Name);
+            if (unreadable is null)
+            {
+                assignments.Add((field, ReadValue(property.Value, field.FieldType)));
+                continue;
+            }
+            try { assignments.Add((field, ReadValue(property.Value, field.FieldType))); }
+            catch (Exception e) when (IsReadFailure(e)) { unreadable.Add(field.Name); }
         }
         return unknown;
     }

@@ -12,4 +12,7 @@ public abstract class PreferenceStore : IPreferenceStore
     public bool HasKey(string key) => Values.HasKey(key);
     public void DeleteKey(string key) => Values.DeleteKey(key);
     public abstract void Save();
+
+    /// <summary>Every value, a string or an int, by key.</summary>
+    public IEnumerable<KeyValuePair<string, object>> Entries => Values.Entries;
 }

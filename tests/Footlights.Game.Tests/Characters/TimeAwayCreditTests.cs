@@ -82,4 +82,94 @@ public sealed class TimeAwayCreditTests
         run.Host.Step();
         Assert.Equal(before + credit, run.Wallet.Money);
     }
+
+    static int OfflineCredit(LevelRun run, Character dancer, float seconds)
+    {
+        var game = run.Manager.GameSettings.GameSetting;
+        return CharacterPayment.Offline(game.ShutdownIncomeMultiplier, dancer.Payment, seconds, game.PayPeriod);
+    }
+
+    /// <summary>A stopped process (a closed lid) or a window minimised inside the windowing library shows only as a gap between frames.</summary>
+    [Fact]
+    public void A_gap_of_a_minute_between_two_frames_is_paid_as_time_away_and_a_short_one_is_not()
+    {
+        using var run = new LevelRun(LeftWithMiaOpen());
+        StopPayments(run);
+        var mia = run.Dancer(0);
+        var before = run.Wallet.Money;
+        run.Clock.Advance(TimeSpan.FromSeconds(GameManager.StallSeconds - 1f));
+        run.Host.Step();
+        Assert.Equal(before, run.Wallet.Money);
+
+        run.Clock.Advance(TimeSpan.FromSeconds(60));
+        run.Host.Step();
+        var credit = OfflineCredit(run, mia, 60f);
+        Assert.True(credit > 0);
+        Assert.Equal(before + credit, run.Wallet.Money);
+        Assert.Equal(60f, run.Manager.ShutdownTime, 3);
+        // paid once: the frames after it are ordinary frames
+        run.Host.RunFrames(3);
+        Assert.Equal(before + credit, run.Wallet.Money);
+    }
+
+    [Fact]
+    public void A_gap_while_the_game_is_paused_or_in_the_background_is_not_paid_twice()
+    {
+        using var run = new LevelRun(LeftWithMiaOpen());
+        StopPayments(run);
+        var mia = run.Dancer(0);
+        var before = run.Wallet.Money;
+        run.World.SendPause(true);
+        run.Clock.Advance(TimeSpan.FromSeconds(90));
+        run.Host.Step();
+        run.World.SendPause(false);
+        run.Host.RunFrames(3);
+        Assert.Equal(before + OfflineCredit(run, mia, 90f), run.Wallet.Money);
+    }
+
+    [Theory]
+    [InlineData(1000.0)]
+    [InlineData(-1.0)] // an exit time of 1: the first tick of the calendar
+    public void A_long_absence_is_paid_for_the_longest_absence_the_settings_allow(double hours)
+    {
+        var store = LeftWithMiaOpen();
+        var record = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!;
+        var stored = record.Money;
+        var clock = new ManualWallClock(GameRun.Start.AddHours(Math.Max(hours, 0)));
+        if (hours < 0)
+        {
+            record.exitTime = 1;
+            store.SetString(GameManager.PlayerDataKey, JsonRecord.ToJson(record));
+        }
+        using var run = new LevelRun(store, clock);
+        var mia = run.Dancer(0);
+        var cap = run.Manager.GameSettings.GameSetting.MaxAwaySeconds;
+        Assert.InRange(cap, 3600f, 86400f);
+        Assert.True(run.Manager.ShutdownTime > cap);
+        var credited = run.Wallet.Money - stored;
+        // her pay for the capped absence, give or take the one payment due at the first frame
+        Assert.InRange(credited, OfflineCredit(run, mia, cap), OfflineCredit(run, mia, cap) + mia.Payment);
+    }
+
+    /// <summary>A quit, a signal or a kill before the level is up (the loading screen) leaves the absence owed on disk.</summary>
+    [Fact]
+    public void Quitting_before_the_absence_is_paid_keeps_it_for_the_next_start()
+    {
+        var store = LeftWithMiaOpen();
+        var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!;
+        var clock = new ManualWallClock(GameRun.Start.AddMinutes(57));
+        using (var quitting = new GameRun(store, clock))
+        {
+            Assert.True(quitting.Host.RunUntil(() => GameManager.Instance is not null, 10));
+            Assert.Null(LevelBuilder.Instance?.Level);
+            quitting.Manager.SaveNow(); // an autosave on the loading screen keeps it too
+            quitting.World.SendQuit();
+        }
+        Assert.Equal(stored.exitTime, JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.exitTime);
+
+        clock.Advance(TimeSpan.FromMinutes(3));
+        using var run = new LevelRun(store, clock);
+        Assert.Equal(3600f, run.Manager.ShutdownTime, 1);
+        Assert.True(run.Wallet.Money - stored.Money >= OfflineCredit(run, run.Dancer(0), 3600f));
+    }
 }

@@ -28,6 +28,15 @@ public sealed class StoredRecordRepairTests
         { Mia, GoodMia.Replace("\"state\":2", "\"state\":99"), "state" },
         { LevelOne, "{\"level\":0,\"locationIndex\":999,\"characterIndex\":0}", "locationIndex" },
         { LevelOne, "{\"level\":0,\"locationIndex\":0,\"characterIndex\":-7}", "characterIndex" },
+        { GameManager.PlayerDataKey, GoodPlayer.Replace("\"currencyEarned\":0", "\"currencyEarned\":-1"), "currencyEarned" },
+        { GameManager.PlayerDataKey, GoodPlayer.Replace("\"income\":900", "\"income\":900,\"income\":2147483647"), "income (given twice)" },
+        { PlayerStatistics.SaveKey, "{\"level\":0,\"levelCount\":2147483647,\"levelLoop\":[1,0,0]}", "levelCount" },
+        { LifetimeTotals.SaveKey, "{\"slaps\":-1}", "slaps" },
+        { LifetimeTotals.SaveKey, "{\"fervors\":-2147483648}", "fervors" },
+        { LifetimeTotals.SaveKey, "{\"secondsPlayed\":\"NaN\"}", "secondsPlayed" },
+        { LifetimeTotals.SaveKey, "{\"secondsPlayed\":\"-Infinity\"}", "secondsPlayed" },
+        { LifetimeTotals.SaveKey, "{\"secondsPlayed\":1e400}", "secondsPlayed" },
+        { LifetimeTotals.SaveKey, "{\"clubIncomeAtStart\":-5}", "clubIncomeAtStart" },
     };
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class WelcomeBackTests
         second.Host.RunFrames(30); // the panel waits a moment for the ladder to climb
         Assert.True(Dialog.IsOpen);
         Assert.Equal(WelcomeBack.Title, Dialog.Title);
-        Assert.StartsWith($"You were away 1 h.\nYour dancers earned {Footlights.Game.Interface.MoneyInterface.FormatNumber(credited)}.", Dialog.Body);
+        Assert.StartsWith($"You were away 1 h.\nYour dancers earned {Footlights.Game.Interface.MoneyInterface.FormatNumber(credited)}, already in your wallet.\n50% while away, for up to 12 h", Dialog.Body);
 
         var beforeCollect = second.Wallet.Money;
         second.PressKey(Key.Enter); // COLLECT: the money is already there, nothing more is added

@@ -86,12 +86,37 @@ public sealed class RemoteConfigFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_over_a_megabyte_is_refused_unread()
+    public void A_file_over_a_megabyte_is_refused()
     {
         Write("{\"fervor_on\": \"false\", \"pad\": \"" + new string('x', 1024 * 1024) + "\"}");
         var source = new RemoteConfigFile(File, readyDelay: 0f);
         source.Update(0f);
         Assert.Equal("true", source.GetValue("fervor_on", "true"));
-        Assert.Contains("larger than 1 MB", Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.Contains("larger than 1048576 bytes", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
+    [Theory]
+    [InlineData("{\"fervor_on\": \"\\ud800\"}", "not text")]
+    [InlineData("{\"\\udc00\": \"false\"}", "not text")]
+    public void A_value_that_is_no_text_is_refused(string file, string why)
+    {
+        Write(file);
+        var source = new RemoteConfigFile(File, readyDelay: 0f);
+        source.Update(0f);
+        Assert.Equal("true", source.GetValue("fervor_on", "true"));
+        Assert.Contains(why, Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public void A_pipe_or_a_device_in_the_file_s_place_is_refused_without_opening_it(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Storage.HostileFileTests.Make(kind, File);
+        var source = new RemoteConfigFile(File, readyDelay: 0f);
+        source.Update(0f);
+        Assert.Equal("true", source.GetValue("fervor_on", "true"));
+        Assert.Contains("not a regular file", Assert.Single(log.Messages(LogLevel.Warning)));
     }
 }

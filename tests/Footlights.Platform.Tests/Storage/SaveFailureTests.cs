@@ -9,8 +9,8 @@ public sealed class SaveFailureTests : IDisposable
 
     public void Dispose() => PlayerPrefs.Use(previous);
 
+    // (a folder left where the temporary file goes is moved out of the way instead: see HostileFileTests)
     [Theory]
-    [InlineData("prefs.json.tmp")]
     [InlineData("prefs.json")]
     public void A_failed_save_is_logged_once_kept_in_memory_and_retried(string blocked)
     {

@@ -16,6 +16,7 @@ public sealed class Autoplay : WorldSystem
     readonly PointerTapper tapper = new();
     readonly AutoplayTally tally = new();
     AutoplayPlan? plan;
+    bool watching;
 
     // before the input system (-1000) takes the pending pointer state
     public override int Order => -2000;
@@ -32,6 +33,18 @@ public sealed class Autoplay : WorldSystem
         // It wins each level through the developer WIN button, as a tester would.
         DebugMode.Enabled = true;
         Log.Info("[Autoplay] Started");
+        return autoplay;
+    }
+
+    /// <summary>
+    /// Counts what a replay of an autoplay run does, as the run itself did, without touching the pointer: the
+    /// replay's input is the run's own.
+    /// </summary>
+    public static Autoplay Watch(World world)
+    {
+        var autoplay = world.System<Autoplay>();
+        autoplay.watching = true;
+        DebugMode.Enabled = true;
         return autoplay;
     }
 
@@ -65,6 +78,12 @@ public sealed class Autoplay : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
+        if (watching)
+        {
+            Frames++;
+            tally.Bind(GameManager.Instance, LevelBuilder.Instance?.Level);
+            return;
+        }
         if (!Running || plan is null) return;
         Frames++;
         tally.Bind(GameManager.Instance, LevelBuilder.Instance?.Level);

@@ -11,7 +11,7 @@ namespace Footlights.Game.Interface.Windows;
 /// <summary>The settings rows inside the modal panel: a caption at the left, the value, and its buttons at the right.</summary>
 internal static class SettingsLayout
 {
-    const float RowHeight = 86, SmallButton = 80, ValueWidth = 190;
+    const float RowHeight = 72, SmallButton = 72, ValueWidth = 190, FileButtonWidth = 176;
 
     public static SettingsPanel Build(DialogWindow dialog, SoundButton soundButton)
     {
@@ -26,7 +26,9 @@ internal static class SettingsLayout
         panel.scale = Row(rows.Transform, 3, "INTERFACE", out panel.scaleDown, out panel.scaleUp);
         panel.fullscreen = Row(rows.Transform, 4, "FULL SCREEN", out _, out panel.fullscreenToggle, toggle: true);
 
-        var reset = UiKit.Fixed("Reset Progress Button", rows.Transform, new Vector2(0.5f, 0f), new Vector2(520, 84), new Vector2(0, 5 * RowHeight + 20), new Vector2(0.5f, 0f));
+        SaveFileRow(rows.Transform, 5, out panel.exportSave, out panel.importSave);
+
+        var reset = UiKit.Fixed("Reset Progress Button", rows.Transform, new Vector2(0.5f, 0f), new Vector2(520, 84), new Vector2(0, 6 * RowHeight + 16), new Vector2(0.5f, 0f));
         panel.reset = UiKit.Button(reset, "RESET PROGRESS", Color.FromHex("#B0304E"), 42);
         return panel;
     }
@@ -50,6 +52,17 @@ internal static class SettingsLayout
         down = SmallStep(row.Transform, "Down", "-", -SmallButton - 12 - ValueWidth - 12);
         up = SmallStep(row.Transform, "Up", "+", 0);
         return value;
+    }
+
+    /// <summary>The save file's row: its caption, and a button each to write the progress out and to read one in.</summary>
+    static void SaveFileRow(Transform parent, int index, out Button export, out Button import)
+    {
+        var row = UiKit.Fixed("Save File Row", parent, new Vector2(0.5f, 0f), new Vector2(800, RowHeight - 8), new Vector2(0, index * RowHeight), new Vector2(0.5f, 0f));
+        UiKit.Text(UiKit.Stretched("Caption", row.Transform, 0, 0, 430, 0), "SAVE FILE", 44, Cream, 4, Ink, TextAnchor.MiddleLeft);
+        var importRect = UiKit.Fixed("Import", row.Transform, new Vector2(1f, 0.5f), new Vector2(FileButtonWidth, SmallButton - 6), Vector2.Zero, new Vector2(1f, 0.5f));
+        import = UiKit.Button(importRect, "IMPORT", Violet, 36);
+        var exportRect = UiKit.Fixed("Export", row.Transform, new Vector2(1f, 0.5f), new Vector2(FileButtonWidth, SmallButton - 6), new Vector2(-FileButtonWidth - 12, 0), new Vector2(1f, 0.5f));
+        export = UiKit.Button(exportRect, "EXPORT", Violet, 36);
     }
 
     static Button SmallStep(Transform row, string name, string caption, float x)
