@@ -4,6 +4,7 @@ using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Buttons;
+using Footlights.Game.Tutorials;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
@@ -59,6 +60,8 @@ public sealed class WindowKeys : Component
             GamePause.Pause(World);
             return;
         }
+        // a hint that dims the screen waits for its own button: no key leaves the view or aims elsewhere
+        if (World.System<ModalHints>().AnyShown) return;
         if (Shown<MenuWindow>() is { IsShowing: true } menu)
         {
             if (Down(Key.Escape)) QuitButton.Ask();

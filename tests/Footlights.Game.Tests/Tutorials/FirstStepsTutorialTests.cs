@@ -138,6 +138,15 @@ public class FirstStepsTutorialTests
         var middle = new Vector2(run.World.Screen.Width / 2f, run.World.Screen.Height / 2f);
         Assert.Equal("Dim", run.World.System<EventSystem>().Raycast(middle).GameObject?.Name);
 
+        // the keys obey the dimming as the pointer does: none leaves her view or aims at another dancer
+        run.Dancer(1).SaveData.State = CharacterState.Open;
+        foreach (var key in new[] { Key.Escape, Key.Backspace, Key.Right, Key.Left, Key.Digit2, Key.Space })
+        {
+            run.PressKey(key);
+            Assert.Same(mia, run.Level.AimTarget);
+            Assert.Same(content.Transform, outfitBlock.Transform.Parent);
+        }
+
         PressNamed(run, "Upgrade Button");
         run.Host.Step();
         Assert.Equal(1, mia.SaveData.upgradeIndex);
