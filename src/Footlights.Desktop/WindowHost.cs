@@ -86,6 +86,8 @@ public static class WindowHost
 #pragma warning restore CA2000
         ui.Install(world);
         var input = world.System<InputSystem>();
+        using var presses = X11ButtonPresses.TryOpen();
+        var quickClicks = new QuickClicks();
         var background = new BackgroundTracker();
         var title = new WindowTitle();
         var frames = 0;
@@ -117,6 +119,7 @@ public static class WindowHost
                 if (!closing && !background.InBackground && (bench?.FullFrame ?? true))
                 {
                     ReadDevices(world, input, readPointer: autoplay is null);
+                    if (autoplay is null && presses is not null) input.AddQuickClicks(quickClicks.Lost(PressesOverWindow(presses), Raylib.IsMouseButtonPressed(MouseButton.Left)));
                     var frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                     world.Step(tapes?.Frame(world, frameTime) ?? frameTime);
                 }
@@ -242,6 +245,17 @@ public static class WindowHost
     {
         world.Screen.FullscreenToggleRequested = false;
         Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>The left-button presses the display heard since the last frame, if the pointer is over the window.</summary>
+    static int PressesOverWindow(X11ButtonPresses presses)
+    {
+        var heard = presses.TakeLeftPresses();
+        if (heard == 0) return 0;
+        var (x, y) = presses.Pointer();
+        var at = Raylib.GetWindowPosition();
+        var over = x >= at.X && y >= at.Y && x < at.X + Raylib.GetScreenWidth() && y < at.Y + Raylib.GetScreenHeight();
+        return over ? heard : 0;
     }
 
     static void ReadDevices(World world, InputSystem input, bool readPointer)
