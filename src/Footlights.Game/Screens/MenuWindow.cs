@@ -15,6 +15,18 @@ public sealed class MenuWindow : WindowBase
 
     public bool IsShowing => windowCanvas?.Enabled == true;
 
+    /// <summary>Whether the title is up: it takes the first tap, so nothing beneath it can be used yet.</summary>
+    internal static bool TitleShowing
+    {
+        get
+        {
+            if (WindowManager.Instance is not { } windows) return false;
+            foreach (var window in windows._windows)
+                if (window is MenuWindow { IsShowing: true }) return true;
+            return false;
+        }
+    }
+
     public override void Show()
     {
         base.Show();
