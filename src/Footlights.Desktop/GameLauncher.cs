@@ -1,4 +1,5 @@
 using Footlights.Game.Analytics;
+using Footlights.Game.DebugTools;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
 using Footlights.Platform.Remote;
@@ -13,9 +14,7 @@ public static class GameLauncher
     /// Opens the preference store in the data folder, registers the game's scenes and loads the entry scene
     /// (or the one named by --scene). Returns false when --scene names a scene that is not registered.
     /// </summary>
-    public static Func<World, LaunchOptions, bool> Start { get; set; } = StartGame;
-
-    static bool StartGame(World world, LaunchOptions options)
+    public static bool Start(World world, LaunchOptions options)
     {
         // The gameplay scene reads the records as it is made, so the store comes first.
         PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
@@ -34,10 +33,16 @@ public static class GameLauncher
         return true;
     }
 
-    /// <summary>Starts the game; prints the registered scenes and returns false for an unknown --scene.</summary>
-    internal static bool TryStart(World world, LaunchOptions options, TextWriter error)
+    /// <summary>
+    /// Starts the game (through <paramref name="start"/> in its place when given: a test adding to the start);
+    /// prints the registered scenes and returns false for an unknown --scene.
+    /// </summary>
+    internal static bool TryStart(World world, LaunchOptions options, TextWriter error, Func<World, LaunchOptions, bool>? start = null)
     {
-        if (Start(world, options)) return true;
+        world.MakeCurrent();
+        // a new world starts with it off; a replay of an autoplay run may have turned it on already
+        if (options.Debug) DebugMode.Enabled = true;
+        if ((start ?? Start)(world, options)) return true;
         error.WriteLine(LogText.EscapeControls(UnknownScene(world, options.Scene)));
         return false;
     }

@@ -5,7 +5,8 @@ namespace Footlights.Desktop;
 /// <summary>The game loop without a window: a fixed 1/60 s frame, as fast as it runs.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="start">The game's start in <see cref="GameLauncher.Start"/>'s place, when given (a test adding to it).</param>
+    public static int Run(LaunchOptions options, Func<World, LaunchOptions, bool>? start = null)
     {
         var seed = options.Seed ?? Environment.TickCount;
         var host = new HeadlessHost(seed: seed);
@@ -13,7 +14,7 @@ public static class HeadlessRunner
         var tapes = RunTapes.Begin(world, options, seed);
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
-        if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
+        if (!GameLauncher.TryStart(world, options, Console.Error, start)) return LaunchCommand.UsageError;
         var autoplay = AutoplayHook.Attach(world, options) ?? tapes?.Watched;
 
         using var signals = new QuitSignals();

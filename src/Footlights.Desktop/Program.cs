@@ -52,7 +52,6 @@ if (options.ExportSavePath is not null || options.ImportSavePath is not null)
 }
 Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
-Footlights.Game.DebugTools.DebugMode.Enabled = options.Debug;
 try
 {
     return UnsavedProgress.Check(options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options), Console.Error);

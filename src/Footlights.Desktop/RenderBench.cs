@@ -7,24 +7,27 @@ using Footlights.Platform;
 namespace Footlights.Desktop;
 
 /// <summary>
-/// --bench-render: the game plays itself uncapped until a level has settled, then the frame rate is measured
-/// three times: the whole game (logic, the scene and the interface); the same scene alone with the world held
-/// still; and that frame, dumped, drawn again by a bare reference (its posed triangles in the same order and state,
-/// one Lambert light). The rates, the game's ratio to the bare reference and how closely the reference covers the
-/// frame's pixels and depth go to standard output, the dump to <c>bench-frame.bin</c> in the data folder; the run
-/// then quits.
+/// --bench-render: the game plays itself uncapped until a level has settled; then one frame is dumped and the frame
+/// rate is measured three ways in alternating blocks, so that a change of the machine's load falls on all three
+/// alike: that frame drawn by its game's renderer with the world held still (the scene alone), drawn again by a bare
+/// reference (its posed triangles in the same order and state, one Lambert light), and the whole game (logic, the
+/// scene and the interface). The rates, the game's ratio to the bare reference and how closely the reference covers
+/// the frame's pixels and depth go to standard output, the dump to <c>bench-frame.bin</c> in the data folder; the
+/// run then quits.
 /// </summary>
 internal sealed class RenderBench(string dataDir) : IDisposable
 {
     const int SettleFrames = 240;
-    const int MeasuredFrames = 600;
+    const int BlockFrames = 60;
+    const int Rounds = 10;
 
-    enum Phase { WaitingForLevel, Settling, Game, Capture, Scene, Reference, Done }
+    enum Phase { WaitingForLevel, Settling, Capture, Scene, Reference, Game, Done }
 
     readonly Stopwatch clock = new();
     Phase phase;
-    int frames;
-    double gameRate, sceneRate;
+    int frames, round;
+    // seconds spent in the scene alone, the bare reference and the whole game
+    double sceneSeconds, bareSeconds, gameSeconds;
     BareReference? reference;
     readonly List<float[]> sceneDepths = [];
 
@@ -32,20 +35,20 @@ internal sealed class RenderBench(string dataDir) : IDisposable
     public bool FullFrame => phase is not (Phase.Capture or Phase.Scene or Phase.Reference);
     public bool Finished => phase == Phase.Done;
 
-    /// <summary>Draws this frame's 3D scene: the game's, or the bare reference once it is measured.</summary>
+    /// <summary>Draws this frame's 3D scene: the game's, or the bare reference's in its blocks.</summary>
     public void DrawScene(World world, SceneRenderer renderer)
     {
-        // the last measured frame of each leaves its depth, camera by camera, to compare the two
-        var last = frames == MeasuredFrames - 1;
+        // the last frame of the first blocks leaves its depth, camera by camera, to compare the two
+        var compare = round == 0 && frames == BlockFrames - 1;
         if (phase == Phase.Reference && reference is not null)
         {
-            var depths = last ? new List<float[]>() : null;
+            var depths = compare ? new List<float[]>() : null;
             reference.Draw(depths);
             if (depths is not null) Compare(sceneDepths, depths);
             return;
         }
         if (phase == Phase.Capture) renderer.CaptureNextFrame = true;
-        if (phase == Phase.Scene && last) renderer.PassDepths = sceneDepths;
+        if (phase == Phase.Scene && compare) renderer.PassDepths = sceneDepths;
         renderer.Draw(world);
     }
 
@@ -58,24 +61,32 @@ internal sealed class RenderBench(string dataDir) : IDisposable
                 Next(Phase.Settling);
                 break;
             case Phase.Settling when frames >= SettleFrames:
-                Next(Phase.Game);
-                break;
-            case Phase.Game when frames >= MeasuredFrames:
-                gameRate = frames / clock.Elapsed.TotalSeconds;
                 Next(Phase.Capture);
                 break;
             case Phase.Capture:
                 Dump(renderer.Captured);
-                Next(Phase.Scene);
+                Next(reference is null ? Phase.Done : Phase.Scene);
                 break;
-            case Phase.Scene when frames >= MeasuredFrames:
-                sceneRate = frames / clock.Elapsed.TotalSeconds;
-                Next(reference is null ? Phase.Done : Phase.Reference);
+            case Phase.Scene when frames >= BlockFrames:
+                sceneSeconds += clock.Elapsed.TotalSeconds;
+                Next(Phase.Reference);
                 break;
-            case Phase.Reference when frames >= MeasuredFrames:
-                var bareRate = frames / clock.Elapsed.TotalSeconds;
+            case Phase.Reference when frames >= BlockFrames:
+                bareSeconds += clock.Elapsed.TotalSeconds;
+                Next(Phase.Game);
+                break;
+            case Phase.Game when frames >= BlockFrames:
+                gameSeconds += clock.Elapsed.TotalSeconds;
+                if (++round < Rounds)
+                {
+                    Next(Phase.Scene);
+                    break;
+                }
+                var measured = (double)Rounds * BlockFrames;
+                var (game, scene, bare) = (measured / gameSeconds, measured / sceneSeconds, measured / bareSeconds);
                 Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"[Bench] game {gameRate:0.0} frames per second, its scene alone {sceneRate:0.0}, the bare reference {bareRate:0.0}; ratio {gameRate / bareRate:0.00} (the scene alone {sceneRate / bareRate:0.00})"));
+                    $"[Bench] game {game:0.0} frames per second, its scene alone {scene:0.0}, the bare reference {bare:0.0}; ratio {game / bare:0.00} (the scene alone {scene / bare:0.00})"));
+                Console.Out.WriteLine($"[Bench] memory: {MemoryReport.Describe()}; {MemoryReport.Breakdown()}");
                 Dispose();
                 Next(Phase.Done);
                 break;

@@ -165,7 +165,7 @@ public static class WindowHost
             {
                 var measured = frames - WarmUpFrames;
                 var seconds = clock.Elapsed.TotalSeconds;
-                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up; {MemoryReport.Describe()}");
+                Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up; {MemoryReport.Describe()}; {MemoryReport.Breakdown()}");
             }
             // The game writes its records in the quit notification, before anything is torn down.
             var summary = AutoplayHook.Snapshot(autoplay);

@@ -8,11 +8,7 @@ public sealed class AnalyticsCommandLineTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("footlights-analytics-run-").FullName;
 
-    public void Dispose()
-    {
-        AnalyticsServices.UseLocal(null);
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => Directory.Delete(folder, true);
 
     string DataDir => Path.Join(folder, "data");
     string AnalyticsDir => Path.Join(DataDir, AnalyticsEventLog.FolderName);

@@ -36,22 +36,13 @@ public sealed class BadFileRunTests : IDisposable
 
     public static TheoryData<string, string, string, string?> Cases => new()
     {
-        // name, file, a warning that must be logged, the key kept aside (or null)
+        // name, file, a warning that must be logged, the key kept aside (or null); only damage to the file itself
+        // needs the whole process: a value out of range inside a record is corrected in-process (StoredRecordRepairTests)
         { "float at the top", File("FERVOR_TUTORIAL", "1.5"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
         { "bool at the top", File("FERVOR_TUTORIAL", "true"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
         { "huge number at the top", File("FERVOR_TUTORIAL", "1e30"), "\"FERVOR_TUTORIAL\"", "FERVOR_TUTORIAL.corrupt" },
         { "object in a record's place", File(Mia, "{\"state\":2}"), $"\"{Mia}\"", $"{Mia}.corrupt" },
         { "number in a record's place", File(Player, "5"), $"\"{Player}\"", $"{Player}.corrupt" },
-        { "negative money", File(Player, Text(GoodPlayer.Replace("\"money\":700", "\"money\":-5"))), "money", null },
-        { "null stats", File(Player, Text(GoodPlayer.Replace("\"stats\":{\"charactersBought\":1,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}", "\"stats\":null"))), "stats", null },
-        { "largest level index", File("PlayerData", Text("{\"level\":2147483647,\"levelCount\":0,\"levelLoop\":[]}")), "level", null },
-        { "negative level index", File("PlayerData", Text("{\"level\":-3,\"levelCount\":0,\"levelLoop\":[]}")), "level", null },
-        { "outfit 99", File(Mia, Text(GoodMia.Replace("\"upgradeIndex\":1", "\"upgradeIndex\":99"))), "upgradeIndex", null },
-        { "dance -1", File(Mia, Text(GoodMia.Replace("\"perkIndex\":1", "\"perkIndex\":-1"))), "perkIndex", null },
-        { "state 99", File(Mia, Text(GoodMia.Replace("\"state\":2", "\"state\":99"))), "state", null },
-        { "location 999", File(LevelOne, Text("{\"level\":0,\"locationIndex\":999,\"characterIndex\":0}")), "locationIndex", null },
-        { "dancer 999", File(LevelOne, Text("{\"level\":0,\"locationIndex\":0,\"characterIndex\":999}")), "characterIndex", null },
-        { "zero exit time", File(Player, Text(GoodPlayer.Replace($"\"exitTime\":{Exit}", "\"exitTime\":0"))), "exitTime", null },
     };
 
     [Theory]

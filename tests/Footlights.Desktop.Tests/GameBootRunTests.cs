@@ -49,21 +49,13 @@ public sealed class GameBootRunTests : IDisposable
     [Fact]
     public void The_seed_is_the_worlds_random_source()
     {
-        var previous = GameLauncher.Start;
         var draws = new List<int>();
-        GameLauncher.Start = (world, options) =>
+        bool DrawThenStart(World world, LaunchOptions options)
         {
             for (var i = 0; i < 4; i++) draws.Add(world.Random.Range(0, 1_000_000));
-            return previous(world, options);
-        };
-        try
-        {
-            Assert.Equal(0, HeadlessRunner.Run(Headless(seed: 1234) with { Frames = 2 }));
+            return GameLauncher.Start(world, options);
         }
-        finally
-        {
-            GameLauncher.Start = previous;
-        }
+        Assert.Equal(0, HeadlessRunner.Run(Headless(seed: 1234) with { Frames = 2 }, DrawThenStart));
         var expected = new GameRandom(1234);
         Assert.Equal(Enumerable.Range(0, 4).Select(_ => expected.Range(0, 1_000_000)), draws);
     }

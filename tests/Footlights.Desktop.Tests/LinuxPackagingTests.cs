@@ -10,15 +10,7 @@ public sealed class LinuxPackagingTests : IDisposable
 
     public void Dispose() => Directory.Delete(home, true);
 
-    static string Packaging
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Join(dir.FullName, "Footlights.slnx"))) return Path.Join(dir.FullName, "packaging", "linux");
-            throw new DirectoryNotFoundException("The repository holding the tests was not found.");
-        }
-    }
+    static string Packaging => RepositoryFolder.Path("packaging", "linux");
 
     (int Code, string Output) Install(params string[] args)
     {

@@ -8,16 +8,7 @@ public sealed class RecordReplayTests : IDisposable
     public void Dispose() => Directory.Delete(folder, true);
 
     /// <summary>A new player's first minutes, kept: a dancer bought, taps, outfits and dances, fervors and a visitor.</summary>
-    internal static string KeptRecording
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Join(dir.FullName, "Footlights.slnx")))
-                    return Path.Join(dir.FullName, "tests", "Footlights.Desktop.Tests", "Recordings", "first-minutes.jsonl");
-            throw new DirectoryNotFoundException("The repository holding the tests was not found.");
-        }
-    }
+    internal static string KeptRecording => RepositoryFolder.Path("tests", "Footlights.Desktop.Tests", "Recordings", "first-minutes.jsonl");
 
     static int Run(params string[] args)
     {

@@ -20,7 +20,6 @@ public sealed class SceneRendererTests
     [SkippableFact]
     public void Steady_frames_draw_without_allocating() => InWindow("Footlights renderer test", world =>
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
         GameBoot.Start(world);
         using var renderer = new SceneRenderer();
         using var log = new CapturedLog();

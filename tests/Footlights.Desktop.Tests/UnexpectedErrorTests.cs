@@ -5,13 +5,7 @@ namespace Footlights.Desktop.Tests;
 public sealed class UnexpectedErrorTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("footlights-error-").FullName;
-    readonly Func<World, LaunchOptions, bool> start = GameLauncher.Start;
-
-    public void Dispose()
-    {
-        GameLauncher.Start = start;
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => Directory.Delete(folder, true);
 
     sealed class Breaks : Component
     {
@@ -26,16 +20,16 @@ public sealed class UnexpectedErrorTests : IDisposable
     public void An_exception_escaping_a_frame_is_logged_with_its_stack_and_the_last_save_is_kept()
     {
         var options = new LaunchOptions { DataDir = folder, Headless = true, Frames = 600, Seed = 2 };
-        GameLauncher.Start = (world, o) =>
+        static bool StartBreaking(World world, LaunchOptions o)
         {
-            start(world, o);
+            GameLauncher.Start(world, o);
             var breaker = new GameObject("breaker");
             GameObject.DontDestroyOnLoad(breaker);
             breaker.AddComponent<Breaks>().After = 300;
             return true;
-        };
+        }
         using var log = new CapturedLog();
-        Assert.Equal(UnexpectedError.ExitCode, HeadlessRunner.Run(options));
+        Assert.Equal(UnexpectedError.ExitCode, HeadlessRunner.Run(options, StartBreaking));
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains("broken on purpose", error);
         Assert.Contains("Breaks.Update", error); // the stack

@@ -14,8 +14,9 @@ namespace Footlights.Desktop.Gpu;
 internal static class ParticleQuads
 {
     /// <summary>The soft round dot drawn for effects that name no texture.</summary>
-    public static GameTexture DefaultTexture => defaultTexture ??= UiSprites.SoftCircle(64).Texture;
-    static GameTexture? defaultTexture;
+    public static GameTexture DefaultTexture => defaultTexture.Value;
+    // the process's: drawn once, never changed after
+    static readonly Lazy<GameTexture> defaultTexture = new(() => UiSprites.SoftCircle(64).Texture);
 
     /// <summary>Starts a run of particle quads: the effect's texture (the soft dot when it has none) and blending.</summary>
     public static void BeginParticles(TextureCache textures, GameTexture? texture, bool additive) =>

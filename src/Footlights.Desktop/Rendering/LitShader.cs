@@ -8,13 +8,16 @@ using Texture2D = Footlights.Platform.Rendering.Texture2D;
 
 namespace Footlights.Desktop.Rendering;
 
-/// <summary>The compiled lit shader and its uniform locations; sets per-frame lights and per-draw values.</summary>
+/// <summary>
+/// One build of the compiled lit shader (the room's, or the figures', see <see cref="LitShaderSource"/>) and its
+/// uniform locations; sets per-frame lights and per-draw values.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     readonly Shader shader;
     readonly int mvp, model, normalMatrix, texture, color, emission, unlit, doubleSided, opaque;
     readonly int specularDefault, hasSpecularStream, cameraPos, ambientSky, ambientGround, sunDirection, sunColor;
-    readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, rimColor, fogColor, fogDensity, toon;
+    readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, rimColor, fogColor, fogDensity;
     readonly int skinned, boneCount, bones;
     readonly Vector3[] spotPositions = new Vector3[LightSetup.MaxSpots];
     readonly Vector3[] spotDirections = new Vector3[LightSetup.MaxSpots];
@@ -28,9 +31,9 @@ internal sealed unsafe class LitShader : IDisposable
     int frameSpots;
     uint uploadedSpots = uint.MaxValue;
 
-    public LitShader()
+    public LitShader(bool figure)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(figure), LitShaderSource.Fragment(figure));
         int L(string name) => Raylib.GetShaderLocation(shader, name);
         mvp = L("uMvp"); model = L("uModel"); normalMatrix = L("uNormalMatrix");
         texture = L("uTexture"); color = L("uColor"); emission = L("uEmission"); unlit = L("uUnlit");
@@ -42,7 +45,6 @@ internal sealed unsafe class LitShader : IDisposable
         spotColor = L("uSpotColor[0]"); spotCone = L("uSpotCone[0]");
         rimColor = L("uRimColor"); fogColor = L("uFogColor"); fogDensity = L("uFogDensity");
         skinned = L("uSkinned"); boneCount = L("uBoneCount"); bones = L("uBones[0]");
-        toon = L("uToon");
     }
 
     /// <summary>Whether the shader can skin meshes (its bone uniforms are there).</summary>
@@ -143,9 +145,6 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(specularDefault, &specDefault, (int)ShaderUniformDataType.Vec4, 1);
         SetFloat(hasSpecularStream, hasSpecularStreamData ? 1f : 0f);
     }
-
-    /// <summary>Figures take the banded ramp and the crisp rim; everything else is lit smoothly.</summary>
-    public void SetFigure(bool figure) => SetFloat(toon, figure ? 1f : 0f);
 
     public void BindTexture(uint textureId)
     {

@@ -1,12 +1,101 @@
 namespace Footlights.Desktop.Rendering;
 
-/// <summary>The GLSL 330 source of the lit stage shader.</summary>
+/// <summary>
+/// The GLSL 330 source of the lit stage shader, in two builds. The room's lights its pixels: its surfaces are few,
+/// large triangles that a spotlight's pool must cross. A figure's dense mesh is lit at its vertices (the banded
+/// ramp, the highlights, the spotlights) and only her rim is found per pixel, so that the software rasteriser pays
+/// for her lights once per vertex rather than once per pixel. Both fold the room's haze into the vertex stage.
+/// </summary>
 internal static class LitShaderSource
 {
     /// <summary>The most bones a mesh skinned by the vertex shader may have; a mesh with more is skinned on the CPU.</summary>
     public const int MaxBones = 32;
 
-    public const string Vertex = """
+    /// <summary>The line each stage of the figures' build begins with after its version.</summary>
+    public const string FigureDefine = "#define FIGURE 1\n";
+
+    public static string Vertex(bool figure) => Build(VertexSource, figure);
+    public static string Fragment(bool figure) => Build(FragmentSource, figure);
+
+    static string Build(string source, bool figure) =>
+        figure ? source.Replace("#version 330\n", "#version 330\n" + FigureDefine, StringComparison.Ordinal) : source;
+
+    // the lights, the ramp and the highlight: in the figures' vertex stage and the room's fragment stage
+    const string Lighting = """
+        #define MAX_SPOTS 8
+        uniform vec3 uCameraPos;
+        uniform vec3 uAmbientSky;
+        uniform vec3 uAmbientGround;
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform int uSpotCount;
+        uniform vec3 uSpotPosition[MAX_SPOTS];
+        uniform vec3 uSpotDirection[MAX_SPOTS];
+        uniform vec3 uSpotColor[MAX_SPOTS];
+        // x: range, y: cosine of the outer angle, z: cosine of the inner angle
+        uniform vec3 uSpotCone[MAX_SPOTS];
+        uniform int uDoubleSided;
+        // specular colour, smoothness in alpha, for meshes without a per-vertex specular stream
+        uniform vec4 uSpecularDefault;
+        uniform float uHasSpecularStream;
+
+        float specularTerm(vec3 n, vec3 l, vec3 v, float shininess)
+        {
+            vec3 h = normalize(l + v);
+            // normalised Blinn-Phong, so smooth surfaces give small bright highlights
+            float highlight = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
+        #ifdef FIGURE
+            // a figure's highlight is a soft-edged spot of flat brightness
+            highlight = smoothstep(0.35, 0.6, highlight) * 0.9;
+        #endif
+            return highlight;
+        }
+
+        // on figures, three soft bands: shadow, a half-lit band, fully lit; the room is lit smoothly
+        float lightRamp(float ndl)
+        {
+        #ifdef FIGURE
+            ndl = 0.5 * smoothstep(0.0, 0.12, ndl) + 0.5 * smoothstep(0.4, 0.55, ndl);
+        #endif
+            return ndl;
+        }
+
+        // ambient, the key light and the spotlights that reach this point: the diffuse light, and the highlights
+        // already in the surface's specular colour
+        void light(vec3 worldPos, vec3 n, vec3 v, vec4 specularColor, out vec3 diffuse, out vec3 specular)
+        {
+            float smoothness = clamp(specularColor.a, 0.0, 1.0);
+            float shininess = exp2(1.0 + 10.0 * smoothness);
+            diffuse = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
+            specular = vec3(0.0);
+
+            vec3 l = -uSunDirection;
+            float ndl = lightRamp(max(dot(n, l), 0.0));
+            diffuse += uSunColor * ndl;
+            specular += uSunColor * specularTerm(n, l, v, shininess) * ndl;
+
+            for (int i = 0; i < uSpotCount; i++)
+            {
+                vec3 toLight = uSpotPosition[i] - worldPos;
+                float d2 = dot(toLight, toLight);
+                if (d2 >= uSpotCone[i].x * uSpotCone[i].x) continue;
+                float d = sqrt(d2);
+                l = toLight / max(d, 1e-4);
+                float cone = smoothstep(uSpotCone[i].y, uSpotCone[i].z, dot(-l, uSpotDirection[i]));
+                float falloff = clamp(1.0 - d2 / (uSpotCone[i].x * uSpotCone[i].x), 0.0, 1.0);
+                float light = cone * falloff * falloff;
+                float facing = dot(n, l);
+                // most of the screen is outside most cones; skip the highlight there
+                if (light <= 0.0 || facing <= 0.0) continue;
+                ndl = lightRamp(facing);
+                diffuse += uSpotColor[i] * ndl * light;
+                specular += uSpotColor[i] * specularTerm(n, l, v, shininess) * ndl * light;
+            }
+            specular *= specularColor.rgb;
+        }
+        """;
+
+    const string VertexSource = """
         #version 330
         #define MAX_BONES 32
         layout(location = 0) in vec3 inPosition;
@@ -24,12 +113,20 @@ internal static class LitShaderSource
         uniform int uSkinned;
         uniform int uBoneCount;
         uniform vec4 uBones[MAX_BONES * 3];
+        uniform float uFogDensity;
 
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec4 vColor;
         out vec2 vUv;
+        out float vFog;
+        #ifdef FIGURE
+        out vec3 vDiffuse;
+        out vec3 vLitSpecular;
+        #else
         out vec4 vSpecular;
+        #endif
+        """ + "\n" + Lighting + "\n" + """
 
         // as the CPU bake: an index outside the bones is bone 0
         int boneRow(float index)
@@ -79,72 +176,52 @@ internal static class LitShaderSource
             vNormal = mat3(uNormalMatrix) * normal;
             vColor = inColor;
             vUv = vec2(inUv.x, 1.0 - inUv.y);
+            float distance = length(uCameraPos - vWorldPos);
+            // the haze over the distance, which changes slowly enough across a triangle
+            vFog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
+        #ifdef FIGURE
+            vec3 n = normalize(vNormal);
+            vec3 v = (uCameraPos - vWorldPos) / max(distance, 1e-4);
+            if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
+            light(vWorldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), vDiffuse, vLitSpecular);
+        #else
             vSpecular = inUv2;
+        #endif
             gl_Position = uMvp * vec4(position, 1.0);
         }
         """;
 
-    public const string Fragment = """
+    const string FragmentSource = """
         #version 330
-        #define MAX_SPOTS 8
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec4 vColor;
         in vec2 vUv;
+        in float vFog;
+        #ifdef FIGURE
+        in vec3 vDiffuse;
+        in vec3 vLitSpecular;
+        uniform vec3 uCameraPos;
+        uniform vec3 uAmbientGround;
+        uniform int uDoubleSided;
+        #else
         in vec4 vSpecular;
+        """ + "\n" + Lighting + "\n" + """
+        #endif
 
         uniform sampler2D uTexture;
         uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform int uUnlit;
-        uniform int uDoubleSided;
         uniform float uOpaque;
-        // specular colour, smoothness in alpha, for meshes without a per-vertex specular stream
-        uniform vec4 uSpecularDefault;
-        uniform float uHasSpecularStream;
-
-        uniform vec3 uCameraPos;
-        uniform vec3 uAmbientSky;
-        uniform vec3 uAmbientGround;
-        uniform vec3 uSunDirection;
-        uniform vec3 uSunColor;
-        uniform int uSpotCount;
-        uniform vec3 uSpotPosition[MAX_SPOTS];
-        uniform vec3 uSpotDirection[MAX_SPOTS];
-        uniform vec3 uSpotColor[MAX_SPOTS];
-        // x: range, y: cosine of the outer angle, z: cosine of the inner angle
-        uniform vec3 uSpotCone[MAX_SPOTS];
         uniform vec3 uRimColor;
-        // 1 on figures (dancers, patrons): a soft banded ramp, flat highlights and a crisp rim; 0 keeps the room smoothly lit
-        uniform float uToon;
         uniform vec3 uFogColor;
-        uniform float uFogDensity;
 
         out vec4 fragColor;
-
-        float specularTerm(vec3 n, vec3 l, vec3 v, float shininess)
-        {
-            vec3 h = normalize(l + v);
-            // normalised Blinn-Phong, so smooth surfaces give small bright highlights
-            float highlight = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
-            // a figure's highlight is a soft-edged spot of flat brightness
-            if (uToon > 0.5) highlight = smoothstep(0.35, 0.6, highlight) * 0.9;
-            return highlight;
-        }
-
-        // on figures, three soft bands: shadow, a half-lit band, fully lit; the uniform test keeps the rest of the room from paying for it
-        float lightRamp(float ndl)
-        {
-            if (uToon > 0.5) ndl = 0.5 * smoothstep(0.0, 0.12, ndl) + 0.5 * smoothstep(0.4, 0.55, ndl);
-            return ndl;
-        }
 
         void main()
         {
             vec4 base = texture(uTexture, vUv) * uColor * vColor;
-            vec3 toCamera = uCameraPos - vWorldPos;
-            float distance = length(toCamera);
-            vec3 v = toCamera / max(distance, 1e-4);
             vec3 color;
             if (uUnlit == 1)
             {
@@ -152,46 +229,21 @@ internal static class LitShaderSource
             }
             else
             {
+                vec3 v = normalize(uCameraPos - vWorldPos);
                 vec3 n = normalize(vNormal);
                 if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
-                vec4 specularColor = mix(uSpecularDefault, vSpecular, uHasSpecularStream);
-                float smoothness = clamp(specularColor.a, 0.0, 1.0);
-                float shininess = exp2(1.0 + 10.0 * smoothness);
-
-                vec3 diffuse = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-                vec3 specular = vec3(0.0);
-
-                vec3 l = -uSunDirection;
-                float ndl = lightRamp(max(dot(n, l), 0.0));
-                diffuse += uSunColor * ndl;
-                specular += uSunColor * specularTerm(n, l, v, shininess) * ndl;
-
-                for (int i = 0; i < uSpotCount; i++)
-                {
-                    vec3 toLight = uSpotPosition[i] - vWorldPos;
-                    float d2 = dot(toLight, toLight);
-                    if (d2 >= uSpotCone[i].x * uSpotCone[i].x) continue;
-                    float d = sqrt(d2);
-                    l = toLight / max(d, 1e-4);
-                    float cone = smoothstep(uSpotCone[i].y, uSpotCone[i].z, dot(-l, uSpotDirection[i]));
-                    float falloff = clamp(1.0 - d2 / (uSpotCone[i].x * uSpotCone[i].x), 0.0, 1.0);
-                    float light = cone * falloff * falloff;
-                    float facing = dot(n, l);
-                    // most of the screen is outside most cones; skip the highlight there
-                    if (light <= 0.0 || facing <= 0.0) continue;
-                    ndl = lightRamp(facing);
-                    diffuse += uSpotColor[i] * ndl * light;
-                    specular += uSpotColor[i] * specularTerm(n, l, v, shininess) * ndl * light;
-                }
-
                 float edge = 1.0 - max(dot(n, v), 0.0);
-                vec3 rimLight = uRimColor * (edge * edge * edge);
+        #ifdef FIGURE
                 // a figure's rim is a crisp band in the colour of what lights her, so she stands out of the dark room
-                if (uToon > 0.5) rimLight = (uRimColor + 0.5 * (diffuse - uAmbientGround)) * smoothstep(0.5, 0.72, edge);
-                color = base.rgb * diffuse + specular * specularColor.rgb + rimLight + uEmission;
+                vec3 rimLight = (uRimColor + 0.5 * (vDiffuse - uAmbientGround)) * smoothstep(0.5, 0.72, edge);
+                color = base.rgb * vDiffuse + vLitSpecular + rimLight + uEmission;
+        #else
+                vec3 diffuse, specular;
+                light(vWorldPos, n, v, mix(uSpecularDefault, vSpecular, uHasSpecularStream), diffuse, specular);
+                color = base.rgb * diffuse + specular + uRimColor * (edge * edge * edge) + uEmission;
+        #endif
             }
-            float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
-            color = mix(color, uFogColor, fog);
+            color = mix(color, uFogColor, vFog);
             // soft shoulder instead of a hard clip where several spotlights overlap
             color = color / (1.0 + max(color - 1.0, 0.0));
             fragColor = vec4(color, mix(base.a, 1.0, uOpaque));

@@ -27,7 +27,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures;
     readonly bool ownsTextures;
+    // the room's build of the lit shader, and the figures', which lights them at their vertices
     readonly LitShader shader;
+    readonly LitShader figureShader;
     readonly FigureOutline outline;
     readonly UnlitShader unlit;
     // the program the draws below last switched to; raylib's own batch may change it between them
@@ -52,7 +54,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int ShaderSkinnedDraws { get; private set; }
 
     /// <summary>Draws the thin dark line around figures (skinned dancers and patrons) near the camera.</summary>
-    public static bool FigureOutlines { get; set; } = true;
+    public bool FigureOutlines { get; set; } = true;
 
     // farther figures are a few dozen pixels tall, where a line would cost a pass over their vertices and add little
     const float OutlineReach = 7f;
@@ -72,20 +74,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     FrameDump? capture;
 
     /// <summary>Fills the frame's lights; by default from the world's light components.</summary>
-    public static Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
+    public Action<World, LightSetup> GatherLights { get; set; } = SceneLights.Gather;
 
     /// <summary>Needs the window's GL context. Shares <paramref name="textures"/> with the interface when given.</summary>
     public SceneRenderer(TextureCache? textures = null)
     {
         ownsTextures = textures is null;
         this.textures = textures ?? new TextureCache();
-        shader = new LitShader();
+        shader = new LitShader(figure: false);
+        figureShader = new LitShader(figure: true);
         outline = new FigureOutline();
         unlit = new UnlitShader();
         var gl = GlFunctions.Load();
-        ready = gl && shader.IsValid;
+        ready = gl && shader.IsValid && figureShader.IsValid;
         if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
-        else if (!shader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
+        else if (!shader.IsValid || !figureShader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
         if (ready && !outline.IsValid) Log.Error("[Render] The outline shader did not compile; figures are drawn without their line.");
         if (ready && !unlit.IsValid) Log.Error("[Render] The unlit shader did not compile; glowing surfaces take the lit shader.");
     }
@@ -166,6 +169,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProjection = GlConventions.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
         if (unlit.IsValid) unlit.SetFrame(eye, camera.ClearColor, lights.FogDensity);
+        figureShader.Begin();
+        figureShader.SetFrame(lights, eye, camera.ClearColor);
         shader.Begin();
         activeProgram = shader.Id;
         shader.SetFrame(lights, eye, camera.ClearColor);
@@ -174,7 +179,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         boneRowCount = 0;
         shaderBones = int.MinValue;
-        var skinOnGpu = SkinOnGpu && shader.CanSkin;
+        var skinOnGpu = SkinOnGpu && figureShader.CanSkin;
         var renderers = registry.Renderers;
         for (var k = 0; k < renderers.Count; k++)
         {
@@ -310,18 +315,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            Use(shader.Id);
-            shader.SetSpots(draw.Spots);
-            if (draw.Bones != shaderBones)
+            var lit = draw.Figure ? figureShader : shader;
+            Use(lit.Id);
+            lit.SetSpots(draw.Spots);
+            // only figures are skinned, so the room's build never holds bone rows
+            if (draw.Figure && draw.Bones != shaderBones)
             {
-                shader.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
+                lit.SetSkin(draw.Bones < 0 ? default : boneRows.AsSpan(draw.Bones, draw.BoneRows));
                 shaderBones = draw.Bones;
             }
             if (draw.Bones >= 0) ShaderSkinnedDraws++;
-            shader.SetObject(draw.Model, viewProjection);
-            shader.SetMaterial(material, opaque, gpu.HasSpecularStream);
-            shader.SetFigure(draw.Figure);
-            shader.BindTexture(textures.Id(material.MainTexture));
+            lit.SetObject(draw.Model, viewProjection);
+            lit.SetMaterial(material, opaque, gpu.HasSpecularStream);
+            lit.BindTexture(textures.Id(material.MainTexture));
         }
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
@@ -346,6 +352,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         if (ownsTextures) textures.Dispose();
         shader.Dispose();
+        figureShader.Dispose();
         outline.Dispose();
         unlit.Dispose();
     }

@@ -15,15 +15,13 @@ public sealed class AnalyticsReporter
     // the three progression names of a reward step: "World", the step, "Phase"
     const string ProgressionWorld = "World", ProgressionPhase = "Phase";
 
-    static AnalyticsReporter? instance;
+    /// <summary>The current world's reporter; made on first use when <see cref="Init"/> has not run.</summary>
+    public static AnalyticsReporter Instance => World.Current.Service<AnalyticsReporter>();
 
-    /// <summary>The shared reporter; made on first use when <see cref="Init"/> has not run.</summary>
-    public static AnalyticsReporter Instance => instance ??= new AnalyticsReporter();
-
-    /// <summary>Starts a fresh shared reporter, listens for the mobile service's activation and starts the game service.</summary>
+    /// <summary>Starts a fresh reporter for the current world, listens for the mobile service's activation and starts the game service.</summary>
     public static void Init()
     {
-        instance = new AnalyticsReporter();
+        World.Current.UseService(new AnalyticsReporter());
         var mobile = AnalyticsServices.Mobile;
         mobile.Activated -= ActivationHandler;
         mobile.Activated += ActivationHandler;

@@ -3,25 +3,36 @@ using Footlights.Platform;
 namespace Footlights.Game.Analytics;
 
 /// <summary>
-/// The three analytics services the game talks to. The host chooses them before the game starts; until then they
-/// are the local ones with the event log off and no app links.
+/// The three analytics services the current world's game talks to. The host chooses them before the game starts;
+/// until then they are the local ones with the event log off and no app links.
 /// </summary>
 public static class AnalyticsServices
 {
-    static AnalyticsServices() => UseLocal(null);
+    /// <summary>A world's choice of the three.</summary>
+    sealed class Chosen
+    {
+        public IMobileAnalyticsSdk Mobile;
+        public IGameAnalyticsSdk Game;
+        public ISocialSdk Social;
 
-    public static IMobileAnalyticsSdk Mobile { get; private set; } = null!;
-    public static IGameAnalyticsSdk Game { get; private set; } = null!;
-    public static ISocialSdk Social { get; private set; } = null!;
+        public Chosen() => (Mobile, Game, Social) = Local(null, null, null);
+    }
+
+    static Chosen Current => World.Current.Service<Chosen>();
+
+    public static IMobileAnalyticsSdk Mobile => Current.Mobile;
+    public static IGameAnalyticsSdk Game => Current.Game;
+    public static ISocialSdk Social => Current.Social;
 
     /// <summary>The game's version as it reports itself: its assembly version.</summary>
     public static string AppVersion { get; } = typeof(AnalyticsServices).Assembly.GetName().Version?.ToString() ?? "0.0.0.0";
 
     public static void Use(IMobileAnalyticsSdk mobile, IGameAnalyticsSdk game, ISocialSdk social)
     {
-        Mobile = mobile;
-        Game = game;
-        Social = social;
+        var chosen = Current;
+        chosen.Mobile = mobile;
+        chosen.Game = game;
+        chosen.Social = social;
     }
 
     /// <summary>
@@ -30,8 +41,14 @@ public static class AnalyticsServices
     /// </summary>
     public static void UseLocal(string? logDirectory, string? appLink = null, string? deferredAppLink = null)
     {
+        var (mobile, game, social) = Local(logDirectory, appLink, deferredAppLink);
+        Use(mobile, game, social);
+    }
+
+    static (IMobileAnalyticsSdk, IGameAnalyticsSdk, ISocialSdk) Local(string? logDirectory, string? appLink, string? deferredAppLink)
+    {
         var log = new AnalyticsEventLog(logDirectory, WallClockUtc);
-        Use(new LocalMobileAnalytics(log, new MobileAnalyticsConfig(AppVersion)), new LocalGameAnalytics(log),
+        return (new LocalMobileAnalytics(log, new MobileAnalyticsConfig(AppVersion)), new LocalGameAnalytics(log),
             new LocalSocialSdk(log, AppVersion, appLink, deferredAppLink));
     }
 

@@ -5,26 +5,23 @@ namespace Footlights.Game.Audio;
 
 /// <summary>
 /// Off the phone, the vibration plugin and the current activity come from in-process stand-ins registered under
-/// the names the game asks the bridge for.
+/// the names the game asks the bridge for, in each world.
 /// </summary>
 public static class HapticsStandIn
 {
-    static bool installed;
-
-    /// <summary>Registers the stand-ins once; a test that registered its own plugin first keeps it.</summary>
+    /// <summary>Registers the stand-ins in the current world once; a test that registered its own plugin first keeps it.</summary>
     public static void EnsureInstalled()
     {
-        if (installed) return;
+        if (JavaBridge.HasClass(Vibrator.PluginClass)) return;
         Install();
     }
 
-    /// <summary>Registers (again) the standard stand-ins.</summary>
+    /// <summary>Registers (again) the standard stand-ins in the current world.</summary>
     public static void Install()
     {
-        installed = true;
-        JavaBridge.RegisterStatic(Vibrator.PlayerClass, Vibrator.ActivityField,
-            () => World.HasCurrent ? new BridgeActivity(World.Current) : null);
+        var world = World.Current;
+        JavaBridge.RegisterStatic(Vibrator.PlayerClass, Vibrator.ActivityField, () => new BridgeActivity(world));
         JavaBridge.RegisterClass(Vibrator.PluginClass,
-            args => new VibrateControllerStandIn(args is [BridgeActivity activity] ? activity : new BridgeActivity(World.Current)));
+            args => new VibrateControllerStandIn(args is [BridgeActivity activity] ? activity : new BridgeActivity(world)));
     }
 }

@@ -57,7 +57,7 @@ public sealed class MainMusic : Component
         {
             source.Volume = time * oneDiv * maxVolume;
             yield return null;
-            time += World.Time.DeltaTime;
+            time += Time.deltaTime;
         }
         source.Volume = maxVolume;
     }
@@ -84,7 +84,7 @@ public sealed class MainMusic : Component
             from.Volume = maxVolume * (1f - time * oneDiv);
             to.Volume = time * oneDiv * maxVolume;
             yield return null;
-            time += World.Time.DeltaTime;
+            time += Time.deltaTime;
         }
         from.Volume = 0f;
         from.Stop();

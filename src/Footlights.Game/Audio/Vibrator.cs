@@ -14,9 +14,17 @@ public sealed class Vibrator : Component
     public const string PlayerClass = "com.footlights.game.GameActivity", ActivityField = "currentActivity";
     public const string PluginClass = "com.footlights.haptics.VibrateController";
 
-    /// <summary>The game-wide switch; nothing in the game clears it.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "The plugin bridge's own switch, set by name.")]
-    public static bool canVibrate = true;
+    /// <summary>The run's switch, kept by the current world; nothing in the game clears it.</summary>
+    public static bool canVibrate
+    {
+        get => World.Current.Service<VibrationSwitch>().On;
+        set => World.Current.Service<VibrationSwitch>().On = value;
+    }
+
+    sealed class VibrationSwitch
+    {
+        public bool On = true;
+    }
 
     JavaObject? vibrator;
     bool _hasVibrator;
@@ -36,7 +44,7 @@ public sealed class Vibrator : Component
         vibrator = null;
     }
 
-    public bool HasVibrator() => _hasVibrator && canVibrate;
+    public bool HasVibrator() => _hasVibrator && World.Service<VibrationSwitch>().On;
     public bool HasAmplitudeControl() => Ask("HasAmplitudeControl");
     public bool IsVibrationEffectsSupported() => Ask("IsVibrationEffectsSupported");
     public bool IsPredefinedEffectsSupported() => Ask("IsPredefinedEffectsSupported");

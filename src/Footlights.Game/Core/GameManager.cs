@@ -16,8 +16,16 @@ public sealed class GameManager : SingletonComponent<GameManager>
 {
     public const string PlayerDataKey = "PLAYER_SAVE_DATA";
 
-    public static readonly GameEvent LevelStarted = new();
-    public static readonly GameEvent<LevelResult, int> LevelFinished = new();
+    /// <summary>A level's start and finish in the current world, heard before the manager exists as well as after.</summary>
+    public static GameEvent LevelStarted => World.Current.Service<LevelEvents>().Started;
+    /// <inheritdoc cref="LevelStarted"/>
+    public static GameEvent<LevelResult, int> LevelFinished => World.Current.Service<LevelEvents>().Finished;
+
+    sealed class LevelEvents
+    {
+        public readonly GameEvent Started = new();
+        public readonly GameEvent<LevelResult, int> Finished = new();
+    }
 
     public readonly GameEvent<bool> onPause = new();
     public readonly GameEvent onQuit = new();
@@ -160,7 +168,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var now = NowTicks;
         var gap = (float)((double)(now - lastFrameTicks) / TimeSpan.TicksPerSecond);
         lastFrameTicks = now;
-        if (gap < StallSeconds || World.Time.Paused || World.IsPaused) return;
+        if (gap < StallSeconds || Time.paused || World.IsPaused) return;
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Game] {gap:0.0} s passed between two frames; they are paid as time away"));
         // an absence still unpaid from the start is measured again from its exit time, which the saves kept
         if (AbsenceUnpaid) MeasureShutdownTime();

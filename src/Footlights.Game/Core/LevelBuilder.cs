@@ -7,8 +7,17 @@ namespace Footlights.Game.Core;
 /// <summary>Loads level scenes and announces each level's controller once the level has started.</summary>
 public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
 {
-    /// <summary>When set, every level set-up loads this level instead (a level scene started directly).</summary>
-    public static LevelSetting? specificLevel { get; set; }
+    /// <summary>When set, every level set-up of the current world loads this level instead (a level scene started directly).</summary>
+    public static LevelSetting? specificLevel
+    {
+        get => World.Current.Service<SpecificLevel>().Setting;
+        set => World.Current.Service<SpecificLevel>().Setting = value;
+    }
+
+    sealed class SpecificLevel
+    {
+        public LevelSetting? Setting;
+    }
 
     public readonly GameEvent onLoadComplete = new();
     /// <summary>Fires as soon as a level load has started, while it is still running.</summary>
@@ -25,7 +34,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     /// <summary>The last registered level controller; absent once it was destroyed with its scene.</summary>
     public LevelController? Level => level is { IsDestroyed: false } ? level : null;
 
-    public void SetUpLevel(LevelSetting levelSettings) => BuildLevel(specificLevel ?? levelSettings);
+    public void SetUpLevel(LevelSetting levelSettings) => BuildLevel(World.Service<SpecificLevel>().Setting ?? levelSettings);
 
     /// <summary>Starts loading the level's scene in single mode and announces the load at once.</summary>
     public void BuildLevel(LevelSetting levelSettings)
@@ -54,7 +63,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     /// </summary>
     public void PrepareNextLevel()
     {
-        if (NextLevelPrepared is not null || specificLevel is not null || Level is not { } current) return;
+        if (NextLevelPrepared is not null || World.Service<SpecificLevel>().Setting is not null || Level is not { } current) return;
         NextLevelPrepared = Scenes.LevelSceneComposer.StartPreparingNext(GameObject.World, current.LevelSetting);
     }
 

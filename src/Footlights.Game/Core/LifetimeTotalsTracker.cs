@@ -63,7 +63,7 @@ public sealed class LifetimeTotalsTracker : Component
     }
 
     // Played time is game time: a pause or a minimised window does not count.
-    protected internal override void Update() => Totals.secondsPlayed += World.Time.Paused ? 0f : World.Time.UnscaledDeltaTime;
+    protected internal override void Update() => Totals.secondsPlayed += Time.paused ? 0f : Time.unscaledDeltaTime;
 
     // The dancers die with their level, and their events with them.
     void LevelHandler(LevelController level)

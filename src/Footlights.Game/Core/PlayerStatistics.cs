@@ -5,7 +5,7 @@ namespace Footlights.Game.Core;
 
 /// <summary>
 /// The player's position in the level catalogue and the counts of level starts, stored under "PlayerData".
-/// The first use in a run loads the record; that needs the game manager with its catalogue in place.
+/// The first use in a world loads the record; that needs the game manager with its catalogue in place.
 /// </summary>
 public static class PlayerStatistics
 {
@@ -30,18 +30,21 @@ public static class PlayerStatistics
         }
     }
 
-    static Data? data;
-    static World? loadedIn;
-    static IPreferenceStore? loadedFrom;
+    /// <summary>The record as a world loaded it.</summary>
+    sealed class Loaded
+    {
+        public Data? Record;
+        public IPreferenceStore? From;
+    }
 
     static Data Record
     {
         get
         {
-            // One record per run; a new world or store (a new run, or a test) loads afresh.
-            var world = World.HasCurrent ? World.Current : null;
-            if (data is null || loadedIn != world || loadedFrom != PlayerPrefs.Store) Load(world);
-            return data!;
+            // One record per run; a new store loads afresh.
+            var loaded = World.Current.Service<Loaded>();
+            if (loaded.Record is null || loaded.From != PlayerPrefs.Store) Load(loaded);
+            return loaded.Record!;
         }
     }
 
@@ -83,14 +86,13 @@ public static class PlayerStatistics
     static LevelsData Catalogue =>
         GameManager.Instance?.LevelsData ?? throw new InvalidOperationException("The player statistics need the game manager and its level catalogue.");
 
-    static void Load(World? world)
+    static void Load(Loaded into)
     {
         var n = Catalogue.LevelsCount;
         var loaded = SaveUtil.GetObjectValue<Data>(SaveKey) ?? new Data();
         loaded.Validate(n);
-        data = loaded;
-        loadedIn = world;
-        loadedFrom = PlayerPrefs.Store;
+        into.Record = loaded;
+        into.From = PlayerPrefs.Store;
         SaveData();
     }
 }

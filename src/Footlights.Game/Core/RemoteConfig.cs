@@ -1,4 +1,6 @@
 using Footlights.Platform;
+using Footlights.Platform.Assets;
+using Footlights.Platform.Remote;
 
 namespace Footlights.Game.Core;
 
@@ -28,6 +30,17 @@ public sealed class RemoteConfig : Component
     }
 
     public static void LeaveLoad(Action handler) => GameManager.Instance?.RemoteConfig?.setting.onRemoteConfigLoad.Unsubscribe(handler);
+
+    /// <summary>
+    /// The world's switches: its asset, which takes its defaults and the world's remote source the first time it is
+    /// asked for in a run (after it is read, never while).
+    /// </summary>
+    public static RemoteConfigSetting Load(World world)
+    {
+        var setting = SettingsAssets.Load<RemoteConfigSetting>(world, RemoteConfigSetting.path);
+        if (!setting.HasSource) setting.Init(world.System<RemoteConfigService>().Source);
+        return setting;
+    }
 
     protected internal override void Update() => setting.CheckUpdates();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Serialization;
 using Footlights.Platform;
 using Footlights.Platform.Remote;
 
@@ -7,10 +6,10 @@ namespace Footlights.Game.Core;
 
 /// <summary>
 /// The features that can be switched from the server side: each key's published name and default, and the
-/// value in force now. Defaults hold from the asset's load on; remote values replace them as soon as they are
+/// value in force now. Defaults hold from the moment the game takes the asset on; remote values replace them as soon as they are
 /// ready, and the first time the poll sees them ready the load is announced once.
 /// </summary>
-public sealed class RemoteConfigSetting : Setting, IJsonOnDeserialized
+public sealed class RemoteConfigSetting : Setting
 {
     public const string path = "settings/remote_config.json";
 
@@ -43,7 +42,8 @@ public sealed class RemoteConfigSetting : Setting, IJsonOnDeserialized
     /// <summary>Whether the value of <paramref name="key"/> switches its feature on: exactly "true", nothing else.</summary>
     public bool IsOn(ConfigKey key) => ConfigValues.TryGetValue(key, out var value) && value == "true";
 
-    void IJsonOnDeserialized.OnDeserialized() => Init(World.Current.System<RemoteConfigService>().Source);
+    /// <summary>Whether <see cref="Init"/> has given it its source.</summary>
+    public bool HasSource => source is not null;
 
     /// <summary>Takes the defaults, then whatever the source already has, and listens for later updates.</summary>
     public void Init(IRemoteConfigSource remote)

@@ -4,49 +4,49 @@ using Footlights.Platform;
 namespace Footlights.Game.Core;
 
 /// <summary>
-/// A component of which the game keeps one live instance per type, reachable through <see cref="Instance"/>.
+/// A component of which each world keeps one live instance per type, reachable through <see cref="Instance"/>.
 /// A second one is removed on creation; the first stays registered until it is destroyed.
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    static T? instance;
-
-    /// <summary>Fires each time an instance gets registered. Read <see cref="Instance"/> first: a late subscriber is not called back.</summary>
-    public static readonly GameEvent<T> onInstantiated = new();
-
-    [SuppressMessage("Design", "CA1000", Justification = "Each manager is reached through its own type: GameManager.Instance.")]
-    public static T? Instance
+    /// <summary>Where a world keeps its instance of <typeparamref name="T"/>.</summary>
+    sealed class Slot
     {
-        // A manager left over from an ended world counts as absent.
-        get => instance is { IsDestroyed: false } ? instance : null;
-        set
+        public T? Instance;
+        public readonly GameEvent<T> Instantiated = new();
+    }
+
+    /// <summary>Fires each time an instance gets registered in the current world. Read <see cref="Instance"/> first: a late subscriber is not called back.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Each manager is reached through its own type.")]
+    public static GameEvent<T> onInstantiated => World.Current.Service<Slot>().Instantiated;
+
+    /// <summary>The current world's instance, or null when it has none.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Each manager is reached through its own type: GameManager.Instance.")]
+    public static T? Instance => World.HasCurrent ? Live(World.Current.Service<Slot>()) : null;
+
+    static T? Live(Slot slot) => slot.Instance is { IsDestroyed: false } instance ? instance : null;
+
+    /// <summary>True when this component is the registered one (false for a rejected newcomer).</summary>
+    protected bool IsRegistered => ReferenceEquals(World.Service<Slot>().Instance, this);
+
+    protected internal override void Awake()
+    {
+        var slot = World.Service<Slot>();
+        var registered = Live(slot);
+        if (registered is null)
         {
-            if (value is null)
-            {
-                instance = null;
-                return;
-            }
-            var current = Instance;
-            if (current is not null && current.GameObject.World != value.GameObject.World) current = null;
-            if (current is null)
-            {
-                instance = value;
-                onInstantiated.Fire(value);
-            }
-            else if (current != value)
-            {
-                GameObject.Destroy(value);
-            }
+            slot.Instance = (T)this;
+            slot.Instantiated.Fire((T)this);
+        }
+        else if (registered != this)
+        {
+            GameObject.Destroy(this);
         }
     }
 
-    /// <summary>True when this component is the registered one (false for a rejected newcomer).</summary>
-    protected bool IsRegistered => ReferenceEquals(instance, this);
-
-    protected internal override void Awake() => Instance = (T)this;
-
     protected internal override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        var slot = World.Service<Slot>();
+        if (ReferenceEquals(slot.Instance, this)) slot.Instance = null;
     }
 }

@@ -12,9 +12,11 @@ namespace Footlights.Game.DebugTools;
 /// </summary>
 public sealed class DebugSwitcher : Component
 {
-    static bool isDebugGUI;
-    // the run the flag belongs to: a new world is a new run, which starts hidden
-    static World? flagWorld;
+    // the shown state belongs to the run: a new world is a new run, which starts hidden
+    sealed class Shown
+    {
+        public bool Value;
+    }
 
     UIGroup? group;
     /// <summary>The small DEV button: only for a run launched for developers, or while the overlay shows.</summary>
@@ -22,12 +24,8 @@ public sealed class DebugSwitcher : Component
 
     public static bool IsDebugGUI
     {
-        get => isDebugGUI && flagWorld is not null && World.HasCurrent && flagWorld == World.Current;
-        private set
-        {
-            isDebugGUI = value;
-            flagWorld = World.HasCurrent ? World.Current : null;
-        }
+        get => World.HasCurrent && World.Current.Service<Shown>().Value;
+        private set => World.Current.Service<Shown>().Value = value;
     }
 
     public UIGroup? Group => group;

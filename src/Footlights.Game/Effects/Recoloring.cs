@@ -42,8 +42,16 @@ internal static class Recoloring
 
     static void Hex(StringBuilder key, Color c) => key.Append(CultureInfo.InvariantCulture, $"{c.R8:X2}{c.G8:X2}{c.B8:X2}{c.A8:X2}");
 
-    /// <summary>The cached copy of <paramref name="source"/> for <paramref name="key"/>, made (and cached) when there is none.</summary>
+    /// <summary>
+    /// The cached copy of <paramref name="source"/> for <paramref name="key"/>, made (and cached) when there is none.
+    /// The caches are shared by every world of the process (a copy is never changed once made), so they are locked.
+    /// </summary>
     public static Mesh FindCopy(Dictionary<Mesh, Dictionary<string, Mesh>> cache, Mesh source, string key, int instanceId, Func<Mesh, string, Mesh> make)
+    {
+        lock (cache) return FindCopyLocked(cache, source, key, instanceId, make);
+    }
+
+    static Mesh FindCopyLocked(Dictionary<Mesh, Dictionary<string, Mesh>> cache, Mesh source, string key, int instanceId, Func<Mesh, string, Mesh> make)
     {
         if (!cache.TryGetValue(source, out var byKey)) cache[source] = byKey = [];
         if (byKey.TryGetValue(key, out var copy)) return copy;

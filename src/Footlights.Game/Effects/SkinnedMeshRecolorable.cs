@@ -21,7 +21,8 @@ public sealed class SkinnedMeshRecolorable : Component
         public readonly Color SpecularColor => specularColor;
     }
 
-    static Dictionary<Mesh, Dictionary<string, Mesh>>? cachedRecolors;
+    // the coloured copies, shared by every world of the process (see Recoloring.FindCopy)
+    static readonly Dictionary<Mesh, Dictionary<string, Mesh>> cachedRecolors = [];
 
     public SkinnedMeshRenderer? skinnedMeshRenderer;
     public Colors[]? colors;
@@ -37,7 +38,7 @@ public sealed class SkinnedMeshRecolorable : Component
     public Mesh? ColorMesh => colorMesh;
     public string ColorKey => colorKey;
 
-    internal static int CachedCopies(Mesh source) => cachedRecolors?.GetValueOrDefault(source)?.Count ?? 0;
+    internal static int CachedCopies(Mesh source) { lock (cachedRecolors) return cachedRecolors.GetValueOrDefault(source)?.Count ?? 0; }
 
     protected internal override void Awake()
     {
@@ -82,7 +83,6 @@ public sealed class SkinnedMeshRecolorable : Component
     /// <summary>Sets <see cref="colorMesh"/> for the current colours; true when the copy was made just now.</summary>
     bool FindColorMesh()
     {
-        cachedRecolors ??= [];
         colorKey = Recoloring.ColorKey(colors ?? []);
         var made = false;
         colorMesh = Recoloring.FindCopy(cachedRecolors, originMesh!, colorKey, instanceId, (source, name) =>

@@ -22,7 +22,8 @@ public sealed class VertexStreamsRecolorable : Component
         public readonly Color SpecularColor => specularColor;
     }
 
-    static Dictionary<Mesh, Dictionary<string, Mesh>>? cachedRecolors;
+    // the coloured copies, shared by every world of the process (see Recoloring.FindCopy)
+    static readonly Dictionary<Mesh, Dictionary<string, Mesh>> cachedRecolors = [];
     public const string BaseColorProperty = "_BaseColor", SpecColorProperty = "_SpecColor";
 
     public MeshFilter? meshFilter;
@@ -58,7 +59,6 @@ public sealed class VertexStreamsRecolorable : Component
             colors = fitted;
         }
         subMeshVerticies = Recoloring.OneVertexArrPerSubmesh(mesh, false);
-        cachedRecolors ??= [];
         colorKey = Recoloring.ColorKey(colors);
         vertexStreamsMesh = Recoloring.FindCopy(cachedRecolors, mesh, colorKey, instanceId,
             (source, name) => new Mesh(name) { Vertices = (System.Numerics.Vector3[])source.Vertices.Clone() });

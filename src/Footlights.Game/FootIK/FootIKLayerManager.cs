@@ -11,16 +11,22 @@ public static class FootIKLayerManager
 {
     public const string footIKLayerName = "FootIK";
 
-    public static int FootIKLayerIndex { get; private set; } = -1;
+    /// <summary>The current world's ground layer of the feet; -1 until it is reserved, or when no layer has the name.</summary>
+    public static int FootIKLayerIndex => World.Current.Service<Reserved>().Index;
+
+    sealed class Reserved
+    {
+        public int Index = -1;
+    }
 
     public static void Initialize()
     {
-        FootIKLayerIndex = Layers.NameToLayer(footIKLayerName);
-        if (FootIKLayerIndex == -1)
+        var index = World.Current.Service<Reserved>().Index = Layers.NameToLayer(footIKLayerName);
+        if (index == -1)
         {
             Log.Error("Layer not added");
             return;
         }
-        for (var layer = 0; layer < 31; layer++) Physics.IgnoreLayerCollision(layer, FootIKLayerIndex);
+        for (var layer = 0; layer < 31; layer++) Physics.IgnoreLayerCollision(layer, index);
     }
 }

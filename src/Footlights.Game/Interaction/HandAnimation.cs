@@ -80,7 +80,7 @@ public sealed partial class HandAnimation : Component
     {
         playHit = true;
         lerpKoef = 0;
-        targetIndex = World.Random.Range(0, 2);
+        targetIndex = RandomSource.Range(0, 2);
         MirrorForSide(targetIndex);
         targetHandAnimationProperties = targetIndex == 1 ? rightHandAnimationProperties : leftHandAnimationProperties;
         handLocalRotationOffset = targetHandAnimationProperties.startLocalRotation;

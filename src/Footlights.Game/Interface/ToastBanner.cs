@@ -33,7 +33,7 @@ public sealed class ToastBanner : SingletonComponent<ToastBanner>
 
     protected internal override void Update()
     {
-        left -= World.Time.UnscaledDeltaTime;
+        left -= Time.unscaledDeltaTime;
         Apply();
         if (left <= 0f) GameObject.SetActive(false);
     }

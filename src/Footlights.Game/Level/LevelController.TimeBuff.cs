@@ -91,7 +91,7 @@ public sealed partial class LevelController
     void EndTimeBuff()
     {
         // Also when the level is unloaded mid-buff: it must not leave the whole game running fast.
-        if (buffPhase != BuffPhase.Off) GameObject.World.Time.TimeScale = 1f;
+        if (buffPhase != BuffPhase.Off) Time.timeScale = 1f;
         buffPhase = BuffPhase.Off;
     }
 }

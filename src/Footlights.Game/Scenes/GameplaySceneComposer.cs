@@ -33,7 +33,7 @@ internal static class GameplaySceneComposer
     {
         var root = new GameObject(world, "GameManager");
         root.AddComponent<GameSettings>().setting = SettingsAssets.Load<GameSetting>(world, GameAssetPaths.GameSetting);
-        root.AddComponent<RemoteConfig>().setting = SettingsAssets.Load<RemoteConfigSetting>(world, RemoteConfigSetting.path);
+        root.AddComponent<RemoteConfig>().setting = RemoteConfig.Load(world);
         root.AddComponent<GameManager>().levelsData = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
         root.AddComponent<LevelBuilder>();
         Analytics.AnalyticsComposer.Compose(root);

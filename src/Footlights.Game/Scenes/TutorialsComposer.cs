@@ -30,8 +30,9 @@ internal static class TutorialsComposer
     const int HintsOrder = 5;
     const int OverlayOrder = 6;
 
-    static Sprite? finger;
-    static Sprite Finger => finger ??= GameIcons.AsSprite(GameIcons.Finger());
+    // the process's, shared by worlds side by side: drawn once, never changed after
+    static readonly Lazy<Sprite> finger = new(() => GameIcons.AsSprite(GameIcons.Finger()));
+    static Sprite Finger => finger.Value;
 
     public static void Compose(World world, Transform root, GameplayHud hud)
     {

@@ -42,7 +42,7 @@ public sealed class WelcomeBack : Component
             else steps.Clear();
             return;
         }
-        waitLeft -= World.Time.UnscaledDeltaTime;
+        waitLeft -= Time.unscaledDeltaTime;
         if (waitLeft >= 0f) return;
         Show(awaySeconds, awayAmount, manager?.GameSettings.GameSetting);
         steps.Clear();

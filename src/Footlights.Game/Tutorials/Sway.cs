@@ -24,7 +24,7 @@ public sealed class Sway : Component
     protected internal override void Update()
     {
         if (own is null) return;
-        time += World.Time.UnscaledDeltaTime;
+        time += Time.unscaledDeltaTime;
         own.AnchoredPosition = placed + amplitude * MathF.Sin(time / period * MathF.Tau);
     }
 }

@@ -118,11 +118,10 @@ public class AnimatedCrowdAgent : CrowdAgent
     void RandomAction()
     {
         if (PointOfInterest is not { } point) return;
-        var random = World.Random;
         var ids = point.IsSit ? setting.SitActionIds : setting.StandActionIds;
-        var id = random.Value < setting.MoneyAnimationProbability || ids.Length == 0
+        var id = RandomSource.Value < setting.MoneyAnimationProbability || ids.Length == 0
             ? point.IsSit ? setting.SitMoneyActionId : setting.StandMoneyActionId
-            : ids[random.Range(0, ids.Length)];
+            : ids[RandomSource.Range(0, ids.Length)];
         Animator.CrossFade(id, setting.TransitionTime);
     }
 }

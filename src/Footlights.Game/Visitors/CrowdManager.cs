@@ -33,7 +33,7 @@ public sealed class CrowdManager : Component
         {
             var agent = crowdAgents[i];
             agent.onDone.Subscribe(AgentDoneHandler);
-            agent.Init(freePoints[World.Random.Range(0, freePoints.Count)]);
+            agent.Init(freePoints[RandomSource.Range(0, freePoints.Count)]);
         }
     }
 
@@ -50,6 +50,6 @@ public sealed class CrowdManager : Component
     {
         choice.Clear();
         foreach (var free in freePoints) if (free != point) choice.Add(free);
-        agent.SetTarget(choice[World.Random.Range(0, choice.Count)]);
+        agent.SetTarget(choice[RandomSource.Range(0, choice.Count)]);
     }
 }

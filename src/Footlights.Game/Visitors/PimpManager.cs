@@ -54,12 +54,12 @@ public sealed class PimpManager : SettingProvider
             row = d;
             break;
         }
-        return World.Random.Range(row.minTimePeriod, row.maxTimePeriod);
+        return RandomSource.Range(row.minTimePeriod, row.maxTimePeriod);
     }
 
     void LaunchPimp()
     {
-        var pimp = pimps[World.Random.Range(0, pimps.Length)];
+        var pimp = pimps[RandomSource.Range(0, pimps.Length)];
         visiting = pimp;
         pimp.Launch();
     }

@@ -39,7 +39,7 @@ public class PointOfInterest : Component
         if (CrowdAgent != crowdAgent)
             Log.Error($"[Crowd] {crowdAgent.Name} tries take {Name} that is staked out by {CrowdAgent?.Name}");
         CrowdAgent = crowdAgent;
-        StartStay(World.Random.Range(minDelay, maxDelay));
+        StartStay(RandomSource.Range(minDelay, maxDelay));
         onBegin.Fire(this);
     }
 

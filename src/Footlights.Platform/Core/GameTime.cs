@@ -50,7 +50,10 @@ public sealed class GameTime
     }
 }
 
-/// <summary>Shorthand for the current world's time, as game code reads it everywhere.</summary>
+/// <summary>
+/// Shorthand for the current world's time, the one way game code reads it (as it reads <see cref="RandomSource"/>,
+/// <c>Physics</c>, <see cref="Screen"/> and <c>Camera.Main</c>); the engine's own systems read their world's.
+/// </summary>
 public static class Time
 {
     static GameTime T => World.Current.Time;
@@ -61,4 +64,6 @@ public static class Time
     public static float fixedDeltaTime => T.FixedDeltaTime;
     public static int frameCount => T.FrameCount;
     public static float timeScale { get => T.TimeScale; set => T.TimeScale = value; }
+    /// <summary>True while the game clock is held (a pause, a minimised window): scaled time stands still.</summary>
+    public static bool paused => T.Paused;
 }

@@ -45,6 +45,7 @@ public sealed class World
     List<GameObject>? held;
     readonly Dictionary<Type, WorldSystem> systemsByType = [];
     readonly List<WorldSystem> systems = [];
+    readonly Dictionary<Type, object> services = [];
     WorldSystem[] systemPasses = [];
     int composeDepth;
     bool componentsDirty;
@@ -94,6 +95,30 @@ public sealed class World
 
     public T? TryGetSystem<T>() where T : WorldSystem =>
         systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---------- services ----------
+
+    /// <summary>
+    /// The world's one instance of a service (state the game keeps for the run: its managers, its records, its
+    /// switches), created on first use and disposed, when it is disposable, as the world shuts down.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        services[typeof(T)] = created;
+        return created;
+    }
+
+    /// <summary>Puts a given instance in the service's place (a host or a test choosing it); the world disposes it.</summary>
+    public void UseService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        services[typeof(T)] = service;
+    }
+
+    /// <summary>The service when it has been created, without creating it.</summary>
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     // ---------- composition ----------
 
@@ -442,6 +467,9 @@ public sealed class World
         foreach (var go in roots.ToArray()) DestroyNow(go);
         FlushDestroyQueue();
         RunSystems(static s => s.Shutdown());
+        // disposed, yet kept: what a run ended with (a failed save, say) is still read after it
+        foreach (var service in services.Values)
+            if (service is IDisposable disposable) disposable.Dispose();
     }
 }
 

@@ -12,6 +12,8 @@ public static class Layers
     /// <summary>Left out of pointer ray casts: decoration and volumes that must not take taps.</summary>
     public const int IgnoreRaycast = 2;
 
+    // The process's names, not a world's: every world of the game names the same layers alike as it starts, so
+    // worlds side by side share them; only a test renaming a layer must run alone.
     static readonly string[] names = CreateDefaults();
 
     static string[] CreateDefaults()

@@ -2,17 +2,29 @@ namespace Footlights.Platform.Storage;
 
 /// <summary>
 /// The player's settings (volumes, interface size, window place) as game code reaches them: a store of their own,
-/// apart from progress, so that starting over or installing another save keeps them. Until the host chooses a
-/// store it is in memory.
+/// apart from progress, so that starting over or installing another save keeps them. Each world has its own; until
+/// the host chooses a store it is in memory.
 /// </summary>
 public static class SettingsPrefs
 {
     public const string FileName = "settings.json";
-    static string? lastError;
 
-    public static IPreferenceStore Store { get; private set; } = new MemoryPreferenceStore();
+    /// <summary>A world's settings store and the reason its last save failed.</summary>
+    sealed class Slot
+    {
+        public IPreferenceStore Store = new MemoryPreferenceStore();
+        public string? LastError;
+    }
 
-    public static void Use(IPreferenceStore store) => Store = store ?? throw new ArgumentNullException(nameof(store));
+    static Slot Current => World.Current.Service<Slot>();
+
+    public static IPreferenceStore Store => Current.Store;
+
+    public static void Use(IPreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        Current.Store = store;
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
@@ -23,16 +35,17 @@ public static class SettingsPrefs
     /// <summary>Writes the settings; a failure is logged once and never ends the game (the next change tries again).</summary>
     public static bool Save()
     {
+        var slot = Current;
         try
         {
-            Store.Save();
-            lastError = null;
+            slot.Store.Save();
+            slot.LastError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (lastError != e.Message) Log.Warning($"[Prefs] Settings could not be saved: {e.Message}");
-            lastError = e.Message;
+            if (slot.LastError != e.Message) Log.Warning($"[Prefs] Settings could not be saved: {e.Message}");
+            slot.LastError = e.Message;
             return false;
         }
     }

@@ -22,10 +22,9 @@ public sealed class LevelEventsTests
     {
         using var analytics = new RecordedAnalytics();
         using var log = new CapturedLog();
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        LevelBuilder.specificLevel = null;
         var host = new HeadlessHost(seed: 7);
         (host.World.Screen.Width, host.World.Screen.Height) = (540, 960);
+        analytics.Use();
         try
         {
             GameBoot.Start(host.World);
@@ -77,7 +76,7 @@ public sealed class LevelEventsTests
     public void A_reward_step_reports_the_money_since_the_last_step_then_resets_the_counts()
     {
         using var analytics = new RecordedAnalytics();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ => analytics.Use());
         run.RunUntilLevelSpawned();
         // the level's first frame reached step 0: only the first step's start
         Assert.Equal(["progression Start World Level_1 Phase"], analytics.Lines.Where(l => l.StartsWith("progression", StringComparison.Ordinal)));
@@ -101,7 +100,7 @@ public sealed class LevelEventsTests
     public void Purchases_and_visitor_income_are_resource_events_and_pausing_or_quitting_sends_nothing()
     {
         using var analytics = new RecordedAnalytics();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ => analytics.Use());
         run.RunUntilLevelSpawned();
         var dancer = run.Builder.Level!.Characters[1];
         var setting = dancer.CharacterSetting;
@@ -130,7 +129,7 @@ public sealed class LevelEventsTests
     public void Level_start_and_finish_carry_their_parameters_in_order_and_the_time_played()
     {
         using var analytics = new RecordedAnalytics();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ => analytics.Use());
         run.RunUntilLevelSpawned();
         var previous = run.Builder.Level;
         run.Manager.Restart(); // left before it started: no time played

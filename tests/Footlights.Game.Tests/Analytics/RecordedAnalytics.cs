@@ -3,16 +3,15 @@ using Footlights.Game.Analytics;
 
 namespace Footlights.Game.Tests.Analytics;
 
-/// <summary>The local analytics services writing their event log to a fresh folder, read back as one short line per event.</summary>
-internal sealed class RecordedAnalytics : IDisposable
+/// <summary>
+/// The local analytics services writing their event log to a fresh folder, read back as one short line per event.
+/// <see cref="Use"/> makes them the current world's.
+/// </summary>
+internal sealed class RecordedAnalytics(string? appLink = null, string? deferredAppLink = null) : IDisposable
 {
-    public RecordedAnalytics(string? appLink = null, string? deferredAppLink = null)
-    {
-        Folder = Directory.CreateTempSubdirectory("footlights-analytics-").FullName;
-        AnalyticsServices.UseLocal(Folder, appLink, deferredAppLink);
-    }
+    public void Use() => AnalyticsServices.UseLocal(Folder, appLink, deferredAppLink);
 
-    public string Folder { get; }
+    public string Folder { get; } = Directory.CreateTempSubdirectory("footlights-analytics-").FullName;
 
     public AnalyticsLogReader.Contents Contents => AnalyticsLogReader.Read(Folder);
 
@@ -37,9 +36,5 @@ internal sealed class RecordedAnalytics : IDisposable
     public static string Sink(string itemType, int price, string itemId) =>
         string.Create(CultureInfo.InvariantCulture, $"resource Sink Soft {price} {itemType} {itemId}");
 
-    public void Dispose()
-    {
-        AnalyticsServices.UseLocal(null);
-        Directory.Delete(Folder, true);
-    }
+    public void Dispose() => Directory.Delete(Folder, true);
 }

@@ -20,7 +20,7 @@ public sealed class SdkStartUpTests
     {
         using var analytics = new RecordedAnalytics(link, deferred);
         using var log = new CapturedLog();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ => analytics.Use());
         run.RunUntilLevelSpawned();
 
         Assert.Equal(Lines(error), log.Messages(LogLevel.Error));
@@ -36,9 +36,12 @@ public sealed class SdkStartUpTests
     public void A_social_service_already_running_only_hears_of_the_activation()
     {
         using var analytics = new RecordedAnalytics("footlights://open");
-        AnalyticsServices.Social.Init(() => { });
         using var log = new CapturedLog();
-        using var run = new GameRun();
+        using var run = new GameRun(beforeStart: _ =>
+        {
+            analytics.Use();
+            AnalyticsServices.Social.Init(() => { });
+        });
         run.RunUntilLevelSpawned();
 
         Assert.Empty(log.Messages(LogLevel.Error));

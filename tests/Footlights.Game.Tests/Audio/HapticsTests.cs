@@ -20,8 +20,10 @@ public class HapticsTests
         public readonly CapturedLog Log = new();
         public VibratorController Controller = null!;
 
-        public Screen()
+        /// <param name="plugin">The vibration plugin in the stand-in's place, when given.</param>
+        public Screen(Func<object?[], object>? plugin = null)
         {
+            if (plugin is not null) JavaBridge.RegisterClass(Vibrator.PluginClass, plugin);
             GameScenes.Register(Host.World);
             Host.World.Scenes.LoadScene(HapticsTestScene.Name);
             Host.RunFrames(2);
@@ -118,24 +120,16 @@ public class HapticsTests
     [Fact]
     public void A_device_without_a_vibrator_says_so_and_passes_on_the_plugin_s_other_answers_as_they_are()
     {
-        JavaBridge.RegisterClass(Vibrator.PluginClass, _ => new SilentPlugin());
-        try
-        {
-            using var screen = new Screen();
-            Assert.EndsWith(
-                "\n[Vibrator] HasVibrator: False\n[Vibrator] HasAmplitudeControl: True\n[Vibrator] IsVibrationEffectsSupported: False" +
-                "\n[Vibrator] IsPredefinedEffectsSupported: False\n[Vibrator] IsCompositionsSupported: True" +
-                "\n[Vibrator] Effects support:\n\tNONE\n[Vibrator] Primitives support:\n\tNONE", screen.Console);
+        using var screen = new Screen(_ => new SilentPlugin());
+        Assert.EndsWith(
+            "\n[Vibrator] HasVibrator: False\n[Vibrator] HasAmplitudeControl: True\n[Vibrator] IsVibrationEffectsSupported: False" +
+            "\n[Vibrator] IsPredefinedEffectsSupported: False\n[Vibrator] IsCompositionsSupported: True" +
+            "\n[Vibrator] Effects support:\n\tNONE\n[Vibrator] Primitives support:\n\tNONE", screen.Console);
 
-            // the plugin has no waveform method: the bridge logs the miss and the game goes on
-            screen.Controller.vibrator!.VibrateWaveform([0, 100], -1);
-            Assert.Contains("[Bridge] No method com.footlights.haptics.VibrateController.VibrateWaveform(Int64[], Int32)",
-                screen.Log.Messages(LogLevel.Error));
-        }
-        finally
-        {
-            HapticsStandIn.Install();
-        }
+        // the plugin has no waveform method: the bridge logs the miss and the game goes on
+        screen.Controller.vibrator!.VibrateWaveform([0, 100], -1);
+        Assert.Contains("[Bridge] No method com.footlights.haptics.VibrateController.VibrateWaveform(Int64[], Int32)",
+            screen.Log.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -66,14 +66,11 @@ public sealed class TimeAwayCreditTests
     {
         using var run = new LevelRun(LeftWithMiaOpen());
         StopPayments(run);
-        var mia = run.Dancer(0);
         var before = run.Wallet.Money;
         run.World.SendPause(true);
         run.Clock.Advance(TimeSpan.FromSeconds(90));
         run.World.SendPause(false);
-        var game = run.Manager.GameSettings.GameSetting;
-        var credit = CharacterPayment.Offline(game.ShutdownIncomeMultiplier, mia.Payment, 90f, game.PayPeriod);
-        Assert.True(credit > 0);
+        const int credit = 120; // Mia just bought pays 4 a pay period of 1.5 s; away, half of that
         Assert.Equal(before + credit, run.Wallet.Money);
 
         var level = run.Level;
@@ -83,19 +80,12 @@ public sealed class TimeAwayCreditTests
         Assert.Equal(before + credit, run.Wallet.Money);
     }
 
-    static int OfflineCredit(LevelRun run, Character dancer, float seconds)
-    {
-        var game = run.Manager.GameSettings.GameSetting;
-        return CharacterPayment.Offline(game.ShutdownIncomeMultiplier, dancer.Payment, seconds, game.PayPeriod);
-    }
-
     /// <summary>A stopped process (a closed lid) or a window minimised inside the windowing library shows only as a gap between frames.</summary>
     [Fact]
     public void A_gap_of_a_minute_between_two_frames_is_paid_as_time_away_and_a_short_one_is_not()
     {
         using var run = new LevelRun(LeftWithMiaOpen());
         StopPayments(run);
-        var mia = run.Dancer(0);
         var before = run.Wallet.Money;
         run.Clock.Advance(TimeSpan.FromSeconds(GameManager.StallSeconds - 1f));
         run.Host.Step();
@@ -103,8 +93,7 @@ public sealed class TimeAwayCreditTests
 
         run.Clock.Advance(TimeSpan.FromSeconds(60));
         run.Host.Step();
-        var credit = OfflineCredit(run, mia, 60f);
-        Assert.True(credit > 0);
+        const int credit = 80; // a minute of half her pay
         Assert.Equal(before + credit, run.Wallet.Money);
         Assert.Equal(60f, run.Manager.ShutdownTime, 3);
         // paid once: the frames after it are ordinary frames
@@ -117,14 +106,13 @@ public sealed class TimeAwayCreditTests
     {
         using var run = new LevelRun(LeftWithMiaOpen());
         StopPayments(run);
-        var mia = run.Dancer(0);
         var before = run.Wallet.Money;
         run.World.SendPause(true);
         run.Clock.Advance(TimeSpan.FromSeconds(90));
         run.Host.Step();
         run.World.SendPause(false);
         run.Host.RunFrames(3);
-        Assert.Equal(before + OfflineCredit(run, mia, 90f), run.Wallet.Money);
+        Assert.Equal(before + 120, run.Wallet.Money);
     }
 
     [Theory]
@@ -142,13 +130,12 @@ public sealed class TimeAwayCreditTests
             store.SetString(GameManager.PlayerDataKey, JsonRecord.ToJson(record));
         }
         using var run = new LevelRun(store, clock);
-        var mia = run.Dancer(0);
         var cap = run.Manager.GameSettings.GameSetting.MaxAwaySeconds;
-        Assert.InRange(cap, 3600f, 86400f);
+        Assert.Equal(12 * 3600f, cap);
         Assert.True(run.Manager.ShutdownTime > cap);
         var credited = run.Wallet.Money - stored;
-        // her pay for the capped absence, give or take the one payment due at the first frame
-        Assert.InRange(credited, OfflineCredit(run, mia, cap), OfflineCredit(run, mia, cap) + mia.Payment);
+        // her pay for twelve hours, give or take the one payment of 4 due at the first frame
+        Assert.InRange(credited, 57_600, 57_604);
     }
 
     /// <summary>A quit, a signal or a kill before the level is up (the loading screen) leaves the absence owed on disk.</summary>
@@ -170,6 +157,6 @@ public sealed class TimeAwayCreditTests
         clock.Advance(TimeSpan.FromMinutes(3));
         using var run = new LevelRun(store, clock);
         Assert.Equal(3600f, run.Manager.ShutdownTime, 1);
-        Assert.True(run.Wallet.Money - stored.Money >= OfflineCredit(run, run.Dancer(0), 3600f));
+        Assert.True(run.Wallet.Money - stored.Money >= 4_800); // an hour of her pay at half
     }
 }

@@ -22,8 +22,8 @@ internal static class Catalogues
     /// <summary>A world holding only a game manager with the catalogue; the statistics load on its creation.</summary>
     public static World WorldWithManager(LevelsData catalogue, IPreferenceStore store)
     {
-        PlayerPrefs.Use(store);
         var world = new World(clock: new ManualWallClock(GameRun.Start));
+        PlayerPrefs.Use(store);
         using (world.Compose())
             new GameObject(world, "GameManager").AddComponent<GameManager>().levelsData = catalogue;
         return world;

@@ -2,7 +2,7 @@ using Footlights.Game.DebugTools;
 
 namespace Footlights.Game.Tests.Core;
 
-/// <summary>Turns debug mode on or off for one test and back off after it.</summary>
+/// <summary>Turns the current world's debug mode on or off for a while and back off after it.</summary>
 internal sealed class DebugSwitch : IDisposable
 {
     public DebugSwitch(bool on) => DebugMode.Enabled = on;

@@ -12,14 +12,16 @@ internal sealed class GameRun : IDisposable
     public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
 
     /// <param name="remote">The remote switches' source; none never becomes ready, so every switch keeps its default.</param>
-    public GameRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, IRemoteConfigSource? remote = null)
+    /// <param name="beforeStart">Sets up the run's world (its analytics, say) before the game starts in it.</param>
+    public GameRun(MemoryPreferenceStore? store = null, ManualWallClock? clock = null, IRemoteConfigSource? remote = null,
+        Action<World>? beforeStart = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Clock = clock ?? new ManualWallClock(Start);
-        PlayerPrefs.Use(Store);
-        LevelBuilder.specificLevel = null;
         Host = new HeadlessHost(clock: Clock);
+        PlayerPrefs.Use(Store);
         if (remote is not null) Host.World.System<RemoteConfigService>().Use(remote);
+        beforeStart?.Invoke(Host.World);
         GameBoot.Start(Host.World);
     }
 
@@ -39,8 +41,5 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         World.Shutdown();
-        Game.DebugTools.DebugMode.Enabled = false;
-        Game.DebugTools.DebugMode.OverlayShown = false;
-        LevelBuilder.specificLevel = null;
     }
 }

@@ -27,7 +27,6 @@ public class LevelBuilderTests
         }
         finally
         {
-            LevelBuilder.specificLevel = null;
             world.Shutdown();
         }
     }
@@ -67,7 +66,6 @@ public class LevelBuilderTests
     /// <summary>A world on a fresh store with one level scene, "Levels/A", whose controller has one reward.</summary>
     static (World World, LevelSetting Setting) WorldWithLevelA()
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
         var world = new World();
         var setting = new LevelSetting { scenePath = "Levels/A", rewards = [new LevelSetting.Reward()] };
         world.Scenes.Register("Levels/A", w => new GameObject(w, "level").AddComponent<LevelController>().setting = setting);

@@ -5,6 +5,7 @@ using Footlights.Platform;
 namespace Footlights.Game.Tests.Core;
 
 /// <summary>Played levels are let go: nothing that outlives a level keeps its dancers or its controller.</summary>
+[Collection(nameof(ProcessWide))]
 public sealed class LevelLoadLeakTests
 {
     [MethodImpl(MethodImplOptions.NoInlining)]

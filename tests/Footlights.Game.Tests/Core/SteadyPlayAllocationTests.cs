@@ -10,6 +10,7 @@ using Footlights.Platform.UI;
 
 namespace Footlights.Game.Tests.Core;
 
+[Collection(nameof(ProcessWide))]
 public sealed class SteadyPlayAllocationTests
 {
     /// <summary>
@@ -21,8 +22,6 @@ public sealed class SteadyPlayAllocationTests
     [Fact]
     public void Six_hundred_frames_of_tapping_a_loaded_level_allocate_nothing()
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        LevelBuilder.specificLevel = null;
         var host = new HeadlessHost(seed: 7);
         var world = host.World;
         (world.Screen.Width, world.Screen.Height) = (540, 960);
@@ -107,7 +106,6 @@ public sealed class SteadyPlayAllocationTests
         finally
         {
             world.Shutdown();
-            LevelBuilder.specificLevel = null;
         }
     }
 }

@@ -28,6 +28,7 @@ public sealed class StoredRecordRepairTests
         { Mia, GoodMia.Replace("\"state\":2", "\"state\":99"), "state" },
         { LevelOne, "{\"level\":0,\"locationIndex\":999,\"characterIndex\":0}", "locationIndex" },
         { LevelOne, "{\"level\":0,\"locationIndex\":0,\"characterIndex\":-7}", "characterIndex" },
+        { LevelOne, "{\"level\":0,\"locationIndex\":0,\"characterIndex\":999}", "characterIndex" },
         { GameManager.PlayerDataKey, GoodPlayer.Replace("\"currencyEarned\":0", "\"currencyEarned\":-1"), "currencyEarned" },
         { GameManager.PlayerDataKey, GoodPlayer.Replace("\"income\":900", "\"income\":900,\"income\":2147483647"), "income (given twice)" },
         { PlayerStatistics.SaveKey, "{\"level\":0,\"levelCount\":2147483647,\"levelLoop\":[1,0,0]}", "levelCount" },

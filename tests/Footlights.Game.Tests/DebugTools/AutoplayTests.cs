@@ -12,9 +12,6 @@ public sealed class AutoplayTests
     /// <summary>The real game on a portrait screen, played by the autoplay until the condition holds; <paramref name="before"/> runs once the first level is up.</summary>
     static (AutoplaySummary Summary, string Story) Play(Func<AutoplaySummary, bool> until, int maxFrames, Action<World>? before = null)
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        LevelBuilder.specificLevel = null;
-        Log.ResetCounts();
         using var log = new CapturedLog();
         var host = new HeadlessHost(seed: 7);
         var world = host.World;
@@ -39,7 +36,6 @@ public sealed class AutoplayTests
         finally
         {
             world.Shutdown();
-            LevelBuilder.specificLevel = null;
         }
     }
 

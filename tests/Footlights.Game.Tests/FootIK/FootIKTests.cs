@@ -9,6 +9,7 @@ using Footlights.Platform.Physics;
 
 namespace Footlights.Game.Tests.FootIK;
 
+[Collection(nameof(ProcessWide))]
 public class FootIKTests
 {
     [Fact]

@@ -11,6 +11,7 @@ public class HudDisplayTests
     [Fact]
     public void Money_is_abbreviated_counts_up_drops_at_once_and_the_level_payment_is_written_in_full_per_second()
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         using var run = new HudRun();
         var money = run.Hud.Money;
         run.Host.RunFrames(60);
@@ -21,11 +22,11 @@ public class HudDisplayTests
         run.Host.Step();
         Assert.InRange(money.ShownMoney, 51, 12_344); // on its way up, not jumped
         run.Host.RunFrames(90);
-        Assert.Equal(Decimal("12.3K"), money.moneyValue.Text);
+        Assert.Equal("12.3K", money.moneyValue.Text);
         run.Level.Wallet.InitMoney(700); // a purchase shows at once
         Assert.Equal("700", money.moneyValue.Text);
         run.Level.Level.Payment = 12_345; // paid every 1.5 s
-        Assert.Equal(8_230.ToString("#,0", CultureInfo.CurrentCulture), money.paymentValue.Text);
+        Assert.Equal("8,230", money.paymentValue.Text);
     }
 
     [Fact]
@@ -55,12 +56,10 @@ public class HudDisplayTests
         }
     }
 
-    /// <summary>An abbreviation as the current culture writes its decimal separator.</summary>
-    static string Decimal(string text) => text.Replace(".", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator, StringComparison.Ordinal);
-
     [Fact]
     public void The_money_display_shows_the_restored_record_on_its_first_frame()
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var store = new Footlights.Platform.Storage.MemoryPreferenceStore();
         store.SetString(Footlights.Game.Core.GameManager.PlayerDataKey,
             "{\"exitTime\":0,\"money\":1500,\"income\":0,\"level\":0,\"stats\":{\"charactersBought\":0,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":0}}");
@@ -72,7 +71,7 @@ public class HudDisplayTests
             r.Host.Step();
             firstFrame = display.moneyValue!.Text;
         });
-        Assert.Equal(Decimal("1.5K"), firstFrame);
+        Assert.Equal("1.5K", firstFrame);
     }
 
     [Fact]

@@ -32,11 +32,4 @@ public class NumberAbbreviationTests
         Assert.Equal("1,5K", MoneyInterface.FormatNumber(1_500));
         Assert.Equal("1,0K", NumberAbbreviation.Format(1_000, NumberAbbreviation.OneDecimal));
     }
-
-    sealed class CultureScope : IDisposable
-    {
-        readonly CultureInfo previous = CultureInfo.CurrentCulture;
-        public CultureScope(CultureInfo culture) => CultureInfo.CurrentCulture = culture;
-        public void Dispose() => CultureInfo.CurrentCulture = previous;
-    }
 }

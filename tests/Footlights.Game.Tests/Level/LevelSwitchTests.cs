@@ -8,6 +8,7 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Tests.Level;
 
 /// <summary>Moving between levels: what the next level needs is built while one is played, and kept for a return.</summary>
+[Collection(nameof(ProcessWide))]
 public class LevelSwitchTests
 {
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);

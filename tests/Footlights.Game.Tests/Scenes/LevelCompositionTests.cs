@@ -59,14 +59,11 @@ public class LevelCompositionTests
         for (var i = 0; i < run.Level.Characters.Length; i++)
         {
             var dancer = run.Dancer(i);
-            var spot = dancer.Transform.Position;
-            var side = spot.X > 0 ? -1f : 1f;
-            var back = stage.backView;
-            Near(spot + new Vector3(back.Position.X * side, back.Position.Y, back.Position.Z), dancer.backVirtualCamera!.Transform.Position);
-            Assert.Equal(back.fieldOfView, dancer.backVirtualCamera.FieldOfView);
-            var fervor = stage.fervorView;
-            Near(spot + new Vector3(fervor.Position.X * side, fervor.Position.Y, fervor.Position.Z), dancer.fervorVirtualCamera!.Transform.Position);
-            Assert.Equal(fervor.fieldOfView, dancer.fervorVirtualCamera.FieldOfView);
+            // her own two views frame her whole, from her feet to the top of her head
+            InFrame(run.World, dancer.backVirtualCamera!, dancer.Transform);
+            Assert.Equal(stage.backView.fieldOfView, dancer.backVirtualCamera!.FieldOfView);
+            InFrame(run.World, dancer.fervorVirtualCamera!, dancer.Transform);
+            Assert.Equal(stage.fervorView.fieldOfView, dancer.fervorVirtualCamera!.FieldOfView);
             Assert.Same(dancer.backVirtualCamera, dancer.GetComponentInChildren<VirtualCamera>(includeInactive: true));
 
             var tap = dancer.GetComponent<CapsuleCollider>()!;
@@ -74,6 +71,23 @@ public class LevelCompositionTests
             Assert.InRange(tap.Height / stage.tapCapsule.height, 0.9f, 1.1f);
             Assert.Equal(stage.tapCapsule.centre / stage.tapCapsule.height, tap.Center.Y / tap.Height, 4);
         }
+    }
+
+    /// <summary>Her feet and the top of her head, seen through <paramref name="view"/>, are on the screen, in front of it.</summary>
+    static void InFrame(World world, VirtualCamera view, Transform dancer)
+    {
+        var state = view.State;
+        var probe = new GameObject(world, "Framing probe").AddComponent<Camera>();
+        probe.Transform.Position = state.Position;
+        probe.Transform.Rotation = state.Rotation;
+        probe.FieldOfView = state.FieldOfView;
+        foreach (var height in (float[])[0.05f, 1.7f])
+        {
+            var point = probe.WorldToScreenPoint(dancer.Position + new Vector3(0, height * dancer.LossyScale.Y, 0));
+            Assert.True(point.Z > 0 && point.X >= 0 && point.X <= world.Screen.Width && point.Y >= 0 && point.Y <= world.Screen.Height,
+                $"{view.GameObject.Name}: {height} m up is at {point}");
+        }
+        GameObject.Destroy(probe.GameObject);
     }
 
     [Fact]

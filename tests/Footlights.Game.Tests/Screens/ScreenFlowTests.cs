@@ -1,3 +1,4 @@
+using Footlights.Game.DebugTools;
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Game.Screens;
@@ -9,12 +10,10 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Tests.Screens;
 
 /// <summary>The real game, played with the pointer through its windows.</summary>
-public sealed class ScreenFlowTests : IDisposable
+public sealed class ScreenFlowTests
 {
     // The WIN and LOSE buttons are developer controls.
-    readonly DebugSwitch debug = new(true);
-
-    public void Dispose() => debug.Dispose();
+    static GameRun DebugRun() => new(beforeStart: static _ => DebugMode.Enabled = true);
 
     static void Tap(GameRun run, Vector2 screen)
     {
@@ -39,7 +38,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Fact]
     public void Tap_dismisses_the_menu_and_the_debug_win_continues_to_level_two()
     {
-        using var run = new GameRun();
+        using var run = DebugRun();
         run.RunUntilLevelSpawned();
         run.Host.Step();
         var menu = Window<MenuWindow>();
@@ -93,7 +92,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Fact]
     public void A_loss_shows_the_failed_content_and_try_again_reloads_the_same_level()
     {
-        using var run = new GameRun();
+        using var run = DebugRun();
         run.RunUntilLevelSpawned();
         run.Host.Step();
         var gameplay = Window<GameplayWindow>();
@@ -119,7 +118,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Fact]
     public void Re_applying_the_window_states_does_not_make_one_press_win_twice()
     {
-        using var run = new GameRun();
+        using var run = DebugRun();
         run.RunUntilLevelSpawned();
         run.Host.Step();
         Tap(run, new Vector2(270, 520));
@@ -133,7 +132,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Fact]
     public void The_restart_button_restarts_the_level_and_hides_until_it_starts_again()
     {
-        using var run = new GameRun();
+        using var run = DebugRun();
         run.RunUntilLevelSpawned();
         run.Host.Step();
         Tap(run, new Vector2(270, 520));
@@ -158,7 +157,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Fact]
     public void The_scene_names_the_canvases_and_hud_containers_that_others_fill()
     {
-        using var run = new GameRun();
+        using var run = DebugRun();
         run.RunUntilLevelSpawned();
         var canvas = run.World.FindObject("Gameplay Canvas")!;
         Assert.NotNull(canvas.GetComponent<Canvas>());

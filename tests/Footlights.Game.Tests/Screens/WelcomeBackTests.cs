@@ -1,6 +1,8 @@
+using System.Globalization;
 using Footlights.Game.Core;
 using Footlights.Game.Screens;
 using Footlights.Game.Tests.Core;
+using Footlights.Game.Tests.Interface;
 using Footlights.Game.Tests.Level;
 using Footlights.Platform;
 using Footlights.Platform.Input;
@@ -15,6 +17,7 @@ public sealed class WelcomeBackTests
     [Fact]
     public void An_hour_away_is_told_with_the_amount_the_dancers_were_credited()
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var store = new MemoryPreferenceStore();
         using (var first = new LevelRun(store))
         {
@@ -24,12 +27,12 @@ public sealed class WelcomeBackTests
         var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.Money;
 
         using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)), dismissMenu: false);
-        var credited = second.Wallet.Money - stored;
-        Assert.True(credited > 0);
+        // an hour of half her pay: 4 a pay period of 1.5 s
+        Assert.Equal(4_800, second.Wallet.Money - stored);
         second.Host.RunFrames(30); // the panel waits a moment for the ladder to climb
         Assert.True(Dialog.IsOpen);
         Assert.Equal(WelcomeBack.Title, Dialog.Title);
-        Assert.StartsWith($"You were away 1 h.\nYour dancers earned {Footlights.Game.Interface.MoneyInterface.FormatNumber(credited)}, already in your wallet.\n50% while away, for up to 12 h", Dialog.Body);
+        Assert.StartsWith($"You were away 1 h.\nYour dancers earned 4.8K, already in your wallet.\n50% while away, for up to 12 h", Dialog.Body);
 
         var beforeCollect = second.Wallet.Money;
         second.PressKey(Key.Enter); // COLLECT: the money is already there, nothing more is added

@@ -128,6 +128,7 @@ public class JsonRecordTests
     public void LoadFromPrefs_keeps_an_unreadable_text_aside()
     {
         var store = new MemoryPreferenceStore();
+        _ = new World(); // the store belongs to a world of this test's own
         PlayerPrefs.Use(store);
         using var log = new CapturedLog();
 
@@ -158,6 +159,7 @@ public class JsonRecordTests
     public void LoadFromPrefs_keeps_every_bad_copy_a_number_in_a_record_place_and_the_readable_fields()
     {
         var store = new MemoryPreferenceStore();
+        _ = new World(); // the store belongs to a world of this test's own
         PlayerPrefs.Use(store);
         using var log = new CapturedLog();
 

@@ -3,11 +3,10 @@ using Footlights.Platform.Storage;
 
 namespace Footlights.Platform.Tests.Storage;
 
-public sealed class SaveFailureTests : IDisposable
+public sealed class SaveFailureTests
 {
-    readonly IPreferenceStore previous = PlayerPrefs.Store;
-
-    public void Dispose() => PlayerPrefs.Use(previous);
+    // the store belongs to a world of each test's own
+    public SaveFailureTests() => _ = new World();
 
     // (a folder left where the temporary file goes is moved out of the way instead: see HostileFileTests)
     [Theory]

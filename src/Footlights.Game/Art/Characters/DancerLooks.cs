@@ -19,7 +19,8 @@ public static class DancerLooks
         "Luna", "Rosa", "Cleo", "Vera", "Dana", "Kira",
     ];
 
-    static Dictionary<string, DancerLook>? byName;
+    // the process's, shared by worlds side by side: built once from the fixed catalogue, never changed after
+    static readonly Lazy<Dictionary<string, DancerLook>> byName = new(BuildIndex);
 
     /// <summary>Every look's name, in catalogue order.</summary>
     public static IReadOnlyList<string> AllNames => Names;
@@ -28,7 +29,7 @@ public static class DancerLooks
     public static bool TryFind(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DancerLook? look)
     {
         look = null;
-        return name is not null && (byName ??= BuildIndex()).TryGetValue(name, out look);
+        return name is not null && byName.Value.TryGetValue(name, out look);
     }
 
     static Dictionary<string, DancerLook> BuildIndex()

@@ -6,20 +6,17 @@ namespace Footlights.Game.Art.Meshes;
 /// <summary>Material recipes: lit surfaces with a texture and specular settings, unlit glowing parts.</summary>
 public static class ArtMaterials
 {
-    static Texture2D? white;
+    // the process's, shared by worlds side by side: made once, never changed after
+    static readonly Lazy<Texture2D> white = new(() =>
+    {
+        var texture = new Texture2D(4, 4, "White") { Mipmaps = false };
+        Array.Fill(texture.Pixels, (byte)255);
+        texture.Apply();
+        return texture;
+    });
 
     /// <summary>A shared 4x4 white texture for materials coloured by their colour alone.</summary>
-    public static Texture2D White
-    {
-        get
-        {
-            if (white is not null) return white;
-            white = new Texture2D(4, 4, "White") { Mipmaps = false };
-            Array.Fill(white.Pixels, (byte)255);
-            white.Apply();
-            return white;
-        }
-    }
+    public static Texture2D White => white.Value;
 
     public static Material Lit(string name, Texture2D? texture, Color color, float specular = 0.2f, float smoothness = 0.3f)
     {

@@ -61,7 +61,7 @@ public sealed class MoneyInterface : Component
     protected internal override void LateUpdate()
     {
         if (shownWhole == target || shownWhole == int.MinValue) return;
-        var step = (target - shown) * Math.Min(1.0, CountRate * World.Time.UnscaledDeltaTime);
+        var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
         // at least one coin a frame, so the last few do not crawl; never below a price a button already offers
         shown = Math.Min(target, Math.Max(shown + Math.Max(1.0, step), DearestOffered()));
         Show(shown);

@@ -15,7 +15,8 @@ internal static class NumberAbbreviation
     public const string OneDecimal = "0.0";
 
     const int KeptAbbreviations = 4096;
-    static string[]? underAThousand;
+    // the process's, shared by worlds side by side: filled once, never changed after
+    static readonly Lazy<string[]> underAThousand = new(() => [.. Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture))]);
     // sized for all it keeps, so that a new amount never grows it in the middle of play
     static readonly Dictionary<(decimal amount, string suffix, string pattern, CultureInfo culture), string> abbreviations = new(KeptAbbreviations);
 
@@ -26,8 +27,7 @@ internal static class NumberAbbreviation
         if (value >= 1_000) return Scaled(value, 1_000f, pattern, "K");
         if (value < 0) return value.ToString(CultureInfo.CurrentCulture);
         // whole numbers below a thousand have no separators, in any culture
-        underAThousand ??= [.. Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture))];
-        return underAThousand[value];
+        return underAThousand.Value[value];
     }
 
     static string Scaled(int value, float unit, string pattern, string suffix)
@@ -36,7 +36,7 @@ internal static class NumberAbbreviation
         // A float turns into a decimal of at most 7 significant digits, so 1.05f rounds up as written.
         var rounded = Math.Round((decimal)quotient, 1, MidpointRounding.AwayFromZero);
         var key = (rounded, suffix, pattern, CultureInfo.CurrentCulture);
-        // tests format from several threads at once
+        // kept for the process, and worlds side by side format at once
         lock (abbreviations)
         {
             if (abbreviations.TryGetValue(key, out var text)) return text;

@@ -33,7 +33,7 @@ internal sealed class RefusalShake : Component
     protected internal override void Update()
     {
         if (time < 0f || rect is null) return;
-        time += World.Time.UnscaledDeltaTime;
+        time += Time.unscaledDeltaTime;
         if (time >= Duration)
         {
             rect.LocalRotationDegrees = rest;

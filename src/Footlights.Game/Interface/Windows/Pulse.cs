@@ -21,7 +21,7 @@ internal sealed class Pulse : Component
 
     protected internal override void Update()
     {
-        time += World.Time.UnscaledDeltaTime;
+        time += Time.unscaledDeltaTime;
         var wave = 0.5f + 0.5f * MathF.Sin((time / Period - Phase) * MathF.Tau);
         var s = 1f + ScaleAmount * wave;
         Transform.LocalScale = new Vector3(s, s, 1f);

@@ -6,7 +6,8 @@ namespace Footlights.Game.Scenes;
 /// <summary>One dancer state machine for all dancers: it is data only, and building its clips is not free.</summary>
 internal static class DancerControllers
 {
-    static AnimatorController? shared;
+    // the process's, shared by worlds side by side: data only, built once, never changed after
+    static readonly Lazy<AnimatorController> shared = new(DancerAnimator.CreateController);
 
-    public static AnimatorController Shared => shared ??= DancerAnimator.CreateController();
+    public static AnimatorController Shared => shared.Value;
 }

@@ -29,7 +29,6 @@ public class CharacterAnimationTests
 
         public Dancer(int owned = 1, Action<CharacterAnimationSetting>? setUp = null)
         {
-            PlayerPrefs.Use(new MemoryPreferenceStore());
             var world = Host.World;
             var composition = world.Compose();
             var root = new GameObject(world, "Dancer");

@@ -82,8 +82,8 @@ public class SystemButtonsTests
     [Fact]
     public void In_the_gameplay_window_the_buttons_cover_none_of_the_top_bar_or_money_row()
     {
-        using var debug = new DebugSwitch(true);
         using var run = new GameRun();
+        using var debug = new DebugSwitch(true);
         run.World.Screen.Width = 1080;
         run.World.Screen.Height = 1920;
         run.RunUntilLevelSpawned();
