@@ -51,7 +51,11 @@ public sealed class ResultWindow : WindowBase
         button?.onClick.Subscribe(GoToGamePlay);
         foreach (var effect in won ? winParticles : loseParticles) effect.Play(withChildren: true);
 
-        if (scoreTextHolder is not null) scoreTextHolder.Text = ClubTotals(manager) ?? scoreText + " " + (manager?.Progress ?? 0);
+        if (scoreTextHolder is not null)
+        {
+            var score = scoreText + " " + (manager?.Progress ?? 0).ToString(System.Globalization.CultureInfo.CurrentCulture);
+            scoreTextHolder.Text = ClubTotals(manager) is { } totals ? score + "\n" + totals : score;
+        }
         if (headerLabel is not null) headerLabel.Text = won ? winHeaderText : loseHeaderText;
     }
 
@@ -66,7 +70,7 @@ public sealed class ResultWindow : WindowBase
 
     void GoToGamePlay() => GameManager.Instance?.GoToGamePlay();
 
-    /// <summary>The club's totals in place of the bare score: earned, dancers, upgrades, time.</summary>
+    /// <summary>The club's totals under the score line: earned, dancers, upgrades, time.</summary>
     static string? ClubTotals(GameManager? manager)
     {
         if (manager?.GetComponent<LifetimeTotalsTracker>() is not { } tracker || LevelBuilder.Instance?.Level is not { } level) return null;

@@ -10,7 +10,7 @@ namespace Footlights.Game.Tutorials;
 /// A one-time hint on its own interface object, whose first child is the hint itself. It shows when its moment
 /// comes and ends for good once its goal is reached: the end is recorded under <see cref="tutorialKey"/>, and a
 /// tutorial whose key is already stored removes itself before its first frame. Its hint waits while the title
-/// is up, since nothing beneath the title can be used.
+/// or the result window is up, since nothing beneath them can be used.
 /// </summary>
 public abstract class BaseTutorial : Component
 {
@@ -44,7 +44,7 @@ public abstract class BaseTutorial : Component
 
     bool hintWanted;
 
-    /// <summary>Shows the hint, and from now on while the title is out of the way: the title takes the first tap.</summary>
+    /// <summary>Shows the hint, from now on whenever the title or the result window is not covering the stage.</summary>
     protected void ShowHint()
     {
         hintWanted = true;
@@ -58,7 +58,7 @@ public abstract class BaseTutorial : Component
 
     void ShowHintWhereItCanBeFollowed()
     {
-        var followable = !Screens.MenuWindow.TitleShowing;
+        var followable = !Screens.MenuWindow.StageCovered;
         if (Hint is { } hint && hint.ActiveSelf != followable) hint.SetActive(followable);
     }
 
