@@ -19,6 +19,9 @@ namespace Footlights.Desktop;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>The exit status when no window can be opened (no display, or one that refuses the window).</summary>
+    public const int NoWindow = 3;
+
     // A stall (dragging the window, a debugger) must not turn into seconds of game time at once.
     const float MaxFrameTime = 1f / 3f;
     const int FrameCap = 60;
@@ -31,7 +34,7 @@ public static class WindowHost
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
-            return 1;
+            return NoWindow;
         }
         var (options, position) = WindowMemory.Recall(launch, DisplayProbe.ScreenSize());
 
@@ -55,7 +58,7 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("[Host] The window could not be opened. --headless runs without one.");
-            return 1;
+            return NoWindow;
         }
         X11ErrorTrap.Install();
         AppIcon.SetOnWindow();

@@ -10,7 +10,10 @@ internal sealed class GameProcess : IDisposable
     readonly StringBuilder output = new();
     readonly StringBuilder error = new();
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(null, args) { }
+
+    /// <param name="unset">Environment variables the game starts without (a display's, say).</param>
+    public GameProcess(string[]? unset, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -18,6 +21,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var variable in unset ?? []) info.Environment.Remove(variable);
         info.ArgumentList.Add(Path.Join(AppContext.BaseDirectory, "Footlights.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         process = new Process { StartInfo = info };
