@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
@@ -84,11 +85,12 @@ public static class WindowHost
         // Released in the finally below, unless the window was taken away (the driver cannot tear down its context).
 #pragma warning disable CA2000
         var renderer = new SceneRenderer(textures);
-        var font = new UiFont();
+        var font = new UiFont(texts: Strings.Characters(Platform.Assets.AssetPaths.Root));
         var ui = new UiRenderer(font, textures);
 #pragma warning restore CA2000
         ui.Install(world);
         var input = world.System<InputSystem>();
+        input.Gamepad = new RaylibGamepad();
         using var presses = X11ButtonPresses.TryOpen();
         var quickClicks = new QuickClicks();
         var background = new BackgroundTracker();
@@ -142,7 +144,7 @@ public static class WindowHost
                 var builder = Footlights.Game.Core.LevelBuilder.Instance;
                 var level = builder?.Level;
                 settle.FrameDone(level, builder?.NextLevelPrepared);
-                if (level is not null) title.Update(Footlights.Game.Core.PlayerStatistics.StatLevel);
+                if (level is not null) title.Update(Footlights.Game.Core.PlayerStatistics.StatLevel, Strings.Of(world));
                 if (!playShown && level is not null)
                 {
                     // the first frame a player can act on: the level is up and the loading screen gone
@@ -236,7 +238,7 @@ public static class WindowHost
         if (tapes is { Replaying: true }) return;
         if (tapes?.StopRecording(AutoplayHook.Snapshot(autoplay)) is { } saved)
         {
-            Footlights.Game.Interface.ToastBanner.Say("Recording saved in " + Path.GetFileName(saved));
+            Footlights.Game.Interface.ToastBanner.Say(new LocalText("toast.recording_saved", Path.GetFileName(saved)));
             return;
         }
         var path = Relaunch.Request(options, DateTime.Now);

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Globalization;
 
 namespace Footlights.Game.Analytics;

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;

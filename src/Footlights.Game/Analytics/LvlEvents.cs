@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 
 namespace Footlights.Game.Analytics;
@@ -29,14 +28,18 @@ public sealed class LvlEvents : Component
     {
         GameManager.LevelFinished.Unsubscribe(LevelFinished);
         GameManager.LevelStarted.Unsubscribe(LevelStart);
-        GameManager.onInstantiated.Unsubscribe(GameManagerHandler);
         UnsubscribeManager();
     }
 
+    // The manager it sits beside is up already; one made later (the game started from a level) is joined at the
+    // next phase of the level.
     void SubscribeGameManager()
     {
         if (GameManager.Instance is { } instance) GameManagerHandler(instance);
-        GameManager.onInstantiated.Subscribe(GameManagerHandler);
+        LevelLifecycle.Of(World).Join(this, _ =>
+        {
+            if (GameManager.Instance is { } later) GameManagerHandler(later);
+        });
     }
 
     void GameManagerHandler(GameManager instance)
@@ -134,5 +137,5 @@ public sealed class LvlEvents : Component
         if (state == CharacterState.Open) Reporter.SendCharacterGA(character.CharacterSetting.PublicName, character.CharacterSetting.Price);
     }
 
-    void PimpHandler(PimpController pimpController, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
+    void PimpHandler(Component visitor, int income) => Reporter.SendCurrencySourceGA("Pimp", income);
 }

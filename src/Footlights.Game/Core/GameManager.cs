@@ -1,8 +1,6 @@
-using Footlights.Game.Analytics;
 using Footlights.Game.Characters;
 using Footlights.Game.Level;
 using Footlights.Game.Screens;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
 
@@ -16,16 +14,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
 {
     public const string PlayerDataKey = "PLAYER_SAVE_DATA";
 
-    /// <summary>A level's start and finish in the current world, heard before the manager exists as well as after.</summary>
-    public static GameEvent LevelStarted => World.Current.Service<LevelEvents>().Started;
-    /// <inheritdoc cref="LevelStarted"/>
-    public static GameEvent<LevelResult, int> LevelFinished => World.Current.Service<LevelEvents>().Finished;
+    /// <summary>The current world's level has started: its <see cref="LevelLifecycle.onPlaying"/>.</summary>
+    public static GameEvent LevelStarted => LevelLifecycle.Current.onPlaying;
+    /// <summary>The current world's level has ended: its <see cref="LevelLifecycle.onResult"/>.</summary>
+    public static GameEvent<LevelResult, int> LevelFinished => LevelLifecycle.Current.onResult;
 
-    sealed class LevelEvents
-    {
-        public readonly GameEvent Started = new();
-        public readonly GameEvent<LevelResult, int> Finished = new();
-    }
+    LevelLifecycle Lifecycle => World.Service<LevelLifecycle>();
 
     public readonly GameEvent<bool> onPause = new();
     public readonly GameEvent onQuit = new();
@@ -39,7 +33,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public readonly GameEvent<Character, UpgradeData> onUpgradeUp = new();
     public readonly GameEvent<Character, PerkData> onPerkUp = new();
     public readonly GameEvent<Character, CharacterState> onCharacterState = new();
-    public readonly GameEvent<PimpController, int> onPimpIncome = new();
+    /// <summary>A visitor paid for a tap: who paid and how much.</summary>
+    public readonly GameEvent<Component, int> onPimpIncome = new();
 
     /// <summary>-1: the menu shows at every level announcement; else only while the level index is below it.</summary>
     internal int apearsUntil = -1;
@@ -259,7 +254,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void GoToResult(LevelResult levelResult)
     {
-        LevelFinished.Fire(levelResult, Progress);
+        Lifecycle.Ended(levelResult, Progress);
         RequestSave();
         if (levelResult == LevelResult.leave) return;
         Won = levelResult == LevelResult.win;
@@ -269,7 +264,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void Restart()
     {
-        LevelFinished.Fire(LevelResult.leave, Progress);
+        Lifecycle.Ended(LevelResult.leave, Progress);
         RequestSave();
         GoToGamePlay();
     }
@@ -283,19 +278,19 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         PlayerStatistics.UpCount();
         if (LevelBuilder.Instance?.Level is { } level) PlayerStatistics.UpLoop(level.LevelSetting.index);
-        LevelStarted.Fire();
+        Lifecycle.Playing();
     }
 
     internal void SetUp()
     {
-        var builder = LevelBuilder.Instance!;
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        builder.SetUpLevel(levelsData.GetLevel(PlayerStatistics.Level));
+        // the manager waits for the level it asks for, once
+        Lifecycle.onReady.Subscribe(LevelSpawnHandler);
+        LevelBuilder.Instance!.SetUpLevel(levelsData.GetLevel(PlayerStatistics.Level));
     }
 
     void LevelSpawnHandler(LevelController level)
     {
-        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        Lifecycle.onReady.Unsubscribe(LevelSpawnHandler);
         BindTimeAway(level);
         if (apearsOnlyFirstLvlAfterRestart)
         {
@@ -337,7 +332,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         RequestSave();
     }
 
-    public void PimpIncome(PimpController pimpController, int income) => onPimpIncome.Fire(pimpController, income);
+    public void PimpIncome(Component visitor, int income) => onPimpIncome.Fire(visitor, income);
 
     /// <summary>The level controller's reward step changed.</summary>
     public void LevelHandler(int level)

@@ -20,10 +20,12 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     }
 
     public readonly GameEvent onLoadComplete = new();
-    /// <summary>Fires as soon as a level load has started, while it is still running.</summary>
-    public readonly GameEvent<LevelSetting, SceneLoadOperation> onLevelLoad = new();
-    /// <summary>Fires when the loaded level's controller has registered, after its first frame.</summary>
-    public readonly GameEvent<LevelController> onLevelSpawn = new();
+    /// <summary>Fires as soon as a level load has started, while it is still running: the world's <see cref="LevelLifecycle.onLoading"/>.</summary>
+    public GameEvent<LevelSetting, SceneLoadOperation> onLevelLoad => Lifecycle.onLoading;
+    /// <summary>Fires when the loaded level's controller has registered, after its first frame: the world's <see cref="LevelLifecycle.onReady"/>.</summary>
+    public GameEvent<LevelController> onLevelSpawn => Lifecycle.onReady;
+
+    LevelLifecycle Lifecycle => World.Service<LevelLifecycle>();
 
     LevelController? level;
 
@@ -40,10 +42,10 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     public void BuildLevel(LevelSetting levelSettings)
     {
         // her dancers' figures take longest: they are started now, on other cores, and the scene waits for them
-        Scenes.LevelSceneComposer.StartPreparing(GameObject.World, levelSettings);
+        World.Service<LevelPreparation>().Start(GameObject.World, levelSettings);
         var operation = GameObject.World.Scenes.LoadSceneAsync(levelSettings.scenePath);
         operation.Completed.Subscribe(LevelLoaded);
-        onLevelLoad.Fire(levelSettings, operation);
+        Lifecycle.Loading(levelSettings, operation);
     }
 
     void LevelLoaded(SceneLoadOperation operation) => onLoadComplete.Fire();
@@ -54,7 +56,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
         NextLevelPrepared = null;
         FollowDancerPurchases();
         PrepareNextLevelWhenNear();
-        onLevelSpawn.Fire(level);
+        Lifecycle.Ready(level);
     }
 
     /// <summary>
@@ -64,7 +66,7 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     public void PrepareNextLevel()
     {
         if (NextLevelPrepared is not null || World.Service<SpecificLevel>().Setting is not null || Level is not { } current) return;
-        NextLevelPrepared = Scenes.LevelSceneComposer.StartPreparingNext(GameObject.World, current.LevelSetting);
+        NextLevelPrepared = World.Service<LevelPreparation>().StartNext(GameObject.World, current.LevelSetting);
     }
 
     // a club takes a while to finish; its successor's figures are only kept in memory once it nearly is
@@ -94,50 +96,10 @@ public sealed class LevelBuilder : SingletonComponent<LevelBuilder>
     }
 
     /// <summary>
-    /// Runs <paramref name="ready"/> with the level builder: at once when one is registered, otherwise when one
-    /// registers. A wait that outlives <paramref name="owner"/> ends with it.
-    /// </summary>
-    public static void WhenReady(Component owner, Action<LevelBuilder> ready)
-    {
-        if (Instance is { } builder)
-        {
-            ready(builder);
-            return;
-        }
-        var wait = new OwnedCall<LevelBuilder>(owner, ready);
-        onInstantiated.Subscribe(wait.Once);
-        wait.unsubscribe = () => onInstantiated.Unsubscribe(wait.Once);
-    }
-
-    /// <summary>
-    /// The one way to follow the levels: hands <paramref name="level"/> the registered level controller at once, if
-    /// there is one, and then every level announced later (<paramref name="laterLevel"/> instead, when given). The
-    /// follower subscribes to <see cref="onLevelSpawn"/> at this call, so it keeps its place in the announcement's
-    /// order; when no level builder exists yet it starts when one registers. The subscription ends with
-    /// <paramref name="owner"/>.
+    /// The one way to follow the levels: hands <paramref name="level"/> the level that is up at once, if there is
+    /// one, and then every level that becomes ready later (<paramref name="laterLevel"/> instead, when given), in the
+    /// order of joining, until <paramref name="owner"/> is destroyed. Joining needs no manager in place.
     /// </summary>
     public static void FollowLevels(Component owner, Action<LevelController> level, Action<LevelController>? laterLevel = null) =>
-        WhenReady(owner, builder => builder.Follow(owner, level, laterLevel ?? level));
-
-    void Follow(Component owner, Action<LevelController> current, Action<LevelController> later)
-    {
-        onLevelSpawn.Subscribe(new OwnedCall<LevelController>(owner, later).Call);
-        if (Level is { } registered) current(registered);
-    }
-
-    /// <summary>A handler that belongs to a component: the events drop it once the component is destroyed.</summary>
-    sealed class OwnedCall<T>(Component owner, Action<T> action) : IOwnedHandler
-    {
-        internal Action? unsubscribe;
-
-        public Component Owner => owner;
-
-        public void Call(T value) => action(value);
-
-        public void Once(T value)
-        {
-            unsubscribe?.Invoke();
-            action(value);
-        }
-    }
+        LevelLifecycle.Of(owner.GameObject.World).FollowReady(owner, level, laterLevel);
 }

@@ -1,7 +1,5 @@
-using Footlights.Game.Analytics;
 using Footlights.Game.Characters;
 using Footlights.Game.Level;
-using Footlights.Game.Visitors;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
 
@@ -84,7 +82,7 @@ public sealed class LifetimeTotalsTracker : Component
 
     void PerkHandler(Character character, PerkData perk) => SaturatingInt.Increment(ref Totals.perksBought);
 
-    void VisitorHandler(PimpController visitor, int income) => SaturatingInt.Increment(ref Totals.visitorsTapped);
+    void VisitorHandler(Component visitor, int income) => SaturatingInt.Increment(ref Totals.visitorsTapped);
 
     void HitHandler() => SaturatingInt.Increment(ref Totals.slaps);
 

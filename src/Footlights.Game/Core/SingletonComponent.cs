@@ -13,12 +13,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     sealed class Slot
     {
         public T? Instance;
-        public readonly GameEvent<T> Instantiated = new();
     }
-
-    /// <summary>Fires each time an instance gets registered in the current world. Read <see cref="Instance"/> first: a late subscriber is not called back.</summary>
-    [SuppressMessage("Design", "CA1000", Justification = "Each manager is reached through its own type.")]
-    public static GameEvent<T> onInstantiated => World.Current.Service<Slot>().Instantiated;
 
     /// <summary>The current world's instance, or null when it has none.</summary>
     [SuppressMessage("Design", "CA1000", Justification = "Each manager is reached through its own type: GameManager.Instance.")]
@@ -33,15 +28,8 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         var slot = World.Service<Slot>();
         var registered = Live(slot);
-        if (registered is null)
-        {
-            slot.Instance = (T)this;
-            slot.Instantiated.Fire((T)this);
-        }
-        else if (registered != this)
-        {
-            GameObject.Destroy(this);
-        }
+        if (registered is null) slot.Instance = (T)this;
+        else if (registered != this) GameObject.Destroy(this);
     }
 
     protected internal override void OnDestroy()

@@ -23,11 +23,7 @@ public sealed class AnimationPlayer : Component
     protected internal override void Start()
     {
         play?.onClick.Subscribe(PlayHandler);
-        if (LevelBuilder.Instance is { } builder)
-        {
-            if (builder.Level is { } level) LevelSpawnHandler(level);
-            builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        }
+        LevelBuilder.FollowLevels(this, LevelSpawnHandler);
         animationIds = new int[animationNames.Length];
         for (var i = 0; i < animationNames.Length; i++) animationIds[i] = Animator.StringToHash(animationNames[i]);
         AimHandler(LevelBuilder.Instance?.Level?.AimTarget);

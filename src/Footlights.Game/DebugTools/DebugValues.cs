@@ -11,28 +11,30 @@ public sealed class DebugValues : Component
 {
     public Label? moneyLabel, incomeLabel, levelLabel, level1Label, locationLabel, characterLabel;
 
-    protected internal override void Start() => StartRoutine(Bind());
+    PlayerSaveData? record;
 
-    IEnumerator Bind()
+    // the player's record is bound as soon as the manager holds it, at the latest with the first level up
+    protected internal override void Start()
     {
-        // the managers and the player's record are in place one frame later
-        yield return null;
-        if (GameManager.Instance?.SaveData is { } save)
-        {
-            MoneyHandler(save.Money);
-            IncomeHandler(save.Income);
-            LevelHandler(save.Level);
-            save.onMoneyChanged.Subscribe(MoneyHandler);
-            save.onIncomeChanged.Subscribe(IncomeHandler);
-            save.onLevelChanged.Subscribe(LevelHandler);
-        }
-        if (LevelBuilder.Instance is not { } builder) yield break;
-        if (builder.Level is { } level) LevelSpawnHandler(level);
-        else builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        BindRecord();
+        LevelBuilder.FollowLevels(this, LevelSpawnHandler);
+    }
+
+    void BindRecord()
+    {
+        if (record is not null || GameManager.Instance?.SaveData is not { } save) return;
+        record = save;
+        MoneyHandler(save.Money);
+        IncomeHandler(save.Income);
+        LevelHandler(save.Level);
+        save.onMoneyChanged.Subscribe(MoneyHandler);
+        save.onIncomeChanged.Subscribe(IncomeHandler);
+        save.onLevelChanged.Subscribe(LevelHandler);
     }
 
     void LevelSpawnHandler(LevelController level)
     {
+        BindRecord();
         var data = level.SaveData;
         Level1Handler(data.Level);
         LocationHandler(data.LocationIndex);

@@ -1,4 +1,4 @@
-using Footlights.Game.Scenes;
+using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
 

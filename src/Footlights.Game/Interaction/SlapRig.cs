@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Numerics;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Icons;
@@ -65,7 +66,7 @@ public static class SlapRig
     /// <summary>The glove, its trail and its stars are drawn by the hand's own camera, over her.</summary>
     static void OnHandLayer(Transform node)
     {
-        node.GameObject.Layer = Scenes.GameLayers.SlapHand;
+        node.GameObject.Layer = GameLayers.SlapHand;
         for (var i = 0; i < node.ChildCount; i++) OnHandLayer(node.GetChild(i));
     }
 

@@ -15,6 +15,9 @@ public static class GameScenes
     {
         GameLayers.Register();
         FootIK.FootIKLayerManager.Initialize();
+        var preparation = world.Service<LevelPreparation>();
+        preparation.Start = LevelSceneComposer.StartPreparing;
+        preparation.StartNext = LevelSceneComposer.StartPreparingNext;
         world.Scenes.Register(Entry, EntrySceneComposer.Compose);
         world.Scenes.Register(Gameplay, w => GameplaySceneComposer.Compose(w));
         foreach (var level in SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue).levels)

@@ -13,11 +13,9 @@ public sealed class LoadingScreen : Component
     protected internal override void Awake()
     {
         // Only the loads and announcements from now on: the overlay starts hidden.
-        LevelBuilder.WhenReady(this, builder =>
-        {
-            builder.onLevelLoad.Subscribe(LevelLoadHandler);
-            builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
-        });
+        var lifecycle = LevelLifecycle.Of(World);
+        lifecycle.onLoading.Subscribe(LevelLoadHandler);
+        lifecycle.onReady.Subscribe(LevelSpawnHandler);
     }
 
     void LevelLoadHandler(LevelSetting level, SceneLoadOperation operation) => SetShown(true);

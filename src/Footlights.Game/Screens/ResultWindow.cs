@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.Effects;
@@ -14,10 +15,7 @@ public sealed class ResultWindow : WindowBase
     internal GameObject? winHolder, loseHolder;
     internal Button? winButton, loseButton;
     internal Label? scoreTextHolder;
-    internal string scoreText = "score";
     internal Label? headerLabel;
-    internal string winHeaderText = "LEVEL COMPLETED!";
-    internal string loseHeaderText = "LEVEL FAILED!";
     internal ParticleEffectBase[] winParticles = [];
     internal ParticleEffectBase[] loseParticles = [];
 
@@ -53,10 +51,12 @@ public sealed class ResultWindow : WindowBase
 
         if (scoreTextHolder is not null)
         {
-            var score = scoreText + " " + (manager?.Progress ?? 0).ToString(System.Globalization.CultureInfo.CurrentCulture);
-            scoreTextHolder.Text = ClubTotals(manager) is { } totals ? score + "\n" + totals : score;
+            var progress = manager?.Progress ?? 0;
+            // the score line, then the club's totals under it
+            LocalizedLabel.On(scoreTextHolder, LocalText.Composed(s =>
+                ClubTotals(manager, s) is { } totals ? s.Format("result.score", progress) + "\n" + totals : s.Format("result.score", progress)));
         }
-        if (headerLabel is not null) headerLabel.Text = won ? winHeaderText : loseHeaderText;
+        if (headerLabel is not null) LocalizedLabel.On(headerLabel, won ? "result.won" : "result.lost");
     }
 
     public override void Hide()
@@ -71,15 +71,15 @@ public sealed class ResultWindow : WindowBase
     void GoToGamePlay() => GameManager.Instance?.GoToGamePlay();
 
     /// <summary>The club's totals under the score line: earned, dancers, upgrades, time.</summary>
-    static string? ClubTotals(GameManager? manager)
+    static string? ClubTotals(GameManager? manager, Strings strings)
     {
         if (manager?.GetComponent<LifetimeTotalsTracker>() is not { } tracker || LevelBuilder.Instance?.Level is not { } level) return null;
         var (earned, upgrades, seconds) = tracker.Club(manager.SaveData);
         var open = 0;
         foreach (var dancer in level.Characters)
             if (dancer.SaveData.State == Characters.CharacterState.Open) open++;
-        var c = System.Globalization.CultureInfo.CurrentCulture;
-        return string.Create(c, $"Earned {Interface.MoneyInterface.FormatNumber(earned)}\nDancers {open}/{level.Characters.Length}   Upgrades {upgrades}\nTime {AwayTime.Format((float)seconds)}");
+        return strings.Format("result.totals", Interface.MoneyInterface.FormatNumber(earned), open, level.Characters.Length, upgrades,
+            AwayTime.Format(strings, (float)seconds));
     }
 
     /// <summary>The continue button's action, for the keyboard.</summary>

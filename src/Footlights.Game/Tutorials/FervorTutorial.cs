@@ -99,19 +99,19 @@ public sealed class FervorTutorial : Component
 
     public void Disable()
     {
-        if (LevelBuilder.Instance is not { } builder) return;
-        builder.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
-        if (builder.Level is not { } level) return;
+        var lifecycle = LevelLifecycle.Of(World);
+        lifecycle.onReady.Unsubscribe(LevelSpawnHandler);
+        if (lifecycle.Level is not { } level) return;
         level.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
         LeaveDancers(level);
     }
 
     public void InitTutorial()
     {
-        if (LevelBuilder.Instance is not { } builder) return;
-        builder.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
-        if (builder.Level is { } level) LevelSpawnHandler(level);
-        else builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        var lifecycle = LevelLifecycle.Of(World);
+        lifecycle.onReady.Unsubscribe(LevelSpawnHandler);
+        if (lifecycle.Level is { } level) LevelSpawnHandler(level);
+        else lifecycle.onReady.Subscribe(LevelSpawnHandler);
     }
 
     public void LevelSpawnHandler(LevelController level)
@@ -184,7 +184,7 @@ public sealed class FervorTutorial : Component
         HideFirstStage();
         ShowGroup(secondStage, false);
         if (canvas is not null) canvas.Enabled = false;
-        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        LevelLifecycle.Of(World).onReady.Unsubscribe(LevelSpawnHandler);
         onTutorialEnd.Fire();
     }
 

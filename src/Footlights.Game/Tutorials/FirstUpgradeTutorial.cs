@@ -21,22 +21,13 @@ public sealed class FirstUpgradeTutorial : BaseTutorial
     public UpgradeBlock[] upgradeBlocks = [];
     public Character? character;
 
-    LevelBuilder? builder;
     LevelController? level;
 
     protected internal override void Start()
     {
         upgradeBlocks = Transform.Parent?.Parent?.GameObject.GetComponentsInChildren<UpgradeBlock>() ?? [];
-        if (LevelBuilder.Instance is { } instance) LevelBuilderHandler(instance);
-        else LevelBuilder.onInstantiated.Subscribe(LevelBuilderHandler);
-    }
-
-    // A level spawned before this point is not picked up: the tutorial waits for the next one.
-    public void LevelBuilderHandler(LevelBuilder instance)
-    {
-        LevelBuilder.onInstantiated.Unsubscribe(LevelBuilderHandler);
-        builder = instance;
-        builder.onLevelSpawn.Subscribe(LevelSpawnHandler);
+        // A level up before this point is not picked up: the tutorial waits for the next one.
+        LevelLifecycle.Of(World).onReady.Subscribe(LevelSpawnHandler);
     }
 
     public void LevelSpawnHandler(LevelController level)
@@ -124,8 +115,7 @@ public sealed class FirstUpgradeTutorial : BaseTutorial
             character.onPerkUp.Unsubscribe(PerkUpHandler);
             character.onUpgradeUp.Unsubscribe(UpgradeUpHandler);
         }
-        LevelBuilder.onInstantiated.Unsubscribe(LevelBuilderHandler);
-        builder?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        LevelLifecycle.Of(World).onReady.Unsubscribe(LevelSpawnHandler);
         level?.onAim.Unsubscribe(RegisterCharacter);
         base.OnTutorialEnd();
     }

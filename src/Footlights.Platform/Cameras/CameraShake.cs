@@ -21,7 +21,7 @@ public sealed class CameraShake : WorldSystem
     /// <summary>Shakes for <paramref name="seconds"/> by up to <paramref name="strength"/> world units; a stronger shake replaces a weaker one.</summary>
     public void Shake(float seconds, float strength)
     {
-        if (seconds <= 0f || strength <= 0f) return;
+        if (seconds <= 0f || strength <= 0f || World.Screen.ReduceMotion) return;
         if (IsShaking && strength < amplitude * (remaining / duration)) return;
         duration = remaining = seconds;
         amplitude = strength;

@@ -4,7 +4,8 @@ namespace Footlights.Platform.Input;
 
 /// <summary>
 /// Device state as the host reports it before each frame: one pointer (mouse or touch) in screen pixels,
-/// origin top-left, and keys. Components read it during the frame; the pointer event system is built on it.
+/// origin top-left, keys, and a controller polled from its source. Components read it during the frame; the
+/// pointer event system is built on it.
 /// </summary>
 public sealed class InputSystem : WorldSystem
 {
@@ -15,6 +16,18 @@ public sealed class InputSystem : WorldSystem
     Vector2 pendingScroll;
     readonly List<char> pendingChars = [];
     readonly List<char> typedChars = [];
+    readonly bool[] pad = new bool[Enum.GetValues<PadButton>().Length];
+    readonly bool[] padBefore = new bool[Enum.GetValues<PadButton>().Length];
+    bool padConnected;
+    bool pointerDriven;
+    Vector2 drivenPointer;
+    bool drivenPressed;
+    Vector2 handPointer;
+    bool handPressed;
+    static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
+
+    /// <summary>How far a stick must lean to count as a direction.</summary>
+    public const float StickThreshold = 0.5f;
 
     public override int Order => -1000;
 
@@ -24,6 +37,27 @@ public sealed class InputSystem : WorldSystem
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
     public Vector2 Scroll { get; private set; }
+
+    /// <summary>The controller, if the host has one to offer; hot-plugging is the source's to report.</summary>
+    public IGamepadSource? Gamepad { get; set; }
+    public bool GamepadConnected => padConnected;
+    public Vector2 LeftStick { get; private set; }
+    public Vector2 RightStick { get; private set; }
+    /// <summary>What the player used last: the pointer (mouse or touch), the keys or the controller.</summary>
+    public InputDevice LastInput { get; private set; }
+    /// <summary>The controller was the last thing used: its glyphs show.</summary>
+    public bool LastInputWasGamepad => LastInput == InputDevice.Gamepad;
+
+    public bool GetPad(PadButton button) => pad[(int)button];
+    public bool GetPadDown(PadButton button) => pad[(int)button] && !padBefore[(int)button];
+
+    /// <summary>
+    /// A held pointer moved by code rather than the mouse (a stick dragging the hands): it stands in for the mouse
+    /// until <see cref="ReleaseDrivenPointer"/>, through the same path.
+    /// </summary>
+    public void DrivePointer(Vector2 position, bool pressed) => (pointerDriven, drivenPointer, drivenPressed) = (true, position, pressed);
+    public void ReleaseDrivenPointer() => pointerDriven = false;
+    public bool PointerIsDriven => pointerDriven;
 
     /// <summary>A recording or a replay of the run's input, if one is on.</summary>
     public InputTape? Tape { get; set; }
@@ -96,7 +130,13 @@ public sealed class InputSystem : WorldSystem
     {
         PlayQuickClick();
         if (Tape is not null) ThroughTape(Tape);
-        var (pointer, pressed) = tapFramesLeft > 0 ? (tapPosition, tapFramesLeft == 2) : (pendingPointer, pendingPressed);
+        ReadGamepad();
+        // the mouse or a finger moved or pressed: the usual look comes back
+        if (pendingPressed != handPressed || Vector2.DistanceSquared(pendingPointer, handPointer) > 4f) LastInput = InputDevice.Pointer;
+        (handPointer, handPressed) = (pendingPointer, pendingPressed);
+        for (var k = 0; k < keys.Length; k++)
+            if (keys[k] && !keysBefore[k]) LastInput = InputDevice.Keys;
+        var (pointer, pressed) = tapFramesLeft > 0 ? (tapPosition, tapFramesLeft == 2) : pointerDriven ? (drivenPointer, drivenPressed) : (pendingPointer, pendingPressed);
         if (tapFramesLeft > 0) tapFramesLeft--;
         PointerDelta = pointer - PointerPosition;
         PointerPosition = pointer;
@@ -146,5 +186,38 @@ public sealed class InputSystem : WorldSystem
         }
     }
 
-    protected internal override void EndOfFrame() => Array.Copy(keys, keysBefore, keys.Length);
+    void ReadGamepad()
+    {
+        var source = Gamepad;
+        var connected = source is { Connected: true };
+        if (connected != padConnected)
+        {
+            padConnected = connected;
+            Log.Info(connected ? $"[Input] Controller connected: {source!.Name}" : "[Input] Controller disconnected");
+        }
+        LeftStick = connected ? source!.LeftStick : Vector2.Zero;
+        RightStick = connected ? source!.RightStick : Vector2.Zero;
+        foreach (var button in PadButtons)
+        {
+            var held = connected && source!.Held(button);
+            // the left stick leans as the pad's arrows do
+            held |= button switch
+            {
+                PadButton.Up => LeftStick.Y < -StickThreshold,
+                PadButton.Down => LeftStick.Y > StickThreshold,
+                PadButton.Left => LeftStick.X < -StickThreshold,
+                PadButton.Right => LeftStick.X > StickThreshold,
+                _ => false,
+            };
+            pad[(int)button] = held;
+            if (held && !padBefore[(int)button]) LastInput = InputDevice.Gamepad;
+        }
+        if (RightStick.LengthSquared() > StickThreshold * StickThreshold) LastInput = InputDevice.Gamepad;
+    }
+
+    protected internal override void EndOfFrame()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        Array.Copy(pad, padBefore, pad.Length);
+    }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Text.Json;
 using Footlights.Game.Analytics;
 using Footlights.Platform;

@@ -158,7 +158,7 @@ public sealed class LevelEventsTests
         using var run = new GameRun();
         run.RunUntilLevelSpawned();
         var manager = run.Manager;
-        int[] Counts() => [GameManager.LevelStarted.Count, GameManager.LevelFinished.Count, GameManager.onInstantiated.Count,
+        int[] Counts() => [GameManager.LevelStarted.Count, GameManager.LevelFinished.Count,
             manager.onLevelChanged.Count, manager.onPause.Count, manager.onQuit.Count, manager.onUpgradeUp.Count,
             manager.onPerkUp.Count, manager.onCharacterState.Count, manager.onPimpIncome.Count];
         var before = Counts();

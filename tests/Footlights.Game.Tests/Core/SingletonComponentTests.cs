@@ -12,88 +12,59 @@ public class SingletonComponentTests
     public void A_second_instance_is_removed_and_the_first_stays_registered()
     {
         var world = new World();
-        var fired = new List<Alpha>();
-        void Record(Alpha a) => fired.Add(a);
-        Alpha.onInstantiated.Subscribe(Record);
-        try
-        {
-            var first = new GameObject(world, "first").AddComponent<Alpha>();
-            var secondObject = new GameObject(world, "second");
-            var second = secondObject.AddComponent<Alpha>();
-            Assert.Same(first, Alpha.Instance);
-            world.Step(0.02f);
+        var first = new GameObject(world, "first").AddComponent<Alpha>();
+        var secondObject = new GameObject(world, "second");
+        var second = secondObject.AddComponent<Alpha>();
+        Assert.Same(first, Alpha.Instance);
+        world.Step(0.02f);
 
-            Assert.True(second.IsDestroyed);
-            Assert.False(secondObject.IsDestroyed);
-            Assert.Same(first, Alpha.Instance);
-            Assert.Equal([first], fired);
-        }
-        finally
-        {
-            Alpha.onInstantiated.Unsubscribe(Record);
-            world.Shutdown();
-        }
-    }
-
-    [Fact]
-    public void Destroying_the_instance_empties_it_and_a_later_one_registers_and_fires_again()
-    {
-        var world = new World();
-        var fired = 0;
-        void Count(Alpha _) => fired++;
-        Alpha.onInstantiated.Subscribe(Count);
-        try
-        {
-            var first = new GameObject(world, "first").AddComponent<Alpha>();
-            GameObject.Destroy(first);
-            world.Step(0.02f);
-            Assert.Null(Alpha.Instance);
-
-            var next = new GameObject(world, "next").AddComponent<Alpha>();
-            Assert.Same(next, Alpha.Instance);
-            Assert.Equal(2, fired);
-        }
-        finally
-        {
-            Alpha.onInstantiated.Unsubscribe(Count);
-            world.Shutdown();
-        }
-    }
-
-    [Fact]
-    public void A_late_subscriber_is_not_called_back_and_types_are_independent()
-    {
-        var world = new World();
-        var late = 0;
-        void Count(Alpha _) => late++;
-        try
-        {
-            var alpha = new GameObject(world, "a").AddComponent<Alpha>();
-            Alpha.onInstantiated.Subscribe(Count);
-            Assert.Equal(0, late);
-
-            Assert.Null(Beta.Instance);
-            var beta = new GameObject(world, "b").AddComponent<Beta>();
-            Assert.Same(beta, Beta.Instance);
-            Assert.Same(alpha, Alpha.Instance);
-            Assert.Equal(0, late);
-        }
-        finally
-        {
-            Alpha.onInstantiated.Unsubscribe(Count);
-            world.Shutdown();
-        }
-    }
-
-    [Fact]
-    public void An_instance_left_over_from_an_ended_world_does_not_block_a_new_one()
-    {
-        var old = new World();
-        var stale = new GameObject(old, "old").AddComponent<Alpha>();
-        var world = new World();
-        var fresh = new GameObject(world, "new").AddComponent<Alpha>();
-        Assert.Same(fresh, Alpha.Instance);
-        Assert.False(stale.IsDestroyed);
+        Assert.True(second.IsDestroyed);
+        Assert.False(secondObject.IsDestroyed);
+        Assert.Same(first, Alpha.Instance);
         world.Shutdown();
+    }
+
+    [Fact]
+    public void Destroying_the_instance_empties_it_and_a_later_one_registers()
+    {
+        var world = new World();
+        var first = new GameObject(world, "first").AddComponent<Alpha>();
+        GameObject.Destroy(first);
+        world.Step(0.02f);
+        Assert.Null(Alpha.Instance);
+
+        var next = new GameObject(world, "next").AddComponent<Alpha>();
+        Assert.Same(next, Alpha.Instance);
+        world.Shutdown();
+    }
+
+    [Fact]
+    public void Types_are_independent()
+    {
+        var world = new World();
+        var alpha = new GameObject(world, "a").AddComponent<Alpha>();
+        Assert.Null(Beta.Instance);
+        var beta = new GameObject(world, "b").AddComponent<Beta>();
+        Assert.Same(beta, Beta.Instance);
+        Assert.Same(alpha, Alpha.Instance);
+        world.Shutdown();
+    }
+
+    [Fact]
+    public void Each_world_has_its_own_instance_and_the_current_world_is_asked()
+    {
+        var one = new World();
+        var first = new GameObject(one, "one").AddComponent<Alpha>();
+        var two = new World();
+        var second = new GameObject(two, "two").AddComponent<Alpha>();
+        Assert.Same(second, Alpha.Instance);
+        Assert.False(first.IsDestroyed);
+        Assert.False(second.IsDestroyed);
+
+        one.MakeCurrent();
+        Assert.Same(first, Alpha.Instance);
+        two.Shutdown();
+        Assert.Same(first, Alpha.Instance);
+        one.Shutdown();
     }
 }

@@ -80,7 +80,7 @@ public class StartUpTests
         run.RunUntilLevelSpawned();
         var first = run.Builder.Level;
 
-        run.Manager.GoToResult(Footlights.Game.Analytics.LevelResult.win);
+        run.Manager.GoToResult(LevelResult.win);
         run.Manager.GoToGamePlay();
         Assert.True(run.Host.RunUntil(() => run.Builder.Level is not null && run.Builder.Level != first, 20));
         Assert.Equal("Assets/Scenes/Levels/Level_2", run.World.Scenes.ActiveScene.Path);

@@ -73,7 +73,7 @@ public sealed class StoredRecordRepairTests
         // Buying and winning go on without a crash.
         run.Wallet.AddMoney(100_000);
         if (mia.GameObject.ActiveSelf) { mia.UpUpgrade(); mia.UpPerk(); }
-        run.Manager.GoToResult(Footlights.Game.Analytics.LevelResult.win);
+        run.Manager.GoToResult(LevelResult.win);
         run.Host.RunSeconds(1f);
         Assert.Empty(log.Messages(LogLevel.Error));
     }

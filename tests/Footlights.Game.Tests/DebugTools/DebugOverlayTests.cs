@@ -6,6 +6,7 @@ using Footlights.Platform.UI;
 
 namespace Footlights.Game.Tests.DebugTools;
 
+[Collection(nameof(ProcessWide))]
 public class DebugOverlayTests
 {
     static DebugSwitcher Switcher(LevelRun run) => run.World.FindObject(DebugOverlayComposer.PanelName)!.GetComponent<DebugSwitcher>()!;

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Interaction;
@@ -90,7 +91,7 @@ public class HandAnimationTests
         Assert.Equal(CameraRenderType.Overlay, overlay.RenderType);
         Assert.Equal(0, main.CullingMask & HandOverlayCamera.Mask);
         foreach (var node in slap.Hand.GameObject.GetComponentsInChildren<Transform>(includeInactive: true))
-            Assert.Equal(Footlights.Game.Scenes.GameLayers.SlapHand, node.GameObject.Layer);
+            Assert.Equal(GameLayers.SlapHand, node.GameObject.Layer);
         // the dancer herself stays with the gameplay camera
         Assert.NotEqual(0, main.CullingMask & (1 << slap.Mia.skinnedMesh!.GameObject.Layer));
         Assert.Equal(main.FieldOfView, overlay.FieldOfView);

@@ -10,6 +10,7 @@ namespace Footlights.Game.Tests.Interaction;
 /// Thousands of random rays against a baked dancer, every sub-mesh tested: the eight-wide cast with its skipped
 /// runs finds exactly what the one-triangle-at-a-time test finds, and the same hits as the corners moved to the world.
 /// </summary>
+[Collection(nameof(ProcessWide))]
 public class PoseTrianglesTests
 {
     sealed class Dancer

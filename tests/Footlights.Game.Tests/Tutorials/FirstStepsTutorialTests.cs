@@ -147,7 +147,10 @@ public class FirstStepsTutorialTests
             Assert.Same(content.Transform, outfitBlock.Transform.Parent);
         }
 
-        PressNamed(run, "Upgrade Button");
+        // the purchase keys press as the pointer would: the dance block lies under the dimming, the outfit is lifted
+        run.PressKey(Key.D);
+        Assert.Equal(0, mia.SaveData.perkIndex);
+        run.PressKey(Key.O);
         run.Host.Step();
         Assert.Equal(1, mia.SaveData.upgradeIndex);
         Assert.Same(panel.Transform, outfitBlock.Transform.Parent);

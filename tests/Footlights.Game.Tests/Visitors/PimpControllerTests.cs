@@ -13,7 +13,7 @@ public class PimpControllerTests
         using var run = new VisitorRun(p => p.pimp!.rewardMultiplier = 1.5f);
         run.Run.Open(0);
         run.Level.Payment = 7;
-        var paid = new List<(PimpController, int)>();
+        var paid = new List<(Component, int)>();
         run.Run.Manager.onPimpIncome.Subscribe((v, income) => paid.Add((v, income)));
         var done = 0;
         var visitor = run.LaunchAndWait();

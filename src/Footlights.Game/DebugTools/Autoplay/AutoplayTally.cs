@@ -41,7 +41,7 @@ internal sealed class AutoplayTally
     void UpgradeHandler(Character character, UpgradeData upgrade) => Upgrades++;
     void PerkHandler(Character character, PerkData perk) => Perks++;
     void HitHandler() => Slaps++;
-    void PimpHandler(Visitors.PimpController visitor, int income) => VisitorsTapped++;
+    void PimpHandler(Footlights.Platform.Component visitor, int income) => VisitorsTapped++;
     void FervorHandler(bool on)
     {
         if (on) Fervors++;

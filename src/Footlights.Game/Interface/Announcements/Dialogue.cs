@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -41,7 +42,7 @@ public sealed class Dialogue : Component
     void FervorHandler(bool state)
     {
         if (!state) return;
-        if (text is not null) text.Text = setting.GetPhrase() ?? "";
+        if (text is not null) LocalizedLabel.On(text, setting.GetPhrase() ?? "");
         Enter(Phase.Waiting, setting.DialogueDelay);
     }
 

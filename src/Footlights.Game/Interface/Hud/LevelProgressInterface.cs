@@ -32,7 +32,7 @@ public sealed class LevelProgressInterface : Component
         record?.onIncomeChanged.Subscribe(IncomeHandler);
         // Every later level too: the display outlives the level it first showed.
         LevelBuilder.FollowLevels(this, LevelSpawnHandler);
-        LevelBuilder.WhenReady(this, builder => builder.onLevelLoad.Subscribe(LevelLoadHandler));
+        LevelLifecycle.Of(World).onLoading.Subscribe(LevelLoadHandler);
     }
 
     void LevelSpawnHandler(LevelController levelController)

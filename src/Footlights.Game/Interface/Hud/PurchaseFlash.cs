@@ -58,7 +58,8 @@ public sealed class PurchaseFlash : Component
 
     void Flash(Character _)
     {
-        if (veil is null) return;
+        // with less motion asked for, her sparkle on the stage is the moment's only mark
+        if (veil is null || World.Screen.ReduceMotion) return;
         age = 0;
         veil.Color = Color.White.WithAlpha(Peak);
         veil.GameObject.SetActive(true);

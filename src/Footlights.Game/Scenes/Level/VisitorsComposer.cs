@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using System.Numerics;
 using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;

@@ -9,6 +9,7 @@ using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Tests.Characters.Animation;
 
+[Collection(nameof(ProcessWide))]
 public class CharacterAnimationTests
 {
     static readonly int[] ThreeToFive = [3, 4, 5];

@@ -1,4 +1,4 @@
-namespace Footlights.Game.Analytics;
+namespace Footlights.Game.Core;
 
 /// <summary>How a level ended.</summary>
 public enum LevelResult

@@ -1,6 +1,6 @@
 using Footlights.Platform.Physics;
 
-namespace Footlights.Game.Scenes;
+namespace Footlights.Game.Core;
 
 /// <summary>The game's own physics layers: their numbers, and their names registered as the game starts.</summary>
 public static class GameLayers
