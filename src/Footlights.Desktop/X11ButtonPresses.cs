@@ -85,6 +85,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
                 ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
                 return null;
             }
+            X11ErrorTrap.Listener(display);
             var root = rootOf(display);
             var bits = stackalloc byte[2];
             bits[0] = 0;
@@ -113,7 +114,8 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
             if (e.EventType == RawButtonPress && ((RawEvent*)e.Data)->Detail == LeftButton) presses++;
             freeData(display, &e);
         }
-        return presses;
+        // still drained after an error on this connection, so that nothing piles up on it
+        return X11ErrorTrap.ListenerFailed ? 0 : presses;
     }
 
     /// <summary>Where the pointer is on the display, in pixels from its top left.</summary>
