@@ -38,6 +38,8 @@ public sealed class WelcomeBack : Component
         }
         if (waitLeft < 0f)
         {
+            // another panel (an earlier absence's among them) is read and closed first; its steps wait with the credit
+            if (DialogWindow.Instance is { IsOpen: true }) return;
             if (manager is not null && manager.TakeAwayCredit(out awaySeconds, out awayAmount)) waitLeft = SettleSeconds;
             // Steps from before a credit are not its own.
             else steps.Clear();
@@ -53,8 +55,6 @@ public sealed class WelcomeBack : Component
     internal static string AwayRule(Strings strings, GameSetting rule) =>
         strings.Format("welcome.rule", MathF.Round(rule.ShutdownIncomeMultiplier * 100f), AwayTime.Format(strings, rule.MaxAwaySeconds));
 
-    protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
-
     void StepHandler(int step)
     {
         if (!steps.Contains(step)) steps.Add(step);
@@ -62,6 +62,7 @@ public sealed class WelcomeBack : Component
 
     void Show(float seconds, int amount, GameSetting? rule)
     {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Welcome Back] Away {seconds:0} s, the dancers earned {amount}"));
         steps.Sort();
         int[] reached = [.. steps];
         var text = LocalText.Composed(s =>

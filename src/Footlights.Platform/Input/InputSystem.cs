@@ -29,7 +29,7 @@ public sealed class InputSystem : WorldSystem
     /// <summary>How far a stick must lean to count as a direction.</summary>
     public const float StickThreshold = 0.5f;
 
-    public override int Order => -1000;
+    public override FramePhase Phase => FramePhase.Input;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -110,27 +110,27 @@ public sealed class InputSystem : WorldSystem
     public bool GetKey(Key key) => keys[(int)key];
     public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
 
-    /// <summary>Named buttons: "Cancel" is Escape or the platform's back.</summary>
-    public bool GetButtonDown(string name) => name switch
-    {
-        "Cancel" => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back),
-        "Submit" => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space),
-        _ => false,
-    };
+    Vector2 stick;
 
-    /// <summary>Named axes: "Vertical" is W/S and the up/down arrows, -1..1.</summary>
+    /// <summary>The touch pad's stick deflection, -1..1 on each axis (y up); it adds to the keys' axes.</summary>
+    internal void SetStick(Vector2 deflection) => stick = deflection;
+
+    /// <summary>Named axes, -1..1: "Vertical" is W/S, the up/down arrows and the stick's y; "Horizontal" likewise.</summary>
     public float GetAxis(string name) => name switch
     {
-        "Vertical" => (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f),
-        "Horizontal" => (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f),
+        "Vertical" => Axis(Key.W, Key.Up, Key.S, Key.Down, stick.Y),
+        "Horizontal" => Axis(Key.D, Key.Right, Key.A, Key.Left, stick.X),
         _ => 0f,
     };
+
+    float Axis(Key plus, Key plusAlternate, Key minus, Key minusAlternate, float stickValue) =>
+        Math.Clamp((GetKey(plus) || GetKey(plusAlternate) ? 1f : 0f) - (GetKey(minus) || GetKey(minusAlternate) ? 1f : 0f) + stickValue, -1f, 1f);
 
     protected internal override void EarlyUpdate()
     {
         PlayQuickClick();
-        if (Tape is not null) ThroughTape(Tape);
         ReadGamepad();
+        if (Tape is not null) ThroughTape(Tape);
         // the mouse or a finger moved or pressed: the usual look comes back
         if (pendingPressed != handPressed || Vector2.DistanceSquared(pendingPointer, handPointer) > 4f) LastInput = InputDevice.Pointer;
         (handPointer, handPressed) = (pendingPointer, pendingPressed);
@@ -175,10 +175,16 @@ public sealed class InputSystem : WorldSystem
         ulong held = 0;
         for (var k = 0; k < keys.Length; k++)
             if (keys[k]) held |= 1UL << k;
+        uint buttons = 0;
+        for (var b = 0; b < pad.Length; b++)
+            if (pad[b]) buttons |= 1U << b;
         var typed = pendingChars.Count == 0 ? "" : new string([.. pendingChars]);
-        var taken = tape.Exchange(new InputSnapshot(pendingPointer, pendingPressed, pendingScroll, held, typed));
+        var taken = tape.Exchange(new InputSnapshot(pendingPointer, pendingPressed, pendingScroll, held, typed, buttons, LeftStick, RightStick));
         (pendingPointer, pendingPressed, pendingScroll) = (taken.Pointer, taken.Pressed, taken.Scroll);
         for (var k = 0; k < keys.Length; k++) keys[k] = (taken.Keys & (1UL << k)) != 0;
+        // a replay holds the controller as it was, whatever is plugged in now
+        for (var b = 0; b < pad.Length; b++) pad[b] = (taken.Pad & (1U << b)) != 0;
+        (LeftStick, RightStick) = (taken.LeftStick, taken.RightStick);
         if (!ReferenceEquals(typed, taken.Typed))
         {
             pendingChars.Clear();

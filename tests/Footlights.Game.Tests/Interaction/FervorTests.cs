@@ -27,7 +27,7 @@ public class FervorTests
             Mia = Run.Open(0);
             Mia.ForceAim();
             Run.Host.Step();
-            Fervor = Mia.GetComponent<FervorController>()!;
+            Fervor = Mia.GetModule<FervorController>()!;
             Fervor.onFervorValue.Subscribe(v => Events.Add($"value {v}"));
             Fervor.onFervorProgress.Subscribe(p => Events.Add($"progress {p}"));
             Fervor.onFervor.Subscribe(on => Events.Add($"fervor {on}"));
@@ -86,7 +86,7 @@ public class FervorTests
         run.Slap(6);
         var step = (int)(2.5f * mia.Payment);
         Assert.NotEqual(mia.Payment, step);
-        var gains = new List<int>();
+        var gains = new List<long>();
         var last = run.Run.Wallet.Money;
         run.Run.Wallet.onMoneyChanged.Subscribe(m => { gains.Add(m - last); last = m; });
         var income = mia.SaveData.income;

@@ -59,12 +59,12 @@ public sealed class HitAnnouncement : Component
         InitSequence();
     }
 
-    protected internal override void Start() => Invoke(InitDelayed, JoinDelay);
+    protected internal override void Start() => ThinkIn(JoinDelay);
 
     protected internal override void OnDestroy() => hitAnnouncementSequence?.Kill();
 
     // The HUD outlives its level, so every later level's aims are joined as well.
-    void InitDelayed() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
+    protected internal override void Think() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
 
     void LevelSpawnHandler(LevelController level)
     {

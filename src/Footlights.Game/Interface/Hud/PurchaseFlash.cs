@@ -42,8 +42,6 @@ public sealed class PurchaseFlash : Component
         if (age >= Length) veil.GameObject.SetActive(false);
     }
 
-    protected internal override void OnDestroy() => purchases.Clear();
-
     static void Join(DancerCue cue)
     {
         cue.Dancer.onUpgradeUp.Subscribe(cue.Fire);
