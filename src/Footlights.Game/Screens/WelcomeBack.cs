@@ -64,16 +64,17 @@ public sealed class WelcomeBack : Component
     {
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Welcome Back] Away {seconds:0} s, the dancers earned {amount}"));
         steps.Sort();
-        int[] reached = [.. steps];
-        var text = LocalText.Composed(s =>
-        {
-            var lines = new StringBuilder()
-                .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
-                .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
-            if (rule is not null) lines.Append('\n').Append(AwayRule(s, rule));
-            foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
-            return lines.ToString();
-        });
-        DialogWindow.Instance?.Open(Title, text, new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
+        DialogWindow.Instance?.Open(Title, Text(seconds, amount, rule, [.. steps]), new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
     }
+
+    /// <summary>The panel's words, in the language shown: how long, what was earned, the rule, the steps reached.</summary>
+    internal static LocalText Text(float seconds, int amount, GameSetting? rule, int[] reached) => LocalText.Composed(s =>
+    {
+        var lines = new StringBuilder()
+            .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
+            .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
+        if (rule is not null) lines.Append('\n').Append(AwayRule(s, rule));
+        foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
+        return lines.ToString();
+    });
 }

@@ -174,6 +174,7 @@ public class FirstStepsTutorialTests
         run.Level.SetAimTarget(mia);
         run.Host.RunFrames(2);
         var fervor = mia.GetModule<Footlights.Game.Interaction.FervorController>()!;
+        Interaction.DefaultMeter.Apply(fervor);
         for (var i = 0; i < 7 && !fervor.FervorOn; i++) run.Tap(mia);
         Assert.True(fervor.FervorOn);
 
