@@ -57,7 +57,9 @@ public static class LaunchCommand
         var msaa = new Option<MultisampleMode>("--msaa")
         {
             Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
+            HelpName = "auto|on|off",
             DefaultValueFactory = _ => MultisampleMode.Auto,
+            CustomParser = ParseMultisample,
         };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Keep no analytics event log" };
         var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
@@ -93,7 +95,7 @@ public static class LaunchCommand
         };
         var remoteConfigDelay = new Option<float>("--remote-config-delay")
         {
-            Description = "Seconds after start at which the remote switches arrive (default 1)",
+            Description = "Seconds after start at which the remote switches arrive",
             HelpName = "SECONDS",
             DefaultValueFactory = _ => RemoteConfigFile.DefaultReadyDelay,
             CustomParser = ParseDelay,
@@ -124,7 +126,15 @@ public static class LaunchCommand
 
         var parsed = root.Parse(args);
         // Help and version print and end the run; the root command itself has no action.
-        if (parsed.Action is HelpAction || (parsed.Errors.Count == 0 && parsed.Action is not null))
+        if (parsed.Action is HelpAction)
+        {
+            // the usage line names the command as the messages and the installed launcher do
+            using var help = new StringWriter(CultureInfo.InvariantCulture);
+            var code = parsed.Invoke(new InvocationConfiguration { Output = help, Error = error });
+            output.Write(help.ToString().Replace($"  {RootCommand.ExecutableName} [options]", $"  {CommandName} [options]", StringComparison.Ordinal));
+            return new Result(null, code);
+        }
+        if (parsed.Errors.Count == 0 && parsed.Action is not null)
             return new Result(null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
         if (parsed.Errors.Count > 0)
         {
@@ -173,6 +183,9 @@ public static class LaunchCommand
         }, 0);
     }
 
+    /// <summary>The name the messages use and the launcher is installed under, in the usage line too.</summary>
+    const string CommandName = "footlights";
+
     static float ParseTapRate(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -194,8 +207,19 @@ public static class LaunchCommand
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (int.TryParse(text, out var n) && n > 0) return n;
-        result.AddError($"--frames expects a positive whole number of frames, not '{text}'.");
+        // "--frames --headless" would otherwise read the next option as the count
+        result.AddError(text.StartsWith('-') && !int.TryParse(text, out _)
+            ? $"--frames needs a number of frames before the next option '{text}'."
+            : $"--frames expects a positive whole number of frames, not '{text}'.");
         return 0;
+    }
+
+    static MultisampleMode ParseMultisample(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<MultisampleMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !char.IsDigit(text.FirstOrDefault())) return mode;
+        result.AddError($"--msaa expects auto, on or off, not '{text}'.");
+        return MultisampleMode.Auto;
     }
 
     static float ParseDelay(ArgumentResult result)

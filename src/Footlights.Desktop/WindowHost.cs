@@ -20,6 +20,9 @@ namespace Footlights.Desktop;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>The exit status when no window can be opened (no display, or one that refuses the window).</summary>
+    public const int NoWindow = 3;
+
     // A stall (dragging the window, a debugger) must not turn into seconds of game time at once.
     const float MaxFrameTime = 1f / 3f;
     const int FrameCap = 60;
@@ -32,7 +35,7 @@ public static class WindowHost
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             Log.Error($"[Host] The window could not be opened: {why}. --headless runs without one.");
-            return 1;
+            return NoWindow;
         }
         var (options, position) = WindowMemory.Recall(launch, DisplayProbe.ScreenSize());
 
@@ -56,7 +59,7 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("[Host] The window could not be opened. --headless runs without one.");
-            return 1;
+            return NoWindow;
         }
         X11ErrorTrap.Install();
         AppIcon.SetOnWindow();
@@ -87,6 +90,8 @@ public static class WindowHost
         ui.Install(world);
         var input = world.System<InputSystem>();
         input.Gamepad = new RaylibGamepad();
+        using var presses = X11ButtonPresses.TryOpen();
+        var quickClicks = new QuickClicks();
         var background = new BackgroundTracker();
         var title = new WindowTitle();
         var frames = 0;
@@ -116,7 +121,9 @@ public static class WindowHost
                 // Minimised, the game stands still, as a phone suspends it; the time away is paid on restore.
                 if (!closing && !background.InBackground && (bench?.FullFrame ?? true))
                 {
-                    ReadDevices(world, input, readPointer: !AutoplayHook.HasPointer(world));
+                    var readPointer = !AutoplayHook.HasPointer(world);
+                    ReadDevices(world, input, readPointer);
+                    if (readPointer && presses is not null) input.AddQuickClicks(quickClicks.Lost(PressesOverWindow(presses), Raylib.IsMouseButtonPressed(MouseButton.Left)));
                     var frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                     world.Step(tapes?.Frame(world, frameTime) ?? frameTime);
                 }
@@ -236,6 +243,17 @@ public static class WindowHost
     {
         world.Screen.FullscreenToggleRequested = false;
         Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>The left-button presses the display heard since the last frame, if the pointer is over the window.</summary>
+    static int PressesOverWindow(X11ButtonPresses presses)
+    {
+        var heard = presses.TakeLeftPresses();
+        if (heard == 0) return 0;
+        var (x, y) = presses.Pointer();
+        var at = Raylib.GetWindowPosition();
+        var over = x >= at.X && y >= at.Y && x < at.X + Raylib.GetScreenWidth() && y < at.Y + Raylib.GetScreenHeight();
+        return over ? heard : 0;
     }
 
     static void ReadDevices(World world, InputSystem input, bool readPointer)

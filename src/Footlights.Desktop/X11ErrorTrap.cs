@@ -23,6 +23,15 @@ internal static unsafe class X11ErrorTrap
     }
 
     static volatile bool windowLost;
+    // the game's own listening connection (quick clicks): an error there costs that listener, never the window
+    static IntPtr listenerDisplay;
+    static volatile bool listenerFailed;
+
+    /// <summary>An error on this connection means only that the listening on it stops.</summary>
+    public static void Listener(IntPtr display) => listenerDisplay = display;
+
+    /// <summary>True once an X error came on the listening connection.</summary>
+    public static bool ListenerFailed => listenerFailed;
 
     /// <summary>True once an X error said the window can no longer be used.</summary>
     public static bool WindowLost => windowLost;
@@ -38,6 +47,12 @@ internal static unsafe class X11ErrorTrap
     [UnmanagedCallersOnly]
     static int OnError(IntPtr display, XErrorEvent* error)
     {
+        if (display != IntPtr.Zero && display == listenerDisplay)
+        {
+            if (!listenerFailed) Log.Warning($"[Input] Quick clicks are read from the window's state only (X error {error->ErrorCode})");
+            listenerFailed = true;
+            return 0;
+        }
         if (!windowLost)
             Log.Warning($"[Host] The window was lost (X error {error->ErrorCode}, request {error->RequestCode}); saving and quitting");
         windowLost = true;

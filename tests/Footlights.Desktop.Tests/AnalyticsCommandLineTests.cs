@@ -77,6 +77,21 @@ public sealed class AnalyticsCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_log_of_launches_only_is_reported_by_kind_not_as_a_bare_header()
+    {
+        // two launches that ended before the title was tapped
+        for (var launch = 0; launch < 2; launch++)
+            using (new CapturedLog())
+                Assert.Equal(0, HeadlessRunner.Run(Run(frames: 3)));
+        using var output = new StringWriter();
+        Assert.Equal(0, AnalyticsReportCommand.Run(DataDir, output));
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"Analytics report for {AnalyticsDir}: 2 events, ", lines[0], StringComparison.Ordinal);
+        Assert.Equal("No level was started in them. By kind: social app_activation 2", lines[1]);
+    }
+
+    [Fact]
     public void An_analytics_folder_that_cannot_be_written_costs_one_warning_and_the_game_plays_on_and_saves()
     {
         Directory.CreateDirectory(DataDir);

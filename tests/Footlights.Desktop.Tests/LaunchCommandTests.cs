@@ -83,6 +83,32 @@ public sealed class LaunchCommandTests
         Assert.Contains("footlights: ", error);
         Assert.Contains("--help", error);
         Assert.DoesNotContain("System.", error); // says what the option wants, not the type behind it
+        Assert.DoesNotContain("Footlights.", error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--msaa", "sometimes" }, "--msaa expects auto, on or off, not 'sometimes'.")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a number of frames before the next option '--headless'.")]
+    public void A_value_error_names_what_the_option_wants(string[] args, string message)
+    {
+        var (_, _, error) = Parse(args);
+        Assert.Contains("footlights: " + message, error);
+    }
+
+    [Fact]
+    public void The_window_run_without_a_display_exits_with_its_own_status()
+    {
+        var folder = Directory.CreateTempSubdirectory("footlights-nodisplay-").FullName;
+        try
+        {
+            using var game = new GameProcess(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "5", "--data-dir", folder);
+            Assert.Equal(WindowHost.NoWindow, game.WaitForExit(TimeSpan.FromMinutes(1)));
+            Assert.Contains("--headless runs without one", game.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]
@@ -111,5 +137,9 @@ public sealed class LaunchCommandTests
         Assert.Equal(0, result.ExitCode);
         foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--window", "--fullscreen", "--scene", "--headless", "--autoplay" })
             Assert.Contains(option, output);
+        // named as the messages name it, and each default said once
+        Assert.Contains("  footlights [options]", output);
+        var delay = output.Split('\n').Single(l => l.Contains("--remote-config-delay", StringComparison.Ordinal));
+        Assert.Single(delay.Split("default").Skip(1));
     }
 }

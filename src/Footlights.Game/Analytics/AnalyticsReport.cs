@@ -68,8 +68,15 @@ public sealed class AnalyticsReport
             output.WriteLine($"No analytics events in {folder}.");
             return;
         }
-        output.WriteLine(string.Create(c, $"Analytics report for {folder}: {contents.Events.Count} events, {contents.Files} {(contents.Files == 1 ? "day" : "days")} of logs"));
+        var events = contents.Events.Count;
+        output.WriteLine(string.Create(c, $"Analytics report for {folder}: {events} {(events == 1 ? "event" : "events")}, {contents.Files} {(contents.Files == 1 ? "day" : "days")} of logs"));
         if (contents.Unreadable > 0) output.WriteLine(string.Create(c, $"({contents.Unreadable} unreadable lines skipped)"));
+        // a log of launches only (no level started yet) still says what it holds
+        if (levels.Count == 0)
+        {
+            var kinds = contents.Events.GroupBy(e => (e.Service, e.Kind)).OrderBy(g => g.Key.Service, StringComparer.Ordinal).ThenBy(g => g.Key.Kind, StringComparer.Ordinal);
+            output.WriteLine("No level was started in them. By kind: " + string.Join(", ", kinds.Select(g => string.Create(c, $"{g.Key.Service} {g.Key.Kind} {g.Count()}"))));
+        }
         foreach (var ((level, name), tally) in levels)
         {
             output.WriteLine();

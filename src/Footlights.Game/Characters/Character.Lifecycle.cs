@@ -142,7 +142,12 @@ public sealed partial class Character
         IsAimed = true;
     }
 
-    void FervorHandler(bool fervorOn) => FervorFocus(fervorOn);
+    // Her cameras follow her fervor only while she holds the aim: a fervor ended by leaving her (to the stage or
+    // another dancer) must not take the view back into her cage, whichever of the two hears of the aim first.
+    void FervorHandler(bool fervorOn)
+    {
+        if (LevelBuilder.Instance?.Level?.AimTarget == this) FervorFocus(fervorOn);
+    }
 
     void InternalStateHandler(CharacterState state) => GameManager.Instance?.CharacterState(this, state);
 

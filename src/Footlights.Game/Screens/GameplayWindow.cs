@@ -45,7 +45,9 @@ public sealed class GameplayWindow : WindowBase
     {
         foreach (var control in debugControls)
             if (control.ActiveSelf != DebugMode.Enabled) control.SetActive(DebugMode.Enabled);
-        if (nextClub is not null && nextClub.GameObject.ActiveSelf != EveryDancerOpen) nextClub.GameObject.SetActive(EveryDancerOpen);
+        // the title over the stage takes the first tap: the way on shows once it is gone
+        var offered = EveryDancerOpen && !MenuWindow.TitleShowing;
+        if (nextClub is not null && nextClub.GameObject.ActiveSelf != offered) nextClub.GameObject.SetActive(offered);
     }
 
     /// <summary>Every dancer of the announced club is bought.</summary>

@@ -15,6 +15,20 @@ public sealed class MenuWindow : WindowBase
 
     public bool IsShowing => windowCanvas?.Enabled == true;
 
+    /// <summary>Whether the title is up: it takes the first tap, so nothing beneath it can be used yet.</summary>
+    internal static bool TitleShowing => Covering(resultToo: false);
+
+    /// <summary>Whether the title or the result window covers the stage, so that no hint on it can be followed.</summary>
+    internal static bool StageCovered => Covering(resultToo: true);
+
+    static bool Covering(bool resultToo)
+    {
+        if (WindowManager.Instance is not { } windows) return false;
+        foreach (var window in windows._windows)
+            if (window is MenuWindow { IsShowing: true } || (resultToo && window is ResultWindow && window.windowCanvas?.Enabled == true)) return true;
+        return false;
+    }
+
     public override void Show()
     {
         base.Show();

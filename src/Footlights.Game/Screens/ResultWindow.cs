@@ -52,7 +52,9 @@ public sealed class ResultWindow : WindowBase
         if (scoreTextHolder is not null)
         {
             var progress = manager?.Progress ?? 0;
-            LocalizedLabel.On(scoreTextHolder, LocalText.Composed(s => ClubTotals(manager, s) ?? s.Format("result.score", progress)));
+            // the score line, then the club's totals under it
+            LocalizedLabel.On(scoreTextHolder, LocalText.Composed(s =>
+                ClubTotals(manager, s) is { } totals ? s.Format("result.score", progress) + "\n" + totals : s.Format("result.score", progress)));
         }
         if (headerLabel is not null) LocalizedLabel.On(headerLabel, won ? "result.won" : "result.lost");
     }
@@ -68,7 +70,7 @@ public sealed class ResultWindow : WindowBase
 
     void GoToGamePlay() => GameManager.Instance?.GoToGamePlay();
 
-    /// <summary>The club's totals in place of the bare score: earned, dancers, upgrades, time.</summary>
+    /// <summary>The club's totals under the score line: earned, dancers, upgrades, time.</summary>
     static string? ClubTotals(GameManager? manager, Strings strings)
     {
         if (manager?.GetComponent<LifetimeTotalsTracker>() is not { } tracker || LevelBuilder.Instance?.Level is not { } level) return null;

@@ -5,6 +5,7 @@ using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Buttons;
+using Footlights.Game.Tutorials;
 using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.Input;
@@ -59,6 +60,16 @@ public sealed class WindowKeys : Component
         if (Down(Key.P))
         {
             GamePause.Pause(World);
+            return;
+        }
+        // A hint that dims the screen waits for its own button: no key leaves the view or aims elsewhere, and the
+        // purchase keys press through the pointer's path, where only the lifted button is in reach.
+        if (World.System<ModalHints>().AnyShown)
+        {
+            if (LevelBuilder.Instance?.Level is null) return;
+            actions ??= new StageActions(World);
+            if (Down(Key.O)) actions.Press(StageActions.OutfitButton);
+            else if (Down(Key.D)) actions.Press(StageActions.DanceButton);
             return;
         }
         if (Shown<MenuWindow>() is { IsShowing: true } menu)

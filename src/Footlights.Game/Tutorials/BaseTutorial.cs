@@ -9,7 +9,8 @@ namespace Footlights.Game.Tutorials;
 /// <summary>
 /// A one-time hint on its own interface object, whose first child is the hint itself. It shows when its moment
 /// comes and ends for good once its goal is reached: the end is recorded under <see cref="tutorialKey"/>, and a
-/// tutorial whose key is already stored removes itself before its first frame.
+/// tutorial whose key is already stored removes itself before its first frame. Its hint waits while the title
+/// or the result window is up, since nothing beneath them can be used.
 /// </summary>
 public abstract class BaseTutorial : Component
 {
@@ -41,7 +42,25 @@ public abstract class BaseTutorial : Component
 
     protected GameObject? Hint => Transform.Children.Count > 0 ? Transform.Children[0].GameObject : null;
 
-    protected void ShowHint() => Hint?.SetActive(true);
+    bool hintWanted;
+
+    /// <summary>Shows the hint, from now on whenever the title or the result window is not covering the stage.</summary>
+    protected void ShowHint()
+    {
+        hintWanted = true;
+        ShowHintWhereItCanBeFollowed();
+    }
+
+    protected internal override void Update()
+    {
+        if (hintWanted) ShowHintWhereItCanBeFollowed();
+    }
+
+    void ShowHintWhereItCanBeFollowed()
+    {
+        var followable = !Screens.MenuWindow.StageCovered;
+        if (Hint is { } hint && hint.ActiveSelf != followable) hint.SetActive(followable);
+    }
 
     protected static LevelController? Level => LevelBuilder.Instance?.Level;
 

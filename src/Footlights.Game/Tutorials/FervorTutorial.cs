@@ -142,7 +142,8 @@ public sealed class FervorTutorial : Component
         State = TutorialState.Activated;
         Save();
         if (canvas is not null) canvas.Enabled = true;
-        ShowGroup(firstStage, true);
+        firstStageWanted = true;
+        ShowFirstStageWhereItCanBeFollowed();
         if (LevelBuilder.Instance?.Level is { } level)
             foreach (var dancer in level.Characters)
             {
@@ -158,7 +159,7 @@ public sealed class FervorTutorial : Component
     public void HitHandler()
     {
         slaps++;
-        if (slaps >= handSlaps) ShowGroup(firstStage, false);
+        if (slaps >= handSlaps) HideFirstStage();
     }
 
     public void FervorHandler(bool fervorOn)
@@ -166,7 +167,7 @@ public sealed class FervorTutorial : Component
         if (fervorOn)
         {
             fervorIndicator?.Highlight(false);
-            ShowGroup(firstStage, false);
+            HideFirstStage();
             StartRoutine(DelayShowSecondStage());
             return;
         }
@@ -178,11 +179,32 @@ public sealed class FervorTutorial : Component
     {
         State = TutorialState.Complete;
         Save();
-        ShowGroup(firstStage, false);
+        HideFirstStage();
         ShowGroup(secondStage, false);
         if (canvas is not null) canvas.Enabled = false;
         LevelLifecycle.Of(World).onReady.Unsubscribe(LevelSpawnHandler);
         onTutorialEnd.Fire();
+    }
+
+    bool firstStageWanted;
+
+    // Tapping fills a meter only in a dancer's view, and a dimming hint waits for its own button first: on the
+    // stage, or under such a hint, the first stage waits instead of asking for what cannot be done there.
+    protected internal override void Update()
+    {
+        if (firstStageWanted) ShowFirstStageWhereItCanBeFollowed();
+    }
+
+    void ShowFirstStageWhereItCanBeFollowed()
+    {
+        var followable = LevelBuilder.Instance?.Level?.AimTarget is not null && !World.System<ModalHints>().AnyShown;
+        if (firstStage is not null && (firstStage.Alpha > 0f) != followable) ShowGroup(firstStage, followable);
+    }
+
+    void HideFirstStage()
+    {
+        firstStageWanted = false;
+        ShowGroup(firstStage, false);
     }
 
     public void Save()

@@ -50,11 +50,22 @@ public sealed class FirstUpgradeTutorial : BaseTutorial
         character = aimed;
         character.onCanUpgradeChanged.Subscribe(CanUpgrade);
         character.onCanPerkChanged.Subscribe(CanPerk);
+        character.GetModule<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
+    }
+
+    // During her fervor the purchases are hidden: the hint waits for its end and looks again.
+    bool InFervor => character?.GetModule<IFervorModule>()?.FervorOn ?? false;
+
+    void FervorHandler(bool fervorOn)
+    {
+        if (fervorOn || character is null) return;
+        if (character.CanUpgrade) CanUpgrade(true);
+        else if (character.CanPerk) CanPerk(true);
     }
 
     public void CanUpgrade(bool canUpgrade)
     {
-        if (character is not { CanUpgrade: true }) return;
+        if (character is not { CanUpgrade: true } || InFervor) return;
         StopWatching();
         character.onUpgradeUp.Subscribe(UpgradeUpHandler);
         Lift(0);
@@ -62,7 +73,7 @@ public sealed class FirstUpgradeTutorial : BaseTutorial
 
     public void CanPerk(bool canPerk)
     {
-        if (character is not { CanPerk: true }) return;
+        if (character is not { CanPerk: true } || InFervor) return;
         StopWatching();
         character.onPerkUp.Subscribe(PerkUpHandler);
         Lift(1);
@@ -115,6 +126,7 @@ public sealed class FirstUpgradeTutorial : BaseTutorial
     {
         character!.onCanUpgradeChanged.Unsubscribe(CanUpgrade);
         character.onCanPerkChanged.Unsubscribe(CanPerk);
+        character.GetModule<IFervorModule>()?.onFervor.Unsubscribe(FervorHandler);
     }
 
     void Lift(int index)

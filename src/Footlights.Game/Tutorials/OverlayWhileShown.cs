@@ -3,7 +3,7 @@ using Footlights.Platform.UI;
 
 namespace Footlights.Game.Tutorials;
 
-/// <summary>Shows a dimming overlay canvas for as long as this hint is shown.</summary>
+/// <summary>Shows a dimming overlay canvas for as long as this hint is shown, which makes the hint modal.</summary>
 public sealed class OverlayWhileShown : Component
 {
     public Canvas? overlay;
@@ -15,5 +15,6 @@ public sealed class OverlayWhileShown : Component
     void SetShown(bool shown)
     {
         if (overlay is { IsDestroyed: false }) overlay.Enabled = shown;
+        World.System<ModalHints>().Show(shown);
     }
 }

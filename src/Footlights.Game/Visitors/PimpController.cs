@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
 using Footlights.Game.Screens;
@@ -177,7 +178,7 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
         ClickAble = false;
         // a visitor tapped on his way in goes straight out after the throw
         PendingTarget = false;
-        var reward = (int)Math.Clamp(level.Payment * (double)setting.RewardMultiplier, 0d, int.MaxValue);
+        var reward = Reward(level.Payment, setting.RewardMultiplier);
         if (GameManager.Instance is { } manager)
         {
             manager.SaveData.Money = SaturatingInt.Add(manager.SaveData.Money, reward);
@@ -188,6 +189,9 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
         // the throw takes the place of the wait on his spot
         BeginStand(throwId, setting.ThrowTime);
     }
+
+    /// <summary>The level's payment times the multiplier in single precision, truncated, as every payment is.</summary>
+    internal static int Reward(int payment, float multiplier) => Math.Max(0, CharacterPayment.Truncate(payment * multiplier));
 
     /// <summary>Called by the throw animation as the money leaves his hand.</summary>
     public void Money() => rewardParticles?.Play(true);

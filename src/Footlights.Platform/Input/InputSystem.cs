@@ -67,6 +67,20 @@ public sealed class InputSystem : WorldSystem
     {
         pendingPointer = position;
         pendingPressed = pressed;
+        quickClickDown = false;
+    }
+
+    /// <summary>At most this many quick clicks wait their turn; more in one frame are a flood, not a player.</summary>
+    const int MostQueuedClicks = 8;
+    int queuedClicks;
+
+    /// <summary>
+    /// Host: presses that went down and came up again since the last frame, which the pointer's state no longer
+    /// shows. Each is played as a press on one frame and a release on the next, at the pointer, in turn.
+    /// </summary>
+    public void AddQuickClicks(int count)
+    {
+        if (count > 0) queuedClicks = Math.Min(MostQueuedClicks, queuedClicks + count);
     }
 
     /// <summary>Host: a key as it is now.</summary>
@@ -114,6 +128,7 @@ public sealed class InputSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
+        PlayQuickClick();
         ReadGamepad();
         if (Tape is not null) ThroughTape(Tape);
         // the mouse or a finger moved or pressed: the usual look comes back
@@ -133,6 +148,25 @@ public sealed class InputSystem : WorldSystem
         typedChars.Clear();
         typedChars.AddRange(pendingChars);
         pendingChars.Clear();
+    }
+
+    // A quick click's press stands until the host reports the pointer again, or for one frame.
+    bool quickClickDown;
+
+    // before the tape, so that a recording keeps the click as the frames saw it
+    void PlayQuickClick()
+    {
+        if (quickClickDown)
+        {
+            quickClickDown = false;
+            pendingPressed = false;
+            return;
+        }
+        // a held button plays no quick click, and a press shown last frame is released first
+        if (queuedClicks == 0 || pendingPressed || PointerPressed) return;
+        pendingPressed = true;
+        quickClickDown = true;
+        queuedClicks--;
     }
 
     void ThroughTape(InputTape tape)

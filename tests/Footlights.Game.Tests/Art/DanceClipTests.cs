@@ -93,6 +93,27 @@ public class DanceClipTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void No_dance_holds_her_arms_straight_out_for_long()
+    {
+        var figure = new Figure();
+        HumanBone[] arms = [HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand];
+        static float Bend(Vector3 shoulder, Vector3 elbow, Vector3 hand) =>
+            MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(elbow - shoulder), Vector3.Normalize(hand - elbow)), -1f, 1f)) * 180f / MathF.PI;
+        // what a player reads as a doll's T: both hands far out to the sides, level with the shoulders, elbows nearly straight
+        static bool HeldOut(Vector3[] f) =>
+            MathF.Abs(f[5].X - f[2].X) > 0.9f
+            && (f[2].Y + f[5].Y) / 2 - (f[0].Y + f[3].Y) / 2 is > -0.25f and < 0.2f
+            && Bend(f[0], f[1], f[2]) < 45f && Bend(f[3], f[4], f[5]) < 45f;
+        foreach (var name in DancerClips.DanceNames)
+        {
+            var frames = figure.Play(name, Figure.Length(name), arms);
+            var share = frames.Count(HeldOut) / (float)frames.Length;
+            output.WriteLine($"{name}: arms held out {share:P0} of the loop");
+            Assert.True(share < 1f / 3f, $"{name} holds her arms straight out for {share:P0} of its loop");
+        }
+    }
+
+    [Fact]
     public void The_dances_scene_plays_every_rung_side_by_side()
     {
         var host = new HeadlessHost();

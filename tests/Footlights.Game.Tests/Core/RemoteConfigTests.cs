@@ -10,16 +10,6 @@ namespace Footlights.Game.Tests.Core;
 
 public sealed class RemoteConfigTests : IDisposable
 {
-    /// <summary>A remote source that is ready when told, with the values it is given.</summary>
-    sealed class ManualSource : IRemoteConfigSource
-    {
-        public readonly Dictionary<string, string> Values = [];
-        public bool IsReady { get; set; }
-        public GameEvent onUpdated { get; } = new();
-        public string GetValue(string name, string defaultValue) => IsReady ? Values.GetValueOrDefault(name, defaultValue) : defaultValue;
-        public void Update(float now) { }
-    }
-
     readonly CapturedLog log = new();
     readonly string folder = Directory.CreateTempSubdirectory("footlights-remote-").FullName;
 
@@ -37,7 +27,7 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void Values_that_arrive_later_are_loaded_and_announced_once_and_an_update_reloads_them_quietly()
     {
-        var source = new ManualSource { Values = { ["fervor_on"] = "false" } };
+        var source = new ManualRemoteSource { Values = { ["fervor_on"] = "false" } };
         var setting = Setting();
         var loads = 0;
         setting.onRemoteConfigLoad.Subscribe(() => loads++);
@@ -66,7 +56,7 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void Values_ready_at_start_load_at_once_and_the_first_poll_still_announces_them()
     {
-        var source = new ManualSource { IsReady = true, Values = { ["fervor_on"] = "True" } };
+        var source = new ManualRemoteSource { IsReady = true, Values = { ["fervor_on"] = "True" } };
         var setting = Setting();
         var loads = 0;
         setting.onRemoteConfigLoad.Subscribe(() => loads++);
@@ -107,7 +97,7 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void Switched_off_during_a_fervor_the_fervor_ends_first_and_gives_her_slaps_and_camera_back()
     {
-        var source = new ManualSource { Values = { ["fervor_on"] = "false" } };
+        var source = new ManualRemoteSource { Values = { ["fervor_on"] = "false" } };
         using var run = new LevelRun(remote: source);
         var mia = run.Open(0);
         mia.ForceAim();

@@ -4,6 +4,10 @@ using Footlights.Game.Interaction;
 using Footlights.Game.Scenes;
 using Footlights.Game.Tests.Level;
 using Footlights.Platform;
+using Footlights.Platform.Cameras;
+using Footlights.Platform.Input;
+using Footlights.Platform.Remote;
+using Footlights.Game.Tests.Core;
 
 namespace Footlights.Game.Tests.Interaction;
 
@@ -12,13 +16,14 @@ public class FervorTests
 {
     sealed class FervorRun : IDisposable
     {
-        public readonly LevelRun Run = new();
+        public readonly LevelRun Run;
         public readonly Character Mia;
         public readonly FervorController Fervor;
         public readonly List<string> Events = [];
 
-        public FervorRun()
+        public FervorRun(IRemoteConfigSource? remote = null)
         {
+            Run = new LevelRun(remote: remote);
             Mia = Run.Open(0);
             Mia.ForceAim();
             Run.Host.Step();
@@ -124,6 +129,30 @@ public class FervorTests
         run.Run.Level.SetAimTarget(null);
         Assert.Equal(0f, run.Fervor.FervorValue);
         Assert.False(run.Fervor.FervorOn);
+        Assert.True(run.Mia.canHit);
+    }
+
+    [Theory]
+    [InlineData(Key.Backspace)]
+    [InlineData(Key.Escape)]
+    public void Going_back_during_fervor_ends_it_and_gives_the_stage_its_camera(Key key)
+    {
+        // the remote switches arriving while she is aimed set her meter up again, as they do a second after start
+        var remote = new ManualRemoteSource();
+        using var run = new FervorRun(remote);
+        remote.IsReady = true;
+        run.Run.Host.Step();
+        run.Slap(7);
+        Assert.True(run.Fervor.FervorOn);
+        run.Run.PressKey(key);
+        Assert.Null(run.Run.Level.AimTarget);
+        Assert.False(run.Fervor.FervorOn);
+        Assert.False(run.Mia.backVirtualCamera!.Enabled);
+        Assert.False(run.Mia.fervorVirtualCamera!.Enabled);
+        Assert.Same(run.Run.Level.VirtualCamera, run.Run.World.FindFirst<CameraBrain>()!.ActiveVirtualCamera);
+        // the meter she left drains as any left meter does
+        run.Run.Host.RunSeconds(3f);
+        Assert.Equal(0f, run.Fervor.FervorValue);
         Assert.True(run.Mia.canHit);
     }
 

@@ -49,6 +49,23 @@ public class CharacterPanelTests
     }
 
     [Fact]
+    public void A_press_on_a_locked_dancer_wobbles_her_button_and_says_which_step_brings_her()
+    {
+        using var run = new HudRun();
+        var zoe = run.Hud.Characters.buttons[1];
+        Assert.Equal(CharacterButton.ButtonState.Locked, zoe.Look);
+        var input = run.Level.World.System<Footlights.Platform.Input.InputSystem>();
+        var rect = zoe.GetComponent<RectTransform>()!.ScreenRect;
+        var centre = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        input.SetPointer(centre, true);
+        run.Host.Step();
+        Assert.Equal("Needs LV " + (run.Level.Dancer(1).CharacterSetting.unlockLevel + 1).ToString(CultureInfo.CurrentCulture), ToastBanner.Instance!.Text);
+        Assert.True(zoe.GetComponent<Footlights.Game.Interface.Kit.RefusalShake>() is { IsShaking: true });
+        input.SetPointer(centre, false);
+        run.Host.Step();
+    }
+
+    [Fact]
     public void An_unlocked_dancer_turns_affordable_when_the_money_reaches_her_price()
     {
         using var run = new HudRun();

@@ -35,14 +35,24 @@ public class FervorIndicatorTests
         Assert.True(bar.icon.Enabled);
         Assert.Equal((0f, false, false), (upgrades.Alpha, upgrades.BlocksPointer, upgrades.Interactable));
 
-        // unbound on the stage view: the fill is not reset and the fervor look is off
+        // unbound on the stage view: leaving her ended her fervor, so the fill slides down to her emptied meter
+        // instead of standing still, and the fervor look is off
         level.Level.SetAimTarget(null);
         run.Host.Step();
-        var left = bar.fervorImage.FillAmount;
         Assert.Null(bar.Bound);
         Assert.False(bar.icon.Enabled);
+        run.Host.RunFrames(60);
+        Assert.Equal(0f, bar.fervorImage.FillAmount, 2);
+
+        // a meter left outside fervor keeps its fill on the bar, as before
+        mia.ForceAim();
+        level.Tap(mia);
         run.Host.RunFrames(30);
-        Assert.True(bar.fervorImage.FillAmount >= left, $"the fill fell from {left} to {bar.fervorImage.FillAmount}");
+        var shown = bar.fervorImage.FillAmount;
+        Assert.True(shown > 0.1f);
+        level.Level.SetAimTarget(null);
+        run.Host.RunFrames(30);
+        Assert.True(bar.fervorImage.FillAmount >= shown, $"the fill fell from {shown} to {bar.fervorImage.FillAmount}");
     }
 
     [Theory]

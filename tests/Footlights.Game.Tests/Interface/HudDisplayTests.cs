@@ -30,6 +30,33 @@ public class HudDisplayTests
     }
 
     [Fact]
+    public void The_counting_money_never_shows_less_than_a_price_a_button_already_offers_nor_more_than_is_held()
+    {
+        using var run = new HudRun();
+        var money = run.Hud.Money;
+        var wallet = run.Level.Wallet;
+        var mia = run.Level.Open(0);
+        mia.ForceAim();
+        var zoe = run.Level.Dancer(1);
+        zoe.SaveData.State = Footlights.Game.Characters.CharacterState.Unlocked;
+        run.Host.RunFrames(60);
+        foreach (var price in new[] { mia.NextUpgrade.price, mia.NextPerk.price, zoe.CharacterSetting.Price })
+        {
+            wallet.InitMoney(0);
+            run.Host.Step();
+            // a rise from nothing to just past the price, as a payday brings it
+            wallet.Money += price + 3;
+            run.Host.Step();
+            Assert.InRange(money.ShownMoney, price, wallet.Money);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                run.Host.Step();
+                Assert.InRange(money.ShownMoney, price, wallet.Money);
+            }
+        }
+    }
+
+    [Fact]
     public void Money_arriving_swells_and_brightens_the_figure_which_then_settles_and_a_purchase_does_not()
     {
         using var run = new HudRun();

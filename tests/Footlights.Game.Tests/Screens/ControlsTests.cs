@@ -123,6 +123,15 @@ public sealed class ControlsTests
         run.Host.Step();
         Assert.True(window.nextClub.GameObject.ActiveSelf);
 
+        // a later visit opens on the title, which takes the first tap: the way on waits for it to go
+        window.nextClub.GameObject.SetActive(false);
+        foreach (var menu in WindowManager.Instance._windows.OfType<MenuWindow>()) menu.Show();
+        run.Host.Step();
+        Assert.False(window.nextClub.GameObject.ActiveSelf);
+        run.DismissMenu();
+        run.Host.Step();
+        Assert.True(window.nextClub.GameObject.ActiveSelf);
+
         run.Press("Next Club Button");
         var result = WindowManager.Instance._windows.OfType<ResultWindow>().Single();
         Assert.True(result.windowCanvas!.Enabled);

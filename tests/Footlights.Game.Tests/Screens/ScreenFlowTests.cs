@@ -67,7 +67,7 @@ public sealed class ScreenFlowTests
         Assert.Equal(WindowStates.disabled, menu.state);
         Assert.True(CameraManager.Instance!.ResultCamera!.Enabled);
         Assert.Equal("LEVEL COMPLETED!", result.headerLabel!.Text);
-        Assert.Equal("Earned 0\nDancers 0/5   Upgrades 0\nTime 0 s", result.scoreTextHolder!.Text); // the club's totals, not a bare score
+        Assert.Equal("Score 100\nEarned 0\nDancers 0/5   Upgrades 0\nTime 0 s", result.scoreTextHolder!.Text); // the score line, then the club's totals
         Assert.True(result.winHolder!.ActiveSelf);
         Assert.False(result.loseHolder!.ActiveSelf);
         Assert.All(result.winParticles, e => Assert.True(e.IsPlaying));
@@ -102,7 +102,7 @@ public sealed class ScreenFlowTests
 
         Press(run, gameplay.debugLoseLevel!);
         Assert.Equal("LEVEL FAILED!", result.headerLabel!.Text);
-        Assert.StartsWith("Earned ", result.scoreTextHolder!.Text);
+        Assert.StartsWith("Score 40\nEarned ", result.scoreTextHolder!.Text);
         Assert.False(result.winHolder!.ActiveSelf);
         Assert.True(result.loseHolder!.ActiveSelf);
         Assert.All(result.loseParticles, e => Assert.True(e.IsPlaying));

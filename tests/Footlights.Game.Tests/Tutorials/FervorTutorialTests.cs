@@ -63,13 +63,17 @@ public class FervorTutorialTests
         Assert.False(fervor.Locked);
         Assert.Equal(1, store.GetInt(Key));
         Assert.True(store.SaveCount > saves);
-        Assert.Equal(1f, Alpha(tutorial.firstStage));
+        // the step took the view back to the stage, where tapping fills no meter: the hint waits for her view
+        Assert.Null(run.Level.AimTarget);
+        Assert.Equal(0f, Alpha(tutorial.firstStage));
         Assert.Equal(0f, Alpha(tutorial.secondStage));
         Assert.Equal(1f, Alpha(tutorial.fervorIndicator!.highlight));
 
         run.Host.RunFrames(120);                  // Zoe is shown, then the stage
+        Assert.Equal(0f, Alpha(tutorial.firstStage));
         mia.ForceAim();
         run.Host.Step();
+        Assert.Equal(1f, Alpha(tutorial.firstStage));
         Slap(run, mia, 7);                        // seven slaps: fervor
         Assert.True(fervor.FervorOn, $"value {fervor.FervorValue} locked {fervor.Locked} canHit {mia.canHit} aimed {mia.IsAimed} forced {fervor.ForcedDisabled} slaps {tutorial.slaps}");
         Assert.Equal(0f, Alpha(tutorial.firstStage));

@@ -14,11 +14,11 @@ namespace Footlights.Game.Tests.Tutorials;
 /// <summary>The first-steps hints in the real gameplay scene, played with real presses on a portrait screen.</summary>
 public class FirstStepsTutorialTests
 {
-    static LevelRun NewPlayer(MemoryPreferenceStore? store = null) => new(store ?? new MemoryPreferenceStore(), before: r =>
+    static LevelRun NewPlayer(MemoryPreferenceStore? store = null, bool dismissMenu = true) => new(store ?? new MemoryPreferenceStore(), before: r =>
     {
         r.World.Screen.Width = 1080;
         r.World.Screen.Height = 1920;
-    });
+    }, dismissMenu: dismissMenu);
 
     static GameObject? Find(LevelRun run, string name) => run.World.FindObject(name);
 
@@ -138,7 +138,19 @@ public class FirstStepsTutorialTests
         var middle = new Vector2(run.World.Screen.Width / 2f, run.World.Screen.Height / 2f);
         Assert.Equal("Dim", run.World.System<EventSystem>().Raycast(middle).GameObject?.Name);
 
-        PressNamed(run, "Upgrade Button");
+        // the keys obey the dimming as the pointer does: none leaves her view or aims at another dancer
+        run.Dancer(1).SaveData.State = CharacterState.Open;
+        foreach (var key in new[] { Key.Escape, Key.Backspace, Key.Right, Key.Left, Key.Digit2, Key.Space })
+        {
+            run.PressKey(key);
+            Assert.Same(mia, run.Level.AimTarget);
+            Assert.Same(content.Transform, outfitBlock.Transform.Parent);
+        }
+
+        // the purchase keys press as the pointer would: the dance block lies under the dimming, the outfit is lifted
+        run.PressKey(Key.D);
+        Assert.Equal(0, mia.SaveData.perkIndex);
+        run.PressKey(Key.O);
         run.Host.Step();
         Assert.Equal(1, mia.SaveData.upgradeIndex);
         Assert.Same(panel.Transform, outfitBlock.Transform.Parent);
@@ -148,5 +160,44 @@ public class FirstStepsTutorialTests
         Assert.True(mia.canHit);
         Assert.Null(Find(run, "First Upgrade Tutorial"));
         Assert.Equal(1, store.GetInt(TutorialsComposer.FirstUpgradeKey));
+    }
+
+    [Fact]
+    public void The_upgrade_hint_that_comes_during_her_fervor_waits_for_its_end()
+    {
+        var store = LevelRun.PastTheTutorials();
+        store.DeleteKey(TutorialsComposer.FirstUpgradeKey);
+        using var run = NewPlayer(store);
+        run.Host.RunFrames(2);
+        var mia = run.Open(0);
+        run.Wallet.InitMoney(0);
+        run.Level.SetAimTarget(mia);
+        run.Host.RunFrames(2);
+        var fervor = mia.GetModule<Footlights.Game.Interaction.FervorController>()!;
+        Interaction.DefaultMeter.Apply(fervor);
+        for (var i = 0; i < 7 && !fervor.FervorOn; i++) run.Tap(mia);
+        Assert.True(fervor.FervorOn);
+
+        run.Wallet.InitMoney(mia.NextUpgrade.price);
+        run.Host.Step();
+        Assert.False(HintShown(run, "First Upgrade Tutorial"));
+        Assert.False(Find(run, TutorialsComposer.OverlayName)!.GetComponent<Canvas>()!.Enabled);
+
+        Assert.True(run.Host.RunUntil(() => !fervor.FervorOn, 60 * 30));
+        run.Host.Step();
+        Assert.True(HintShown(run, "First Upgrade Tutorial"));
+        Assert.True(Find(run, TutorialsComposer.OverlayName)!.GetComponent<Canvas>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_hire_hint_waits_for_the_title_to_be_dismissed()
+    {
+        using var run = NewPlayer(dismissMenu: false);
+        run.Host.RunFrames(80);
+        Assert.True(Footlights.Game.Screens.MenuWindow.TitleShowing);
+        Assert.False(HintShown(run, "Buy Tutorial"));
+        run.DismissMenu();
+        run.Host.Step();
+        Assert.True(HintShown(run, "Buy Tutorial"));
     }
 }

@@ -47,6 +47,17 @@ public class PimpControllerTests
         Assert.Single(paid);
     }
 
+    [Theory]
+    [InlineData(7, 1.5f, 10)]
+    [InlineData(10, 0.7f, 7)]   // 0.7 is a hair under 0.7 as a float: in double precision this paid 6
+    [InlineData(3, 0.1f, 0)]
+    [InlineData(int.MaxValue, 3f, int.MaxValue)]
+    [InlineData(5, -2f, 0)]
+    public void The_reward_is_the_payment_times_the_multiplier_truncated_as_every_payment_is(int payment, float multiplier, int reward)
+    {
+        Assert.Equal(reward, PimpController.Reward(payment, multiplier));
+    }
+
     [Fact]
     public void A_tap_while_a_dancer_is_aimed_does_nothing_and_the_countdown_hides()
     {

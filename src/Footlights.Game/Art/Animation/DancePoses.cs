@@ -43,8 +43,8 @@ internal static class DancePoses
     /// <summary>Arms swung open and low, elbows soft, palms out.</summary>
     public static void ArmsOpen(PoseWriter p)
     {
-        p.Both(SkeletonBones.RightUpperArm, -12, 10, 28);
-        p.Both(SkeletonBones.RightLowerArm, -35, 0, 0);
+        p.Both(SkeletonBones.RightUpperArm, -15, 10, 20);
+        p.Both(SkeletonBones.RightLowerArm, -60, 0, 0);
         p.Both(SkeletonBones.RightHand, 0, 0, -15);
     }
 }

@@ -40,7 +40,8 @@ internal static class LadderDances
             p.Feet(Foot(0.1f), Foot(0.02f, lift: 0.07f, heel: 20));
             ArmsOpen(p);
         }
-        // both feet down wide, weight in the middle, arms open
+        // both feet down wide, weight in the middle, arms open low with the elbows soft, so that no beat of the
+        // step reads as arms held straight out
         static void Wide(PoseWriter p)
         {
             p.Hips(0, -0.06f, 0);

@@ -86,6 +86,9 @@ public sealed class FervorIndicator : Component
         {
             meter.onFervorProgress.Unsubscribe(FervorProgressHandler);
             meter.onFervor.Unsubscribe(FervorHandler);
+            // leaving her ends her fervor and empties her meter, perhaps only after this: the bar shows it emptied,
+            // not a fervor frozen on the stage
+            if (meter.FervorOn) targetProgress = 0f;
         }
         fervorController = null;
         FervorHandler(false);

@@ -72,15 +72,34 @@ public sealed class MoneyInterface : Component
         if (shownWhole == long.MinValue || money < shown) Show(money);
     }
 
-    protected internal override void Update()
+    // After every step of the frame, so that money earned in it is counted before the frame is drawn.
+    protected internal override void LateUpdate()
     {
         if (Strings.Of(World).Version != language) Rewrite();
         if (pulse > 0f) Swell();
         if (shownWhole == target || shownWhole == long.MinValue) return;
         var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
-        // at least one coin a frame, so the last few do not crawl
-        shown = Math.Min(target, shown + Math.Max(1.0, step));
+        // at least one coin a frame, so the last few do not crawl; never below a price a button already offers
+        shown = Math.Min(target, Math.Max(shown + Math.Max(1.0, step), DearestOffered()));
         Show(shown);
+    }
+
+    /// <summary>The highest price of a purchase the level's buttons offer as affordable with the money held.</summary>
+    int DearestOffered()
+    {
+        if (LevelBuilder.Instance?.Level is not { } level) return 0;
+        var dearest = 0;
+        foreach (var dancer in level.Characters)
+        {
+            if (dancer.SaveData.State == Characters.CharacterState.Open)
+            {
+                if (dancer.CheckUpgrade()) dearest = Math.Max(dearest, dancer.NextUpgrade.price);
+                if (dancer.CheckPerk()) dearest = Math.Max(dearest, dancer.NextPerk.price);
+            }
+            else if (dancer.SaveData.State == Characters.CharacterState.Unlocked && dancer.CharacterSetting.Price <= target)
+                dearest = Math.Max(dearest, dancer.CharacterSetting.Price);
+        }
+        return dearest;
     }
 
     void Swell()

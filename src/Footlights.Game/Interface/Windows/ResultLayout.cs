@@ -47,7 +47,7 @@ internal static class ResultLayout
         window.headerLabel = UiKit.Words(header, "result.won", 68, Cream, 7, PinkDeep, wrap: true);
 
         var score = UiKit.Rect("Score", panel.Transform);
-        score.SetFixed(new Vector2(0.5f, 0f), new Vector2(740, 180), new Vector2(0, 450), new Vector2(0.5f, 0.5f));
+        score.SetFixed(new Vector2(0.5f, 0f), new Vector2(740, 240), new Vector2(0, 450), new Vector2(0.5f, 0.5f));
         window.scoreTextHolder = UiKit.Words(score, "", 54, Gold, 6, Ink, wrap: true);
 
         var winHolder = UiKit.Stretched("Win Content", panel.Transform);
