@@ -29,7 +29,10 @@ public sealed class SteadyPlayAllocationTests
     [Fact]
     public void Five_minutes_of_tapping_and_fervors_allocate_nothing_but_saves_levels_gained_aims_and_visits()
     {
-        var host = new HeadlessHost(seed: 7);
+        // the wall clock keeps pace with the frames, so that what the game times by it comes when it would in play,
+        // whatever the load on the machine running the test
+        var clock = new ManualWallClock(GameRun.Start);
+        var host = new HeadlessHost(seed: 7, clock: clock);
         var world = host.World;
         (world.Screen.Width, world.Screen.Height) = (540, 960);
         try
@@ -40,7 +43,7 @@ public sealed class SteadyPlayAllocationTests
             autoplay.Stop();
 
             var level = LevelBuilder.Instance!.Level!;
-            var play = new HandPlay(host, level);
+            var play = new HandPlay(host, clock, level);
             // The first taps and the first fervor warm their paths, and meet what comes once in a game (the fervor
             // tutorial's stages): their frames are not held.
             play.Run(Minute / 6, play.TapInTurn, held: false);
@@ -71,12 +74,14 @@ public sealed class SteadyPlayAllocationTests
     sealed class HandPlay
     {
         const int MilestoneFrames = 120;
+        static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
         const long SaveBound = 32 * 1024;
         const long MilestoneBound = 64 * 1024;
         const long AimBound = 8 * 1024;
         const long VisitBound = 256;
 
         readonly HeadlessHost host;
+        readonly ManualWallClock clock;
         readonly LevelController level;
         readonly Character[] dancers;
         readonly Character first;
@@ -92,9 +97,10 @@ public sealed class SteadyPlayAllocationTests
         bool saved;
         int sinceLevelGained = int.MaxValue;
 
-        public HandPlay(HeadlessHost host, LevelController level)
+        public HandPlay(HeadlessHost host, ManualWallClock clock, LevelController level)
         {
             this.host = host;
+            this.clock = clock;
             this.level = level;
             var world = host.World;
             dancers = [.. level.Characters.Where(d => d.SaveData.State == CharacterState.Open)];
@@ -153,6 +159,7 @@ public sealed class SteadyPlayAllocationTests
                 var aimBefore = level.AimTarget;
                 var walking = Walking();
                 saved = false;
+                clock.Advance(Frame);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
