@@ -7,7 +7,6 @@ using Footlights.Game.Interaction;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
 using Footlights.Platform.Input;
-using Footlights.Platform.Storage;
 
 namespace Footlights.Benchmarks;
 
@@ -39,8 +38,7 @@ public class LevelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        PlayerPrefs.Use(new MemoryPreferenceStore());
-        LevelBuilder.specificLevel = null;
+        // a new world keeps its preferences in memory and starts at the saved level
         host = new HeadlessHost(seed: 7);
         (host.World.Screen.Width, host.World.Screen.Height) = (540, 960);
         GameBoot.Start(host.World);

@@ -1,3 +1,5 @@
+using Footlights.Game.Languages;
+using Footlights.Game.Core;
 using Footlights.Game.Analytics;
 using Footlights.Game.DebugTools;
 using Footlights.Game.Scenes;
@@ -22,6 +24,9 @@ public static class GameLauncher
         AnalyticsServices.UseLocal(options.NoAnalytics ? null : AnalyticsEventLog.FolderIn(options.DataDir), options.Link, options.DeferredLink);
         // The remote switches stand in for a background fetch: read from a file a moment after start.
         world.System<RemoteConfigService>().Use(new RemoteConfigFile(options.RemoteConfigFilePath, options.RemoteConfigDelay));
+        var strings = Strings.Of(world);
+        (strings.RunLanguage, strings.SystemLanguage) = (options.Language, Strings.FromEnvironment(Environment.GetEnvironmentVariable));
+        PlayerSettings.ApplyLanguage(world);
         if (options.Scene is null)
         {
             GameBoot.Start(world);

@@ -15,11 +15,11 @@ public static class HeadlessRunner
         world.Screen.Width = options.WindowWidth;
         world.Screen.Height = options.WindowHeight;
         if (!GameLauncher.TryStart(world, options, Console.Error, start)) return LaunchCommand.UsageError;
-        var autoplay = AutoplayHook.Attach(world, options) ?? tapes?.Watched;
+        AutoplayHook.Attach(world, options);
 
         using var signals = new QuitSignals();
         var frames = 0;
-        var settle = new LoadSettle();
+        var levels = new LevelWatch();
         try
         {
             while (!signals.Requested && !world.QuitRequested && (options.Frames == 0 || frames < options.Frames) && !(tapes?.Over ?? false))
@@ -27,7 +27,7 @@ public static class HeadlessRunner
                 if (tapes is not null) host.FrameTime = tapes.Frame(world, host.FrameTime);
                 host.Step();
                 frames++;
-                settle.FrameDone(Footlights.Game.Core.LevelBuilder.Instance?.Level);
+                levels.FrameDone(settleAhead: false);
             }
         }
         catch (Exception e) when (UnexpectedError.Is(e))
@@ -35,7 +35,7 @@ public static class HeadlessRunner
             return UnexpectedError.Report(e);
         }
         Log.Info($"[Host] {frames} headless frames");
-        var summary = AutoplayHook.Snapshot(autoplay);
+        var summary = AutoplayHook.Snapshot(world);
         var status = tapes?.End(summary) ?? 0;
         world.SendQuit();
         world.Shutdown();

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using System.CommandLine;
 using System.CommandLine.Help;
@@ -61,6 +62,12 @@ public static class LaunchCommand
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Keep no analytics event log" };
         var link = new Option<string>("--link") { Description = "The app link the game is opened with", HelpName = "URL" };
         var deferredLink = new Option<string>("--deferred-link") { Description = "The deferred app link (followed before the game was installed)", HelpName = "URL" };
+        var language = new Option<string>("--lang")
+        {
+            Description = "Play in this language for this run: " + string.Join(", ", Strings.Shipped) + " (default: the saved choice, else the system's)",
+            HelpName = "CODE",
+            CustomParser = ParseLanguage,
+        };
         var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
         var record = new Option<string>("--record") { Description = "Record the run (its options, seed, starting records and every input) into FILE", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Replay a recorded run frame for frame, headless or in a window; says where it diverges", HelpName = "FILE" };
@@ -84,7 +91,7 @@ public static class LaunchCommand
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, record, replay, exportSave, importSave, exportIcons, remoteConfig, remoteConfigDelay, debug,
+            noAnalytics, link, deferredLink, analyticsReport, record, replay, exportSave, importSave, exportIcons, remoteConfig, remoteConfigDelay, debug, language,
         };
         root.Validators.Add(r =>
         {
@@ -149,7 +156,17 @@ public static class LaunchCommand
             ExportIconsDir = parsed.GetValue(exportIcons) is { Length: > 0 } icons ? Path.GetFullPath(icons) : null,
             RemoteConfigPath = parsed.GetValue(remoteConfig) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
+            Language = parsed.GetValue(language),
         }, 0);
+    }
+
+    static string? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (Strings.Shipped.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase) || string.Equals(c, text.Replace('_', '-'), StringComparison.OrdinalIgnoreCase)) is { } code)
+            return code;
+        result.AddError($"--lang expects one of {string.Join(", ", Strings.Shipped)}, not '{text}'.");
+        return null;
     }
 
     static int ParseFrameCount(ArgumentResult result)

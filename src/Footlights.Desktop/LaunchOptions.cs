@@ -53,6 +53,8 @@ public sealed record LaunchOptions
     /// <summary>The remote switches' file; none means the one in the data folder.</summary>
     public string? RemoteConfigPath { get; init; }
     public float RemoteConfigDelay { get; init; } = Platform.Remote.RemoteConfigFile.DefaultReadyDelay;
+    /// <summary>The language of this run's texts (--lang), over the saved choice and the system's.</summary>
+    public string? Language { get; init; }
 
     public string RemoteConfigFilePath => RemoteConfigPath ?? Path.Join(DataDir, Platform.Remote.RemoteConfigFile.FileName);
 }

@@ -15,7 +15,7 @@ namespace Footlights.Desktop;
 /// the frame's pixels and depth go to standard output, the dump to <c>bench-frame.bin</c> in the data folder; the
 /// run then quits.
 /// </summary>
-internal sealed class RenderBench(string dataDir) : IDisposable
+internal sealed class RenderBench(string dataDir) : IWindowBench
 {
     const int SettleFrames = 240;
     const int BlockFrames = 60;
@@ -52,7 +52,7 @@ internal sealed class RenderBench(string dataDir) : IDisposable
         renderer.Draw(world);
     }
 
-    public void FrameDone(SceneRenderer renderer)
+    public void FrameDone(World world, SceneRenderer renderer)
     {
         frames++;
         switch (phase)

@@ -21,11 +21,7 @@ internal sealed class RunTapes
     // the log's error count is the process's; the run's summary counts only its own
     readonly int errorsBefore = Log.ErrorCount;
 
-    RunTapes(RunRecorder? recorder, RunReplay? replay, Autoplay? watched = null) =>
-        (this.recorder, this.replay, Watched) = (recorder, replay, watched);
-
-    /// <summary>The replay of an autoplay run counts what it does the way the run did.</summary>
-    public Autoplay? Watched { get; }
+    RunTapes(RunRecorder? recorder, RunReplay? replay) => (this.recorder, this.replay) = (recorder, replay);
 
     public static string GameVersion =>
         typeof(RunTapes).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
@@ -36,7 +32,9 @@ internal sealed class RunTapes
         if (options.Replay is { } replay)
         {
             replay.Attach(world);
-            return new RunTapes(null, replay, replay.Header.Autoplay ? Autoplay.Watch(world) : null);
+            // the replay of an autoplay run counts what it does the way the run did
+            if (replay.Header.Autoplay) Autoplay.Watch(world);
+            return new RunTapes(null, replay);
         }
         if (options.RecordPath is not { } path) return null;
         var header = new RunHeader(GameVersion, seed, options.Autoplay, options.WindowWidth, options.WindowHeight, DateTime.Now.Ticks,

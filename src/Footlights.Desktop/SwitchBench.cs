@@ -3,6 +3,7 @@ using System.Globalization;
 using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.Assets;
+using Footlights.Desktop.Rendering;
 
 namespace Footlights.Desktop;
 
@@ -11,7 +12,7 @@ namespace Footlights.Desktop;
 /// 120 frames apart, uncapped; for each switch the worst frame and the frames over 50 ms go to standard output, then
 /// the run quits. A frame is the time from one drawn frame to the next.
 /// </summary>
-internal sealed class SwitchBench
+internal sealed class SwitchBench : IWindowBench
 {
     const int SettleFrames = 240;
     const int FramesPerLevel = 120;
@@ -25,7 +26,13 @@ internal sealed class SwitchBench
 
     public bool Finished { get; private set; }
 
-    public void FrameDone(World world)
+    public bool FullFrame => true;
+
+    public void DrawScene(World world, SceneRenderer renderer) => renderer.Draw(world);
+
+    public void Dispose() { }
+
+    public void FrameDone(World world, SceneRenderer renderer)
     {
         var ms = clock.Elapsed.TotalMilliseconds;
         clock.Restart();

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
@@ -65,10 +66,9 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel
         // Released in the finally below, with the other GL objects.
 #pragma warning disable CA2000
-        var bench = options.BenchRender ? new RenderBench(options.DataDir) : null;
+        var bench = IWindowBench.For(options);
 #pragma warning restore CA2000
-        var switchBench = options.BenchSwitch ? new SwitchBench() : null;
-        var frameCap = bench is null && switchBench is null ? FrameCap : 0;
+        var frameCap = bench is null ? FrameCap : 0;
         // a scene started by name (the showcase, say) may hold no level: it runs as it always has
         var startingUp = options.Scene is null;
         Raylib.SetTargetFPS(startingUp ? 0 : frameCap);
@@ -81,25 +81,25 @@ public static class WindowHost
         // Released in the finally below, unless the window was taken away (the driver cannot tear down its context).
 #pragma warning disable CA2000
         var renderer = new SceneRenderer(textures);
-        var font = new UiFont();
+        var font = new UiFont(texts: Strings.Characters(Platform.Assets.AssetPaths.Root));
         var ui = new UiRenderer(font, textures);
 #pragma warning restore CA2000
         ui.Install(world);
         var input = world.System<InputSystem>();
+        input.Gamepad = new RaylibGamepad();
         var background = new BackgroundTracker();
         var title = new WindowTitle();
         var frames = 0;
-        var playShown = false;
+        var levels = new LevelWatch();
         // start-up frames (shader compile, first uploads) are left out of the frame-rate figure
         const int WarmUpFrames = 10;
         var clock = new Stopwatch();
-        var settle = new LoadSettle();
         using var signals = new QuitSignals();
         try
         {
             // The game starts once the interface measures text with the real font, so its first layout is right.
             if (!GameLauncher.TryStart(world, options, Console.Error)) return LaunchCommand.UsageError;
-            var autoplay = AutoplayHook.Attach(world, options) ?? tapes?.Watched;
+            AutoplayHook.Attach(world, options);
             while (true)
             {
                 // Closing draws one more frame without a step, so that --screenshot still gets the last picture.
@@ -116,7 +116,7 @@ public static class WindowHost
                 // Minimised, the game stands still, as a phone suspends it; the time away is paid on restore.
                 if (!closing && !background.InBackground && (bench?.FullFrame ?? true))
                 {
-                    ReadDevices(world, input, readPointer: autoplay is null);
+                    ReadDevices(world, input, readPointer: !AutoplayHook.HasPointer(world));
                     var frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                     world.Step(tapes?.Frame(world, frameTime) ?? frameTime);
                 }
@@ -133,30 +133,24 @@ public static class WindowHost
                     }
                 }
                 frames++;
-                var builder = Footlights.Game.Core.LevelBuilder.Instance;
-                var level = builder?.Level;
-                settle.FrameDone(level, builder?.NextLevelPrepared);
-                if (level is not null) title.Update(Footlights.Game.Core.PlayerStatistics.StatLevel);
-                if (!playShown && level is not null)
+                if (LevelWatch.ClubLevel is > 0 and var club) title.Update(club, Strings.Of(world));
+                if (levels.FrameDone(settleAhead: true))
                 {
-                    // the first frame a player can act on: the level is up and the loading screen gone
-                    playShown = true;
                     world.Scenes.ComposeTimePerFrame = TimeSpan.Zero;
                     Raylib.SetTargetFPS(frameCap);
                     using var self = Process.GetCurrentProcess();
                     Log.Info(FormattableString.Invariant(
                         $"[Host] First frame of play {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after launch, {MemoryReport.Describe()}"));
                 }
-                bench?.FrameDone(renderer);
-                switchBench?.FrameDone(world);
+                bench?.FrameDone(world, renderer);
                 if (frames == WarmUpFrames) clock.Start();
-                var last = closing || world.QuitRequested || (tapes?.Over ?? false) || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false) || (switchBench?.Finished ?? false);
+                var last = closing || world.QuitRequested || (tapes?.Over ?? false) || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
                 Raylib.EndDrawing();
                 if (last) break;
                 if (world.Screen.FullscreenToggleRequested) ToggleFullscreen(world);
-                if (world.Screen.RecordToggleRequested) ToggleRecording(world, options, tapes, autoplay);
+                if (world.Screen.RecordToggleRequested) ToggleRecording(world, options, tapes);
             }
             if (frames > WarmUpFrames)
             {
@@ -165,7 +159,7 @@ public static class WindowHost
                 Log.Info($"[Host] {frames} frames; {measured / Math.Max(seconds, 1e-6):0.0} frames per second after start-up; {MemoryReport.Describe()}; {MemoryReport.Breakdown()}");
             }
             // The game writes its records in the quit notification, before anything is torn down.
-            var summary = AutoplayHook.Snapshot(autoplay);
+            var summary = AutoplayHook.Snapshot(world);
             WindowMemory.Remember();
             var status = tapes?.End(summary) ?? 0;
             world.SendQuit();
@@ -224,13 +218,13 @@ public static class WindowHost
     }
 
     /// <summary>F10: ends the recording under way, or has the game start again recording.</summary>
-    static void ToggleRecording(World world, LaunchOptions options, RunTapes? tapes, Footlights.Game.DebugTools.Autoplay? autoplay)
+    static void ToggleRecording(World world, LaunchOptions options, RunTapes? tapes)
     {
         world.Screen.RecordToggleRequested = false;
         if (tapes is { Replaying: true }) return;
-        if (tapes?.StopRecording(AutoplayHook.Snapshot(autoplay)) is { } saved)
+        if (tapes?.StopRecording(AutoplayHook.Snapshot(world)) is { } saved)
         {
-            Footlights.Game.Interface.ToastBanner.Say("Recording saved in " + Path.GetFileName(saved));
+            Footlights.Game.Interface.ToastBanner.Say(new LocalText("toast.recording_saved", Path.GetFileName(saved)));
             return;
         }
         var path = Relaunch.Request(options, DateTime.Now);

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Raylib_cs;
 
 namespace Footlights.Desktop;
@@ -6,13 +7,13 @@ namespace Footlights.Desktop;
 internal sealed class WindowTitle
 {
     const string Game = "Footlights";
-    int shownLevel = -1;
+    int shownLevel = -1, shownLanguage = -1;
 
-    /// <summary>Call once a frame: the title is set again only when the level changes.</summary>
-    public void Update(int level)
+    /// <summary>Call once a frame: the title is set again only when the level or the language changes.</summary>
+    public void Update(int level, Strings strings)
     {
-        if (level == shownLevel) return;
-        shownLevel = level;
-        Raylib.SetWindowTitle(level > 0 ? $"{Game} · Level {level}" : Game);
+        if (level == shownLevel && strings.Version == shownLanguage) return;
+        (shownLevel, shownLanguage) = (level, strings.Version);
+        Raylib.SetWindowTitle(level > 0 ? strings.Format("window.title", Game, level) : Game);
     }
 }

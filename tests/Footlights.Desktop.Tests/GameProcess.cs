@@ -10,7 +10,10 @@ internal sealed class GameProcess : IDisposable
     readonly StringBuilder output = new();
     readonly StringBuilder error = new();
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(new Dictionary<string, string?>(), args) { }
+
+    /// <param name="environment">Variables set (or, with a null value, removed) for the game only.</param>
+    public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -19,6 +22,9 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(Path.Join(AppContext.BaseDirectory, "Footlights.dll"));
+        foreach (var (name, value) in environment)
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };

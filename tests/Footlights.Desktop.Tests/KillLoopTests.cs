@@ -46,36 +46,45 @@ public sealed class KillLoopTests : IDisposable
         return new Progress(level, income, purchases);
     }
 
+    bool WaitForProgress(int kill, Progress last, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (Read(kill) != last) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
     [Fact]
     [Trait("Category", "Slow")]
     public void Two_hundred_kills_at_random_moments_never_lose_saved_progress()
     {
         var random = new Random(13);
         var last = default(Progress);
-        var stalled = 0;
         var forward = 0;
         for (var kill = 1; kill <= Kills; kill++)
         {
             // One kill in five lands in the start-up (reading the file, the first saves); the others during play.
             var duringStartUp = kill % 5 == 0;
-            string log;
             using (var game = new GameProcess("--headless", "--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", folder))
             {
                 if (duringStartUp) Thread.Sleep(random.Next(0, 500));
                 else
                 {
                     Assert.True(game.WaitForLog("[Level] Init Charatcers", TimeSpan.FromSeconds(60)), $"kill {kill}: the game did not start\n{game.Error}");
-                    Thread.Sleep(random.Next(700, 2700)); // the first autosave comes about a second into play
+                    // Play saves its progress within seconds of any coins earned; how soon depends on the machine's
+                    // load, so the kill comes at a random moment after this run's progress has reached the disk.
+                    Assert.True(WaitForProgress(kill, last, TimeSpan.FromSeconds(30)), $"kill {kill}: no progress saved in 30 s of play ({last})\n{game.Error}");
+                    Thread.Sleep(random.Next(0, 2000));
                 }
                 game.Signal("KILL");
                 game.WaitForExit(TimeSpan.FromSeconds(20));
-                log = game.Error;
             }
             var now = Read(kill);
             Assert.True(now.NotBehind(last), $"kill {kill}: progress went back from {last} to {now}");
-            if (now != last) { forward++; stalled = 0; }
-            else if (!duringStartUp)
-                Assert.True(++stalled < 6, $"kill {kill}: no progress saved in {stalled} runs in a row ({now}); the last run's log:\n{log[Math.Max(0, log.Length - 3000)..]}");
+            if (now != last) forward++;
             last = now;
         }
         Assert.True(forward > Kills / 2, $"progress moved forward in only {forward} of {Kills} runs");

@@ -47,6 +47,9 @@ public sealed class LaunchCommandTests
         Assert.True(Good("--headless", "--frames", "5").Headless);
         var remote = Good("--data-dir", "saves", "--remote-config", "switches/off.json", "--remote-config-delay", "0.25");
         Assert.Equal((Path.GetFullPath("switches/off.json"), 0.25f), (remote.RemoteConfigFilePath, remote.RemoteConfigDelay));
+        Assert.Equal("pt-BR", Good("--lang", "pt_br").Language);
+        Assert.Equal("de", Good("--lang", "DE").Language);
+        Assert.Null(Good().Language);
     }
 
     [Theory]
@@ -67,6 +70,8 @@ public sealed class LaunchCommandTests
     [InlineData("--msaa", "sometimes")]
     [InlineData("--remote-config-delay", "-1")]
     [InlineData("--remote-config-delay", "soon")]
+    [InlineData("--lang", "klingon")]
+    [InlineData("--lang")]
     [InlineData("--bogus")]
     [InlineData("stray")]
     [InlineData("--headless", "--screenshot", "s.png")]

@@ -9,7 +9,7 @@ using Texture2D = Footlights.Platform.Rendering.Texture2D;
 namespace Footlights.Desktop.Rendering;
 
 /// <summary>
-/// One build of the compiled lit shader (the room's, or the figures', see <see cref="LitShaderSource"/>) and its
+/// One build of the compiled lit shader (see <see cref="LitShaderSource"/>) and its
 /// uniform locations; sets per-frame lights and per-draw values.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -31,9 +31,9 @@ internal sealed unsafe class LitShader : IDisposable
     int frameSpots;
     uint uploadedSpots = uint.MaxValue;
 
-    public LitShader(bool figure)
+    public LitShader(LitBuild build)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(figure), LitShaderSource.Fragment(figure));
+        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(build), LitShaderSource.Fragment(build));
         int L(string name) => Raylib.GetShaderLocation(shader, name);
         mvp = L("uMvp"); model = L("uModel"); normalMatrix = L("uNormalMatrix");
         texture = L("uTexture"); color = L("uColor"); emission = L("uEmission"); unlit = L("uUnlit");

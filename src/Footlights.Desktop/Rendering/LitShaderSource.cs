@@ -1,24 +1,29 @@
 namespace Footlights.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL 330 source of the lit stage shader, in two builds. The room's lights its pixels: its surfaces are few,
-/// large triangles that a spotlight's pool must cross. A figure's dense mesh is lit at its vertices (the banded
-/// ramp, the highlights, the spotlights) and only her rim is found per pixel, so that the software rasteriser pays
-/// for her lights once per vertex rather than once per pixel. Both fold the room's haze into the vertex stage.
+/// The GLSL 330 source of the lit stage shader, in three builds. A figure's dense mesh is lit at its vertices (the
+/// banded ramp, the highlights, the spotlights) and only her rim is found per pixel; the room's meshes, their long
+/// edges split (see <see cref="LightingRefinement"/>), are lit at their vertices too, rim and all; a room mesh that
+/// cannot be split (one recoloured or changed as it plays) lights its pixels. So the software rasteriser pays for
+/// the lights once per vertex rather than once per pixel. All fold the room's haze into the vertex stage.
 /// </summary>
+/// <summary>Which build of the lit shader a draw takes.</summary>
+internal enum LitBuild { RoomPerPixel, RoomAtVertices, Figure }
+
 internal static class LitShaderSource
 {
     /// <summary>The most bones a mesh skinned by the vertex shader may have; a mesh with more is skinned on the CPU.</summary>
     public const int MaxBones = 32;
 
-    /// <summary>The line each stage of the figures' build begins with after its version.</summary>
-    public const string FigureDefine = "#define FIGURE 1\n";
+    public static string Vertex(LitBuild build) => Build(VertexSource, build);
+    public static string Fragment(LitBuild build) => Build(FragmentSource, build);
 
-    public static string Vertex(bool figure) => Build(VertexSource, figure);
-    public static string Fragment(bool figure) => Build(FragmentSource, figure);
-
-    static string Build(string source, bool figure) =>
-        figure ? source.Replace("#version 330\n", "#version 330\n" + FigureDefine, StringComparison.Ordinal) : source;
+    static string Build(string source, LitBuild build) => build switch
+    {
+        LitBuild.Figure => source.Replace("#version 330\n", "#version 330\n#define VERTEX_LIT 1\n#define FIGURE 1\n", StringComparison.Ordinal),
+        LitBuild.RoomAtVertices => source.Replace("#version 330\n", "#version 330\n#define VERTEX_LIT 1\n", StringComparison.Ordinal),
+        _ => source,
+    };
 
     // the lights, the ramp and the highlight: in the figures' vertex stage and the room's fragment stage
     const string Lighting = """
@@ -120,7 +125,8 @@ internal static class LitShaderSource
         out vec4 vColor;
         out vec2 vUv;
         out float vFog;
-        #ifdef FIGURE
+        #ifdef VERTEX_LIT
+        uniform vec3 uRimColor;
         out vec3 vDiffuse;
         out vec3 vLitSpecular;
         #else
@@ -179,11 +185,16 @@ internal static class LitShaderSource
             float distance = length(uCameraPos - vWorldPos);
             // the haze over the distance, which changes slowly enough across a triangle
             vFog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
-        #ifdef FIGURE
+        #ifdef VERTEX_LIT
             vec3 n = normalize(vNormal);
             vec3 v = (uCameraPos - vWorldPos) / max(distance, 1e-4);
             if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
             light(vWorldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), vDiffuse, vLitSpecular);
+        #ifndef FIGURE
+            // the room's soft rim changes slowly across its surfaces, so it is found here too
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            vLitSpecular += uRimColor * (edge * edge * edge);
+        #endif
         #else
             vSpecular = inUv2;
         #endif
@@ -198,7 +209,7 @@ internal static class LitShaderSource
         in vec4 vColor;
         in vec2 vUv;
         in float vFog;
-        #ifdef FIGURE
+        #ifdef VERTEX_LIT
         in vec3 vDiffuse;
         in vec3 vLitSpecular;
         uniform vec3 uCameraPos;
@@ -214,7 +225,12 @@ internal static class LitShaderSource
         uniform vec3 uEmission;
         uniform int uUnlit;
         uniform float uOpaque;
+        #ifndef VERTEX_LIT
         uniform vec3 uRimColor;
+        #endif
+        #ifdef FIGURE
+        uniform vec3 uRimColor;
+        #endif
         uniform vec3 uFogColor;
 
         out vec4 fragColor;
@@ -229,6 +245,9 @@ internal static class LitShaderSource
             }
             else
             {
+        #if defined(VERTEX_LIT) && !defined(FIGURE)
+                color = base.rgb * vDiffuse + vLitSpecular + uEmission;
+        #else
                 vec3 v = normalize(uCameraPos - vWorldPos);
                 vec3 n = normalize(vNormal);
                 if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
@@ -241,6 +260,7 @@ internal static class LitShaderSource
                 vec3 diffuse, specular;
                 light(vWorldPos, n, v, mix(uSpecularDefault, vSpecular, uHasSpecularStream), diffuse, specular);
                 color = base.rgb * diffuse + specular + uRimColor * (edge * edge * edge) + uEmission;
+        #endif
         #endif
             }
             color = mix(color, uFogColor, vFog);

@@ -27,8 +27,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly TextureCache textures;
     readonly bool ownsTextures;
-    // the room's build of the lit shader, and the figures', which lights them at their vertices
+    // the lit shader's builds: the room lit per pixel, the room lit at its vertices, and figures
     readonly LitShader shader;
+    readonly LitShader vertexLitShader;
     readonly LitShader figureShader;
     readonly FigureOutline outline;
     readonly UnlitShader unlit;
@@ -45,7 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>A sub-mesh range to draw; <paramref name="Bones"/> is where its bone rows start (-1: not skinned).</summary>
     readonly record struct QueuedDraw(GpuMesh Gpu, int Start, int Count, Material Material, Matrix4x4 Model, float Distance, uint Spots,
-        bool Figure, int Bones = -1, int BoneRows = 0);
+        bool Figure, bool LitAtVertices = false, int Bones = -1, int BoneRows = 0);
 
     /// <summary>Whether skinned meshes are skinned by the vertex shader (else baked on the CPU every frame, as a reference).</summary>
     public bool SkinOnGpu { get; set; } = true;
@@ -81,14 +82,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ownsTextures = textures is null;
         this.textures = textures ?? new TextureCache();
-        shader = new LitShader(figure: false);
-        figureShader = new LitShader(figure: true);
+        shader = new LitShader(LitBuild.RoomPerPixel);
+        vertexLitShader = new LitShader(LitBuild.RoomAtVertices);
+        figureShader = new LitShader(LitBuild.Figure);
         outline = new FigureOutline();
         unlit = new UnlitShader();
         var gl = GlFunctions.Load();
-        ready = gl && shader.IsValid && figureShader.IsValid;
+        ready = gl && shader.IsValid && vertexLitShader.IsValid && figureShader.IsValid;
         if (!gl) Log.Error("[Render] OpenGL entry points not found; the 3D scene is not drawn.");
-        else if (!shader.IsValid || !figureShader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
+        else if (!shader.IsValid || !vertexLitShader.IsValid || !figureShader.IsValid) Log.Error("[Render] The lit shader did not compile; the 3D scene is not drawn.");
         if (ready && !outline.IsValid) Log.Error("[Render] The outline shader did not compile; figures are drawn without their line.");
         if (ready && !unlit.IsValid) Log.Error("[Render] The unlit shader did not compile; glowing surfaces take the lit shader.");
     }
@@ -171,6 +173,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (unlit.IsValid) unlit.SetFrame(eye, camera.ClearColor, lights.FogDensity);
         figureShader.Begin();
         figureShader.SetFrame(lights, eye, camera.ClearColor);
+        vertexLitShader.Begin();
+        vertexLitShader.SetFrame(lights, eye, camera.ClearColor);
         shader.Begin();
         activeProgram = shader.Id;
         shader.SetFrame(lights, eye, camera.ClearColor);
@@ -189,6 +193,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             GpuMesh gpu;
             Bounds box;
             int bones = -1, rows = 0;
+            var litAtVertices = false;
             if (skinOnGpu && r is SkinnedMeshRenderer skinned && skinned.CanSkinOnGpu(LitShaderSource.MaxBones))
             {
                 // uploaded unposed; the pose is the bone rows, the box one sure to hold the posed figure
@@ -204,6 +209,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (r is SkinnedMeshRenderer posed && !MayBeSeen(camera, posed)) continue;
                 mesh = r.DrawMesh;
                 if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
+                // a static room mesh, its long edges split, is lit at its vertices; a recoloured one keeps its pixels lit
+                if (r is not SkinnedMeshRenderer && r.AdditionalVertexStreams is null && mesh.BoneWeights.Length == 0 && AnyLit(r.Materials)
+                    && meshes.LitAtVertices(mesh, SpotReach.LargestScale(r.Transform.LocalToWorldMatrix)) is { } dense)
+                {
+                    mesh = dense;
+                    litAtVertices = true;
+                }
                 gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
                 box = gpu.LocalBounds;
             }
@@ -224,13 +236,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 // a transparent sub-mesh keeps its triangles in their order, so it is drawn whole
                 if (IsTransparent(m))
                 {
-                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, bones, rows));
+                    transparent.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, litAtVertices, bones, rows));
                     continue;
                 }
                 // a skinned sub-mesh moves as a whole: its patches' unposed boxes say nothing of where they are now
                 if (bones >= 0)
                 {
-                    opaque.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, bones, rows));
+                    opaque.Add(new QueuedDraw(gpu, start, gpu.SubMeshCount[i], m, model, distance, spots, figure, litAtVertices, bones, rows));
                     continue;
                 }
                 foreach (var patch in gpu.Patches[i])
@@ -238,7 +250,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     var (patchCenter, patchRadius) = SpotReach.WorldSphere(patch.Box.Center, patch.Box.Extents, model);
                     if (!camera.SeesSphere(patchCenter, patchRadius)) continue;
                     opaque.Add(new QueuedDraw(gpu, patch.Start, patch.Count, m, model,
-                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius), figure));
+                        Vector3.DistanceSquared(patchCenter, eye), spots & SpotReach.Mask(lights.Spots, patchCenter, patchRadius), figure, litAtVertices));
                 }
             }
         }
@@ -302,6 +314,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    static bool AnyLit(Material?[] materials)
+    {
+        foreach (var m in materials)
+            if (m is not null && !LitShader.IsUnlit(m)) return true;
+        return false;
+    }
+
     static bool IsTransparent(Material m) => m.RenderQueueTransparent || m.Shader == "Additive";
 
     void DrawSubMesh(in QueuedDraw draw, in Matrix4x4 viewProjection, bool opaque)
@@ -315,7 +334,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            var lit = draw.Figure ? figureShader : shader;
+            var lit = draw.Figure ? figureShader : draw.LitAtVertices ? vertexLitShader : shader;
             Use(lit.Id);
             lit.SetSpots(draw.Spots);
             // only figures are skinned, so the room's build never holds bone rows
@@ -352,6 +371,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         if (ownsTextures) textures.Dispose();
         shader.Dispose();
+        vertexLitShader.Dispose();
         figureShader.Dispose();
         outline.Dispose();
         unlit.Dispose();

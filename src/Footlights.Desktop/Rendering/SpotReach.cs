@@ -34,10 +34,11 @@ internal static class SpotReach
     }
 
     /// <summary>The sphere around a local box after the model matrix: its moved centre and its radius scaled by the largest axis.</summary>
-    public static (Vector3 center, float radius) WorldSphere(Vector3 localCenter, Vector3 localExtents, in Matrix4x4 model)
-    {
-        var scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+    public static (Vector3 center, float radius) WorldSphere(Vector3 localCenter, Vector3 localExtents, in Matrix4x4 model) =>
+        (Vector3.Transform(localCenter, model), localExtents.Length() * LargestScale(model));
+
+    /// <summary>How much the model matrix stretches its longest axis.</summary>
+    public static float LargestScale(in Matrix4x4 model) =>
+        MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
-        return (Vector3.Transform(localCenter, model), localExtents.Length() * scale);
-    }
 }

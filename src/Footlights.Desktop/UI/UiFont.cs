@@ -14,18 +14,21 @@ public sealed class UiFont : ITextMeasurer, IDisposable
     public const float LineSpacing = 1.15f;
     readonly Dictionary<int, float> advances = [];
 
-    public UiFont(string path = DefaultPath, int rasterSize = 96)
+    /// <param name="texts">Characters the texts write beyond Latin-1 and the common marks: every shipped language's.</param>
+    public UiFont(string path = DefaultPath, int rasterSize = 96, IEnumerable<int>? texts = null)
     {
         var resolved = File.Exists(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
-        // Latin-1 plus the few typographic marks the interface may use.
-        var codepoints = new List<int>();
-        for (var c = 32; c < 256; c++) if (c is < 127 or > 160) codepoints.Add(c);
-        codepoints.AddRange([0x2022, 0x2026, 0x00D7, 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x20AC]);
+        // Latin-1 (with its no-break space) plus the typographic marks the interface may use, and what the texts write.
+        var codepoints = new SortedSet<int>();
+        for (var c = 32; c < 256; c++) if (c is < 127 or >= 160) codepoints.Add(c);
+        codepoints.UnionWith([0x2022, 0x2026, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x20AC, 0x202F, 0x0152, 0x0153, 0x0178, 0x2714]);
+        if (texts is not null) codepoints.UnionWith(texts);
         if (File.Exists(resolved))
         {
             Font = Raylib.LoadFontEx(resolved, rasterSize, [.. codepoints], codepoints.Count);
             Font.Texture = AlphaAtlas.Replace(Font, mipmaps: true);
             ReleaseGlyphImages(Font);
+            SpaceTheBlankSpaces(Font);
         }
         else Font = Raylib.GetFontDefault();
         if (Font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref Font.Texture);
@@ -68,6 +71,22 @@ public sealed class UiFont : ITextMeasurer, IDisposable
         {
             Raylib.UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;   // unloading the font frees nothing twice
+        }
+    }
+
+    /// <summary>
+    /// The no-break spaces (French puts one before "!", "?" and ":") load without an advance, as blank glyphs with no
+    /// picture: they get a space's width (the narrow one a little over half), so that drawing and measuring space them.
+    /// </summary>
+    static unsafe void SpaceTheBlankSpaces(Font font)
+    {
+        var space = Raylib.GetGlyphInfo(font, ' ').AdvanceX;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.AdvanceX != 0) continue;
+            if (glyph.Value == 0x00A0) glyph.AdvanceX = space;
+            else if (glyph.Value == 0x202F) glyph.AdvanceX = (int)MathF.Round(space * 0.6f);
         }
     }
 

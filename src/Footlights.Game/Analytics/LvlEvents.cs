@@ -21,20 +21,8 @@ public sealed class LvlEvents : Component
         AnalyticsReporter.Init();
         GameManager.LevelFinished.Subscribe(LevelFinished);
         GameManager.LevelStarted.Subscribe(LevelStart);
-        SubscribeGameManager();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameManager.LevelFinished.Unsubscribe(LevelFinished);
-        GameManager.LevelStarted.Unsubscribe(LevelStart);
-        UnsubscribeManager();
-    }
-
-    // The manager it sits beside is up already; one made later (the game started from a level) is joined at the
-    // next phase of the level.
-    void SubscribeGameManager()
-    {
+        // The manager it sits beside is up already; one made later (the game started from a level) is joined at the
+        // next phase of the level.
         if (GameManager.Instance is { } instance) GameManagerHandler(instance);
         LevelLifecycle.Of(World).Join(this, _ =>
         {
@@ -42,37 +30,18 @@ public sealed class LvlEvents : Component
         });
     }
 
+    /// <summary>Joins the manager's events, in this order; a manager that is gone takes them with it.</summary>
     void GameManagerHandler(GameManager instance)
     {
         if (instance == manager) return;
-        UnsubscribeManager();
         manager = instance;
-        Follow(instance, true);
-    }
-
-    void UnsubscribeManager()
-    {
-        if (manager is null) return;
-        Follow(manager, false);
-        manager = null;
-    }
-
-    /// <summary>Joins (or leaves) the manager's events, in this order.</summary>
-    void Follow(GameManager instance, bool join)
-    {
-        Join(instance.onLevelChanged, PlayerLevelHandler, join);
-        Join(instance.onPause, PauseHandler, join);
-        Join(instance.onQuit, QuitHandler, join);
-        Join(instance.onUpgradeUp, UpgradeHandler, join);
-        Join(instance.onPerkUp, PerkHandler, join);
-        Join(instance.onCharacterState, CharacterHandler, join);
-        Join(instance.onPimpIncome, PimpHandler, join);
-    }
-
-    static void Join<THandler>(GameEventBase<THandler> gameEvent, THandler handler, bool join) where THandler : Delegate
-    {
-        if (join) gameEvent.Subscribe(handler);
-        else gameEvent.Unsubscribe(handler);
+        instance.onLevelChanged.Subscribe(PlayerLevelHandler);
+        instance.onPause.Subscribe(PauseHandler);
+        instance.onQuit.Subscribe(QuitHandler);
+        instance.onUpgradeUp.Subscribe(UpgradeHandler);
+        instance.onPerkUp.Subscribe(PerkHandler);
+        instance.onCharacterState.Subscribe(CharacterHandler);
+        instance.onPimpIncome.Subscribe(PimpHandler);
     }
 
     void LevelStart()

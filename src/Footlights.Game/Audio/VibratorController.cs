@@ -36,13 +36,6 @@ public sealed class VibratorController : Component
         cancel?.onClick.Subscribe(CancelHandler);
     }
 
-    protected internal override void OnDestroy()
-    {
-        timingsField?.onEndEdit.Unsubscribe(TimingsEditHandler);
-        play?.onClick.Unsubscribe(TestWaveForm);
-        cancel?.onClick.Unsubscribe(CancelHandler);
-    }
-
     internal static string Report(Vibrator vibrator)
     {
         var text = new StringBuilder();

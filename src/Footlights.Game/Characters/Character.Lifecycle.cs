@@ -30,13 +30,8 @@ public sealed partial class Character
             // A second module of one type is refused.
             modules.TryAdd(module.GetType(), module);
         }
-        foreach (var module in modules.Values)
-        {
-            if (module is not IFervorModule fervor) continue;
-            fervorController = fervor;
-            fervor.onFervor.Subscribe(FervorHandler);
-            break;
-        }
+        fervorController = GetModule<IFervorModule>();
+        fervorController?.onFervor.Subscribe(FervorHandler);
     }
 
     CharacterSaveData CreateSaveData()
@@ -178,17 +173,10 @@ public sealed partial class Character
 
     void WriteRecord() => SaveUtil.SetObjectValue(saveKey, SaveData);
 
-    /// <summary>An unloaded dancer writes her record one last time and leaves the game-wide events.</summary>
+    /// <summary>An unloaded dancer writes her record one last time; the game-wide events drop her by themselves.</summary>
     protected internal override void OnDestroy()
     {
         WriteRecord();
-        if (GameManager.Instance is { IsDestroyed: false } manager)
-        {
-            manager.onPause.Unsubscribe(ApplicationPauseHandler);
-            manager.onSave.Unsubscribe(WriteRecord);
-            manager.SaveData.onMoneyChanged.Unsubscribe(MoneyHandler);
-            manager.RequestSave();
-        }
-        LevelBuilder.Instance?.onLevelSpawn.Unsubscribe(LevelSpawnHandler);
+        if (GameManager.Instance is { IsDestroyed: false } manager) manager.RequestSave();
     }
 }

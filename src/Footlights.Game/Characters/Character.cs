@@ -25,8 +25,6 @@ public sealed partial class Character : SettingProvider
 
     /// <summary>Preference key of her record; every dancer of the game has her own.</summary>
     public string saveKey = "CHARACTER_SAVE_";
-    public Character? left;
-    public Character? right;
     public CharacterSetting setting = new();
     public SkinnedMeshRenderer? skinnedMesh;
     /// <summary>The material of <see cref="skinnedMesh"/> that wears her outfit; her figure says which when it is composed.</summary>
@@ -137,15 +135,6 @@ public sealed partial class Character : SettingProvider
     {
         FervorFocus(FervorOn);
         LevelBuilder.Instance?.Level?.SetAimTarget(this);
-    }
-
-    public void SwipeLeft() => Swipe(left);
-    public void SwipeRight() => Swipe(right);
-
-    static void Swipe(Character? neighbour)
-    {
-        if (neighbour is null || neighbour.IsDestroyed || !neighbour.GameObject.ActiveInHierarchy) return;
-        LevelBuilder.Instance?.Level?.SetAimTarget(neighbour);
     }
 
     void ApplyOutfit()

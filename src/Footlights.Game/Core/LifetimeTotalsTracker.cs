@@ -13,14 +13,12 @@ namespace Footlights.Game.Core;
 public sealed class LifetimeTotalsTracker : Component
 {
     public LifetimeTotals Totals { get; private set; } = new();
-    GameManager? manager;
 
     protected internal override void Start()
     {
         Totals = SaveUtil.GetObjectValue<LifetimeTotals>(LifetimeTotals.SaveKey) ?? new LifetimeTotals();
         Totals.Validate();
-        manager = GameManager.Instance;
-        if (manager is not null)
+        if (GameManager.Instance is { } manager)
         {
             manager.onCharacterState.Subscribe(StateHandler);
             manager.onUpgradeUp.Subscribe(UpgradeHandler);
@@ -48,18 +46,6 @@ public sealed class LifetimeTotalsTracker : Component
         Totals.clubSecondsAtStart = Totals.secondsPlayed;
     }
 
-    protected internal override void OnDestroy()
-    {
-        GameManager.LevelFinished.Unsubscribe(FinishedHandler);
-        GameManager.LevelStarted.Unsubscribe(StartedHandler);
-        if (manager is null) return;
-        manager.onCharacterState.Unsubscribe(StateHandler);
-        manager.onUpgradeUp.Unsubscribe(UpgradeHandler);
-        manager.onPerkUp.Unsubscribe(PerkHandler);
-        manager.onPimpIncome.Unsubscribe(VisitorHandler);
-        manager.onSave.Unsubscribe(Write);
-    }
-
     // Played time is game time: a pause or a minimised window does not count.
     protected internal override void Update() => Totals.secondsPlayed += Time.paused ? 0f : Time.unscaledDeltaTime;
 
@@ -69,7 +55,7 @@ public sealed class LifetimeTotalsTracker : Component
         foreach (var dancer in level.Characters)
         {
             dancer.onHit.Subscribe(HitHandler);
-            foreach (var fervor in dancer.GameObject.GetComponents<IFervorModule>()) fervor.onFervor.Subscribe(FervorHandler);
+            dancer.GetModule<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
         }
     }
 

@@ -10,10 +10,6 @@ namespace Footlights.Game.Core;
 /// </summary>
 public static class ProgressReset
 {
-    public const string Question =
-        "Start over? Your money, dancers, upgrades, perks, clubs and statistics will be lost. " +
-        "Footlights then closes; start it again for a fresh club.";
-
     /// <summary>False (and nothing changes) when the progress file could not be moved aside.</summary>
     public static bool Run(World world)
     {

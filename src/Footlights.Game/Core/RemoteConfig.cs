@@ -29,8 +29,6 @@ public sealed class RemoteConfig : Component
         remote.onRemoteConfigLoad.Subscribe(handler);
     }
 
-    public static void LeaveLoad(Action handler) => GameManager.Instance?.RemoteConfig?.setting.onRemoteConfigLoad.Unsubscribe(handler);
-
     /// <summary>
     /// The world's switches: its asset, which takes its defaults and the world's remote source the first time it is
     /// asked for in a run (after it is read, never while).

@@ -29,8 +29,6 @@ public sealed class AnimationPlayer : Component
         AimHandler(LevelBuilder.Instance?.Level?.AimTarget);
     }
 
-    protected internal override void OnDestroy() => play?.onClick.Unsubscribe(PlayHandler);
-
     void LevelSpawnHandler(LevelController level) => level.onAim.Subscribe(AimHandler);
 
     void AimHandler(Character? character)

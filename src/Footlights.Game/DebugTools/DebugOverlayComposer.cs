@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Animation;
 using Footlights.Game.Interface.Windows;
@@ -102,7 +103,7 @@ internal static class DebugOverlayComposer
 
         var playRect = UiKit.Rect("Play Button", box.Transform);
         playRect.SetFixed(Vector2.Zero, new Vector2(180, 80), new Vector2(396, 62));
-        player.play = UiKit.Button(playRect, "PLAY", Palette.Violet, 36);
+        player.play = UiKit.Button(playRect, LocalText.Verbatim("PLAY"), Palette.Violet, 36);
     }
 
     /// <summary>Small and at the edge of the screen, outside the panel so that it works while the panel is hidden.</summary>
@@ -110,7 +111,7 @@ internal static class DebugOverlayComposer
     {
         var rect = UiKit.Rect(SwitchName, canvas);
         rect.SetFixed(new Vector2(0f, 0.5f), new Vector2(104, 60), new Vector2(12, 0), new Vector2(0f, 0.5f));
-        var button = UiKit.Button(rect, "DEV", Amber.WithAlpha(0.7f), 30);
+        var button = UiKit.Button(rect, LocalText.Verbatim("DEV"), Amber.WithAlpha(0.7f), 30);
         button.onClick.Subscribe(switcher.Switch);
         switcher.switchButton = rect.GameObject;
     }

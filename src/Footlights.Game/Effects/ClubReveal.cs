@@ -86,7 +86,8 @@ public sealed class ClubReveal : Component
         revealAge += Time.unscaledDeltaTime;
         var grow = Easing.Evaluate(Ease.OutBack, MathUtil.Clamp01(revealAge / GrowTime));
         part.Root.Transform.LocalScale = new Vector3(MathF.Max(0.001f, grow));
-        part.Glow.Visible = revealAge >= FlickerTime || (int)(revealAge * 16f) % 3 != 1;
+        // the stutter is a flash: with less motion asked for, the glow just comes on
+        part.Glow.Visible = revealAge >= FlickerTime || World.Screen.ReduceMotion || (int)(revealAge * 16f) % 3 != 1;
         if (revealAge >= MathF.Max(GrowTime, FlickerTime)) revealAge = -1f;
     }
 }

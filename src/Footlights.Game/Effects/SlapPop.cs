@@ -14,8 +14,6 @@ public sealed class SlapPop : Component
 
     protected internal override void Start() => character?.onHit.Subscribe(Pop);
 
-    protected internal override void OnDestroy() => character?.onHit.Unsubscribe(Pop);
-
     void Pop()
     {
         if (character is null) return;

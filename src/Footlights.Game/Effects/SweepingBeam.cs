@@ -39,7 +39,8 @@ public sealed class SweepingBeam : Component
 
     protected internal override void LateUpdate()
     {
-        var turn = (Time.time / MathF.Max(period, 0.1f) + phase) * MathF.Tau;
+        // with less motion asked for, the beam holds still where its sweep starts
+        var turn = ((World.Screen.ReduceMotion ? 0f : Time.time / MathF.Max(period, 0.1f)) + phase) * MathF.Tau;
         // the nod runs at its own slower pace, so the beam does not retrace one path
         Direction = Aim(yaw + yawSwing * MathF.Sin(turn), tilt + tiltSwing * MathF.Sin(turn * 0.61f + 1.3f));
         if (head is not null) head.Rotation = MathUtil.LookRotation(Direction, Vector3.UnitZ);

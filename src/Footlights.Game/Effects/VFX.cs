@@ -11,8 +11,6 @@ public sealed class VFX : Component
     public bool inUse;
     /// <summary>Seconds of game time the effect stays out before it goes back to the pool.</summary>
     public float duration = 1.5f;
-    /// <summary>The game time at which the pool takes it back.</summary>
-    internal float returnAt;
     public ParticleEffect[] PS = [];
     public ParticleEffect[] paintable = [];
 
@@ -30,6 +28,13 @@ public sealed class VFX : Component
 
     /// <summary>Each particle starts with a colour drawn at random from the gradient.</summary>
     public void SetGradient(Gradient gradient) => Paint(gradient, MinMaxGradientMode.RandomColor);
+
+    /// <summary>Its time out is up: back to the pool, parked out of the way of the stage.</summary>
+    protected internal override void Think()
+    {
+        Transform.Position = VFXController.ParkingPoint;
+        ResetVFX();
+    }
 
     public void ResetVFX()
     {

@@ -85,18 +85,6 @@ public sealed class VFXController : SingletonComponent<VFXController>
         return null;
     }
 
-    // A due time rather than a routine per play, so that a pop on every tap allocates nothing.
-    static void ReturnLater(VFX vfx) => vfx.returnAt = Time.time + vfx.duration;
-
-    /// <summary>Takes back each effect whose game time is up.</summary>
-    protected internal override void Update()
-    {
-        var now = Time.time;
-        foreach (var vfx in vfxPull)
-        {
-            if (!vfx.inUse || vfx.returnAt > now) continue;
-            vfx.Transform.Position = ParkingPoint;
-            vfx.ResetVFX();
-        }
-    }
+    // the effect's timer rather than a routine per play, so that a pop on every tap allocates nothing
+    static void ReturnLater(VFX vfx) => vfx.ThinkIn(vfx.duration);
 }

@@ -158,13 +158,4 @@ public sealed partial class CharacterColliderController : Component
         if (leftHand is not null) leftRotation = leftHand.Rotation;
         if (rightHand is not null) rightRotation = rightHand.Rotation;
     }
-
-    /// <summary>Writes the snapshot's vertex count and the lengths of its position and normal arrays to the log.</summary>
-    public void CheckMesh()
-    {
-        var snapshot = Snapshot;
-        Log.Info((snapshot?.VertexCount ?? 0).ToString(CultureInfo.InvariantCulture));
-        Log.Info((snapshot?.Vertices.Length ?? 0).ToString(CultureInfo.InvariantCulture));
-        Log.Info((snapshot?.Normals.Length ?? 0).ToString(CultureInfo.InvariantCulture));
-    }
 }

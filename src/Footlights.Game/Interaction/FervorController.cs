@@ -16,7 +16,7 @@ namespace Footlights.Game.Interaction;
 public sealed partial class FervorController : Component, IFervorModule, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public readonly GameEvent<float> onFervorValue = new();
-    public readonly GameEvent<float> onFervorProgress = new();
+    public GameEvent<float> onFervorProgress { get; } = new();
     public GameEvent<bool> onFervor { get; } = new();
 
     public FervorSetting setting = new();
@@ -136,9 +136,6 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
     }
 
     public void LockFervor(bool locked) => Locked = locked;
-
-    // The configuration outlives the level and announces its load only once, so it would keep her alive.
-    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
 
     public void LevelSpawnHandler(LevelController spawned)
     {

@@ -48,11 +48,12 @@ public sealed partial class HandAnimation : Component
         meshRenderer = GetComponentInChildren<Renderer>(includeInactive: true);
         if (meshRenderer is not null) meshRenderer.Visible = false;
         audioSource = GetComponent<AudioSource>();
-        Invoke(InitDelayed, InitDelay);
+        ThinkIn(InitDelay);
         Enabled = false;
     }
 
-    public void InitDelayed()
+    /// <summary>Once the level has had its moment to settle: follows its aim.</summary>
+    protected internal override void Think()
     {
         var level = LevelBuilder.Instance?.Level;
         if (level is null) return;

@@ -28,7 +28,7 @@ public static class HudComposer
         var mainView = MainViewButtonComposer.Compose(bottom);
         var fervor = FervorBarComposer.Compose(middle, upgrades);
         AnnouncementsComposer.Compose(middle);
-        WideLayout(gameplayCanvasRoot, money, progress, upgrades);
+        WideLayout(gameplayCanvasRoot, money, progress, upgrades, characters, counter, fervor);
         return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);
     }
 
@@ -36,7 +36,8 @@ public static class HudComposer
     /// In a wide window the money and the ladder go to the top-left and the upgrade blocks to the right, smaller,
     /// so that the aimed dancer stands free in the middle.
     /// </summary>
-    static void WideLayout(Transform root, MoneyInterface money, LevelProgressInterface progress, UpgradeUI upgrades)
+    static void WideLayout(Transform root, MoneyInterface money, LevelProgressInterface progress, UpgradeUI upgrades, CharacterPanel characters,
+        CharacterInterface counter, FervorIndicator fervor)
     {
         var layout = root.GameObject.GetComponent<AspectLayout>() ?? root.GameObject.AddComponent<AspectLayout>();
         var topLeft = new System.Numerics.Vector2(0f, 0f);
@@ -44,5 +45,9 @@ public static class HudComposer
         layout.Add(money.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, -56), 0.72f));
         layout.Add(progress.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, 50), 0.72f));
         layout.Add(upgrades.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(bottomRight, bottomRight, new(-130, -300), 0.66f));
+        layout.Fit(characters.GetComponent<Platform.UI.RectTransform>()!);
+        layout.Fit(counter.GetComponent<Platform.UI.RectTransform>()!);
+        // the fervor meter stands at the right between the top bar and the dancers' row: a short canvas shrinks it
+        layout.Fit(fervor.GetComponent<Platform.UI.RectTransform>()!, new System.Numerics.Vector2(0, 2 * (Windows.GameplayLayout.TopBarHeight + 40)), tallInParent: true);
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.UI;
@@ -16,11 +17,11 @@ public sealed class ToastBanner : SingletonComponent<ToastBanner>
     public string Text => label?.Text ?? "";
     public bool IsShowing => left > 0f;
 
-    public static void Say(string text) => Instance?.Show(text);
+    public static void Say(LocalText text) => Instance?.Show(text);
 
-    public void Show(string text)
+    public void Show(LocalText text)
     {
-        if (label is not null) label.Text = text;
+        if (label is not null) LocalizedLabel.On(label, text);
         left = ShownSeconds;
         GameObject.SetActive(true);
         Apply();

@@ -165,11 +165,7 @@ public sealed partial class LevelController : SettingProvider
         EndTimeBuff();
         if (!recordLoaded) return;
         WriteRecord();
-        if (GameManager.Instance is not { IsDestroyed: false } manager) return;
-        manager.onSave.Unsubscribe(WriteRecord);
-        manager.SaveData.onIncomeChanged.Unsubscribe(IncomeHandler);
-        InputManager.Instance?[PointerEventTriggerType.PointerDown].callback.Unsubscribe(PointerDownHandler);
-        manager.RequestSave();
+        if (GameManager.Instance is { IsDestroyed: false } manager) manager.RequestSave();
     }
 
     // Only a record read from the store (or made afresh) is written; the placeholder before the first frame never is.

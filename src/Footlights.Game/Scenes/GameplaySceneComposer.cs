@@ -71,6 +71,8 @@ internal static class GameplaySceneComposer
         root.AddComponent<WelcomeBack>().coinShower = DialogLayout.BuildCoinShower(toast);
         toast.Transform.Root.SetParent(root.Transform, false);
         root.AddComponent<WindowKeys>();
+        root.AddComponent<PadControls>();
+        root.AddComponent<Interface.SoundCaptions>();
 
         var overlay = new GameObject(world, "LoadingScreen", root.Transform);
         overlay.AddComponent<RectTransform>();

@@ -105,6 +105,6 @@ public static class HapticsTestScene
     {
         var rect = UiKit.Rect(name, root);
         rect.SetFixed(new Vector2(0.5f, 0f), new Vector2(480, 130), new Vector2(x, 1270));
-        return UiKit.Button(rect, caption, fill, 54);
+        return UiKit.Button(rect, Languages.LocalText.Verbatim(caption), fill, 54);
     }
 }

@@ -28,7 +28,7 @@ internal static class LevelSceneComposer
         Whole(ClubPartsComposer.Compose),     // what each opened location adds to the club, and its reveal
         Whole(LevelEffectsComposer.Compose),  // the level's poofs and coins
         NextFrame,
-        DancersComposer.Compose,              // each dancer on her spot with her cage; swipe neighbours by spot
+        DancersComposer.Compose,              // each dancer on her spot with her cage
         NextFrame,
         Whole(SlapHandComposer.Compose),      // the hand that slaps the aimed dancer
         Whole(BackWallComposer.Compose),      // the tappable back wall

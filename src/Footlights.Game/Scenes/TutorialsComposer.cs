@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface;
@@ -42,13 +43,13 @@ internal static class TutorialsComposer
         firstButton.GameObject.AddComponent<ScreenAnchor>().source = () =>
             hud.Characters.buttons.Length > 0 ? hud.Characters.buttons[0].GetComponent<RectTransform>() : null;
 
-        var buy = Tutorial<BuyTutorial>("Buy Tutorial", firstButton.Transform, BuyKey, "HIRE YOUR FIRST DANCER");
+        var buy = Tutorial<BuyTutorial>("Buy Tutorial", firstButton.Transform, BuyKey, "tutorial.hire");
         buy.target = firstButton.Transform;
-        var start = Tutorial<FirstStartTutorial>("First Start Tutorial", firstButton.Transform, FirstStartKey, "TAP HER TO WATCH HER DANCE");
+        var start = Tutorial<FirstStartTutorial>("First Start Tutorial", firstButton.Transform, FirstStartKey, "tutorial.watch");
         start.target = firstButton.Transform;
 
         var middle = UiKit.Fixed("Stage Centre", canvas.Transform, new Vector2(0.5f), new Vector2(10, 10), new Vector2(0, 40));
-        Tutorial<FirstSlapTutorial>("First Slap Tutorial", middle.Transform, FirstSlapKey, "TAP HER TO EARN TIPS", fingerBelow: true);
+        Tutorial<FirstSlapTutorial>("First Slap Tutorial", middle.Transform, FirstSlapKey, "tutorial.tips", fingerBelow: true);
 
         ComposeFirstUpgrade(world, root, hud.Upgrades);
         ComposeFervor(world, root, hud.Fervor);
@@ -78,7 +79,7 @@ internal static class TutorialsComposer
     {
         var panel = UiKit.Fixed("Caption", parent, new Vector2(0.5f), new Vector2(700, 110), position);
         UiKit.Sliced(panel, KitSprites.Panel, Palette.Panel.WithAlpha(0.94f));
-        UiKit.Text(UiKit.Stretched("Text", panel.Transform, 24, 8, 24, 14), text, 48, Palette.Cream, 5, Palette.Ink);
+        UiKit.Words(UiKit.Stretched("Text", panel.Transform, 24, 8, 24, 14), text, 48, Palette.Cream, 5, Palette.Ink, wrap: true);
         panel.GameObject.AddComponent<KeepOnScreen>();
     }
 
@@ -94,7 +95,7 @@ internal static class TutorialsComposer
         UiKit.Image(dim, null, Palette.Shade).RaycastTarget = true;
         var content = UiKit.Stretched("Content", overlay.Transform);
         var finger = Pointer(content.Transform, Vector2.Zero);
-        Caption(finger.Transform, "BUY IT TO EARN MORE!", new Vector2(0, -300));
+        Caption(finger.Transform, "tutorial.upgrade", new Vector2(0, -300));
         finger.GameObject.SetActive(false);
 
         var holder = UiKit.Stretched("Tutorial Holder", panel.Transform);
@@ -122,12 +123,12 @@ internal static class TutorialsComposer
         var first = UiKit.Fixed("First Stage", atIndicator.Transform, new Vector2(0.5f), new Vector2(10, 10));
         tutorial.firstStage = first.GameObject.AddComponent<UIGroup>();
         Pointer(first.Transform, new Vector2(0, 60));
-        Caption(first.Transform, "KEEP TAPPING TO FILL HER FERVOR!", new Vector2(0, 250));
+        Caption(first.Transform, "tutorial.fervor", new Vector2(0, 250));
 
         var middle = UiKit.Fixed("Second Stage", canvas.Transform, new Vector2(0.5f), new Vector2(10, 10), new Vector2(0, 60));
         tutorial.secondStage = middle.GameObject.AddComponent<UIGroup>();
         var finger = Pointer(middle.Transform, new Vector2(120, 40));
         finger.GameObject.AddComponent<Sway>().amplitude = new Vector2(0, 90);
-        Caption(middle.Transform, "DRAG UP AND DOWN TO FOLLOW HER", new Vector2(0, 330));
+        Caption(middle.Transform, "tutorial.follow", new Vector2(0, 330));
     }
 }

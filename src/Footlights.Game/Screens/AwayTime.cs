@@ -1,20 +1,19 @@
-using System.Globalization;
+using Footlights.Game.Languages;
 
 namespace Footlights.Game.Screens;
 
-/// <summary>A time away as a player reads it: "2 h 14 min", "5 min", "40 s", "3 d 2 h".</summary>
+/// <summary>A time away as a player reads it: "2 h 14 min", "5 min", "40 s", "3 d 2 h" (in English).</summary>
 public static class AwayTime
 {
-    public static string Format(float seconds)
+    public static string Format(Strings strings, float seconds)
     {
         var total = (long)MathF.Max(0f, seconds);
-        var c = CultureInfo.CurrentCulture;
-        if (total < 60) return string.Create(c, $"{total} s");
+        if (total < 60) return strings.Format("time.seconds", total);
         var minutes = total / 60;
-        if (minutes < 60) return string.Create(c, $"{minutes} min");
+        if (minutes < 60) return strings.Format("time.minutes", minutes);
         var hours = minutes / 60;
-        if (hours < 24) return minutes % 60 == 0 ? string.Create(c, $"{hours} h") : string.Create(c, $"{hours} h {minutes % 60} min");
+        if (hours < 24) return minutes % 60 == 0 ? strings.Format("time.hours", hours) : strings.Format("time.hours_minutes", hours, minutes % 60);
         var days = hours / 24;
-        return hours % 24 == 0 ? string.Create(c, $"{days} d") : string.Create(c, $"{days} d {hours % 24} h");
+        return hours % 24 == 0 ? strings.Format("time.days", days) : strings.Format("time.days_hours", days, hours % 24);
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Platform;
@@ -15,6 +16,8 @@ public sealed class DialogWindow : SingletonComponent<DialogWindow>
     internal Label? title, body;
     internal Button? primary, secondary;
     internal Label? primaryCaption, secondaryCaption;
+    internal RectTransform? panel;
+    internal Interface.Kit.AspectLayout? fit;
     /// <summary>Extra content of the panel shown in place of the body, set by <see cref="Open"/>'s caller.</summary>
     internal GameObject? custom;
 
@@ -34,19 +37,31 @@ public sealed class DialogWindow : SingletonComponent<DialogWindow>
     }
 
     /// <summary>Shows the panel, replacing any panel already open (whose close action then runs).</summary>
-    public void Open(string heading, string text, DialogChoice choice, DialogChoice? other = null, Action? onClosed = null, GameObject? content = null)
+    public void Open(LocalText heading, LocalText text, DialogChoice choice, DialogChoice? other = null, Action? onClosed = null, GameObject? content = null,
+        float height = Interface.Windows.DialogLayout.PanelHeight)
     {
+        if (panel is not null && panel.SizeDelta.Y != height)
+        {
+            panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
+            fit?.Refit();
+        }
         if (IsOpen) Finish(null);
         (first, hasSecond, second, closed) = (choice, other.HasValue, other ?? default, onClosed);
-        if (title is not null) title.Text = heading;
-        if (body is not null) body.Text = text;
-        if (primaryCaption is not null) primaryCaption.Text = choice.Caption;
-        if (secondaryCaption is not null) secondaryCaption.Text = second.Caption;
+        Say(title, heading);
+        Say(body, text);
+        Say(primaryCaption, choice.Caption);
+        Say(secondaryCaption, second.Caption);
         secondary?.GameObject.SetActive(hasSecond);
         // one button sits in the middle, two side by side
         if (primary?.GetComponent<RectTransform>() is { } rect) rect.AnchorMin = rect.AnchorMax = new Vector2(hasSecond ? 0.75f : 0.5f, 1f);
         custom = content;
         SetShown(true);
+    }
+
+    // the panel's words follow a change of language while it shows (the settings are in it)
+    static void Say(Label? label, LocalText text)
+    {
+        if (label is not null) LocalizedLabel.On(label, text);
     }
 
     /// <summary>What Escape does: the last button.</summary>

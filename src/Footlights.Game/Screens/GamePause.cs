@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Platform;
 using Footlights.Platform.Audio;
 
@@ -18,7 +19,7 @@ public static class GamePause
         if (world.Time.Paused || DialogWindow.Instance is not { } dialog) return;
         world.Time.Paused = true;
         world.System<AudioSystem>().Mixer.SetFloat(AudioMixer.MusicDuck, DuckDecibels);
-        dialog.Open("PAUSED", "The club holds its breath.\nNothing is earned while paused.", new DialogChoice("RESUME"), onClosed: () => Resume(world));
+        dialog.Open("pause.title", "pause.body", new DialogChoice("pause.resume"), onClosed: () => Resume(world));
     }
 
     public static void Resume(World world)

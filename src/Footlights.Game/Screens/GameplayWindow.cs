@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Analytics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
@@ -28,7 +29,7 @@ public sealed class GameplayWindow : WindowBase
         debugWinLevel?.onClick.Subscribe(WinHandler);
         debugLoseLevel?.onClick.Subscribe(FailHandler);
         nextClub?.onClick.Subscribe(WinHandler);
-        if (_levelText is not null) _levelText.Text = "LEVEL " + PlayerStatistics.StatLevel;
+        if (_levelText is not null) LocalizedLabel.On(_levelText, new LocalText("hud.level", PlayerStatistics.StatLevel));
         Refresh();
     }
 

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Analytics;
 using Footlights.Game.Core;
 using Footlights.Platform;
@@ -36,7 +37,7 @@ public sealed class RestartButton : Component
             GameManager.Instance?.Restart();
             return;
         }
-        dialog.Open("RESTART LEVEL", "The club reloads and the title shows again.\nYour money and dancers are kept.",
-            new DialogChoice("RESTART", () => GameManager.Instance?.Restart()), new DialogChoice("CANCEL"));
+        dialog.Open("restart.title", "restart.question",
+            new DialogChoice("restart.yes", () => GameManager.Instance?.Restart()), new DialogChoice("restart.cancel"));
     }
 }

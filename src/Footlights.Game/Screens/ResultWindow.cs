@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Core;
 using Footlights.Platform;
 using Footlights.Platform.Effects;
@@ -14,10 +15,7 @@ public sealed class ResultWindow : WindowBase
     internal GameObject? winHolder, loseHolder;
     internal Button? winButton, loseButton;
     internal Label? scoreTextHolder;
-    internal string scoreText = "score";
     internal Label? headerLabel;
-    internal string winHeaderText = "LEVEL COMPLETED!";
-    internal string loseHeaderText = "LEVEL FAILED!";
     internal ParticleEffectBase[] winParticles = [];
     internal ParticleEffectBase[] loseParticles = [];
 
@@ -51,8 +49,12 @@ public sealed class ResultWindow : WindowBase
         button?.onClick.Subscribe(GoToGamePlay);
         foreach (var effect in won ? winParticles : loseParticles) effect.Play(withChildren: true);
 
-        if (scoreTextHolder is not null) scoreTextHolder.Text = ClubTotals(manager) ?? scoreText + " " + (manager?.Progress ?? 0);
-        if (headerLabel is not null) headerLabel.Text = won ? winHeaderText : loseHeaderText;
+        if (scoreTextHolder is not null)
+        {
+            var progress = manager?.Progress ?? 0;
+            LocalizedLabel.On(scoreTextHolder, LocalText.Composed(s => ClubTotals(manager, s) ?? s.Format("result.score", progress)));
+        }
+        if (headerLabel is not null) LocalizedLabel.On(headerLabel, won ? "result.won" : "result.lost");
     }
 
     public override void Hide()
@@ -67,15 +69,15 @@ public sealed class ResultWindow : WindowBase
     void GoToGamePlay() => GameManager.Instance?.GoToGamePlay();
 
     /// <summary>The club's totals in place of the bare score: earned, dancers, upgrades, time.</summary>
-    static string? ClubTotals(GameManager? manager)
+    static string? ClubTotals(GameManager? manager, Strings strings)
     {
         if (manager?.GetComponent<LifetimeTotalsTracker>() is not { } tracker || LevelBuilder.Instance?.Level is not { } level) return null;
         var (earned, upgrades, seconds) = tracker.Club(manager.SaveData);
         var open = 0;
         foreach (var dancer in level.Characters)
             if (dancer.SaveData.State == Characters.CharacterState.Open) open++;
-        var c = System.Globalization.CultureInfo.CurrentCulture;
-        return string.Create(c, $"Earned {Interface.MoneyInterface.FormatNumber(earned)}\nDancers {open}/{level.Characters.Length}   Upgrades {upgrades}\nTime {AwayTime.Format((float)seconds)}");
+        return strings.Format("result.totals", Interface.MoneyInterface.FormatNumber(earned), open, level.Characters.Length, upgrades,
+            AwayTime.Format(strings, (float)seconds));
     }
 
     /// <summary>The continue button's action, for the keyboard.</summary>

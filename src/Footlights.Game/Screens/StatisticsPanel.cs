@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using System.Text;
 using Footlights.Game.Core;
@@ -8,23 +9,13 @@ namespace Footlights.Game.Screens;
 /// <summary>The player's lifetime figures, in the modal panel.</summary>
 public static class StatisticsPanel
 {
-    public const string Title = "STATISTICS";
+    public const string Title = "stats.title";
 
     public static void Open(LifetimeTotalsTracker tracker) =>
-        DialogWindow.Instance?.Open(Title, Text(GameManager.Instance?.SaveData, tracker.Totals), new DialogChoice("CLOSE"));
+        DialogWindow.Instance?.Open(Title, LocalText.Composed(s => Text(s, GameManager.Instance?.SaveData, tracker.Totals)), new DialogChoice("stats.close"));
 
-    public static string Text(PlayerSaveData? wallet, LifetimeTotals totals)
-    {
-        var c = CultureInfo.CurrentCulture;
-        return new StringBuilder()
-            .Append("Lifetime income: ").Append(MoneyInterface.FormatNumber(wallet?.Income ?? 0)).Append('\n')
-            .Append("Money now: ").Append(MoneyInterface.FormatNumber(wallet?.Money ?? 0)).Append('\n')
-            .Append("Dancers bought: ").Append(totals.dancersBought.ToString(c)).Append('\n')
-            .Append("Upgrades: ").Append(totals.upgradesBought.ToString(c)).Append("    Perks: ").Append(totals.perksBought.ToString(c)).Append('\n')
-            .Append("Slaps: ").Append(totals.slaps.ToString(c)).Append("    Fervors: ").Append(totals.fervors.ToString(c)).Append('\n')
-            .Append("Visitors tapped: ").Append(totals.visitorsTapped.ToString(c)).Append('\n')
-            .Append("Time played: ").Append(AwayTime.Format((float)totals.secondsPlayed)).Append('\n')
-            .Append("Levels won: ").Append(totals.levelsWon.ToString(c))
-            .ToString();
-    }
+    public static string Text(Strings strings, PlayerSaveData? wallet, LifetimeTotals totals) =>
+        strings.Format("stats.body", MoneyInterface.FormatNumber(wallet?.Income ?? 0), MoneyInterface.FormatNumber(wallet?.Money ?? 0),
+            totals.dancersBought, totals.upgradesBought, totals.perksBought, totals.slaps, totals.fervors, totals.visitorsTapped,
+            AwayTime.Format(strings, (float)totals.secondsPlayed), totals.levelsWon);
 }

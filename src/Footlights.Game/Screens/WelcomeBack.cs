@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using System.Text;
 using Footlights.Game.Core;
@@ -15,7 +16,7 @@ namespace Footlights.Game.Screens;
 /// </summary>
 public sealed class WelcomeBack : Component
 {
-    public const string Title = "WELCOME BACK!";
+    public const string Title = "welcome.title";
 
     /// <summary>Seconds the panel waits after the credit, so the ladder steps the money climbs all arrive first.</summary>
     public const float SettleSeconds = 0.3f;
@@ -49,14 +50,8 @@ public sealed class WelcomeBack : Component
     }
 
     /// <summary>"50% while away, for up to 12 h": the rate of their pay while the game is closed, and the longest absence paid.</summary>
-    internal static string AwayRule(GameSetting rule)
-    {
-        var c = CultureInfo.CurrentCulture;
-        var percent = MathF.Round(rule.ShutdownIncomeMultiplier * 100f).ToString("0", c);
-        return $"{percent}% while away, for up to {AwayTime.Format(rule.MaxAwaySeconds)}";
-    }
-
-    protected internal override void OnDestroy() => subscribed?.onLevelChanged.Unsubscribe(StepHandler);
+    internal static string AwayRule(Strings strings, GameSetting rule) =>
+        strings.Format("welcome.rule", MathF.Round(rule.ShutdownIncomeMultiplier * 100f), AwayTime.Format(strings, rule.MaxAwaySeconds));
 
     void StepHandler(int step)
     {
@@ -65,13 +60,17 @@ public sealed class WelcomeBack : Component
 
     void Show(float seconds, int amount, GameSetting? rule)
     {
-        var text = new StringBuilder()
-            .Append("You were away ").Append(AwayTime.Format(seconds)).Append(".\n")
-            .Append("Your dancers earned ").Append(MoneyInterface.FormatNumber(amount)).Append(", already in your wallet.");
-        if (rule is not null) text.Append('\n').Append(AwayRule(rule));
         steps.Sort();
-        foreach (var step in steps)
-            text.Append("\nReached LV ").Append((step + 1).ToString(CultureInfo.CurrentCulture)).Append('!');
-        DialogWindow.Instance?.Open(Title, text.ToString(), new DialogChoice("COLLECT", () => coinShower?.Play(withChildren: true)));
+        int[] reached = [.. steps];
+        var text = LocalText.Composed(s =>
+        {
+            var lines = new StringBuilder()
+                .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
+                .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
+            if (rule is not null) lines.Append('\n').Append(AwayRule(s, rule));
+            foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
+            return lines.ToString();
+        });
+        DialogWindow.Instance?.Open(Title, text, new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
     }
 }

@@ -1,9 +1,11 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Buttons;
+using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
@@ -13,24 +15,17 @@ namespace Footlights.Game.Screens;
 /// <summary>
 /// The keyboard: Escape goes back (closes a panel, leaves the aimed view, asks before quitting on the stage),
 /// Space or Enter slaps the aimed dancer through the pointer, Left and Right and 1 to 9 aim, F10, F11 and F12 ask
-/// the host for a recording, full screen and a screenshot, P pauses, H or ? opens the help.
+/// the host for a recording, full screen and a screenshot, P pauses, H or ? opens the help; O and D buy her next
+/// outfit and dance, B the next dancer, V taps a waiting visitor, N goes to the next club, G, T and M press the
+/// settings, statistics and sound buttons, and in her fervor Up and Down drag the hands. In a panel the arrows and
+/// Tab step through its buttons and Enter presses the one in focus.
 /// </summary>
 public sealed class WindowKeys : Component
 {
-    public const string HelpText =
-        "Click - slap, buy, upgrade\n" +
-        "Space / Enter - slap her\n" +
-        "Left / Right - previous / next dancer\n" +
-        "1 to 9 - aim at a dancer\n" +
-        "Backspace / Esc - back to the stage\n" +
-        "Esc on the stage - quit\n" +
-        "P - pause    F11 - full screen\n" +
-        "F12 - screenshot    F10 - record\n" +
-        "H or ? - this help";
-
     static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
     string? pendingShot;
+    StageActions? actions;
 
     InputSystem Input => World.System<InputSystem>();
 
@@ -45,8 +40,15 @@ public sealed class WindowKeys : Component
 
         if (DialogWindow.Instance is { IsOpen: true } dialog)
         {
+            // the arrows and Tab step through the panel's buttons; Enter or Space presses the one in focus
+            var focus = dialog.GetComponent<PanelFocus>();
             if (Down(Key.Escape) || Down(Key.Backspace)) dialog.Cancel();
-            else if (Down(Key.Enter)) dialog.PrimaryHandler();
+            else if (Down(Key.Up) || Down(Key.Left)) focus?.Step(-1);
+            else if (Down(Key.Down) || Down(Key.Right) || Down(Key.Tab)) focus?.Step(+1);
+            else if (Down(Key.Enter) || Down(Key.Space))
+            {
+                if (focus?.Focused is not { } focused || focused == dialog.primary || focus.Press() != true) dialog.PrimaryHandler();
+            }
             return;
         }
         if (Down(Key.H) || Down(Key.Question))
@@ -71,11 +73,20 @@ public sealed class WindowKeys : Component
             return;
         }
         if (LevelBuilder.Instance?.Level is not { } level) return;
+        actions ??= new StageActions(World);
+        if (Down(Key.G)) actions.Press(SystemButtonsComposer.SettingsName);
+        else if (Down(Key.T)) actions.Press(SystemButtonsComposer.StatisticsName);
+        else if (Down(Key.M)) actions.Press(SystemButtonsComposer.SoundName);
+        else if (Down(Key.N)) actions.Press(GameplayLayout.NextClubName);
+        else if (Down(Key.V)) actions.TapVisitor();
+        else if (Down(Key.B)) actions.BuyNextDancer(level.Characters);
 
         for (var i = 0; i < Digits.Length; i++)
             if (Down(Digits[i]) && OpenDancer(level.Characters, i) is { } dancer) dancer.ForceAim();
 
         var aimed = level.AimTarget;
+        // in her fervor the up and down arrows drag the hands along her back
+        actions.Drag(aimed, (Input.GetKey(Key.Down) ? 1f : 0f) - (Input.GetKey(Key.Up) ? 1f : 0f));
         if (aimed is null)
         {
             if (Down(Key.Escape)) QuitButton.Ask();
@@ -85,20 +96,26 @@ public sealed class WindowKeys : Component
         }
         if (Down(Key.Escape) || Down(Key.Backspace)) level.SetAimTarget(null);
         else if (Down(Key.Space) || Down(Key.Enter)) Slap(aimed);
+        else if (Down(Key.O)) actions.Press(StageActions.OutfitButton);
+        else if (Down(Key.D)) actions.Press(StageActions.DanceButton);
         else if (Down(Key.Right)) Neighbour(level.Characters, aimed, +1)?.ForceAim();
         else if (Down(Key.Left)) Neighbour(level.Characters, aimed, -1)?.ForceAim();
     }
 
-    public static void ShowHelp() => DialogWindow.Instance?.Open("KEYS", HelpText, new DialogChoice("GOT IT"));
+    /// <summary>The keys and the controller's buttons, in the tall panel: the list is long.</summary>
+    public static void ShowHelp() => DialogWindow.Instance?.Open("help.title", "help.body", new DialogChoice("help.got_it"),
+        height: Interface.Windows.DialogLayout.TallPanelHeight);
 
     /// <summary>A press at the middle of her body, through the same path as the pointer.</summary>
-    void Slap(Character dancer)
+    void Slap(Character dancer) => Slap(Input, dancer);
+
+    internal static void Slap(InputSystem input, Character dancer)
     {
         if (CameraManager.Instance?.GameplayCamera is not { IsActiveAndEnabled: true } camera) return;
         if (dancer.GetComponent<Collider>() is not { } collider) return;
         var p = camera.WorldToScreenPoint(collider.Bounds.Center);
         if (p.Z <= camera.NearClip) return;
-        Input.QueueTap(new Vector2(p.X, p.Y));
+        input.QueueTap(new Vector2(p.X, p.Y));
     }
 
     void RequestScreenshot()
@@ -111,11 +128,11 @@ public sealed class WindowKeys : Component
     void ConfirmScreenshot()
     {
         if (pendingShot is null || World.Screen.ScreenshotRequest is not null) return;
-        ToastBanner.Say(File.Exists(pendingShot) ? "Screenshot saved: " + Path.GetFileName(pendingShot) : "The screenshot could not be saved");
+        ToastBanner.Say(File.Exists(pendingShot) ? new LocalText("toast.screenshot_saved", Path.GetFileName(pendingShot)) : "toast.screenshot_failed");
         pendingShot = null;
     }
 
-    static T? Shown<T>() where T : WindowBase
+    internal static T? Shown<T>() where T : WindowBase
     {
         if (WindowManager.Instance is not { } windows) return null;
         foreach (var w in windows._windows)
@@ -125,14 +142,14 @@ public sealed class WindowKeys : Component
 
     static bool IsOpen(Character c) => c.SaveData.State == CharacterState.Open;
 
-    static int OpenCount(Character[] dancers)
+    internal static int OpenCount(Character[] dancers)
     {
         var n = 0;
         foreach (var c in dancers) if (IsOpen(c)) n++;
         return n;
     }
 
-    static Character? OpenDancer(Character[] dancers, int index)
+    internal static Character? OpenDancer(Character[] dancers, int index)
     {
         if (index < 0) return null;
         foreach (var c in dancers)
@@ -144,7 +161,7 @@ public sealed class WindowKeys : Component
     }
 
     /// <summary>The next open dancer in the row in that direction, wrapping round.</summary>
-    static Character? Neighbour(Character[] dancers, Character from, int step)
+    internal static Character? Neighbour(Character[] dancers, Character from, int step)
     {
         var at = Array.IndexOf(dancers, from);
         for (var k = 1; k <= dancers.Length; k++)

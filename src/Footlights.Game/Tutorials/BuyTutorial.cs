@@ -35,10 +35,4 @@ public sealed class BuyTutorial : LevelReadyTutorial
         if (state != CharacterState.Open) return;
         OnTutorialEnd();
     }
-
-    public override void OnTutorialEnd()
-    {
-        first?.SaveData.onState.Unsubscribe(StateHandler);
-        base.OnTutorialEnd();
-    }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
+using Footlights.Game.Characters;
 using Footlights.Game.Interface;
 using Footlights.Game.Level;
 using Footlights.Platform;
@@ -95,8 +95,6 @@ public sealed class FervorTutorial : Component
 
     public void RemoteConfigHandler() => CheckConfig();
 
-    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
-
     public void Disable()
     {
         var lifecycle = LevelLifecycle.Of(World);
@@ -118,7 +116,7 @@ public sealed class FervorTutorial : Component
     {
         level.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
         level.SaveData.onLevelChanged.Subscribe(LevelHandler);
-        foreach (var dancer in level.Characters) dancer.GetModule<FervorController>()?.LockFervor(true);
+        foreach (var dancer in level.Characters) dancer.GetModule<IFervorModule>()?.LockFervor(true);
     }
 
     public void LevelHandler(int level)
@@ -149,7 +147,7 @@ public sealed class FervorTutorial : Component
             foreach (var dancer in level.Characters)
             {
                 dancer.onHit.Subscribe(HitHandler);
-                if (dancer.GetModule<FervorController>() is not { } fervor) continue;
+                if (dancer.GetModule<IFervorModule>() is not { } fervor) continue;
                 fervor.LockFervor(false);
                 fervor.onFervor.Subscribe(FervorHandler);
             }
@@ -206,7 +204,7 @@ public sealed class FervorTutorial : Component
         foreach (var dancer in level.Characters)
         {
             dancer.onHit.Unsubscribe(HitHandler);
-            dancer.GetModule<FervorController>()?.onFervor.Unsubscribe(FervorHandler);
+            dancer.GetModule<IFervorModule>()?.onFervor.Unsubscribe(FervorHandler);
         }
     }
 }

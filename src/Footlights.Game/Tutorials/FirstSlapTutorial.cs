@@ -13,15 +13,16 @@ public sealed class FirstSlapTutorial : BaseTutorial
 
     LevelController? level;
 
-    protected internal override void Start() => Invoke(CheckAim, Delay);
+    protected internal override void Start() => ThinkIn(Delay);
 
-    void CheckAim()
+    /// <summary>Once the hint's delay is over: whether she is aimed at already, else waiting for the aim.</summary>
+    protected internal override void Think()
     {
         level = Level;
         if (level is null)
         {
             // No level yet (a slow load): try again rather than fail.
-            Invoke(CheckAim, Delay);
+            ThinkIn(Delay);
             return;
         }
         if (level.AimTarget is not null)
@@ -53,11 +54,4 @@ public sealed class FirstSlapTutorial : BaseTutorial
     }
 
     void HitHandler() => OnTutorialEnd();
-
-    public override void OnTutorialEnd()
-    {
-        level?.onAim.Unsubscribe(AimHandler);
-        character?.onHit.Unsubscribe(HitHandler);
-        base.OnTutorialEnd();
-    }
 }

@@ -48,10 +48,4 @@ public sealed class FirstStartTutorial : LevelReadyTutorial
         first?.SaveData.onState.Unsubscribe(StateHandler);
         level?.onAim.Unsubscribe(AimHandler);
     }
-
-    public override void OnTutorialEnd()
-    {
-        Leave();
-        base.OnTutorialEnd();
-    }
 }

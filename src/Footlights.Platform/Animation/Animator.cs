@@ -35,8 +35,6 @@ public sealed partial class Animator : Component
     public Vector3 CullingCentre { get; set; } = new(0f, 0.9f, 0f);
     public float CullingRadius { get; set; } = 1.2f;
 
-    public int LayerCount => EnsureBound() ? layers.Length : 0;
-
     public static int StringToHash(string name) => AnimatorHash.StringToHash(name);
 
     protected internal override void OnEnable() => World.System<AnimatorSystem>().Add(this);
@@ -44,9 +42,6 @@ public sealed partial class Animator : Component
 
     /// <summary>The bone object named after <paramref name="bone"/> under this object, if any.</summary>
     public Transform? GetBoneTransform(HumanBone bone) => EnsureBound() ? rig!.Human(bone) : null;
-
-    /// <summary>Finds the bones again and restarts every layer in its default state (after the hierarchy changed).</summary>
-    public void Rebind() { rig = null; layers = []; EnsureBound(); }
 
     // ---------- playing ----------
 
@@ -80,9 +75,6 @@ public sealed partial class Animator : Component
         StartFade(l, state, normalizedTimeOffset, seconds);
     }
 
-    public bool HasState(int layer, int stateId) =>
-        EnsureBound() && (uint)layer < (uint)layers.Length && layers[layer].FindState(stateId) is not null;
-
     // ---------- queries ----------
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) =>
@@ -105,13 +97,6 @@ public sealed partial class Animator : Component
     public void SetLayerWeight(int layer, float weight)
     {
         if (Layer(layer) is { } l) l.Weight = Math.Clamp(weight, 0f, 1f);
-    }
-
-    public int GetLayerIndex(string layerName)
-    {
-        if (!EnsureBound()) return -1;
-        for (var i = 0; i < layers.Length; i++) if (layers[i].Layer.Name == layerName) return i;
-        return -1;
     }
 
     // ---------- internals ----------

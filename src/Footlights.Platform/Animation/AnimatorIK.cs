@@ -17,10 +17,9 @@ public sealed partial class Animator
 
     struct IKGoal
     {
-        public float PositionWeight, RotationWeight;
+        public float PositionWeight;
         public Vector3 Position;
-        public Quaternion Rotation;
-        public bool HasPosition, HasRotation;
+        public bool HasPosition;
     }
 
     struct LookAtGoal
@@ -43,11 +42,6 @@ public sealed partial class Animator
         if ((uint)goal < GoalCount) goals[(int)goal].PositionWeight = Math.Clamp(weight, 0f, 1f);
     }
 
-    public void SetIKRotationWeight(AvatarIKGoal goal, float weight)
-    {
-        if ((uint)goal < GoalCount) goals[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
-    }
-
     public void SetIKPosition(AvatarIKGoal goal, Vector3 worldPosition)
     {
         if ((uint)goal >= GoalCount) return;
@@ -55,15 +49,7 @@ public sealed partial class Animator
         goals[(int)goal].HasPosition = true;
     }
 
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion worldRotation)
-    {
-        if ((uint)goal >= GoalCount) return;
-        goals[(int)goal].Rotation = worldRotation;
-        goals[(int)goal].HasRotation = true;
-    }
-
     public float GetIKPositionWeight(AvatarIKGoal goal) => (uint)goal < GoalCount ? goals[(int)goal].PositionWeight : 0f;
-    public float GetIKRotationWeight(AvatarIKGoal goal) => (uint)goal < GoalCount ? goals[(int)goal].RotationWeight : 0f;
 
     /// <summary>The goal set this frame, or where the limb end is in the animated pose.</summary>
     public Vector3 GetIKPosition(AvatarIKGoal goal)
@@ -71,13 +57,6 @@ public sealed partial class Animator
         if ((uint)goal >= GoalCount) return Vector3.Zero;
         if (goals[(int)goal].HasPosition) return goals[(int)goal].Position;
         return LimbEnd(goal)?.Position ?? Transform.Position;
-    }
-
-    public Quaternion GetIKRotation(AvatarIKGoal goal)
-    {
-        if ((uint)goal >= GoalCount) return Quaternion.Identity;
-        if (goals[(int)goal].HasRotation) return goals[(int)goal].Rotation;
-        return LimbEnd(goal)?.Rotation ?? Transform.Rotation;
     }
 
     Transform? LimbEnd(AvatarIKGoal goal) => GetBoneTransform(Limb(goal).End);
@@ -123,13 +102,10 @@ public sealed partial class Animator
         for (var g = 0; g < GoalCount; g++)
         {
             ref readonly var goal = ref goals[g];
-            if (goal.PositionWeight <= 0f && goal.RotationWeight <= 0f) continue;
+            if (goal.PositionWeight <= 0f || !goal.HasPosition) continue;
             var (upper, lower, end) = Limb((AvatarIKGoal)g);
             if (rig.Human(upper) is not { } u || rig.Human(lower) is not { } lo || rig.Human(end) is not { } e) continue;
-            if (goal.PositionWeight > 0f && goal.HasPosition)
-                LimbSolver.SolveTwoBone(u, lo, e, Vector3.Lerp(e.Position, goal.Position, goal.PositionWeight), Transform.Forward);
-            if (goal.RotationWeight > 0f && goal.HasRotation)
-                e.Rotation = Quaternion.Slerp(e.Rotation, goal.Rotation, goal.RotationWeight);
+            LimbSolver.SolveTwoBone(u, lo, e, Vector3.Lerp(e.Position, goal.Position, goal.PositionWeight), Transform.Forward);
         }
 
         if (lookAt.Weight > 0f) SolveLookAt();

@@ -15,7 +15,6 @@ public readonly struct AnimatorStateInfo(int id, int tagHash, float normalizedTi
     public float Speed { get; } = speed;
 
     public bool IsName(string name) => ShortNameHash != 0 && AnimatorHash.StringToHash(name) == ShortNameHash;
-    public bool IsTag(string tag) => AnimatorHash.StringToHash(tag) == TagHash;
 }
 
 /// <summary>A snapshot of a layer's running cross-fade.</summary>

@@ -21,12 +21,6 @@ public sealed class AudioMixer
     /// <summary>Bumped at every change, so players can notice it cheaply.</summary>
     public int Version { get; private set; }
 
-    public void ExposeParameter(string name, float decibels)
-    {
-        parameters[name] = decibels;
-        Version++;
-    }
-
     /// <summary>Sets an exposed parameter; false (and nothing changes) when no parameter has that name.</summary>
     public bool SetFloat(string name, float decibels)
     {

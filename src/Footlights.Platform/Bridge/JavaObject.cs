@@ -21,9 +21,6 @@ public sealed class JavaObject : IDisposable
     /// <summary>False when the class could not be created or the object was released.</summary>
     public bool IsAlive => peer is not null;
 
-    /// <summary>The object on the other side of the bridge, for the host's stand-ins and tests.</summary>
-    public object? Peer => peer;
-
     public void Call(string methodName, params object?[] args) => Invoke(methodName, args);
 
     public T? Call<T>(string methodName, params object?[] args) => Invoke(methodName, args) is T value ? value : default;

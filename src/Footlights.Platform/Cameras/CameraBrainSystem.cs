@@ -11,11 +11,7 @@ public sealed class CameraBrainSystem : WorldSystem
     long serial;
 
     /// <summary>Cameras settle before the effects and the interface read them.</summary>
-    public override int Order => -100;
-
-    /// <summary>Enabled virtual cameras, in the order they were enabled.</summary>
-    public IReadOnlyList<VirtualCamera> VirtualCameras => cameras;
-    public IReadOnlyList<CameraBrain> Brains => brains;
+    public override FramePhase Phase => FramePhase.Cameras;
 
     /// <summary>The highest-priority enabled camera, the most recently enabled one winning a tie; null when none is enabled.</summary>
     public VirtualCamera? Best

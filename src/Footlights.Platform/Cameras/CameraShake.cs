@@ -14,14 +14,17 @@ public sealed class CameraShake : WorldSystem
     float remaining, duration, amplitude, phase;
 
     /// <summary>After the brains have placed the cameras.</summary>
-    public override int Order => -90;
+    public override FramePhase Phase => FramePhase.Cameras;
 
     public bool IsShaking => remaining > 0f;
+
+    // the brains it shakes on top of are created first, so they run first in the stage
+    protected override void OnAttached() => World.System<CameraBrainSystem>();
 
     /// <summary>Shakes for <paramref name="seconds"/> by up to <paramref name="strength"/> world units; a stronger shake replaces a weaker one.</summary>
     public void Shake(float seconds, float strength)
     {
-        if (seconds <= 0f || strength <= 0f) return;
+        if (seconds <= 0f || strength <= 0f || World.Screen.ReduceMotion) return;
         if (IsShaking && strength < amplitude * (remaining / duration)) return;
         duration = remaining = seconds;
         amplitude = strength;

@@ -43,22 +43,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public byte B8 => ToByte(B);
     public byte A8 => ToByte(A);
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    /// <summary>Hue 0..1, saturation and value 0..1.</summary>
-    public static Color FromHsv(float h, float s, float v, float a = 1f)
-    {
-        h = (h % 1f + 1f) % 1f * 6f;
-        var i = (int)MathF.Floor(h);
-        var f = h - i;
-        float p = v * (1 - s), q = v * (1 - s * f), t = v * (1 - s * (1 - f));
-        return i switch
-        {
-            0 => new(v, t, p, a),
-            1 => new(q, v, p, a),
-            2 => new(p, v, t, a),
-            3 => new(p, q, v, a),
-            4 => new(t, p, v, a),
-            _ => new(v, p, q, a),
-        };
-    }
 }

@@ -18,6 +18,9 @@ public abstract class Component
     internal bool destroyPending;
     internal bool startQueued;
     internal ComponentHooks hooks = null!;
+    internal float thinkAt = float.PositiveInfinity;
+    internal int thinkArmedFrame;
+    internal bool thinkListed;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException("The component is not attached.");
     public Transform Transform => GameObject.Transform;
@@ -66,12 +69,17 @@ public abstract class Component
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
-    /// <summary>Calls the public or private parameterless operation named <paramref name="methodName"/> after a delay of scaled time.</summary>
-    public void Invoke(string methodName, float seconds) => World.Routines.Invoke(this, methodName, seconds);
-    public void Invoke(Action action, float seconds) => World.Routines.Invoke(this, action, seconds);
-    public void CancelInvoke() => World.Routines.CancelInvokes(this, null);
-    public void CancelInvoke(string methodName) => World.Routines.CancelInvokes(this, methodName);
-    public bool IsInvoking(string methodName) => World.Routines.IsInvoking(this, methodName);
+    /// <summary>
+    /// The component's one timer: <see cref="Think"/> is called once, <paramref name="seconds"/> of game time from
+    /// now (at the earliest in the next frame), unless it is armed again, cancelled or the component destroyed
+    /// first. It allocates nothing, so it suits delays that come with every tap.
+    /// </summary>
+    public void ThinkIn(float seconds) => World.Routines.ThinkIn(this, seconds);
+    public void CancelThink() => thinkAt = float.PositiveInfinity;
+    public bool ThinkPending => thinkAt != float.PositiveInfinity;
+
+    /// <summary>What the component does when the time armed by <see cref="ThinkIn"/> has come.</summary>
+    protected internal virtual void Think() { }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

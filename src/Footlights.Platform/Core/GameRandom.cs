@@ -36,18 +36,6 @@ public sealed class GameRandom
             }
         }
     }
-
-    public System.Numerics.Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new System.Numerics.Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
 }
 
 /// <summary>Shorthand for the current world's random source.</summary>

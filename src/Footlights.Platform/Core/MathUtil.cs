@@ -28,13 +28,6 @@ public static class MathUtil
         return len <= maxDelta || len == 0 ? target : current + d / len * maxDelta;
     }
 
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        t = t * t * (3f - 2f * t);
-        return from + (to - from) * t;
-    }
-
     /// <summary>Ease in and out (cubic), as used for camera blends.</summary>
     public static float EaseInOut(float t)
     {

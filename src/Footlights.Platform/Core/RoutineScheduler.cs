@@ -1,28 +1,14 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Footlights.Platform;
 
-/// <summary>Runs the timed routines and delayed calls of one world; they resume after the per-frame step.</summary>
-public sealed class RoutineScheduler
+/// <summary>Runs the timed routines and the due thinks of one world; they resume after the per-frame step.</summary>
+public sealed partial class RoutineScheduler
 {
     readonly World world;
     readonly List<Routine> routines = [];
-    readonly List<Invocation> invocations = [];
-    bool invocationsDirty;
 
     internal RoutineScheduler(World world) => this.world = world;
-
-    sealed class Invocation
-    {
-        public required Component Owner;
-        public string? Name;
-        public required Action Action;
-        public float DueAt;
-        public bool Cancelled;
-    }
-
-    public int ActiveCount => routines.Count;
 
     internal Routine Start(Component owner, IEnumerator body)
     {
@@ -60,7 +46,7 @@ public sealed class RoutineScheduler
             Advance(r);
         }
         routines.RemoveAll(static r => r.IsDone);
-        RunInvocations(t);
+        RunThinks(t);
     }
 
     static bool Ready(Routine r, GameTime t)
@@ -128,53 +114,5 @@ public sealed class RoutineScheduler
             }
         }
         r.IsDone = true;
-    }
-
-    internal void Invoke(Component owner, string methodName, float seconds)
-    {
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (method is null)
-        {
-            Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} couldn't be called.");
-            return;
-        }
-        invocations.Add(new Invocation
-        {
-            Owner = owner, Name = methodName, DueAt = world.Time.SinceStart + seconds,
-            Action = () => method.Invoke(owner, null),
-        });
-    }
-
-    internal void Invoke(Component owner, Action action, float seconds) =>
-        invocations.Add(new Invocation { Owner = owner, Action = action, DueAt = world.Time.SinceStart + seconds });
-
-    internal void CancelInvokes(Component owner, string? name)
-    {
-        foreach (var inv in invocations)
-            if (inv.Owner == owner && (name is null || inv.Name == name)) { inv.Cancelled = true; invocationsDirty = true; }
-    }
-
-    internal bool IsInvoking(Component owner, string name)
-    {
-        foreach (var inv in invocations)
-            if (!inv.Cancelled && inv.Owner == owner && inv.Name == name) return true;
-        return false;
-    }
-
-    void RunInvocations(GameTime t)
-    {
-        if (invocations.Count == 0) return;
-        var count = invocations.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var inv = invocations[i];
-            if (inv.Cancelled || t.SinceStart < inv.DueAt) continue;
-            inv.Cancelled = true;
-            invocationsDirty = true;
-            if (inv.Owner.destroyed) continue;
-            try { inv.Action(); }
-            catch (Exception e) { Log.Error($"Delayed call on '{inv.Owner.Name}' failed: {(e as TargetInvocationException)?.InnerException ?? e}"); }
-        }
-        if (invocationsDirty) { invocations.RemoveAll(static i => i.Cancelled); invocationsDirty = false; }
     }
 }

@@ -14,6 +14,9 @@ public sealed class ScreenInfo
     }
     float interfaceScale = 1f;
 
+    /// <summary>The player asked for less motion: no flashes, camera shakes, sweeping beams or wobbling bursts.</summary>
+    public bool ReduceMotion { get; set; }
+
     /// <summary>Whether the window fills the screen, as the host reports it.</summary>
     public bool Fullscreen { get; set; }
 

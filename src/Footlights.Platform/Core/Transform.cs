@@ -42,10 +42,6 @@ public sealed class Transform
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
 
-    /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
-    public Vector3 LocalEulerAngles { get => MathUtil.ToEuler(localRotation); set => LocalRotation = MathUtil.Euler(value); }
-    public Vector3 EulerAngles { get => MathUtil.ToEuler(Rotation); set => Rotation = MathUtil.Euler(value); }
-
     public Matrix4x4 LocalToWorldMatrix { get { Refresh(); return localToWorld; } }
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
@@ -97,9 +93,6 @@ public sealed class Transform
         if (worldSpace) Rotation = q * Rotation;
         else LocalRotation = localRotation * q;
     }
-
-    public void Translate(Vector3 delta, bool worldSpace = false) =>
-        Position += worldSpace ? delta : TransformDirection(delta);
 
     public int SiblingIndex
     {

@@ -17,7 +17,7 @@ namespace Footlights.Platform;
 ///   per-frame step, and only while it is enabled (a disabled component starts when it is next enabled).</item>
 /// <item>Physics step (<c>FixedUpdate</c>): zero or more times per frame, a fixed step of scaled time each, driven
 ///   by an accumulator; the world systems' physics step follows each.</item>
-/// <item>Per frame (<c>Update</c>), then timed routines and delayed calls resume, then the systems' animation pass,
+/// <item>Per frame (<c>Update</c>), then timed routines resume and due thinks run, then the systems' animation pass,
 ///   then after animation (<c>LateUpdate</c>), then the systems' late pass (cameras, interface, effects).</item>
 /// <item>Disable (<c>OnDisable</c>): when the component is disabled or its object leaves the active hierarchy.
 ///   Timed routines of a component stop when its object is deactivated or destroyed, not when the component is disabled.</item>
@@ -86,9 +86,10 @@ public sealed class World
         if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T();
         created.Attach(this);
+        created.creationIndex = systems.Count;
         systemsByType[typeof(T)] = created;
         systems.Add(created);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.creationIndex.CompareTo(b.creationIndex));
         systemPasses = [.. systems];
         return created;
     }
@@ -338,7 +339,6 @@ public sealed class World
         if (c.live) Disable(c);
         c.destroyed = true;
         Routines.StopAll(c);
-        Routines.CancelInvokes(c, null);
         if (c.awoken) c.OnDestroy();
         componentsDirty = true;
     }

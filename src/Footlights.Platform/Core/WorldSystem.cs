@@ -8,8 +8,10 @@ public abstract class WorldSystem
 {
     public World World { get; private set; } = null!;
 
-    /// <summary>Lower runs first within each pass.</summary>
-    public virtual int Order => 0;
+    /// <summary>The stage of the frame it runs in, within each pass.</summary>
+    public virtual FramePhase Phase => FramePhase.Game;
+
+    internal int creationIndex;
 
     internal void Attach(World world) { World = world; OnAttached(); }
 

@@ -11,7 +11,7 @@ public sealed class EffectsSystem : WorldSystem
     readonly List<TrailRenderer> trails = [];
 
     /// <summary>After the cameras have moved.</summary>
-    public override int Order => 100;
+    public override FramePhase Phase => FramePhase.Effects;
 
     public IReadOnlyList<ParticleEffect> Effects => effects;
     public IReadOnlyList<UIParticleEffect> UIEffects => uiEffects;

@@ -36,8 +36,6 @@ public sealed class Gradient
         new([new(start, 0f), new(end, 1f)], [new(start.A, 0f), new(end.A, 1f)]);
 
     public GradientMode Mode { get; set; } = GradientMode.Blend;
-    public IReadOnlyList<GradientColorKey> ColorKeys => colorKeys;
-    public IReadOnlyList<GradientAlphaKey> AlphaKeys => alphaKeys;
 
     /// <summary>Replaces the keys; they are kept sorted by time, with times clamped to 0..1.</summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)

@@ -7,7 +7,6 @@ public sealed class LightingSystem : WorldSystem
     readonly List<SpotLight> spots = [];
 
     public AmbientLight Ambient { get; } = new();
-    public IReadOnlyList<DirectionalLight> DirectionalLights => directional;
     public IReadOnlyList<SpotLight> SpotLights => spots;
 
     /// <summary>The light the renderer shades with when it takes only one: the first enabled.</summary>

@@ -11,7 +11,7 @@ namespace Footlights.Platform.Navigation;
 public sealed class NavAgent : Component
 {
     readonly List<Vector3> corners = [];
-    NavigationWorld? navigation;
+    Listing<NavigationWorld, NavAgent> navigation;
     int nextCorner;
     float currentSpeed;
     Vector3 destination;
@@ -45,7 +45,7 @@ public sealed class NavAgent : Component
     /// <summary>Finds a path to <paramref name="target"/>; false when there is no walkable area to walk on.</summary>
     public bool SetDestination(Vector3 target)
     {
-        var nav = navigation ?? World.System<NavigationWorld>();
+        var nav = navigation.System ?? World.System<NavigationWorld>();
         destination = target;
         PathStatus = nav.CalculatePath(Transform.Position, target, corners);
         if (PathStatus == NavPathStatus.Invalid)
@@ -67,11 +67,9 @@ public sealed class NavAgent : Component
     public void Warp(Vector3 position)
     {
         Transform.Position = position;
-        navigation?.Moved();
+        navigation.System?.Moved();
         ClearPath();
     }
-
-    public void ResetPath() => ClearPath();
 
     void ClearPath()
     {
@@ -84,16 +82,11 @@ public sealed class NavAgent : Component
         PathStatus = NavPathStatus.Invalid;
     }
 
-    protected internal override void OnEnable()
-    {
-        navigation = World.System<NavigationWorld>();
-        navigation.Add(this);
-    }
+    protected internal override void OnEnable() => navigation.Join(World, this);
 
     protected internal override void OnDisable()
     {
-        navigation?.Remove(this);
-        navigation = null;
+        navigation.Leave(this);
         ClearPath();
     }
 
@@ -149,10 +142,10 @@ public sealed class NavAgent : Component
     // agent back along its way becomes a step to its right instead, so two agents meeting head-on pass each other
     Vector3 Separation(Vector3 position, Vector3 motion)
     {
-        if (navigation is null) return Vector3.Zero;
+        if (navigation.System is not { } navigationWorld) return Vector3.Zero;
         var push = Vector3.Zero;
-        var agents = navigation.Agents;
-        foreach (var i in navigation.AgentsNear(position))
+        var agents = navigationWorld.Agents;
+        foreach (var i in navigationWorld.AgentsNear(position))
         {
             var other = agents[i];
             if (other == this) continue;
@@ -172,7 +165,7 @@ public sealed class NavAgent : Component
             if (back < 0f) push += forward * -back + Vector3.Cross(Vector3.UnitY, forward) * -back;
         }
         // never pushed off the walkable area
-        return push != Vector3.Zero && navigation.Mesh.Locate(position + push) >= 0 ? push : Vector3.Zero;
+        return push != Vector3.Zero && navigationWorld.Mesh.Locate(position + push) >= 0 ? push : Vector3.Zero;
     }
 
     void TurnToward(Vector3 motion, float dt)

@@ -9,7 +9,7 @@ namespace Footlights.Platform.Navigation;
 public sealed class NavigationArea : Component
 {
     readonly List<Vector3[]> polygons = [];
-    NavigationWorld? navigation;
+    Listing<NavigationWorld, NavigationArea> navigation;
 
     public IReadOnlyList<Vector3[]> Polygons => polygons;
 
@@ -18,7 +18,7 @@ public sealed class NavigationArea : Component
     {
         if (corners.Length < 3) throw new ArgumentException("A walkable polygon needs at least three corners.", nameof(corners));
         polygons.Add((Vector3[])corners.Clone());
-        navigation?.MarkDirty();
+        navigation.System?.MarkDirty();
     }
 
     /// <summary>Adds a rectangle centred on <paramref name="center"/>, <paramref name="sizeX"/> by <paramref name="sizeZ"/>.</summary>
@@ -33,18 +33,9 @@ public sealed class NavigationArea : Component
     public void Clear()
     {
         polygons.Clear();
-        navigation?.MarkDirty();
+        navigation.System?.MarkDirty();
     }
 
-    protected internal override void OnEnable()
-    {
-        navigation = World.System<NavigationWorld>();
-        navigation.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        navigation?.Remove(this);
-        navigation = null;
-    }
+    protected internal override void OnEnable() => navigation.Join(World, this);
+    protected internal override void OnDisable() => navigation.Leave(this);
 }

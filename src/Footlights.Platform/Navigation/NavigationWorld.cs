@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Footlights.Platform.Navigation;
 
 /// <summary>The walkable areas of the world joined into one mesh, the path search, and the agents on it.</summary>
-public sealed class NavigationWorld : WorldSystem
+public sealed class NavigationWorld : WorldSystem, IListing<NavigationArea>, IListing<NavAgent>
 {
     readonly List<NavigationArea> areas = [];
     readonly List<int> areaVersions = [];
@@ -16,16 +16,16 @@ public sealed class NavigationWorld : WorldSystem
 
     internal IReadOnlyList<NavAgent> Agents => agents;
 
-    internal void Add(NavigationArea area) { if (!areas.Contains(area)) { areas.Add(area); dirty = true; } }
-    internal void Remove(NavigationArea area) { if (areas.Remove(area)) dirty = true; }
-    internal void Add(NavAgent agent)
+    void IListing<NavigationArea>.Add(NavigationArea area) { if (!areas.Contains(area)) { areas.Add(area); dirty = true; } }
+    void IListing<NavigationArea>.Remove(NavigationArea area) { if (areas.Remove(area)) dirty = true; }
+    void IListing<NavAgent>.Add(NavAgent agent)
     {
         if (agents.Contains(agent)) return;
         agents.Add(agent);
         neighbourhood.Invalidate();
     }
 
-    internal void Remove(NavAgent agent)
+    void IListing<NavAgent>.Remove(NavAgent agent)
     {
         if (agents.Remove(agent)) neighbourhood.Invalidate();
     }
@@ -70,9 +70,6 @@ public sealed class NavigationWorld : WorldSystem
         mesh.Connect();
         dirty = false;
     }
-
-    /// <summary>The walkable point nearest to <paramref name="position"/>; false when nothing is walkable.</summary>
-    public bool SamplePosition(Vector3 position, out Vector3 nearest) => Mesh.Nearest(position, out nearest, out _);
 
     /// <summary>The corners of the path from <paramref name="from"/> toward <paramref name="to"/>, the start first.</summary>
     public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) => pathfinder.FindPath(Mesh, from, to, corners);

@@ -8,7 +8,7 @@ public abstract class Collider : Component
     static int nextId;
 
     internal readonly int Id = Interlocked.Increment(ref nextId);
-    PhysicsWorld? physics;
+    Listing<PhysicsWorld, Collider> physics;
 
     /// <summary>A trigger reports contacts and is passed through by bodies.</summary>
     public bool IsTrigger { get; set; }
@@ -37,17 +37,8 @@ public abstract class Collider : Component
         return true;
     }
 
-    protected internal override void OnEnable()
-    {
-        physics = World.System<PhysicsWorld>();
-        physics.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        physics?.Remove(this);
-        physics = null;
-    }
+    protected internal override void OnEnable() => physics.Join(World, this);
+    protected internal override void OnDisable() => physics.Leave(this);
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -11,7 +11,7 @@ namespace Footlights.Platform.Physics;
 public sealed class PhysicsRaycaster : Component, IWorldRaycaster
 {
     Camera? camera;
-    EventSystem? registeredWith;
+    Listing<EventSystem, IWorldRaycaster> events;
 
     /// <summary>Layers that can be hit, on top of the camera's culling mask; the Ignore Raycast layer is left out.</summary>
     public int EventMask { get; set; } = ~(1 << Layers.IgnoreRaycast);
@@ -21,17 +21,8 @@ public sealed class PhysicsRaycaster : Component, IWorldRaycaster
 
     public Camera? EventCamera => camera ??= GetComponent<Camera>();
 
-    protected internal override void OnEnable()
-    {
-        registeredWith = World.System<EventSystem>();
-        registeredWith.AddWorldRaycaster(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        registeredWith?.RemoveWorldRaycaster(this);
-        registeredWith = null;
-    }
+    protected internal override void OnEnable() => events.Join(World, this);
+    protected internal override void OnDisable() => events.Leave(this);
 
     public bool Raycast(Vector2 screenPosition, out RaycastResult result)
     {

@@ -6,7 +6,7 @@ namespace Footlights.Platform.Physics;
 /// The physics of one world: the enabled colliders and bodies, ray casts, the layer collision matrix, and the
 /// physics step (bodies integrate, are pushed out of what they touch, then trigger contacts are reported).
 /// </summary>
-public sealed class PhysicsWorld : WorldSystem
+public sealed class PhysicsWorld : WorldSystem, IListing<Collider>, IListing<Rigidbody>
 {
     readonly List<Collider> colliders = [];
     readonly List<Rigidbody> bodies = [];
@@ -23,10 +23,10 @@ public sealed class PhysicsWorld : WorldSystem
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
-    internal void Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); }
-    internal void Remove(Collider c) => colliders.Remove(c);
-    internal void Add(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
-    internal void Remove(Rigidbody b) => bodies.Remove(b);
+    void IListing<Collider>.Add(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); }
+    void IListing<Collider>.Remove(Collider c) => colliders.Remove(c);
+    void IListing<Rigidbody>.Add(Rigidbody b) { if (!bodies.Contains(b)) bodies.Add(b); }
+    void IListing<Rigidbody>.Remove(Rigidbody b) => bodies.Remove(b);
 
     // ---------- layers ----------
 

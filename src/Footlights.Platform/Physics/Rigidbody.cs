@@ -8,11 +8,10 @@ namespace Footlights.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    PhysicsWorld? physics;
+    Listing<PhysicsWorld, Rigidbody> physics;
     Vector3 pendingAcceleration;
     Vector3 pendingVelocityChange;
     Vector3? pendingPosition;
-    Quaternion? pendingRotation;
     float mass = 1f;
 
     public bool IsKinematic { get; set; }
@@ -31,7 +30,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>The body's world position; setting it teleports the body.</summary>
     public Vector3 Position { get => Transform.Position; set { Transform.Position = value; pendingPosition = null; } }
-    public Quaternion Rotation { get => Transform.Rotation; set { Transform.Rotation = value; pendingRotation = null; } }
+    public Quaternion Rotation { get => Transform.Rotation; set => Transform.Rotation = value; }
 
     /// <summary>Adds to the body's motion; applied on the next physics step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -47,12 +46,10 @@ public sealed class Rigidbody : Component
 
     /// <summary>Moves the body to <paramref name="position"/> on the next physics step.</summary>
     public void MovePosition(Vector3 position) => pendingPosition = position;
-    public void MoveRotation(Quaternion rotation) => pendingRotation = rotation;
 
     internal void Integrate(float dt, Vector3 gravity)
     {
         if (pendingPosition is { } p) { Transform.Position = p; pendingPosition = null; }
-        if (pendingRotation is { } r) { Transform.Rotation = r; pendingRotation = null; }
         if (IsKinematic)
         {
             pendingAcceleration = pendingVelocityChange = Vector3.Zero;
@@ -72,15 +69,6 @@ public sealed class Rigidbody : Component
             Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * Transform.Rotation);
     }
 
-    protected internal override void OnEnable()
-    {
-        physics = World.System<PhysicsWorld>();
-        physics.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        physics?.Remove(this);
-        physics = null;
-    }
+    protected internal override void OnEnable() => physics.Join(World, this);
+    protected internal override void OnDisable() => physics.Leave(this);
 }

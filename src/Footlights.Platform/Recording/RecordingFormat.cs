@@ -11,7 +11,8 @@ namespace Footlights.Platform.Recording;
 /// window size, start time, the progress and settings records), then one line for each frame where anything the run
 /// depends on changed, holding only what changed (<c>f</c> frame, <c>dt</c> frame time, <c>c</c> clock in ticks
 /// when it jumps, <c>w</c> window size and full screen, <c>pause</c>, <c>p</c> pointer and <c>d</c> held,
-/// <c>s</c> scroll, <c>k</c> keys as bits, <c>t</c> typed text, <c>check</c> a checkpoint of the game's state),
+/// <c>s</c> scroll, <c>k</c> keys as bits, <c>t</c> typed text, <c>g</c> the controller's buttons as bits, <c>ls</c>
+/// and <c>rs</c> its sticks, <c>check</c> a checkpoint of the game's state),
 /// and a last line with the frame count, the final records and the run's summary.
 /// </summary>
 public static class RecordingFormat
@@ -84,5 +85,8 @@ public static class RecordingFormat
         if (now.Scroll != Vector2.Zero) line.Append(",\"s\":[").Append(F(now.Scroll.X)).Append(',').Append(F(now.Scroll.Y)).Append(']');
         if (now.Keys != before.Keys) line.Append(",\"k\":").Append(now.Keys.ToString(CultureInfo.InvariantCulture));
         if (now.Typed.Length > 0) line.Append(",\"t\":").Append(JsonSerializer.Serialize(now.Typed));
+        if (now.Pad != before.Pad) line.Append(",\"g\":").Append(now.Pad.ToString(CultureInfo.InvariantCulture));
+        if (now.LeftStick != before.LeftStick) line.Append(",\"ls\":[").Append(F(now.LeftStick.X)).Append(',').Append(F(now.LeftStick.Y)).Append(']');
+        if (now.RightStick != before.RightStick) line.Append(",\"rs\":[").Append(F(now.RightStick.X)).Append(',').Append(F(now.RightStick.Y)).Append(']');
     }
 }

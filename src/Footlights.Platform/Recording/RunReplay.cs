@@ -22,6 +22,8 @@ public sealed class RunReplay : InputTape
         public Vector2 Scroll;
         public ulong? Keys;
         public string Typed = "";
+        public uint? Pad;
+        public Vector2? LeftStick, RightStick;
         public string? Check;
     }
 
@@ -106,6 +108,9 @@ public sealed class RunReplay : InputTape
                 case "k": e.Keys = v.GetUInt64(); break;
                 case "t": e.Typed = v.GetString() ?? ""; break;
                 case "check": e.Check = v.GetString(); break;
+                case "g": e.Pad = v.GetUInt32(); break;
+                case "ls": e.LeftStick = new Vector2(v[0].GetSingle(), v[1].GetSingle()); break;
+                case "rs": e.RightStick = new Vector2(v[0].GetSingle(), v[1].GetSingle()); break;
                 default: throw new FormatException($"unknown field \"{p.Name}\"");
             }
         }
@@ -143,7 +148,8 @@ public sealed class RunReplay : InputTape
     public override InputSnapshot Exchange(InputSnapshot fromDevices)
     {
         var e = current;
-        input = new InputSnapshot(e?.Pointer ?? input.Pointer, e?.Pressed ?? input.Pressed, e?.Scroll ?? default, e?.Keys ?? input.Keys, e?.Typed ?? "");
+        input = new InputSnapshot(e?.Pointer ?? input.Pointer, e?.Pressed ?? input.Pressed, e?.Scroll ?? default, e?.Keys ?? input.Keys, e?.Typed ?? "",
+            e?.Pad ?? input.Pad, e?.LeftStick ?? input.LeftStick, e?.RightStick ?? input.RightStick);
         return input;
     }
 

@@ -8,7 +8,7 @@ public sealed class RemoteConfigService : WorldSystem
 {
     public IRemoteConfigSource Source { get; private set; } = new NoRemoteConfig();
 
-    public override int Order => -3000;
+    public override FramePhase Phase => FramePhase.Outside;
 
     public void Use(IRemoteConfigSource source)
     {

@@ -62,6 +62,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
         }
         return FromMinMax(min, max);
     }
-
-    public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
 }

@@ -51,7 +51,6 @@ public sealed class Material
 
     public void SetTexture(int id, Texture2D? texture) { textures[id] = texture; Version++; }
     public Texture2D? GetTexture(int id) => textures.GetValueOrDefault(id);
-    public bool HasTexture(int id) => textures.ContainsKey(id);
     public void SetColor(int id, Color color) { colors[id] = color; Version++; }
     public Color GetColor(int id) => colors.TryGetValue(id, out var c) ? c : Color.White;
     public bool HasColor(int id) => colors.ContainsKey(id);

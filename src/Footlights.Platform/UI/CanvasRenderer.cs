@@ -6,5 +6,4 @@ public sealed class CanvasRenderer : Component
     public float Alpha { get; set; } = 1f;
     public bool Cull { get; set; }
     public void SetAlpha(float alpha) => Alpha = alpha;
-    public float GetAlpha() => Alpha;
 }

@@ -40,8 +40,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    public void SetValueWithoutNotify(int v) { value = v; RefreshCaption(); }
-
     public void RefreshCaption()
     {
         if (CaptionLabel is not null) CaptionLabel.Text = value >= 0 && value < Options.Count ? Options[value] : "";

@@ -35,8 +35,6 @@ public abstract class Graphic : Component
     public bool IsRaycastable =>
         RaycastTarget && IsActiveAndEnabled && !CanvasRenderer.Cull && UIGroup.Evaluate(GameObject).BlocksPointer;
 
-    public void CrossFadeAlpha(float alpha) => CanvasRenderer.Alpha = alpha;
-
     protected internal override void Awake()
     {
         _ = CanvasRenderer;

@@ -44,10 +44,4 @@ public sealed class Image : Graphic
             return new RectangleF(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
         }
     }
-
-    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is not null) RectTransform.SizeDelta = new System.Numerics.Vector2(Sprite.Region.Width, Sprite.Region.Height);
-    }
 }

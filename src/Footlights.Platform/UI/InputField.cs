@@ -15,7 +15,6 @@ public sealed class InputField : Selectable
     public Label? Placeholder { get; set; }
     public int CharacterLimit { get; set; }
     public int CaretPosition { get; set; }
-    public bool IsFocused => IsSelected;
     public GameEvent<string> onValueChanged { get; } = new();
     public GameEvent<string> onEndEdit { get; } = new();
 

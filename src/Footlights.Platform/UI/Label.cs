@@ -33,7 +33,6 @@ public sealed class Label : Graphic
     public float ResolvedFontSize { get { Layout(); return laidFontSize; } }
     public int LineCount { get { Layout(); return lines.Count; } }
     public string GetLine(int index) { Layout(); return lines[index]; }
-    public float GetLineWidth(int index) { Layout(); return lineWidths[index]; }
 
     ITextMeasurer Measurer => World.System<UiSystem>().TextMeasurer;
 

@@ -12,7 +12,7 @@ public sealed class UiSystem : WorldSystem
     bool canvasesDirty;
     bool groupsDirty;
 
-    public override int Order => 500;
+    public override FramePhase Phase => FramePhase.Interface;
 
     /// <summary>How text is measured; the desktop host installs one backed by the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -32,9 +32,6 @@ public sealed class UiSystem : WorldSystem
             return canvases;
         }
     }
-
-    /// <summary>Call after changing a canvas's sorting order.</summary>
-    public void SortingChanged() => canvasesDirty = true;
 
     internal void Register(Canvas canvas)
     {

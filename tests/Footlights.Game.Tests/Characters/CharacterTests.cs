@@ -130,7 +130,7 @@ public class CharacterTests
         using var run = new LevelRun();
         var mia = run.Open(0);
         // a dozen slaps, none of them into fervor
-        mia.GetComponent<FervorController>()!.LockFervor(true);
+        mia.GetModule<FervorController>()!.LockFervor(true);
         var hits = 0;
         mia.onHit.Subscribe(() => hits++);
         var slap = mia.GetComponentInChildren<CharacterModel>()!.hitParticle!;

@@ -93,7 +93,7 @@ public sealed class RemoteConfigTests : IDisposable
         var mia = run.Open(0);
         mia.ForceAim();
         run.Host.RunSeconds(delay + 1f);
-        var fervor = mia.GetComponent<FervorController>()!;
+        var fervor = mia.GetModule<FervorController>()!;
         for (var i = 0; i < 7; i++) run.Tap(mia);
         Assert.Equal(fervorWorks, fervor.FervorOn);
         Assert.Equal(fervorWorks ? 93.75f : 0f, fervor.FervorValue);
@@ -110,7 +110,7 @@ public sealed class RemoteConfigTests : IDisposable
         using var run = new LevelRun(remote: source);
         var mia = run.Open(0);
         mia.ForceAim();
-        var fervor = mia.GetComponent<FervorController>()!;
+        var fervor = mia.GetModule<FervorController>()!;
         for (var i = 0; i < 7; i++) run.Tap(mia);
         Assert.True(fervor.FervorOn);
 

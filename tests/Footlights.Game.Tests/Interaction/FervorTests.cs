@@ -22,7 +22,7 @@ public class FervorTests
             Mia = Run.Open(0);
             Mia.ForceAim();
             Run.Host.Step();
-            Fervor = Mia.GetComponent<FervorController>()!;
+            Fervor = Mia.GetModule<FervorController>()!;
             Fervor.onFervorValue.Subscribe(v => Events.Add($"value {v}"));
             Fervor.onFervorProgress.Subscribe(p => Events.Add($"progress {p}"));
             Fervor.onFervor.Subscribe(on => Events.Add($"fervor {on}"));

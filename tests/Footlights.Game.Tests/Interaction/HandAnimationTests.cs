@@ -27,7 +27,7 @@ public class HandAnimationTests
             Mia = Run.Open(0);
             Mia.ForceAim();
             // Many slaps in a row, none of them into fervor.
-            Mia.GetComponent<FervorController>()!.LockFervor(true);
+            Mia.GetModule<FervorController>()!.LockFervor(true);
             // She holds still, so the landing can be measured against a point that does not move after the hand is placed.
             foreach (var animator in Mia.GameObject.GetComponentsInChildren<Footlights.Platform.Animation.Animator>(includeInactive: true)) animator.Enabled = false;
             Run.Host.RunSeconds(0.6f); // the hand follows the aim half a second after it starts

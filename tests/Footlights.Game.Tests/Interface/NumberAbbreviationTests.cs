@@ -1,5 +1,6 @@
-using System.Globalization;
 using Footlights.Game.Interface;
+using Footlights.Game.Languages;
+using Footlights.Platform;
 
 namespace Footlights.Game.Tests.Interface;
 
@@ -20,16 +21,20 @@ public class NumberAbbreviationTests
     [InlineData(int.MaxValue, "2.1B", "2.1B")]
     public void Money_drops_a_trailing_zero_and_purchase_buttons_keep_it(int value, string money, string purchase)
     {
-        using var culture = new CultureScope(CultureInfo.InvariantCulture);
+        _ = new World(); // English, in this thread's own world
         Assert.Equal(money, MoneyInterface.FormatNumber(value));
         Assert.Equal(purchase, NumberAbbreviation.Format(value, NumberAbbreviation.OneDecimal));
     }
 
-    [Fact]
-    public void The_decimal_separator_is_the_current_cultures()
+    [Theory]
+    [InlineData("de", "1,5K", "1,0K", "12,5")]
+    [InlineData("fr", "1,5K", "1,0K", "12,5")]
+    [InlineData("en", "1.5K", "1.0K", "12.5")]
+    public void The_decimal_mark_is_the_languages(string language, string money, string purchase, string rate)
     {
-        using var culture = new CultureScope(CultureInfo.GetCultureInfo("de-DE"));
-        Assert.Equal("1,5K", MoneyInterface.FormatNumber(1_500));
-        Assert.Equal("1,0K", NumberAbbreviation.Format(1_000, NumberAbbreviation.OneDecimal));
+        Strings.Of(new World()).Use(language);
+        Assert.Equal(money, MoneyInterface.FormatNumber(1_500));
+        Assert.Equal(purchase, NumberAbbreviation.Format(1_000, NumberAbbreviation.OneDecimal));
+        Assert.Equal(rate, MoneyInterface.FormatRate(25, 2f));
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Core;
 using Footlights.Game.Interface.Buttons;
 using Footlights.Game.Tests.Core;
 using Footlights.Platform;
@@ -23,24 +24,27 @@ public sealed class WindowSizeLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1440, 2560)]
     [InlineData(2560, 1440)]
-    public void The_hud_pieces_stay_on_screen_and_apart(int width, int height)
+    public void The_hud_pieces_stay_on_screen_and_apart_at_every_interface_size(int width, int height)
     {
         using var run = new GameRun();
         run.RunUntilLevelSpawned();
         // start in the other orientation and resize live: the layout must follow
         (run.World.Screen.Width, run.World.Screen.Height) = (height, width);
         run.Host.RunFrames(2);
-        (run.World.Screen.Width, run.World.Screen.Height) = (width, height);
-        run.Host.RunFrames(2);
-
-        var rects = Pieces.ToDictionary(n => n, n => RectOf(run.World, n));
-        foreach (var (name, r) in rects)
+        for (var scale = PlayerSettings.MinScale; scale <= PlayerSettings.MaxScale; scale += PlayerSettings.ScaleStep)
         {
-            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
-                $"{name} leaves the {width}x{height} window: {r.X},{r.Y} {r.Width}x{r.Height}");
-            foreach (var (other, o) in rects)
-                if (string.CompareOrdinal(name, other) < 0)
-                    Assert.False(Overlap(r, o), $"{name} covers {other} at {width}x{height}");
+            (run.World.Screen.Width, run.World.Screen.Height, run.World.Screen.InterfaceScale) = (width, height, scale / 100f);
+            run.Host.RunFrames(2);
+
+            var rects = Pieces.ToDictionary(n => n, n => RectOf(run.World, n));
+            foreach (var (name, r) in rects)
+            {
+                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                    $"{name} leaves the {width}x{height} window at {scale}%: {r.X},{r.Y} {r.Width}x{r.Height}");
+                foreach (var (other, o) in rects)
+                    if (string.CompareOrdinal(name, other) < 0)
+                        Assert.False(Overlap(r, o), $"{name} covers {other} at {width}x{height} {scale}%");
+            }
         }
     }
 

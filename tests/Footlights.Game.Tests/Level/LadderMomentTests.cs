@@ -40,7 +40,7 @@ public class LadderMomentTests
         Assert.Equal(1, reveal.Revealing);
         Assert.True(part.Root.Transform.LocalScale.X < 1f);
         Assert.True(reveal.sparkles[1]!.IsPlaying && reveal.flares[1]!.IsPlaying);
-        Assert.Equal(part.Announcement, ToastBanner.Instance!.Text);
+        Assert.Equal(part.Name == Footlights.Game.Art.Stages.ClubAdditions.RigName ? "Light towers lit up!" : "Footlights lit up!", ToastBanner.Instance!.Text);
 
         run.Host.RunSeconds(MathF.Max(ClubReveal.GrowTime, ClubReveal.FlickerTime) + 0.1f);
         Assert.Equal(-1, reveal.Revealing);

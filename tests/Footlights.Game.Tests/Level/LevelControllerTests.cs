@@ -137,14 +137,12 @@ public class LevelControllerTests
         Assert.True(mia.backVirtualCamera!.Enabled);
         Assert.False(mia.fervorVirtualCamera!.Enabled);
 
-        mia.SwipeRight();
+        zoe.ForceAim();
         Assert.Same(zoe, run.Level.AimTarget);
         Assert.False(mia.IsAimed);
         Assert.False(mia.backVirtualCamera.Enabled);
         Assert.True(zoe.backVirtualCamera!.Enabled);
         Assert.False(cageRenderer.Enabled);
-        zoe.SwipeRight(); // her right neighbour is still locked away
-        Assert.Same(zoe, run.Level.AimTarget);
 
         run.Level.SetAimTarget(null);
         Assert.True(run.Level.VirtualCamera.Enabled);

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using Footlights.Game.Core;
 using Footlights.Game.Screens;
@@ -31,7 +32,7 @@ public sealed class WelcomeBackTests
         Assert.Equal(4_800, second.Wallet.Money - stored);
         second.Host.RunFrames(30); // the panel waits a moment for the ladder to climb
         Assert.True(Dialog.IsOpen);
-        Assert.Equal(WelcomeBack.Title, Dialog.Title);
+        Assert.Equal("WELCOME BACK!", Dialog.Title);
         Assert.StartsWith($"You were away 1 h.\nYour dancers earned 4.8K, already in your wallet.\n50% while away, for up to 12 h", Dialog.Body);
 
         var beforeCollect = second.Wallet.Money;
@@ -66,5 +67,5 @@ public sealed class WelcomeBackTests
     [InlineData(8040f, "2 h 14 min")]
     [InlineData(90000f, "1 d 1 h")]
     [InlineData(-5f, "0 s")]
-    public void Times_away_read_as_a_player_says_them(float seconds, string expected) => Assert.Equal(expected, AwayTime.Format(seconds));
+    public void Times_away_read_as_a_player_says_them(float seconds, string expected) => Assert.Equal(expected, AwayTime.Format(Strings.Of(new World()), seconds));
 }

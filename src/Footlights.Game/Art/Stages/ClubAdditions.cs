@@ -8,8 +8,8 @@ namespace Footlights.Game.Art.Stages;
 /// <summary>One part the club gains as a location opens: its root (placed on the part's centre, so it grows from there), its glowing tubes, and its name.</summary>
 public sealed record ClubPart(GameObject Root, Renderer Glow, Vector3 Centre, Vector3 Extent, string Name)
 {
-    /// <summary>Said as it is revealed, made once.</summary>
-    public string Announcement { get; } = Name + " lit up!";
+    /// <summary>The key of the line said as it is revealed.</summary>
+    public string Announcement { get; } = Name == ClubAdditions.RigName ? "announce.towers_lit" : "announce.footlights_lit";
     public string RevealLine { get; } = "[Club] " + Name + " revealed";
 }
 

@@ -23,7 +23,7 @@ public sealed class EmotionAnimation : Component
     protected internal override void Start()
     {
         character = GetComponentInParent<Character>();
-        character?.GetComponent<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
+        character?.GetModule<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
     }
 
     void FervorHandler(bool fervorOn)

@@ -18,8 +18,8 @@ public sealed class Autoplay : WorldSystem
     AutoplayPlan? plan;
     bool watching;
 
-    // before the input system (-1000) takes the pending pointer state
-    public override int Order => -2000;
+    // before the input latches the pending pointer state
+    public override FramePhase Phase => FramePhase.Outside;
 
     public bool Running { get; private set; }
     public int Frames { get; private set; }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.UI;
@@ -215,7 +214,7 @@ internal sealed class AutoplayPlan(World world, AutoplayTally tally)
     bool Slap(Character aimed, out Vector2 at)
     {
         at = default;
-        if (aimed.GetModule<FervorController>() is { FervorOn: true })
+        if (aimed.GetModule<IFervorModule>() is { FervorOn: true })
         {
             if (!Found(targets.TryDancer(aimed, out at), "her body is not in view")) return false;
             DragBy = new Vector2(0f, StrokeLength * strokeSign);

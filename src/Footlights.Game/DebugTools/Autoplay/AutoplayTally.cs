@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 
 namespace Footlights.Game.DebugTools;
@@ -33,7 +32,7 @@ internal sealed class AutoplayTally
             foreach (var dancer in level.Characters)
             {
                 dancer.onHit.Subscribe(HitHandler);
-                dancer.GetModule<FervorController>()?.onFervor.Subscribe(FervorHandler);
+                dancer.GetModule<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
             }
         }
     }

@@ -20,7 +20,6 @@ public sealed class DancerArrival : Component
 
     public const float PopTime = 0.3f, HoldTime = 2.2f, FadeTime = 0.35f;
     float age = -1f;
-    GameManager? manager;
 
     public bool IsShowing => age >= 0f;
     public string ShownName => nameLabel?.Text ?? "";
@@ -28,11 +27,8 @@ public sealed class DancerArrival : Component
     protected internal override void Start()
     {
         banner?.GameObject.SetActive(false);
-        manager = GameManager.Instance;
-        manager?.onCharacterState.Subscribe(StateHandler);
+        GameManager.Instance?.onCharacterState.Subscribe(StateHandler);
     }
-
-    protected internal override void OnDestroy() => manager?.onCharacterState.Unsubscribe(StateHandler);
 
     void StateHandler(Character dancer, CharacterState state)
     {

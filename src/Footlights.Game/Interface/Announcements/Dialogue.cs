@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -13,11 +14,9 @@ public sealed class Dialogue : Component
     public Label? text;
     public UIGroup? canvasGroup;
     Character? character;
-    // The wait and the showing are timed by Update rather than a routine per fervor, so that fervor allocates nothing.
-    enum Phase { Idle, Waiting, Showing }
-    Phase phase;
-    float phaseEnd;
-    int phaseFrame;
+    // The wait and the showing are timed by the component's timer rather than a routine per fervor, so that
+    // fervor allocates nothing.
+    bool showing;
 
     public bool IsShowing => canvasGroup is { Alpha: > 0f };
 
@@ -41,31 +40,23 @@ public sealed class Dialogue : Component
     void FervorHandler(bool state)
     {
         if (!state) return;
-        if (text is not null) text.Text = setting.GetPhrase() ?? "";
-        Enter(Phase.Waiting, setting.DialogueDelay);
-    }
-
-    void Enter(Phase next, float seconds)
-    {
-        phase = next;
-        phaseEnd = Time.time + seconds;
-        phaseFrame = Time.frameCount;
+        if (text is not null) LocalizedLabel.On(text, setting.GetPhrase() ?? "");
+        showing = false;
+        ThinkIn(setting.DialogueDelay);
     }
 
     /// <summary>Shows the line once its delay has passed, and hides it once its time is up.</summary>
-    protected internal override void Update()
+    protected internal override void Think()
     {
-        if (phase == Phase.Idle || phaseFrame == Time.frameCount || Time.time < phaseEnd) return;
-        if (phase == Phase.Waiting)
-        {
-            if (canvasGroup is not null) canvasGroup.Alpha = 1f;
-            Enter(Phase.Showing, setting.DialogueDuration);
-            return;
-        }
-        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
-        phase = Phase.Idle;
+        showing = !showing;
+        if (canvasGroup is not null) canvasGroup.Alpha = showing ? 1f : 0f;
+        if (showing) ThinkIn(setting.DialogueDuration);
     }
 
     // Hidden mid-line, the line ends where it stands, as a stopped wait would.
-    protected internal override void OnDisable() => phase = Phase.Idle;
+    protected internal override void OnDisable()
+    {
+        CancelThink();
+        showing = false;
+    }
 }

@@ -3,7 +3,7 @@ using Footlights.Platform;
 
 namespace Footlights.Game.Interface;
 
-/// <summary>The lines a dancer says when her fervor starts, and how long after it and for how long they show.</summary>
+/// <summary>The lines a dancer says when her fervor starts (keys of the texts), and how long after it and for how long they show.</summary>
 public sealed class DialogueSetting : Setting
 {
     public const string path = "settings/dancer/dialogue.json";

@@ -42,6 +42,7 @@ public sealed class HitAnnouncement : Component
     GameObject? hitAnnouncementObj;
     Image? announceImage;
     TweenSequence? hitAnnouncementSequence;
+    bool builtStill;
     readonly List<Character> characters = [];
     Vector2 imageStartPosition;
 
@@ -58,12 +59,12 @@ public sealed class HitAnnouncement : Component
         InitSequence();
     }
 
-    protected internal override void Start() => Invoke(InitDelayed, JoinDelay);
+    protected internal override void Start() => ThinkIn(JoinDelay);
 
     protected internal override void OnDestroy() => hitAnnouncementSequence?.Kill();
 
     // The HUD outlives its level, so every later level's aims are joined as well.
-    void InitDelayed() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
+    protected internal override void Think() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
 
     void LevelSpawnHandler(LevelController level)
     {
@@ -84,6 +85,12 @@ public sealed class HitAnnouncement : Component
         currentHitCount++;
         if (currentHitCount != hitCount) return;
         currentHitCount = 0;
+        // the wobble is built in or left out as the player asks for less motion
+        if (builtStill != World.Screen.ReduceMotion)
+        {
+            hitAnnouncementSequence?.Kill();
+            InitSequence();
+        }
         hitAnnouncementSequence?.Restart();
     }
 
@@ -109,6 +116,7 @@ public sealed class HitAnnouncement : Component
         var node = hitAnnoucementTransform!;
         var rest = node.Transform.LocalScale;
         var s = animationSettings;
+        builtStill = World.Screen.ReduceMotion;
         hitAnnouncementSequence = new TweenSequence(GameObject.World)
             .AppendCallback(() =>
             {
@@ -119,7 +127,7 @@ public sealed class HitAnnouncement : Component
             })
             .AppendScale(node.Transform, rest * s.maxScaleMult, s.upscaleDuration)
             .AppendScale(node.Transform, rest, s.punchDownscaleDuration)
-            .AppendPunchRotation(node.Transform, new Vector3(0f, 0f, s.rotationAngle), s.rotationDuration, s.vibrato, s.elasticity)
+            .AppendPunchRotation(node.Transform, new Vector3(0f, 0f, builtStill ? 0f : s.rotationAngle), s.rotationDuration, s.vibrato, s.elasticity)
             .AppendScale(node.Transform, Vector3.Zero, s.downscaleDuration)
             .AppendCallback(() => hitAnnouncementObj!.SetActive(false));
     }

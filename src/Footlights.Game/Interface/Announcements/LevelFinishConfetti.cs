@@ -13,10 +13,10 @@ public sealed class LevelFinishConfetti : Component
 
     public ParticleEffectBase? finishConfettiParticle;
 
-    protected internal override void Start() => Invoke(InitDelayed, BindDelay);
+    protected internal override void Start() => ThinkIn(BindDelay);
 
     // A level not registered yet is joined when it is, and every later level after it.
-    void InitDelayed() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
+    protected internal override void Think() => LevelBuilder.FollowLevels(this, LevelSpawnHandler);
 
     void LevelSpawnHandler(LevelController level) => level.SaveData.onLevelChanged.Subscribe(ActivateConfetti);
 

@@ -27,6 +27,7 @@ public sealed class NewLevelAnnounce : Component
     public GameObject? bgObj;
     public Transform? newLevelImageTransform;
     TweenSequence? newLevelImageSequence;
+    bool builtStill;
 
     public bool IsShowing => newLevelImageSequence?.IsPlaying ?? false;
 
@@ -43,6 +44,7 @@ public sealed class NewLevelAnnounce : Component
         if (newLevelImageTransform is not { } picture) return;
         var own = picture.LocalScale;
         var s = animationSettings;
+        builtStill = World.Screen.ReduceMotion;
         newLevelImageSequence = new TweenSequence(GameObject.World)
             .AppendCallback(() =>
             {
@@ -51,7 +53,7 @@ public sealed class NewLevelAnnounce : Component
             })
             .AppendScale(picture, own * s.maxScaleMult, s.upscaleDuration)
             .AppendScale(picture, own, s.punchDownscaleDuration)
-            .AppendPunchRotation(picture, new Vector3(0f, 0f, s.rotationAngle), s.rotationDuration, Vibrato, Elasticity)
+            .AppendPunchRotation(picture, new Vector3(0f, 0f, builtStill ? 0f : s.rotationAngle), s.rotationDuration, Vibrato, Elasticity)
             .AppendScale(picture, Vector3.Zero, s.downscaleDuration)
             .AppendCallback(() => bgObj?.SetActive(false));
     }
@@ -59,5 +61,14 @@ public sealed class NewLevelAnnounce : Component
     void LevelSpawnHandler(LevelController level) => level.SaveData.onLevelChanged.Subscribe(ActivateNewLevelAnimation);
 
     /// <summary>Starts the announcement over, even while it is still showing.</summary>
-    public void ActivateNewLevelAnimation(int level) => newLevelImageSequence?.Restart();
+    public void ActivateNewLevelAnimation(int level)
+    {
+        // the wobble is built in or left out as the player asks for less motion
+        if (builtStill != World.Screen.ReduceMotion)
+        {
+            newLevelImageSequence?.Kill();
+            InitSequence();
+        }
+        newLevelImageSequence?.Restart();
+    }
 }

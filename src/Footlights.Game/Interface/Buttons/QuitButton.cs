@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Screens;
 using Footlights.Platform;
 using Footlights.Platform.UI;
@@ -7,7 +8,7 @@ namespace Footlights.Game.Interface.Buttons;
 /// <summary>Asks before ending the application; the game manager's quit notification then saves as on any quit.</summary>
 public sealed class QuitButton : Component
 {
-    public const string Question = "Quit Footlights? Your progress is saved.";
+    public const string Question = "quit.question";
 
     protected internal override void Start() => GetComponent<Button>()?.onClick.Subscribe(ClickHandler);
 
@@ -17,6 +18,6 @@ public sealed class QuitButton : Component
     public static void Ask()
     {
         if (DialogWindow.Instance is not { } dialog) return;
-        dialog.Open("QUIT", Question, new DialogChoice("QUIT", Application.Quit), new DialogChoice("STAY"));
+        dialog.Open("quit.title", Question, new DialogChoice("quit.yes", Application.Quit), new DialogChoice("quit.stay"));
     }
 }

@@ -18,6 +18,8 @@ public static class SystemButtonsComposer
     public const string SoundName = "Sound Button", PauseName = "Pause Button", QuitName = "Quit Button";
     public const string SettingsName = "Settings Button", StatisticsName = "Statistics Button", HelpName = "Help Button";
     public const float Size = 76, Step = 88, Top = 40;
+    /// <summary>The width the top row (these buttons and the level between them) is laid out across.</summary>
+    public const float RowWidth = 1080;
 
     static readonly Color Fill = Color.FromHex("#6A3FA0");
     internal static readonly Color Ring = Color.FromHex("#FFD34E");
@@ -41,6 +43,9 @@ public static class SystemButtonsComposer
         var settings = RoundButton(gameplayCanvasRoot, SettingsName, TopRight, new Vector2(-36 - Step, Top), WindowPictures.Gear, Fill, out _);
         var statistics = RoundButton(gameplayCanvasRoot, StatisticsName, TopRight, new Vector2(-36 - 2 * Step, Top), WindowPictures.Chart, Fill, out _);
         var help = RoundButton(gameplayCanvasRoot, HelpName, TopRight, new Vector2(-36 - 3 * Step, Top), WindowPictures.Help, Fill, out _);
+        // the row is laid out across the layout's width; a narrower canvas shrinks it rather than piles it up
+        var fit = gameplayCanvasRoot.GameObject.GetComponent<AspectLayout>() ?? gameplayCanvasRoot.GameObject.AddComponent<AspectLayout>();
+        foreach (var button in (GameObject[])[sound, pause, quit, settings, statistics, help]) fit.FitRow(button.GetComponent<RectTransform>()!, RowWidth);
         return new SystemButtons(soundButton, pause.AddComponent<PauseButton>(), quit.AddComponent<QuitButton>(),
             settings.GetComponent<Button>()!, statistics.GetComponent<Button>()!, help.GetComponent<Button>()!);
     }

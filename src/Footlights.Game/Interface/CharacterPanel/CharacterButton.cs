@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
@@ -32,6 +33,8 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     }
 
     /// <summary>A look with a line of extra text and a buy sprite.</summary>
+    internal GameObject? affordableMark;
+
     public sealed class LockedState : CommonState
     {
         public Label? additionalData;
@@ -89,7 +92,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
         if (Character is null) return;
         if (State == ButtonState.Locked)
         {
-            Kit.RefusalShake.Refuse(GameObject, "Needs LV " + (Character.CharacterSetting.unlockLevel + 1).ToString(CultureInfo.CurrentCulture));
+            Kit.RefusalShake.Refuse(GameObject, new LocalText("hud.needs_level", Character.CharacterSetting.unlockLevel + 1));
             return;
         }
         if (!interactable) return;
@@ -106,7 +109,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
         // The money drops first (its listeners run), then she opens, then the purchase effect plays.
         if (Wallet?.TrySpend(character.CharacterSetting.Price) != true)
         {
-            Kit.RefusalShake.Refuse(GameObject, "Needs " + MoneyInterface.FormatNumber(character.CharacterSetting.Price));
+            Kit.RefusalShake.Refuse(GameObject, new LocalText("hud.needs_money", MoneyInterface.FormatNumber(character.CharacterSetting.Price)));
             return;
         }
         character.SaveData.State = CharacterState.Open;
@@ -141,7 +144,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
         interactable = true;
         ShowContainer(unlockedState);
         var price = Character?.CharacterSetting.Price ?? 0;
-        if (unlockedState.additionalData is { } priceLabel) priceLabel.Text = MoneyInterface.FormatNumber(price);
+        if (unlockedState.additionalData is { } priceLabel) LocalizedLabel.On(priceLabel, LocalText.Composed(_ => MoneyInterface.FormatNumber(price)));
         ShowAffordable(CanAfford(price));
         Hide(lockedState);
         Hide(openedState);
@@ -164,6 +167,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
     {
         interactable = affordable;
         if (unlockedState.buttonSprite is { } buy) buy.Sprite = affordable ? enoughMoney : lowMoney;
+        affordableMark?.SetActive(affordable);
     }
 
     void ShowContainer(CommonState look)

@@ -59,8 +59,6 @@ public sealed class CoinPopups : Component
         }
     }
 
-    protected internal override void OnDestroy() => hits.Clear();
-
     // Taps repeat the same few amounts: their texts are kept rather than built on every tap.
     readonly int[] amounts = new int[Slots];
     readonly string?[] amountTexts = new string?[Slots];

@@ -16,7 +16,7 @@ internal sealed class DancerCue(Component owner, Character dancer, Action<Charac
 
 /// <summary>
 /// One cue per dancer of the level being played, joined to her events by <paramref name="join"/> and taken off
-/// by <paramref name="leave"/> when another level comes or the owner ends.
+/// by <paramref name="leave"/> when another level comes; they end with the owner.
 /// </summary>
 internal sealed class DancerCues(Component owner, Action<Character> cue, Action<DancerCue> join, Action<DancerCue> leave)
 {

@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 
@@ -25,10 +24,10 @@ public sealed class FervorIndicator : Component
 
     float currentProgress;
     float targetProgress;
-    FervorController? fervorController;
+    IFervorModule? fervorController;
 
     internal float CurrentProgress => currentProgress;
-    internal FervorController? Bound => fervorController;
+    internal IFervorModule? Bound => fervorController;
 
     protected internal override void Start()
     {
@@ -62,8 +61,6 @@ public sealed class FervorIndicator : Component
 
     public void RemoteConfigHandler() => CheckConfig();
 
-    protected internal override void OnDestroy() => RemoteConfig.LeaveLoad(RemoteConfigHandler);
-
     public void Highlight(bool highlight)
     {
         if (this.highlight is not null) this.highlight.Alpha = highlight ? 1f : 0f;
@@ -73,7 +70,7 @@ public sealed class FervorIndicator : Component
     public void InitCharacterHandler(Character character)
     {
         ArgumentNullException.ThrowIfNull(character);
-        fervorController = character.GetModule<FervorController>();
+        fervorController = character.GetModule<IFervorModule>();
         if (fervorController is null) return;
         fervorController.onFervorProgress.Subscribe(FervorProgressHandler);
         fervorController.onFervor.Subscribe(FervorHandler);
@@ -84,7 +81,7 @@ public sealed class FervorIndicator : Component
 
     public void ForgetCharacterHandler(Character character)
     {
-        var meter = fervorController ?? character?.GetModule<FervorController>();
+        var meter = fervorController ?? character?.GetModule<IFervorModule>();
         if (meter is not null)
         {
             meter.onFervorProgress.Unsubscribe(FervorProgressHandler);

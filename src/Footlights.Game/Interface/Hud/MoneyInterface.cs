@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 using Footlights.Game.Core;
 using Footlights.Game.Level;
@@ -21,6 +22,7 @@ public sealed class MoneyInterface : Component
     int target;
     double shown;
     int shownWhole = int.MinValue;
+    int language = -1;
 
     /// <summary>The amount the label shows now.</summary>
     public int ShownMoney => shownWhole;
@@ -36,7 +38,7 @@ public sealed class MoneyInterface : Component
     {
         var perSecond = payPeriod > 0f ? payment / (double)payPeriod : payment;
         var format = perSecond < 10 ? "0.##" : perSecond < 100 ? "0.#" : "#,0";
-        return perSecond.ToString(format, CultureInfo.CurrentCulture);
+        return perSecond.ToString(format, Strings.NumberCulture);
     }
 
     // No frame's wait: the game manager restores the player's record on creation, before any first frame.
@@ -59,6 +61,7 @@ public sealed class MoneyInterface : Component
 
     protected internal override void Update()
     {
+        if (Strings.Of(World).Version != language) Rewrite();
         if (shownWhole == target || shownWhole == int.MinValue) return;
         var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
         // at least one coin a frame, so the last few do not crawl
@@ -73,6 +76,14 @@ public sealed class MoneyInterface : Component
         if (whole == shownWhole) return;
         shownWhole = whole;
         if (moneyValue is not null) moneyValue.Text = FormatNumber(whole);
+    }
+
+    /// <summary>The language changed: the figures are written again in its number format.</summary>
+    void Rewrite()
+    {
+        language = Strings.Of(World).Version;
+        if (shownWhole != int.MinValue && moneyValue is not null) moneyValue.Text = FormatNumber(shownWhole);
+        if (LevelBuilder.Instance?.Level is { } level) PaymentHandler(level.Payment);
     }
 
     void PaymentHandler(int payment)

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Globalization;
 
 namespace Footlights.Game.Interface;
@@ -18,14 +19,14 @@ internal static class NumberAbbreviation
     // the process's, shared by worlds side by side: filled once, never changed after
     static readonly Lazy<string[]> underAThousand = new(() => [.. Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture))]);
     // sized for all it keeps, so that a new amount never grows it in the middle of play
-    static readonly Dictionary<(decimal amount, string suffix, string pattern, CultureInfo culture), string> abbreviations = new(KeptAbbreviations);
+    static readonly Dictionary<(decimal amount, string suffix, string pattern, string decimalMark), string> abbreviations = new(KeptAbbreviations);
 
     public static string Format(int value, string pattern)
     {
         if (value >= 1_000_000_000) return Scaled(value, 1_000_000_000f, pattern, "B");
         if (value >= 1_000_000) return Scaled(value, 1_000_000f, pattern, "M");
         if (value >= 1_000) return Scaled(value, 1_000f, pattern, "K");
-        if (value < 0) return value.ToString(CultureInfo.CurrentCulture);
+        if (value < 0) return value.ToString(Strings.NumberCulture);
         // whole numbers below a thousand have no separators, in any culture
         return underAThousand.Value[value];
     }
@@ -35,13 +36,15 @@ internal static class NumberAbbreviation
         var quotient = (float)value / unit;
         // A float turns into a decimal of at most 7 significant digits, so 1.05f rounds up as written.
         var rounded = Math.Round((decimal)quotient, 1, MidpointRounding.AwayFromZero);
-        var key = (rounded, suffix, pattern, CultureInfo.CurrentCulture);
+        var culture = Strings.NumberCulture;
+        // keyed by the decimal mark: the languages' cultures all share the invariant one's name
+        var key = (rounded, suffix, pattern, culture.NumberFormat.NumberDecimalSeparator);
         // kept for the process, and worlds side by side format at once
         lock (abbreviations)
         {
             if (abbreviations.TryGetValue(key, out var text)) return text;
             if (abbreviations.Count >= KeptAbbreviations) abbreviations.Clear();
-            return abbreviations[key] = rounded.ToString(pattern, CultureInfo.CurrentCulture) + suffix;
+            return abbreviations[key] = rounded.ToString(pattern, culture) + suffix;
         }
     }
 }

@@ -42,8 +42,6 @@ public sealed class PurchaseFlash : Component
         if (age >= Length) veil.GameObject.SetActive(false);
     }
 
-    protected internal override void OnDestroy() => purchases.Clear();
-
     static void Join(DancerCue cue)
     {
         cue.Dancer.onUpgradeUp.Subscribe(cue.Fire);
@@ -58,7 +56,8 @@ public sealed class PurchaseFlash : Component
 
     void Flash(Character _)
     {
-        if (veil is null) return;
+        // with less motion asked for, her sparkle on the stage is the moment's only mark
+        if (veil is null || World.Screen.ReduceMotion) return;
         age = 0;
         veil.Color = Color.White.WithAlpha(Peak);
         veil.GameObject.SetActive(true);

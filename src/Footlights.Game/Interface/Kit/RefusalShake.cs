@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 
@@ -14,7 +15,7 @@ internal sealed class RefusalShake : Component
     RectTransform? rect;
     float rest, time = -1f;
 
-    public static void Refuse(GameObject control, string reason)
+    public static void Refuse(GameObject control, LocalText reason)
     {
         (control.GetComponent<RefusalShake>() ?? control.AddComponent<RefusalShake>()).Play();
         ToastBanner.Say(reason);
@@ -25,7 +26,8 @@ internal sealed class RefusalShake : Component
     void Play()
     {
         rect ??= GetComponent<RectTransform>();
-        if (rect is null) return;
+        // with less motion asked for, the toast's reason is the answer
+        if (rect is null || World.Screen.ReduceMotion) return;
         if (time < 0f) rest = rect.LocalRotationDegrees;
         time = 0f;
     }

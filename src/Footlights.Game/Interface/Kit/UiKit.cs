@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Platform.Rendering;
+using Footlights.Game.Languages;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 
@@ -100,14 +101,23 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A bold pill button with an outlined caption; the caption object is named "Text".</summary>
-    public static Button Button(RectTransform rect, string caption, Color fill, float fontSize)
+    /// <summary>As <see cref="Text"/>, in the language in use and written again when it changes.</summary>
+    public static Label Words(RectTransform rect, LocalText text, float size, Color? color = null, float outline = 4, Color? outlineColor = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false)
+    {
+        var label = Text(rect, "", size, color, outline, outlineColor, alignment, wrap);
+        LocalizedLabel.On(label, text);
+        return label;
+    }
+
+    /// <summary>A bold pill button with an outlined caption in the language in use; the caption object is named "Text".</summary>
+    public static Button Button(RectTransform rect, LocalText caption, Color fill, float fontSize)
     {
         var image = Sliced(rect, KitSprites.ButtonSprite, fill, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         var text = Stretched("Text", rect.Transform, 16, 0, 16, 10);
-        Text(text, caption, fontSize, Palette.Cream, 5, wrap: true);
+        Words(text, caption, fontSize, Palette.Cream, 5, wrap: true);
         return button;
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Interface.Kit;
 using System.Numerics;
 using Footlights.Platform;
@@ -16,7 +17,7 @@ internal static class AnnouncementsComposer
     public const string ArrivalName = "Dancer Arrival";
 
     /// <summary>The slap-streak words, one per picture.</summary>
-    static readonly string[] HitWords = ["WOW!", "HOT!", "YES!", "SUPER!", "AWESOME!"];
+    static readonly string[] HitWords = ["announce.hit.1", "announce.hit.2", "announce.hit.3", "announce.hit.4", "announce.hit.5"];
 
     public static void Compose(Transform middle)
     {
@@ -38,8 +39,8 @@ internal static class AnnouncementsComposer
         UiKit.Icon(ring, KitSprites.Disc, Palette.Gold);
         arrival.portrait = UiKit.Icon(UiKit.Stretched("Portrait", ring.Transform, 12, 12, 12, 12), HudSprites.Star);
         var words = UiKit.Stretched("Words", banner.Transform, 220, 14, 24, 14);
-        UiKit.Text(UiKit.Fixed("New Dancer", words.Transform, new Vector2(0.5f, 0f), new Vector2(400, 56), pivot: new Vector2(0.5f, 0f)),
-            "NEW DANCER", 44, Palette.Gold, 5);
+        UiKit.Words(UiKit.Fixed("New Dancer", words.Transform, new Vector2(0.5f, 0f), new Vector2(400, 56), pivot: new Vector2(0.5f, 0f)),
+            "announce.new_dancer", 44, Palette.Gold, 5);
         arrival.nameLabel = UiKit.Text(UiKit.Fixed("Name", words.Transform, new Vector2(0.5f, 1f), new Vector2(400, 86), pivot: new Vector2(0.5f, 1f)),
             "", 80, outline: 7);
         (arrival.banner, arrival.group) = (banner, banner.GameObject.AddComponent<UIGroup>());
@@ -51,7 +52,7 @@ internal static class AnnouncementsComposer
         var announcement = UiKit.Stretched(HitName, parent).GameObject.AddComponent<HitAnnouncement>();
         var node = UiKit.Fixed("Hit Picture", announcement.Transform, new Vector2(0.5f, 0.38f), new Vector2(360, 360), pivot: new Vector2(0.5f));
         var image = UiKit.Icon(node, HudSprites.Bursts[0]);
-        var word = UiKit.Text(UiKit.Stretched("Hit Word", node.Transform, 40, 40, 40, 40), HitWords[0], 86, color: Palette.Text, outline: 7);
+        var word = UiKit.Text(UiKit.Stretched("Hit Word", node.Transform, 40, 40, 40, 40), "", 86, color: Palette.Text, outline: 7);
         var caption = node.GameObject.AddComponent<SpriteCaption>();
         (caption.image, caption.label, caption.sprites, caption.captions) = (image, word, HudSprites.Bursts, HitWords);
         announcement.HitAnnouncementSprites = HudSprites.Bursts;
@@ -74,7 +75,7 @@ internal static class AnnouncementsComposer
         UiKit.Icon(UiKit.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), HudSprites.Star);
         var ribbon = UiKit.Fixed("Ribbon", picture.Transform, new Vector2(0.5f, 1f), new Vector2(700, 210), new Vector2(0, -20), new Vector2(0.5f, 1f));
         UiKit.Icon(ribbon, HudSprites.Ribbon);
-        UiKit.Text(UiKit.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "NEW LEVEL!", 80, outline: 6);
+        UiKit.Words(UiKit.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "announce.new_level", 80, outline: 6);
         announcement.bgObj = background.GameObject;
         announcement.newLevelImageTransform = picture.Transform;
         // the picture lies on the background, hidden with it between announcements

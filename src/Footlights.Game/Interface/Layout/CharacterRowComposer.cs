@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
@@ -33,7 +34,7 @@ internal static class CharacterRowComposer
         UiKit.Sliced(rect, HudSprites.Pill, Palette.Panel);
         var counter = rect.GameObject.AddComponent<CharacterInterface>();
         counter.group = rect.GameObject.AddComponent<UIGroup>();
-        UiKit.Text(UiKit.Fixed("Characters Caption", rect.Transform, new Vector2(0f, 0.5f), new Vector2(170, 70), new Vector2(18, 0)), "DANCERS", 32, Palette.PinkLight, 3,
+        UiKit.Words(UiKit.Fixed("Characters Caption", rect.Transform, new Vector2(0f, 0.5f), new Vector2(170, 70), new Vector2(18, 0)), "hud.dancers", 32, Palette.PinkLight, 3,
             alignment: TextAnchor.MiddleLeft);
         counter.charactersValue = UiKit.Text(UiKit.Fixed("Characters Value", rect.Transform, new Vector2(1f, 0.5f), new Vector2(110, 70), new Vector2(-18, 0)),
             "0/0", 44, Palette.Gold, 4, alignment: TextAnchor.MiddleRight);
@@ -55,13 +56,14 @@ internal static class CharacterRowComposer
         lockedAvatar.Color = Palette.LockedAvatar;
         UiKit.Icon(UiKit.Fixed("Lock", lockedAvatar.RectTransform.Transform, new Vector2(0.5f), new Vector2(72, 72)), HudSprites.Lock);
         var levelTag = Tag("Level Tag", button.lockedState.container!.Transform, Palette.PanelDark);
-        UiKit.Text(UiKit.Fixed("Level Caption", levelTag.Transform, new Vector2(0f, 0.5f), new Vector2(50, 40), new Vector2(10, 0)), "LV", 26,
+        UiKit.Words(UiKit.Fixed("Level Caption", levelTag.Transform, new Vector2(0f, 0.5f), new Vector2(50, 40), new Vector2(10, 0)), "hud.lv", 26,
             color: Palette.PinkLight, outline: 3);
         button.lockedState.additionalData = UiKit.Text(UiKit.Stretched("Unlock Level", levelTag.Transform, 58, 2, 10, 2), "1", 34);
 
         button.unlockedState = Look("Unlocked", rect.Transform, out _);
         var priceTag = Tag("Price Tag", button.unlockedState.container!.Transform, Color.White);
         button.unlockedState.buttonSprite = priceTag.GetComponent<Image>();
+        button.affordableMark = AffordableMark.On(button.unlockedState.container!.GetComponent<RectTransform>()!);
         UiKit.Icon(UiKit.Fixed("Price Coin", priceTag.Transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(8, 0)), HudSprites.Coin);
         button.unlockedState.additionalData = UiKit.Text(UiKit.Stretched("Price", priceTag.Transform, 50, 2, 8, 2), "0", 34);
 

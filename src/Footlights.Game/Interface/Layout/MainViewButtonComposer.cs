@@ -13,6 +13,7 @@ internal static class MainViewButtonComposer
         UiKit.Sliced(rect, HudSprites.Panel, Palette.Gold, raycast: true);
         UiKit.Icon(UiKit.Fixed("Arrow", rect.Transform, new Vector2(0.5f), new Vector2(92, 92)), HudSprites.ArrowBack);
         rect.GameObject.AddComponent<CullableBase>();
+        PadGlyph.On(rect, "B", PadGlyph.B);
         return rect.GameObject.AddComponent<MainViewButton>();
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
 using Footlights.Platform.UI;
@@ -27,7 +28,7 @@ internal static class TopBarComposer
         UiKit.Icon(UiKit.Fixed("Payment Coin", payment.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(18, 0)), HudSprites.Coin);
         UiKit.Text(UiKit.Fixed("Payment Plus", payment.Transform, new Vector2(0f, 0.5f), new Vector2(36, 80), new Vector2(86, 0)), "+", 52);
         money.paymentValue = UiKit.Text(UiKit.Stretched("Payment Value", payment.Transform, 122, 8, 78, 8), "0", 52, alignment: TextAnchor.MiddleLeft);
-        UiKit.Text(UiKit.Fixed("Payment Per Second", payment.Transform, new Vector2(1f, 0.5f), new Vector2(70, 80), new Vector2(-12, 0)), "/s", 40,
+        UiKit.Words(UiKit.Fixed("Payment Per Second", payment.Transform, new Vector2(1f, 0.5f), new Vector2(70, 80), new Vector2(-12, 0)), "hud.per_second", 40,
             color: Palette.Gold);
         return money;
     }

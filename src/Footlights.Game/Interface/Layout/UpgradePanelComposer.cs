@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
 using Footlights.Platform.UI;
@@ -19,13 +20,13 @@ internal static class UpgradePanelComposer
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.Spacing = 1020 - 2 * BlockSize.X;
         var panel = rect.GameObject.AddComponent<UpgradeUI>();
-        panel.upgradeButton = Block(rect.Transform, "Outfit", "Upgrade", new Vector2(0f, 0.5f));
-        panel.perkButton = Block(rect.Transform, "Dance", "Perk", new Vector2(1f, 0.5f));
+        panel.upgradeButton = Block(rect.Transform, "Outfit", "Upgrade", "hud.outfit", new Vector2(0f, 0.5f));
+        panel.perkButton = Block(rect.Transform, "Dance", "Perk", "hud.dance", new Vector2(1f, 0.5f));
         return panel;
     }
 
     /// <summary>"{title} Block" with its "{key} Button", "{key} Big Button" and "{key} Done".</summary>
-    static UpButton Block(Transform panel, string title, string key, Vector2 anchor)
+    static UpButton Block(Transform panel, string title, string key, string caption, Vector2 anchor)
     {
         var block = UiKit.Fixed($"{title} Block", panel, anchor, BlockSize);
         block.GameObject.AddComponent<UpgradeBlock>().upgradeName = title;
@@ -37,7 +38,7 @@ internal static class UpgradePanelComposer
         var big = bigRect.GameObject.AddComponent<Button>();
         big.TargetGraphic = bigImage;
 
-        UiKit.Text(UiKit.Fixed("Title", block.Transform, new Vector2(0.5f, 0f), new Vector2(440, 56), new Vector2(0, 14)), title.ToUpperInvariant(), 40,
+        UiKit.Words(UiKit.Fixed("Title", block.Transform, new Vector2(0.5f, 0f), new Vector2(440, 56), new Vector2(0, 14)), caption, 40,
             color: Palette.PinkLight);
 
         var buttonRect = UiKit.Fixed($"{key} Button", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
@@ -45,6 +46,9 @@ internal static class UpgradePanelComposer
         var button = buttonRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var up = buttonRect.GameObject.AddComponent<UpButton>();
+        up.affordableMark = AffordableMark.On(buttonRect);
+        if (key == "Upgrade") PadGlyph.On(buttonRect, "X", PadGlyph.X);
+        else PadGlyph.On(buttonRect, "Y", PadGlyph.Y);
         up.bigButton = big;
 
         var priceRow = UiKit.Fixed("Price Row", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(400, 72), new Vector2(0, 10));
@@ -64,7 +68,7 @@ internal static class UpgradePanelComposer
         var done = UiKit.Fixed($"{key} Done", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
         UiKit.Sliced(done, HudSprites.Panel, Palette.GoldDeep);
         UiKit.Icon(UiKit.Fixed("Done Star", done.Transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(30, 0)), HudSprites.Star);
-        UiKit.Text(UiKit.Stretched("Done Text", done.Transform, 130, 0, 20, 0), "MAX", 64, outline: 6);
+        UiKit.Words(UiKit.Stretched("Done Text", done.Transform, 130, 0, 20, 0), "hud.max", 64, outline: 6);
         done.GameObject.SetActive(false);
         up.doneLabel = done.GameObject;
         return up;

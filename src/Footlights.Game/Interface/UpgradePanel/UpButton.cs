@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Effects;
@@ -26,6 +27,7 @@ public sealed class UpButton : Component, IPointerDownHandler
     public UIParticleEffect[] interactableParticles = [];
 
     Button? button;
+    internal GameObject? affordableMark;
     int price;
     bool done;
 
@@ -39,8 +41,9 @@ public sealed class UpButton : Component, IPointerDownHandler
     public void UpdateData(int index, int price, int income)
     {
         this.price = price;
-        if (priceLabel is not null) priceLabel.Text = GetConvertedIntToStringValue(price);
-        if (incomeLabel is not null) incomeLabel.Text = "+" + GetConvertedIntToStringValue(income) + "/";
+        // the amounts are written in the language's number format, again when it changes
+        if (priceLabel is not null) LocalizedLabel.On(priceLabel, LocalText.Composed(_ => GetConvertedIntToStringValue(price)));
+        if (incomeLabel is not null) LocalizedLabel.On(incomeLabel, LocalText.Composed(_ => "+" + GetConvertedIntToStringValue(income) + "/"));
     }
 
     public void SetInteractable(bool interactable, bool hideButton, bool withFX)
@@ -68,7 +71,7 @@ public sealed class UpButton : Component, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         if (done || (button ?? GetComponent<Button>())?.Interactable != false) return;
-        Kit.RefusalShake.Refuse(GameObject, "Needs " + GetConvertedIntToStringValue(price));
+        Kit.RefusalShake.Refuse(GameObject, new LocalText("hud.needs_money", GetConvertedIntToStringValue(price)));
     }
 
     void SetButtonsInteractable(bool interactable)
@@ -80,6 +83,7 @@ public sealed class UpButton : Component, IPointerDownHandler
 
     void ApplyInteractable(bool interactable)
     {
+        affordableMark?.SetActive(interactable);
         foreach (var entry in interactableGraphics)
             if (entry.graphic is not null) entry.graphic.Color = interactable ? entry.regular : entry.disabled;
     }

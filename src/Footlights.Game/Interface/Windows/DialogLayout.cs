@@ -17,6 +17,8 @@ internal static class DialogLayout
 {
     public const string CanvasName = "Dialog Canvas", ContentName = "Dialog Content";
     public const float PanelWidth = 920, PanelHeight = 860;
+    /// <summary>The panel's height for the settings, whose rows need more room than a question.</summary>
+    public const float TallPanelHeight = 1160;
 
     public static DialogWindow Build(World world)
     {
@@ -30,6 +32,10 @@ internal static class DialogLayout
         UiKit.Image(dim, null, Shade).RaycastTarget = true;
 
         var panel = UiKit.Fixed("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, PanelHeight), new Vector2(0, 20));
+        dialog.panel = panel;
+        // a narrow or short window (or a large interface size) shrinks the whole panel to fit
+        // (the title ribbon stands 56 over its top, and the panel sits 20 below the middle)
+        (dialog.fit = canvas.GameObject.AddComponent<AspectLayout>()).Fit(panel, new Vector2(0, 2 * (56 + 20)));
         UiKit.Sliced(panel, KitSprites.Panel, Panel, raycast: true);
         UiKit.Sliced(UiKit.Stretched("Inner", panel.Transform, 22, 22, 22, 22), KitSprites.Panel, Night.WithAlpha(0.55f));
 
@@ -42,6 +48,9 @@ internal static class DialogLayout
 
         dialog.primary = ChoiceButton(panel.Transform, "Primary Button", Pink, 0.75f, out dialog.primaryCaption);
         dialog.secondary = ChoiceButton(panel.Transform, "Secondary Button", Violet, 0.25f, out dialog.secondaryCaption);
+        PadGlyph.On(dialog.primary.GetComponent<RectTransform>()!, "A", PadGlyph.A);
+        PadGlyph.On(dialog.secondary.GetComponent<RectTransform>()!, "B", PadGlyph.B);
+        canvas.GameObject.AddComponent<PanelFocus>().dialog = dialog;
         canvas.Enabled = false;
         return dialog;
     }

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
@@ -9,13 +10,13 @@ using static Footlights.Game.Interface.Kit.Palette;
 namespace Footlights.Game.Interface.Windows;
 
 /// <summary>
-/// The in-game screen: the level label top centre, a developer row (restart, WIN, LOSE) under the top bar, "NEXT CLUB" over the
+/// The in-game screen: the level label top centre, a developer row (restart, WIN, LOSE) under the top bar, "hud.next_club" over the
 /// foot of the stage, and
 /// the empty HUD bands that the money, progress, character and upgrade displays fill.
 /// </summary>
 internal static class GameplayLayout
 {
-    public const string CanvasName = "Gameplay Canvas";
+    public const string CanvasName = "Gameplay Canvas", NextClubName = "Next Club Button";
     public const string HudTop = "HUD Top", HudMiddle = "HUD Middle", HudBottom = "HUD Bottom";
     /// <summary>Canvas units: the bar of this window's own buttons, then the HUD bands.</summary>
     public const float TopBarHeight = 190, HudTopHeight = 260, HudBottomHeight = 560;
@@ -40,7 +41,10 @@ internal static class GameplayLayout
         levelPlate.SetFixed(new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(0, 30));
         UiKit.Image(levelPlate, KitSprites.Panel, Panel.WithAlpha(0.9f), sliced: true);
         var levelText = UiKit.Stretched("Level Text", levelPlate.Transform, 20, 0, 20, 8);
-        window._levelText = UiKit.Text(levelText, "LEVEL 1", 60, Gold, 6, Ink, wrap: true);
+        window._levelText = UiKit.Words(levelText, new LocalText("hud.level", 1), 60, Gold, 6, Ink, wrap: true);
+
+        var wide = canvas.GameObject.GetComponent<AspectLayout>() ?? canvas.GameObject.AddComponent<AspectLayout>();
+        wide.FitRow(levelPlate, Buttons.SystemButtonsComposer.RowWidth);
 
         // The developer row under the top bar: restart, WIN and LOSE, shown only in debug mode.
         var restart = UiKit.Rect("Restart Button", root);
@@ -50,26 +54,25 @@ internal static class GameplayLayout
         restart.GameObject.AddComponent<Button>().TargetGraphic = badge;
         restart.GameObject.AddComponent<RestartButton>();
 
-        window.debugWinLevel = DebugButton(root, "Win Button", "WIN", Color.FromHex("#3FBF5F"), 36 + 84 + 14);
-        window.debugLoseLevel = DebugButton(root, "Lose Button", "LOSE", Color.FromHex("#E0445C"), 36 + 84 + 14 + 130 + 14);
+        window.debugWinLevel = DebugButton(root, "Win Button", LocalText.Verbatim("WIN"), Color.FromHex("#3FBF5F"), 36 + 84 + 14);
+        window.debugLoseLevel = DebugButton(root, "Lose Button", LocalText.Verbatim("LOSE"), Color.FromHex("#E0445C"), 36 + 84 + 14 + 130 + 14);
         window.debugControls = [restart.GameObject, window.debugWinLevel.GameObject, window.debugLoseLevel.GameObject];
         // A wide window has the money at the top-left: the developer row moves under the right-hand buttons.
-        var wide = canvas.GameObject.GetComponent<AspectLayout>() ?? canvas.GameObject.AddComponent<AspectLayout>();
         var topRight = new Vector2(1f, 0f);
         wide.Add(restart, new AspectLayout.Place(topRight, topRight, new Vector2(-36 - 2 * (130 + 14), DebugRowTop)));
         wide.Add(window.debugWinLevel.GetComponent<RectTransform>()!, new AspectLayout.Place(topRight, topRight, new Vector2(-36 - 130 - 14, DebugRowTop + 2)));
         wide.Add(window.debugLoseLevel.GetComponent<RectTransform>()!, new AspectLayout.Place(topRight, topRight, new Vector2(-36, DebugRowTop + 2)));
 
         // Over the foot of the stage, just above the dancers' row.
-        var next = UiKit.Fixed("Next Club Button", root, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -HudBottomHeight - 24), new Vector2(0.5f, 1f));
-        window.nextClub = UiKit.Button(next, "NEXT CLUB", Mint, 60);
+        var next = UiKit.Fixed(NextClubName, root, new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -HudBottomHeight - 24), new Vector2(0.5f, 1f));
+        window.nextClub = UiKit.Button(next, "hud.next_club", Mint, 60);
         var pulse = next.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount) = (1.2f, 0.06f);
         next.GameObject.SetActive(false);
         return window;
     }
 
-    static Button DebugButton(Transform root, string name, string caption, Color fill, float fromLeft)
+    static Button DebugButton(Transform root, string name, LocalText caption, Color fill, float fromLeft)
     {
         var rect = UiKit.Rect(name, root);
         rect.SetFixed(new Vector2(0f, 0f), new Vector2(130, 80), new Vector2(fromLeft, DebugRowTop + 2));

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
 using Footlights.Platform.UI;
@@ -25,7 +26,7 @@ internal static class LoadingLayout
 
         var text = UiKit.Rect("Loading Text", root);
         text.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(800, 140), new Vector2(0, -40));
-        UiKit.Text(text, "LOADING...", 88, Gold, 7, PinkDeep, wrap: true);
+        UiKit.Words(text, "loading", 88, Gold, 7, PinkDeep, wrap: true);
 
         for (var i = 0; i < 3; i++)
         {

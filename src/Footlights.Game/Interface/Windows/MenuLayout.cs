@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
 using Footlights.Game.Screens;
@@ -40,26 +41,28 @@ internal static class MenuLayout
 
         var shadow = UiKit.Rect("Title Shadow", title.Transform);
         shadow.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1000, 200), new Vector2(0, -32));
-        UiKit.Text(shadow, "FOOTLIGHTS", 150, Ink.WithAlpha(0.55f), 12, Ink.WithAlpha(0.55f), wrap: true);
+        UiKit.Words(shadow, "menu.title", 150, Ink.WithAlpha(0.55f), 12, Ink.WithAlpha(0.55f), wrap: true);
 
         var name = UiKit.Rect("Title Text", title.Transform);
         name.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1000, 200), new Vector2(0, -44));
-        UiKit.Text(name, "FOOTLIGHTS", 150, Gold, 10, PinkDeep, wrap: true);
+        UiKit.Words(name, "menu.title", 150, Gold, 10, PinkDeep, wrap: true);
 
         var subtitle = UiKit.Rect("Subtitle", title.Transform);
         subtitle.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, 100));
-        UiKit.Text(subtitle, "THE HOTTEST STAGE IN TOWN", 50, Cream, 4, Panel, wrap: true);
+        UiKit.Words(subtitle, "menu.subtitle", 50, Cream, 4, Panel, wrap: true);
 
+        // the call spans the window less a margin each side, so that a narrow one shrinks its words rather than cuts them
         var tap = UiKit.Rect("Tap To Start", root);
-        tap.SetFixed(new Vector2(0.5f, 0.8f), new Vector2(900, 150));
-        UiKit.Text(tap, "TAP TO START", 84, Cream, 7, PinkDeep, wrap: true);
+        (tap.AnchorMin, tap.AnchorMax, tap.SizeDelta) = (new Vector2(0f, 0.8f), new Vector2(1f, 0.8f), new Vector2(-180, 150));
+        UiKit.Words(tap, "menu.tap_to_start", 84, Cream, 7, PinkDeep, wrap: true);
         var pulse = tap.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount, pulse.AlphaAmount) = (1.1f, 0.1f, 0.45f);
 
         // A short wide window lifts the title and puts the call right under it, clear of the dancers' row.
         var wide = canvas.GameObject.AddComponent<AspectLayout>();
         wide.Add(title, new AspectLayout.Place(new Vector2(0f, 0f), title.Pivot, new Vector2(0, 440), AnchorMax: new Vector2(1f, 0f)));
-        wide.Add(tap, new AspectLayout.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 660)));
+        wide.Add(tap, new AspectLayout.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 660), AnchorMax: new Vector2(1f, 0f)));
+        foreach (var piece in (RectTransform[])[glow, shadow, name, subtitle]) wide.Fit(piece);
         return window;
     }
 }

@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
@@ -41,21 +42,21 @@ internal static class ResultLayout
         ribbon.SetFixed(new Vector2(0.5f, 0f), new Vector2(800, 150), new Vector2(0, -70), new Vector2(0.5f, 0f));
         UiKit.Image(ribbon, KitSprites.ButtonSprite, Gold, sliced: true);
         var header = UiKit.Stretched("Header", ribbon.Transform, 30, 0, 30, 12);
-        window.headerLabel = UiKit.Text(header, "LEVEL COMPLETED!", 68, Cream, 7, PinkDeep, wrap: true);
+        window.headerLabel = UiKit.Words(header, "result.won", 68, Cream, 7, PinkDeep, wrap: true);
 
         var score = UiKit.Rect("Score", panel.Transform);
         score.SetFixed(new Vector2(0.5f, 0f), new Vector2(740, 180), new Vector2(0, 450), new Vector2(0.5f, 0.5f));
-        window.scoreTextHolder = UiKit.Text(score, "score 0", 54, Gold, 6, Ink, wrap: true);
+        window.scoreTextHolder = UiKit.Words(score, "", 54, Gold, 6, Ink, wrap: true);
 
         var winHolder = UiKit.Stretched("Win Content", panel.Transform);
         Stars(winHolder.Transform);
-        window.winButton = ContinueButton(winHolder.Transform, "Continue Button", "CONTINUE", Pink);
+        window.winButton = ContinueButton(winHolder.Transform, "Continue Button", "result.continue", Pink);
 
         var loseHolder = UiKit.Stretched("Lose Content", panel.Transform);
         var note = UiKit.Rect("Note", loseHolder.Transform);
         note.SetFixed(new Vector2(0.5f, 0f), new Vector2(700, 180), new Vector2(0, 240), new Vector2(0.5f, 0.5f));
-        UiKit.Text(note, "THE CROWD WANTS MORE!\nGIVE IT ANOTHER SHOT", 52, Lose, 4, Ink, wrap: true);
-        window.loseButton = ContinueButton(loseHolder.Transform, "Try Again Button", "TRY AGAIN", Violet);
+        UiKit.Words(note, "result.lose_note", 52, Lose, 4, Ink, wrap: true);
+        window.loseButton = ContinueButton(loseHolder.Transform, "Try Again Button", "result.try_again", Violet);
 
         window.winHolder = winHolder.GameObject;
         window.loseHolder = loseHolder.GameObject;

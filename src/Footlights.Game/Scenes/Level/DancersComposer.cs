@@ -7,7 +7,7 @@ namespace Footlights.Game.Scenes;
 
 /// <summary>
 /// The level's dancers, in the order the ladder grants them, each on her stage spot: the first in the middle
-/// of the stage and the later ones outwards. Swiping goes to the dancer on the next spot.
+/// of the stage and the later ones outwards.
 /// </summary>
 internal static class DancersComposer
 {
@@ -19,22 +19,13 @@ internal static class DancersComposer
     {
         var authored = scene.Stage.dancers;
         var spots = scene.Layout.Spots;
-        var bySpot = new Character[authored.Length];
         var roots = scene.Controller.characters = new Platform.GameObject[authored.Length];
         PrepareFigures(authored);
         for (var i = 0; i < authored.Length; i++)
         {
             if (i > 0 && i % PerFrame == 0) yield return null;
-            var spot = SpotFor(i, authored.Length);
-            var dancer = DancerComposer.Compose(scene, authored[i], i, spots[spot]);
-            bySpot[spot] = dancer;
+            var dancer = DancerComposer.Compose(scene, authored[i], i, spots[SpotFor(i, authored.Length)]);
             roots[i] = dancer.GameObject;
-        }
-        // The audience sees the higher spots on its left.
-        for (var spot = 0; spot < bySpot.Length; spot++)
-        {
-            bySpot[spot].left = spot + 1 < bySpot.Length ? bySpot[spot + 1] : null;
-            bySpot[spot].right = spot > 0 ? bySpot[spot - 1] : null;
         }
     }
 

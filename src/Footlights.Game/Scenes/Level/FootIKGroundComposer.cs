@@ -11,9 +11,11 @@ internal static class FootIKGroundComposer
 {
     public const string Name = "Foot Ground";
 
-    public static void Compose(LevelScene scene)
+    public static void Compose(LevelScene scene) => Compose(scene.World, scene.Transform);
+
+    public static void Compose(World world, Transform parent)
     {
-        var ground = new GameObject(scene.World, Name, scene.Transform) { Layer = GameLayers.FootIK };
+        var ground = new GameObject(world, Name, parent) { Layer = GameLayers.FootIK };
         var depth = StageModel.FrontZ - StageModel.WallZ;
         ground.Transform.LocalPosition = new Vector3(0f, -0.05f, (StageModel.FrontZ + StageModel.WallZ) / 2);
         ground.AddComponent<BoxCollider>().Size = new Vector3(StageModel.HalfWidth * 2 + 4f, 0.1f, depth);

@@ -10,17 +10,12 @@ public sealed class CameraCycler : Component
     public float secondsPerView = 4f;
 
     int current = -1;
-    float left;
 
     public VirtualCamera? Current => current >= 0 ? views[current] : null;
 
     protected internal override void Start() => Next();
 
-    protected internal override void Update()
-    {
-        left -= Time.deltaTime;
-        if (left <= 0f) Next();
-    }
+    protected internal override void Think() => Next();
 
     void Next()
     {
@@ -28,6 +23,6 @@ public sealed class CameraCycler : Component
         if (current >= 0) views[current].Enabled = false;
         current = (current + 1) % views.Length;
         views[current].Enabled = true;
-        left = secondsPerView;
+        ThinkIn(secondsPerView);
     }
 }

@@ -12,7 +12,7 @@ namespace Footlights.Platform.Input;
 /// object under the pointer resolves to the same click handler as the press.
 /// Tests and the autoplay drive it through <see cref="InputSystem.SetPointer"/> and a world step.
 /// </summary>
-public sealed class EventSystem : WorldSystem
+public sealed class EventSystem : WorldSystem, IListing<IWorldRaycaster>
 {
     readonly PointerEventData pointer = new();
     readonly List<IWorldRaycaster> worldRaycasters = [];
@@ -21,7 +21,7 @@ public sealed class EventSystem : WorldSystem
     bool started;
     GameObject? lastPress;
 
-    public override int Order => -900;
+    public override FramePhase Phase => FramePhase.Events;
 
     public float DragThreshold { get; set; } = 10f;
     /// <summary>Two presses on the same object within this many unscaled seconds count as a double click.</summary>
@@ -50,6 +50,9 @@ public sealed class EventSystem : WorldSystem
     }
 
     public void RemoveWorldRaycaster(IWorldRaycaster raycaster) => worldRaycasters.Remove(raycaster);
+
+    void IListing<IWorldRaycaster>.Add(IWorldRaycaster raycaster) => AddWorldRaycaster(raycaster);
+    void IListing<IWorldRaycaster>.Remove(IWorldRaycaster raycaster) => RemoveWorldRaycaster(raycaster);
 
     internal void Register(TouchPad pad) { if (!touchPads.Contains(pad)) touchPads.Add(pad); }
     internal void Unregister(TouchPad pad) => touchPads.Remove(pad);

@@ -24,8 +24,6 @@ public sealed class PointerEventData
     public GameObject? RawPointerPress { get; set; }
     public GameObject? PointerDrag { get; set; }
     public GameObject? PointerEnter { get; set; }
-    /// <summary>Objects the pointer is inside, innermost first.</summary>
-    public IReadOnlyList<GameObject> Hovered => hovered;
     internal List<GameObject> HoveredList => hovered;
     /// <summary>Set by a handler to tell later handlers it has been dealt with.</summary>
     public bool Used { get; private set; }

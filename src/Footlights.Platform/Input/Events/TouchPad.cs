@@ -5,7 +5,8 @@ namespace Footlights.Platform.Input;
 /// <summary>
 /// The main touch pad: the whole screen as one stick surface. It sees every press, whatever it hits (but, by
 /// default, not presses that start on the interface), and reports down, drag and up with the pointer's data.
-/// <see cref="Direction"/> is the stick deflection, -1..1 on each axis (y up), for a stick of <see cref="Radius"/> pixels.
+/// <see cref="Direction"/> is the stick deflection, -1..1 on each axis (y up), for a stick of <see cref="Radius"/> pixels;
+/// it also drives the input's "Horizontal" and "Vertical" axes, as an on-screen stick does.
 /// </summary>
 public sealed class TouchPad : Component
 {
@@ -28,14 +29,20 @@ public sealed class TouchPad : Component
     {
         World.System<EventSystem>().Unregister(this);
         IsTouching = false;
-        Direction = Vector2.Zero;
+        if (Direction != Vector2.Zero) SetDirection(Vector2.Zero);
+    }
+
+    void SetDirection(Vector2 direction)
+    {
+        Direction = direction;
+        World.System<InputSystem>().SetStick(direction);
     }
 
     internal void Begin(PointerEventData data)
     {
         IsTouching = true;
         Centre = data.Position;
-        Direction = Vector2.Zero;
+        SetDirection(Vector2.Zero);
         onPointerDown.Fire(data);
     }
 
@@ -43,14 +50,14 @@ public sealed class TouchPad : Component
     {
         var d = (data.Position - Centre) / Radius;
         if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
-        Direction = new Vector2(d.X, -d.Y);
+        SetDirection(new Vector2(d.X, -d.Y));
         onDrag.Fire(data);
     }
 
     internal void End(PointerEventData data)
     {
         IsTouching = false;
-        Direction = Vector2.Zero;
+        SetDirection(Vector2.Zero);
         onPointerUp.Fire(data);
     }
 }

@@ -194,7 +194,7 @@ public class CharacterAnimationTests
             Assert.All(modules.Skip(animation + 1), m => Assert.False(m is IFervorModule, $"{dancer.Name}'s fervor module comes too late"));
         }
         var mia = run.Open(0);
-        var animator = mia.GetComponent<CharacterAnimationController>()!.animator!;
+        var animator = mia.GetModule<CharacterAnimationController>()!.animator!;
         Assert.Equal(Id(DancerClips.DanceNames[0]), animator.GetAnimatorTransitionInfo(0).DestinationStateId);
     }
 
@@ -204,7 +204,7 @@ public class CharacterAnimationTests
         using var run = new LevelRun();
         var mia = run.Open(0);
         mia.ForceAim();
-        var animator = mia.GetComponent<CharacterAnimationController>()!.animator!;
+        var animator = mia.GetModule<CharacterAnimationController>()!.animator!;
         run.Host.RunFrames(300);
         Assert.True(run.Host.RunUntil(() => animator.IsInTransition(0), 700), "no dance was chosen");
         run.Host.RunFrames(60);

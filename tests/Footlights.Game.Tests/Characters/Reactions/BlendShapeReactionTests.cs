@@ -21,7 +21,7 @@ public class BlendShapeReactionTests
         public DressedRun()
         {
             var dancer = Run.Dancer(0);
-            Fervor = new MeterSwitch(dancer.GetComponent<FervorController>()!);
+            Fervor = new MeterSwitch(dancer.GetModule<FervorController>()!);
             DancerReactions.Attach(dancer.GameObject, dancer);
             Mia = Run.Open(0);
             Mia.ForceAim();

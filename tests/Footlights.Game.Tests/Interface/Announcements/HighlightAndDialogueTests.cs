@@ -1,3 +1,4 @@
+using Footlights.Game.Languages;
 using Footlights.Game.Characters;
 using Footlights.Game.Interaction;
 using Footlights.Game.Interface;
@@ -110,7 +111,7 @@ public class HighlightAndDialogueTests
         Assert.Equal(0f, run.Group.Alpha);
         run.Run.Host.RunFrames(2);
         Assert.Equal(1f, run.Group.Alpha);
-        Assert.Contains(run.Dialogue.text!.Text, run.Dialogue.setting.DialoguePhrases);
+        Assert.Contains(run.Dialogue.text!.Text, run.Dialogue.setting.DialoguePhrases.Select(Strings.Of(run.Run.Level.World).Get));
         run.Run.Host.RunFrames(58);
         Assert.Equal(1f, run.Group.Alpha);
         // a frame to spare: on which frame a second of game time ends rests on the clock's rounding
