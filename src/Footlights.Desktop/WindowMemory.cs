@@ -49,6 +49,10 @@ internal static class WindowMemory
     {
         if (position is not { } p) return;
         var monitor = Raylib.GetCurrentMonitor();
+        // the screen may span several monitors; the window fits the one it opened on
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (monitorWidth > 0 && monitorHeight > 0 && (Raylib.GetScreenWidth() > monitorWidth || Raylib.GetScreenHeight() > monitorHeight))
+            Raylib.SetWindowSize(Math.Min(Raylib.GetScreenWidth(), monitorWidth), Math.Min(Raylib.GetScreenHeight(), monitorHeight));
         var x = Math.Clamp(p.X, 0, Math.Max(0, Raylib.GetMonitorWidth(monitor) - Raylib.GetScreenWidth()));
         var y = Math.Clamp(p.Y, 0, Math.Max(0, Raylib.GetMonitorHeight(monitor) - Raylib.GetScreenHeight()));
         Raylib.SetWindowPosition(x, y);

@@ -36,6 +36,7 @@ public sealed class StartUpInputRunTests : IDisposable
         { "remote config: /dev/urandom", 0, "not a regular file" },
         { "analytics: today's file a pipe", 0, "not a regular file" },
         { "data folder: /proc", 1, "cannot be used" },
+        { "log: a pipe", 1, "not a regular file" },
     };
 
     [Theory]
@@ -76,6 +77,7 @@ public sealed class StartUpInputRunTests : IDisposable
                 MakePipe(Path.Join(analytics, $"events-{DateTime.UtcNow.AddMinutes(2):yyyy'-'MM'-'dd}.jsonl"), mayExist: true);
                 break;
             case "data folder: /proc": return "/proc";
+            case "log: a pipe": MakePipe(Path.Join(folder, "footlights.log")); break;
             default: throw new ArgumentException(name);
         }
         return folder;

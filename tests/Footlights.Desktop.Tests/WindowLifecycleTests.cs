@@ -98,4 +98,51 @@ public sealed class WindowLifecycleTests : IDisposable
         Assert.Contains("SIGTERM received; saving and quitting", log);
         Assert.Contains("PLAYER_SAVE_DATA", File.ReadAllText(Path.Join(folder, "prefs.json")));
     }
+
+    /// <summary>
+    /// Minimised under a real window manager, the windowing library holds the game inside its frame until the window
+    /// comes back: the game sees only a gap in the wall clock, and pays it as time away with the welcome-back panel.
+    /// </summary>
+    [SkippableFact]
+    [Trait("Category", "Slow")]
+    public void A_window_minimised_under_a_window_manager_is_paid_for_the_time_on_restore()
+    {
+        Skip.IfNot(Has("xvfb-run") && Has("xdotool") && Has("openbox"), "needs xvfb-run, xdotool and openbox");
+        // Mia open; no absence at the start (an exit time ahead of the clock pays nothing), so the only panel is the minimised time's
+        File.WriteAllText(Path.Join(folder, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["PLAYER_SAVE_DATA"] = $"{{\"exitTime\":{DateTime.Now.AddMinutes(10).Ticks},\"money\":700,\"income\":900,\"level\":0}}",
+            ["CHARACTER_SAVE_LEVEL_1_MIA"] = "{\"state\":2,\"unlocked\":false,\"upgradeIndex\":1,\"perkIndex\":1,\"income\":40,\"lastUpdateTime\":0}",
+            ["Assets/Scenes/Levels/Level_1"] = "{\"level\":0,\"locationIndex\":0,\"characterIndex\":0}",
+            ["FERVOR_TUTORIAL"] = 1,
+        }));
+        var script = $$"""
+            openbox >/dev/null 2>&1 &
+            wm=$!
+            sleep 1
+            dotnet '{{Game}}' --msaa off --data-dir '{{folder}}' 2> '{{folder}}/stderr.txt' &
+            game=$!
+            for i in $(seq 1 240); do
+              grep -q "First frame of play" '{{folder}}/stderr.txt' 2>/dev/null && break
+              sleep 0.25
+            done
+            sleep 2
+            w=$(xdotool search --pid $game | tail -1)
+            xdotool windowminimize $w
+            sleep 10
+            xdotool windowactivate $w || xdotool windowmap $w
+            sleep 3
+            kill -TERM $game
+            wait $game
+            echo "game exit $?"
+            kill $wm
+            """;
+        var (_, output) = OnVirtualDisplay(script, TimeSpan.FromMinutes(3));
+        var log = File.ReadAllText(Path.Join(folder, "stderr.txt"));
+        Assert.True(output.Contains("game exit 0", StringComparison.Ordinal), output + log);
+        var paid = System.Text.RegularExpressions.Regex.Match(log, @"\[Game\] ([0-9.]+) s passed between two frames; they are paid as time away");
+        Assert.True(paid.Success, log);
+        Assert.True(float.Parse(paid.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 9f, paid.Value);
+        Assert.True(log.Contains("[Welcome Back] Away 10 s", StringComparison.Ordinal) || log.Contains("[Welcome Back] Away 11 s", StringComparison.Ordinal), log);
+    }
 }

@@ -91,7 +91,7 @@ public sealed class AnalyticsReporter
     /// <summary>Leaving the game is not reported.</summary>
     public void SendQuitGA(float progress) { }
 
-    public void SendCurrencySourceGA(string id, int amount) =>
+    public void SendCurrencySourceGA(string id, long amount) =>
         AnalyticsServices.Game.AddResourceEvent(ResourceFlowType.Source, SoftCurrency, amount, "Gameplay", id);
 
     public void SendUpgradeGA(string id, int price) =>

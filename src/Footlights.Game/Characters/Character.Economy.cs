@@ -41,7 +41,7 @@ public sealed partial class Character : IPointerDownHandler
         CanPerk = CheckPerk();
     }
 
-    void MoneyHandler(int money) => UpdateUps();
+    void MoneyHandler(long money) => UpdateUps();
 
     void UpdatePayment() => Payment = CharacterPayment.Compute(setting.BasePayment, UpgradeData, PerkData);
 

@@ -93,7 +93,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     bool saveRequested;
     float sinceSave;
     // the balance the last save wrote, and how long the money has differed from it
-    int savedMoney;
+    long savedMoney;
     float unsavedFor;
     float awaySeconds;
     LevelController? awayLevel;

@@ -16,7 +16,7 @@ public sealed class LifetimeTotals
 
     /// <summary>Where the current club began: its level index and the figures then, for the club's own totals.</summary>
     public int clubLevel = -1;
-    public int clubIncomeAtStart;
+    public long clubIncomeAtStart;
     public int clubUpgradesAtStart;
     public double clubSecondsAtStart;
 
@@ -33,7 +33,7 @@ public sealed class LifetimeTotals
         levelsWon = RecordRepair.Clamp(Key, nameof(levelsWon), levelsWon, 0, int.MaxValue);
         secondsPlayed = RecordRepair.Seconds(Key, nameof(secondsPlayed), secondsPlayed);
         clubLevel = RecordRepair.Clamp(Key, nameof(clubLevel), clubLevel, -1, RecordRepair.MaxProgressIndex);
-        clubIncomeAtStart = RecordRepair.Clamp(Key, nameof(clubIncomeAtStart), clubIncomeAtStart, 0, int.MaxValue);
+        clubIncomeAtStart = RecordRepair.Clamp(Key, nameof(clubIncomeAtStart), clubIncomeAtStart, 0, long.MaxValue);
         clubUpgradesAtStart = RecordRepair.Clamp(Key, nameof(clubUpgradesAtStart), clubUpgradesAtStart, 0, int.MaxValue);
         clubSecondsAtStart = RecordRepair.Seconds(Key, nameof(clubSecondsAtStart), clubSecondsAtStart);
     }

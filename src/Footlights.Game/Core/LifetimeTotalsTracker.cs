@@ -32,7 +32,7 @@ public sealed class LifetimeTotalsTracker : Component
     }
 
     /// <summary>The club's own figures: money earned, upgrades and perks bought, and time played there.</summary>
-    public (int Earned, int Upgrades, double Seconds) Club(PlayerSaveData wallet) =>
+    public (long Earned, int Upgrades, double Seconds) Club(PlayerSaveData wallet) =>
         (wallet.Income - Totals.clubIncomeAtStart, Totals.upgradesBought + Totals.perksBought - Totals.clubUpgradesAtStart,
             Totals.secondsPlayed - Totals.clubSecondsAtStart);
 

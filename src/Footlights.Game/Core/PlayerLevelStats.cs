@@ -6,9 +6,9 @@ public sealed class PlayerLevelStats
     public int charactersBought;
     public int upgradesBought;
     public int perksBought;
-    public int currencyEarned;
+    public long currencyEarned;
 
-    public void Reset(int currencyEarned)
+    public void Reset(long currencyEarned)
     {
         charactersBought = 0;
         upgradesBought = 0;

@@ -11,6 +11,13 @@ internal static class RecordRepair
     /// <summary>Far beyond any real play, and far from the end of the 32-bit range that one more step would wrap.</summary>
     public const int MaxProgressIndex = 1_000_000;
 
+    public static long Clamp(string key, string field, long value, long min, long max)
+    {
+        var repaired = value < min ? min : value > max ? Math.Max(min, max) : value;
+        if (repaired != value) Corrected(key, field, value, repaired);
+        return repaired;
+    }
+
     public static int Clamp(string key, string field, int value, int min, int max)
     {
         var repaired = value < min ? min : value > max ? Math.Max(min, max) : value;

@@ -77,8 +77,8 @@ public static class SaveTransfer
         {
             var info = new FileInfo(path);
             if (!info.Exists) return Refused(path, "there is no such file");
-            bytes = ReadAtMost(path, SaveDocument.MaxBytes + 1);
-            if (bytes.Length > SaveDocument.MaxBytes) return Refused(path, $"it is larger than {SaveDocument.MaxBytes / (1024 * 1024)} MB");
+            // a pipe is refused before it is opened (it would block), and a device ends at the limit
+            bytes = RegularFile.ReadAll(path, SaveDocument.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -121,26 +121,6 @@ public static class SaveTransfer
     }
 
     static Outcome Refused(string path, string why) => new(false, $"The save in {path} was not imported: {why}", []);
-
-    /// <summary>Reads up to <paramref name="limit"/> bytes, whatever size the file claims (a device claims none).</summary>
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(limit, 64 * 1024)];
-        var total = 0;
-        while (true)
-        {
-            if (total == buffer.Length)
-            {
-                if (buffer.Length >= limit) break;
-                Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-            }
-            var read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        return buffer[..total];
-    }
 
     /// <summary>
     /// Reads each record the game knows with the code the game loads it with, puts its values back into the ranges

@@ -46,19 +46,19 @@ public sealed class DebugValues : Component
 
     // The values change with every tap; while the overlay is hidden they are only noted, so that hidden rows
     // build no text, and written out as it shows.
-    readonly int[] values = new int[RowCount];
-    readonly int[] written = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
+    readonly long[] values = new long[RowCount];
+    readonly long[] written = [long.MinValue, long.MinValue, long.MinValue, long.MinValue, long.MinValue, long.MinValue];
     const int RowCount = 6;
     static readonly string[] Formats = ["Money: {0}", "Income: {0}", "Level: {0}", "Level 1: {0}", "Location: {0}", "Character: {0}"];
 
-    void MoneyHandler(int value) => Note(0, value);
-    void IncomeHandler(int value) => Note(1, value);
+    void MoneyHandler(long value) => Note(0, value);
+    void IncomeHandler(long value) => Note(1, value);
     void LevelHandler(int value) => Note(2, value);
     void Level1Handler(int value) => Note(3, value);
     void LocationHandler(int value) => Note(4, value);
     void CharacterHandler(int value) => Note(5, value);
 
-    void Note(int row, int value)
+    void Note(int row, long value)
     {
         values[row] = value;
         if (DebugMode.OverlayShown) Write(row);

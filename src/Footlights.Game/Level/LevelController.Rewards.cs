@@ -8,7 +8,7 @@ namespace Footlights.Game.Level;
 public sealed partial class LevelController
 {
     /// <summary>At most one step per income change; an income far ahead climbs one step per later change.</summary>
-    void IncomeHandler(int income)
+    void IncomeHandler(long income)
     {
         var reward = setting.GetReward(SaveData.Level + 1);
         if (income >= reward.incomeThreshold)

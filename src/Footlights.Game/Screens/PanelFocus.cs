@@ -88,7 +88,7 @@ public sealed class PanelFocus : Component
         }
         if (ring.Transform.Parent != target!.Transform.Parent) ring.Transform.SetParent(target.Transform.Parent, false);
         ring.Transform.SiblingIndex = Math.Max(0, target.Transform.SiblingIndex - (ring.Transform.SiblingIndex < target.Transform.SiblingIndex ? 1 : 0));
-        const float grow = 16;
+        const float grow = 30;
         (ring.AnchorMin, ring.AnchorMax, ring.Pivot) = (target.AnchorMin, target.AnchorMax, target.Pivot);
         ring.SizeDelta = target.SizeDelta + new Vector2(grow);
         ring.AnchoredPosition = target.AnchoredPosition + (target.Pivot - new Vector2(0.5f)) * grow;

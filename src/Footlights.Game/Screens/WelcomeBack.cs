@@ -38,6 +38,8 @@ public sealed class WelcomeBack : Component
         }
         if (waitLeft < 0f)
         {
+            // another panel (an earlier absence's among them) is read and closed first; its steps wait with the credit
+            if (DialogWindow.Instance is { IsOpen: true }) return;
             if (manager is not null && manager.TakeAwayCredit(out awaySeconds, out awayAmount)) waitLeft = SettleSeconds;
             // Steps from before a credit are not its own.
             else steps.Clear();
@@ -60,17 +62,19 @@ public sealed class WelcomeBack : Component
 
     void Show(float seconds, int amount, GameSetting? rule)
     {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Welcome Back] Away {seconds:0} s, the dancers earned {amount}"));
         steps.Sort();
-        int[] reached = [.. steps];
-        var text = LocalText.Composed(s =>
-        {
-            var lines = new StringBuilder()
-                .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
-                .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
-            if (rule is not null) lines.Append('\n').Append(AwayRule(s, rule));
-            foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
-            return lines.ToString();
-        });
-        DialogWindow.Instance?.Open(Title, text, new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
+        DialogWindow.Instance?.Open(Title, Text(seconds, amount, rule, [.. steps]), new DialogChoice("welcome.collect", () => coinShower?.Play(withChildren: true)));
     }
+
+    /// <summary>The panel's words, in the language shown: how long, what was earned, the rule, the steps reached.</summary>
+    internal static LocalText Text(float seconds, int amount, GameSetting? rule, int[] reached) => LocalText.Composed(s =>
+    {
+        var lines = new StringBuilder()
+            .Append(s.Format("welcome.away", AwayTime.Format(s, seconds))).Append('\n')
+            .Append(s.Format("welcome.earned", MoneyInterface.FormatNumber(amount)));
+        if (rule is not null) lines.Append('\n').Append(AwayRule(s, rule));
+        foreach (var step in reached) lines.Append('\n').Append(s.Format("welcome.reached", step + 1));
+        return lines.ToString();
+    });
 }

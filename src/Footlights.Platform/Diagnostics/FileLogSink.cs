@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Footlights.Platform.Storage;
 
 namespace Footlights.Platform.Diagnostics;
 
@@ -52,6 +53,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     void Open()
     {
+        // A pipe in the file's place would block the game until something reads it; a device (/dev/null) is fine.
+        if (RegularFile.Kind(FilePath) is "a pipe" or "a socket")
+            throw new IOException($"{FilePath} is {RegularFile.Kind(FilePath)}, not a regular file");
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         length = stream.Length;
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };

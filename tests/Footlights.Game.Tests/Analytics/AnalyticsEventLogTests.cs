@@ -47,6 +47,21 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.Equal((1, 1), (AnalyticsLogReader.Read(folder).Events.Count, AnalyticsLogReader.Read(folder).Unreadable));
     }
 
+    /// <summary>A pipe in a day's place would block the game's writes and the report's reads: both pass it by.</summary>
+    [Fact]
+    public void A_pipe_in_a_day_s_place_is_neither_written_nor_read()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var pipe = Path.Join(folder, AnalyticsEventLog.FileName(At));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        File.WriteAllText(Path.Join(folder, AnalyticsEventLog.FileName(At.AddDays(-1))), "{\"time\":\"2026-12-23T10:00:00.000Z\",\"service\":\"game\",\"kind\":\"k\",\"params\":{}}\n");
+        using var captured = new CapturedLog();
+        new AnalyticsEventLog(folder, () => At).Write(Event("resource"));
+        Assert.Contains(captured.Messages(LogLevel.Warning), m => m.Contains("not a regular file", StringComparison.Ordinal));
+        var read = AnalyticsLogReader.Read(folder);
+        Assert.Equal((1, 1), (read.Events.Count, read.Unreadable));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_costs_one_warning_and_the_events_are_dropped()
     {

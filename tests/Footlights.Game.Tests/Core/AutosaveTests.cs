@@ -88,7 +88,8 @@ public sealed class AutosaveTests
     public void A_second_run_on_the_same_store_continues_from_the_last_autosave_after_a_crash()
     {
         var store = new MemoryPreferenceStore();
-        int money, upgrades;
+        long money;
+        int upgrades;
         using (var first = new LevelRun(store))
         {
             var mia = first.Open(0);

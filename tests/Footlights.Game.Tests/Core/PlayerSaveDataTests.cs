@@ -5,7 +5,7 @@ namespace Footlights.Game.Tests.Core;
 
 public class PlayerSaveDataTests
 {
-    static (PlayerSaveData Data, List<string> Events) Watched(int money = 0, int income = 0)
+    static (PlayerSaveData Data, List<string> Events) Watched(long money = 0, long income = 0)
     {
         var data = new PlayerSaveData();
         data.InitMoney(money);
@@ -38,17 +38,34 @@ public class PlayerSaveDataTests
     }
 
     [Fact]
-    public void Gains_stop_at_the_largest_amount_instead_of_wrapping()
+    public void Money_and_income_go_past_the_32_bit_ceiling_and_stop_at_the_64_bit_one()
     {
         var (data, _) = Watched(int.MaxValue - 10, int.MaxValue - 5);
         data.AddMoney(100);
-        Assert.Equal(int.MaxValue, data.Money);
-        Assert.Equal(int.MaxValue, data.Income);
+        Assert.Equal(int.MaxValue + 90L, data.Money);
+        Assert.Equal(int.MaxValue + 95L, data.Income);
+        Assert.True(data.TrySpend(int.MaxValue));
+        Assert.Equal(90L, data.Money);
+
+        var (top, _) = Watched(long.MaxValue - 10, long.MaxValue - 5);
+        top.AddMoney(100);
+        Assert.Equal((long.MaxValue, long.MaxValue), (top.Money, top.Income));
 
         // a gain from a very negative balance does not wrap the income either
-        var (low, _) = Watched(int.MinValue, 1000);
-        low.Money = int.MaxValue;
-        Assert.Equal(int.MaxValue, low.Income);
+        var (low, _) = Watched(long.MinValue, 1000);
+        low.Money = long.MaxValue;
+        Assert.Equal(long.MaxValue, low.Income);
+    }
+
+    /// <summary>A record written while money was 32-bit reads as before; a 64-bit amount goes to the store and back whole.</summary>
+    [Fact]
+    public void A_record_of_32_bit_amounts_still_loads_and_a_64_bit_one_round_trips()
+    {
+        var old = JsonRecord.FromJson<PlayerSaveData>("{\"exitTime\":1,\"money\":2147483647,\"income\":2147483647,\"level\":0,\"stats\":{\"charactersBought\":0,\"upgradesBought\":0,\"perksBought\":0,\"currencyEarned\":2147483647}}")!;
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (old.Money, old.Income, old.Stats.currencyEarned));
+        old.AddMoney(1);
+        var back = JsonRecord.FromJson<PlayerSaveData>(JsonRecord.ToJson(old))!;
+        Assert.Equal((2147483648L, 2147483648L), (back.Money, back.Income));
     }
 
     [Fact]
@@ -88,8 +105,8 @@ public class PlayerSaveDataTests
     [Fact]
     public void A_negative_price_stops_at_the_largest_amount()
     {
-        var (data, _) = Watched(int.MaxValue - 1, 0);
+        var (data, _) = Watched(long.MaxValue - 1, 0);
         Assert.True(data.TrySpend(-10));
-        Assert.Equal(int.MaxValue, data.Money);
+        Assert.Equal(long.MaxValue, data.Money);
     }
 }

@@ -99,4 +99,21 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal(Progress, Prefs(to));
         Assert.Single(Directory.GetFiles(to));
     }
+
+    /// <summary>A pipe would block the import until something writes to it; a device never ends.</summary>
+    [Theory]
+    [InlineData("pipe", "a pipe")]
+    [InlineData("device", "a device")]
+    public void A_pipe_or_a_device_given_as_the_save_is_refused_unread(string kind, string why)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var to = Folder("to", Progress);
+        var file = Path.Join(root, "bad.json");
+        if (kind == "device") File.CreateSymbolicLink(file, "/dev/zero");
+        else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])) mkfifo.WaitForExit();
+        var outcome = SaveTransfer.Import(to, file, Now);
+        Assert.False(outcome.Done);
+        Assert.Contains(why, outcome.Message);
+        Assert.Equal(Progress, Prefs(to));
+    }
 }

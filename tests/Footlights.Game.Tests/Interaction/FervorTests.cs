@@ -81,7 +81,7 @@ public class FervorTests
         run.Slap(6);
         var step = (int)(2.5f * mia.Payment);
         Assert.NotEqual(mia.Payment, step);
-        var gains = new List<int>();
+        var gains = new List<long>();
         var last = run.Run.Wallet.Money;
         run.Run.Wallet.onMoneyChanged.Subscribe(m => { gains.Add(m - last); last = m; });
         var income = mia.SaveData.income;

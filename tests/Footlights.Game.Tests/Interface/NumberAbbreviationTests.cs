@@ -19,7 +19,10 @@ public class NumberAbbreviationTests
     [InlineData(2_345_678, "2.3M", "2.3M")]
     [InlineData(1_000_000_000, "1B", "1.0B")]
     [InlineData(int.MaxValue, "2.1B", "2.1B")]
-    public void Money_drops_a_trailing_zero_and_purchase_buttons_keep_it(int value, string money, string purchase)
+    [InlineData(5_000_000_000, "5B", "5.0B")]
+    [InlineData(3_400_000_000_000, "3.4T", "3.4T")]
+    [InlineData(long.MaxValue, "9223372T", "9223372.0T")]
+    public void Money_drops_a_trailing_zero_and_purchase_buttons_keep_it(long value, string money, string purchase)
     {
         _ = new World(); // English, in this thread's own world
         Assert.Equal(money, MoneyInterface.FormatNumber(value));

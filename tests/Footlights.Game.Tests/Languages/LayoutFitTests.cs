@@ -47,6 +47,8 @@ public sealed class LayoutFitTests
             ("quit", Footlights.Game.Interface.Buttons.QuitButton.Ask),
             ("reset", () => DialogWindow.Instance!.Open("settings.reset_title", "settings.reset_question", new DialogChoice("settings.reset_yes"), new DialogChoice("settings.reset_keep"))),
             ("import", () => DialogWindow.Instance!.Open("settings.import_title", new LocalText("settings.import_question", "footlights-save.json"), new DialogChoice("settings.import_yes"), new DialogChoice("settings.reset_keep"))),
+            ("welcome", () => DialogWindow.Instance!.Open(WelcomeBack.Title, WelcomeBack.Text(3 * 86_400 + 7_200, 1_234_567, run.Manager.GameSettings.GameSetting, [2, 3, 4]),
+                new DialogChoice("welcome.collect"))),
             ("restart", () => DialogWindow.Instance!.Open("restart.title", "restart.question", new DialogChoice("restart.yes"), new DialogChoice("restart.cancel"))),
         ];
         foreach (var (name, open) in panels)
@@ -63,11 +65,36 @@ public sealed class LayoutFitTests
             Everywhere(run, "toast " + toast, problems);
         }
 
+        run.Host.RunSeconds(2f); // the toasts fade
+        run.Manager.GoToResult(LevelResult.win);
+        Everywhere(run, "result", problems);
+
         Assert.True(problems.Count == 0, $"{problems.Count} problems in {code}:\n" + string.Join('\n', problems.Distinct().Take(40)));
+    }
+
+    static readonly StringTable English = StringTable.Read(AssetPaths.Root, Strings.English)!;
+
+    /// <summary>A shown text that is English where this language says otherwise was written in the code, not taken from the table.</summary>
+    static void NoEnglishLeft(LevelRun run, string what, List<string> problems)
+    {
+        var strings = Strings.Of(run.World);
+        if (strings.Code == Strings.English) return;
+        var own = StringTable.Read(AssetPaths.Root, strings.Code)!.Texts.Values.ToHashSet();
+        var labels = new List<Label>();
+        run.World.FindAll(labels);
+        foreach (var label in labels)
+        {
+            if (label.Text.Length == 0 || own.Contains(label.Text) || label.GameObject.GetComponentInParent<Canvas>() is not { IsVisible: true }) continue;
+            foreach (var (key, english) in English.Texts)
+                if (english == label.Text && strings.Get(key) != english)
+                    problems.Add($"{what}: '{label.Text}' ({label.GameObject.Name}) is still English ('{key}')");
+        }
     }
 
     static void Everywhere(LevelRun run, string what, List<string> problems)
     {
+        run.Host.RunFrames(2);
+        NoEnglishLeft(run, what, problems);
         var screen = run.World.Screen;
         foreach (var (w, h) in Windows)
             foreach (var scale in Scales)

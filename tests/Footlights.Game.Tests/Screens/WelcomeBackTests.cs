@@ -59,6 +59,28 @@ public sealed class WelcomeBackTests
         Assert.StartsWith("You were away 10 min.", Dialog.Body);
     }
 
+    /// <summary>A stall while the panel of the last absence still shows tells the new absence once that panel is collected, not over it.</summary>
+    [Fact]
+    public void A_second_absence_is_told_after_the_first_panel()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var first = new LevelRun(store))
+        {
+            first.Open(0);
+            first.World.SendQuit();
+        }
+        using var run = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)), dismissMenu: false);
+        run.Host.RunFrames(30);
+        Assert.StartsWith("You were away 1 h.", Dialog.Body);
+        run.Clock.Advance(TimeSpan.FromMinutes(2));
+        run.Host.RunFrames(30);
+        Assert.StartsWith("You were away 1 h.", Dialog.Body);
+        run.PressKey(Key.Enter);
+        run.Host.RunFrames(30);
+        Assert.True(Dialog.IsOpen);
+        Assert.StartsWith("You were away 2 min.", Dialog.Body);
+    }
+
     [Theory]
     [InlineData(0f, "0 s")]
     [InlineData(59.9f, "59 s")]

@@ -118,7 +118,7 @@ public sealed class CharacterButton : SettingProvider, IPointerDownHandler
 
     void StateHandler(CharacterState value) => State = (ButtonState)value;
 
-    void MoneyHandler(int money)
+    void MoneyHandler(long money)
     {
         if (State != ButtonState.Unlocked || Character is null) return;
         ShowAffordable(CanAfford(Character.CharacterSetting.Price));

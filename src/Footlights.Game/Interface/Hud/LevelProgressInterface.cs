@@ -57,7 +57,7 @@ public sealed class LevelProgressInterface : Component
         if (nextLevel is not null) nextLevel.Text = (step + 2).ToString(CultureInfo.CurrentCulture);
     }
 
-    void IncomeHandler(int income)
+    void IncomeHandler(long income)
     {
         if (level is null || level.IsDestroyed) return;
         var width = minWidth + (maxWidth - minWidth) * MathUtil.Clamp01(level.CurrentProgress);

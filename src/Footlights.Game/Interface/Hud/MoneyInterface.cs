@@ -19,16 +19,16 @@ public sealed class MoneyInterface : Component
     public Label? moneyValue;
     public Label? paymentValue;
 
-    int target;
+    long target;
     double shown;
-    int shownWhole = int.MinValue;
+    long shownWhole = long.MinValue;
     int language = -1;
 
     /// <summary>The amount the label shows now.</summary>
-    public int ShownMoney => shownWhole;
+    public long ShownMoney => shownWhole;
 
     /// <summary>999 stays 999; 1,000 shows 1K, 1,500 shows 1.5K, 2,345,678 shows 2.3M.</summary>
-    public static string FormatNumber(int num) => NumberAbbreviation.Format(num, NumberAbbreviation.Trimmed);
+    public static string FormatNumber(long num) => NumberAbbreviation.Format(num, NumberAbbreviation.Trimmed);
 
     /// <summary>
     /// The level's payment as money per second (the dancers pay once per pay period), with enough decimals that
@@ -53,16 +53,16 @@ public sealed class MoneyInterface : Component
         LevelBuilder.FollowLevels(this, LevelSpawnHandler);
     }
 
-    void MoneyHandler(int money)
+    void MoneyHandler(long money)
     {
         target = money;
-        if (shownWhole == int.MinValue || money < shown) Show(money);
+        if (shownWhole == long.MinValue || money < shown) Show(money);
     }
 
     protected internal override void Update()
     {
         if (Strings.Of(World).Version != language) Rewrite();
-        if (shownWhole == target || shownWhole == int.MinValue) return;
+        if (shownWhole == target || shownWhole == long.MinValue) return;
         var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
         // at least one coin a frame, so the last few do not crawl
         shown = Math.Min(target, shown + Math.Max(1.0, step));
@@ -72,7 +72,8 @@ public sealed class MoneyInterface : Component
     void Show(double money)
     {
         shown = money;
-        var whole = (int)money;
+        // a double holds every amount the wallet can reach to within a coin at the top of the range
+        var whole = money >= long.MaxValue ? long.MaxValue : (long)money;
         if (whole == shownWhole) return;
         shownWhole = whole;
         if (moneyValue is not null) moneyValue.Text = FormatNumber(whole);
@@ -82,7 +83,7 @@ public sealed class MoneyInterface : Component
     void Rewrite()
     {
         language = Strings.Of(World).Version;
-        if (shownWhole != int.MinValue && moneyValue is not null) moneyValue.Text = FormatNumber(shownWhole);
+        if (shownWhole != long.MinValue && moneyValue is not null) moneyValue.Text = FormatNumber(shownWhole);
         if (LevelBuilder.Instance?.Level is { } level) PaymentHandler(level.Payment);
     }
 

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Footlights.Game.Interface;
 
 /// <summary>
-/// Large amounts written as thousands, millions or billions with one decimal at most. The amounts change with
+/// Large amounts written as thousands, millions, billions or trillions with one decimal at most. The amounts change with
 /// every tap and payday, so each text is built once and kept: every amount under a thousand at the first call,
 /// a larger one the first time it is shown.
 /// </summary>
@@ -21,17 +21,18 @@ internal static class NumberAbbreviation
     // sized for all it keeps, so that a new amount never grows it in the middle of play
     static readonly Dictionary<(decimal amount, string suffix, string pattern, string decimalMark), string> abbreviations = new(KeptAbbreviations);
 
-    public static string Format(int value, string pattern)
+    public static string Format(long value, string pattern)
     {
+        if (value >= 1_000_000_000_000) return Scaled(value, 1_000_000_000_000f, pattern, "T");
         if (value >= 1_000_000_000) return Scaled(value, 1_000_000_000f, pattern, "B");
         if (value >= 1_000_000) return Scaled(value, 1_000_000f, pattern, "M");
         if (value >= 1_000) return Scaled(value, 1_000f, pattern, "K");
         if (value < 0) return value.ToString(Strings.NumberCulture);
         // whole numbers below a thousand have no separators, in any culture
-        return underAThousand.Value[value];
+        return underAThousand.Value[(int)value];
     }
 
-    static string Scaled(int value, float unit, string pattern, string suffix)
+    static string Scaled(long value, float unit, string pattern, string suffix)
     {
         var quotient = (float)value / unit;
         // A float turns into a decimal of at most 7 significant digits, so 1.05f rounds up as written.

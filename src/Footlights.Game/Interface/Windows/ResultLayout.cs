@@ -34,6 +34,8 @@ internal static class ResultLayout
 
         var panel = UiKit.Rect("Panel", root);
         panel.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(860, 840), new Vector2(0, 30));
+        // a narrow or short window (or a large interface size) shrinks the panel, its ribbon 70 over its top, to fit
+        canvas.GameObject.AddComponent<AspectLayout>().Fit(panel, new Vector2(0, 2 * (70 + 30)));
         UiKit.Image(panel, KitSprites.Panel, Panel, sliced: true);
         var inner = UiKit.Stretched("Inner", panel.Transform, 26, 26, 26, 26);
         UiKit.Image(inner, KitSprites.Panel, Night.WithAlpha(0.55f), sliced: true);
