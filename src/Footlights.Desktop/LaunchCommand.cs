@@ -69,6 +69,17 @@ public static class LaunchCommand
             CustomParser = ParseLanguage,
         };
         var analyticsReport = new Option<bool>("--analytics-report") { Description = "Print a per-level table of the analytics event logs and exit" };
+        var pacingReport = new Option<bool>("--pacing-report")
+        {
+            Description = "Let a model player play every club headless from a fresh start; print the pace she met and exit",
+        };
+        var pacingTaps = new Option<float>("--pacing-taps")
+        {
+            Description = "Taps a second of the pacing report's model player (default 4)",
+            HelpName = "N",
+            DefaultValueFactory = _ => 4f,
+            CustomParser = ParseTapRate,
+        };
         var record = new Option<string>("--record") { Description = "Record the run (its options, seed, starting records and every input) into FILE", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Replay a recorded run frame for frame, headless or in a window; says where it diverges", HelpName = "FILE" };
         var exportSave = new Option<string>("--export-save") { Description = "Write the whole progress as one readable save document to FILE and exit", HelpName = "FILE" };
@@ -91,7 +102,7 @@ public static class LaunchCommand
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
             dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
-            noAnalytics, link, deferredLink, analyticsReport, record, replay, exportSave, importSave, exportIcons, remoteConfig, remoteConfigDelay, debug, language,
+            noAnalytics, link, deferredLink, analyticsReport, record, replay, exportSave, importSave, exportIcons, pacingReport, pacingTaps, remoteConfig, remoteConfigDelay, debug, language,
         };
         root.Validators.Add(r =>
         {
@@ -149,6 +160,8 @@ public static class LaunchCommand
             Link = parsed.GetValue(link),
             DeferredLink = parsed.GetValue(deferredLink),
             AnalyticsReport = parsed.GetValue(analyticsReport),
+            PacingReport = parsed.GetValue(pacingReport),
+            PacingTapsPerSecond = parsed.GetValue(pacingTaps),
             RecordPath = parsed.GetValue(record) is { Length: > 0 } rec ? Path.GetFullPath(rec) : null,
             ReplayPath = parsed.GetValue(replay) is { Length: > 0 } rep ? Path.GetFullPath(rep) : null,
             ExportSavePath = parsed.GetValue(exportSave) is { Length: > 0 } export ? Path.GetFullPath(export) : null,
@@ -158,6 +171,14 @@ public static class LaunchCommand
             RemoteConfigDelay = parsed.GetValue(remoteConfigDelay),
             Language = parsed.GetValue(language),
         }, 0);
+    }
+
+    static float ParseTapRate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var rate) && rate is > 0f and <= 10f) return rate;
+        result.AddError($"--pacing-taps expects taps a second above 0 and at most 10, not '{text}'.");
+        return 4f;
     }
 
     static string? ParseLanguage(ArgumentResult result)

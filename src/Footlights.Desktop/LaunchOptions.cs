@@ -38,6 +38,10 @@ public sealed record LaunchOptions
     public string? DeferredLink { get; init; }
     /// <summary>Print the analytics report of the data folder instead of playing.</summary>
     public bool AnalyticsReport { get; init; }
+    /// <summary>Let a model player play every club headless and print the pace she met, instead of playing.</summary>
+    public bool PacingReport { get; init; }
+    /// <summary>How fast the pacing run's model player taps.</summary>
+    public float PacingTapsPerSecond { get; init; } = 4f;
     /// <summary>Record the run (options, seed, starting records, every input) into this file.</summary>
     public string? RecordPath { get; init; }
     /// <summary>The recording to replay, as given on the command line.</summary>

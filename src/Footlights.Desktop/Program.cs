@@ -10,6 +10,7 @@ if (options.ReplayPath is not null)
     options = replaying;
 }
 if (options.AnalyticsReport) return AnalyticsReportCommand.Run(options.DataDir, Console.Out);
+if (options.PacingReport) return PacingReportCommand.Run(options, Console.Out);
 if (options.ExportIconsDir is { } iconDir) return AppIcon.Export(iconDir, Console.Out, Console.Error);
 if (GameLauncher.CheckScene(options) is { } unknownScene)
 {

@@ -7,7 +7,7 @@ public sealed class RecordReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    /// <summary>A new player's first minutes, kept: a dancer bought, taps, outfits and dances, fervors and a visitor.</summary>
+    /// <summary>A new player's first minutes, kept: a dancer bought, taps, outfits and dances, fervors and the next club.</summary>
     internal static string KeptRecording => RepositoryFolder.Path("tests", "Footlights.Desktop.Tests", "Recordings", "first-minutes.jsonl");
 
     static int Run(params string[] args)

@@ -30,8 +30,7 @@ public static class DancesScene
             var figure = DancerModel.Build(world, DancerLooks.ForLevel(1, i % 4), root.Transform);
             figure.Name = dances[i];
             figure.Transform.Position = centre + new Vector3(1.1f * (2.5f - i), 0f, 0f);
-            var animator = figure.AddComponent<Animator>();
-            animator.Controller = DancerControllers.Shared;
+            var animator = DancerControllers.Animate(figure);
             animator.Play(dances[i], 0, 0f);
         }
     }

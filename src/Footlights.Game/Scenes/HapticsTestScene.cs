@@ -31,8 +31,7 @@ public static class HapticsTestScene
         var figure = DancerModel.Build(world, DancerLooks.ForLevel(1, 0), root.Transform);
         figure.Transform.Position = layout.Spots[0].Position;
         figure.Transform.Rotation = layout.Spots[0].Rotation;
-        var animator = figure.AddComponent<Animator>();
-        animator.Controller = DancerControllers.Shared;
+        var animator = DancerControllers.Animate(figure);
         animator.Play(DancerClips.DanceNames[0], 0);
 
         var spot = layout.Spots[0].Position;

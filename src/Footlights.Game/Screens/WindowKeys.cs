@@ -102,9 +102,19 @@ public sealed class WindowKeys : Component
         else if (Down(Key.Left)) Neighbour(level.Characters, aimed, -1)?.ForceAim();
     }
 
-    /// <summary>The keys and the controller's buttons, in the tall panel: the list is long.</summary>
-    public static void ShowHelp() => DialogWindow.Instance?.Open("help.title", "help.body", new DialogChoice("help.got_it"),
-        height: Interface.Windows.DialogLayout.TallPanelHeight);
+    /// <summary>The keys and the controller's buttons, in the tall panel: the list is long; then where the club's ladder stands.</summary>
+    public static void ShowHelp() => DialogWindow.Instance?.Open("help.title", LocalText.Composed(s => s.Get("help.body") + LadderLine(s)),
+        new DialogChoice("help.got_it"), height: Interface.Windows.DialogLayout.TallPanelHeight);
+
+    /// <summary>The lifetime income of the club's next step and the income so far, or that the ladder is climbed.</summary>
+    internal static string LadderLine(Strings strings)
+    {
+        if (LevelBuilder.Instance?.Level is not { } level || GameManager.Instance?.SaveData is not { } record) return "";
+        var climbed = level.SaveData.Level >= level.LevelSetting.RewardsSize - 1;
+        return "\n" + (climbed
+            ? strings.Get("help.ladder_climbed")
+            : strings.Format("help.next_step", Interface.MoneyInterface.FormatNumber(level.NextIncome), Interface.MoneyInterface.FormatNumber(record.Income)));
+    }
 
     /// <summary>A press at the middle of her body, through the same path as the pointer.</summary>
     void Slap(Character dancer) => Slap(Input, dancer);

@@ -17,9 +17,10 @@ public sealed partial class Animator
 
     struct IKGoal
     {
-        public float PositionWeight;
+        public float PositionWeight, RotationWeight;
         public Vector3 Position;
-        public bool HasPosition;
+        public Quaternion Rotation;
+        public bool HasPosition, HasRotation;
     }
 
     struct LookAtGoal
@@ -47,6 +48,19 @@ public sealed partial class Animator
         if ((uint)goal >= GoalCount) return;
         goals[(int)goal].Position = worldPosition;
         goals[(int)goal].HasPosition = true;
+    }
+
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight)
+    {
+        if ((uint)goal < GoalCount) goals[(int)goal].RotationWeight = Math.Clamp(weight, 0f, 1f);
+    }
+
+    /// <summary>The world rotation the limb's end takes once the limb is bent, as firmly as its rotation weight says.</summary>
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion worldRotation)
+    {
+        if ((uint)goal >= GoalCount) return;
+        goals[(int)goal].Rotation = worldRotation;
+        goals[(int)goal].HasRotation = true;
     }
 
     public float GetIKPositionWeight(AvatarIKGoal goal) => (uint)goal < GoalCount ? goals[(int)goal].PositionWeight : 0f;
@@ -102,10 +116,13 @@ public sealed partial class Animator
         for (var g = 0; g < GoalCount; g++)
         {
             ref readonly var goal = ref goals[g];
-            if (goal.PositionWeight <= 0f || !goal.HasPosition) continue;
+            var moves = goal.PositionWeight > 0f && goal.HasPosition;
+            var turns = goal.RotationWeight > 0f && goal.HasRotation;
+            if (!moves && !turns) continue;
             var (upper, lower, end) = Limb((AvatarIKGoal)g);
             if (rig.Human(upper) is not { } u || rig.Human(lower) is not { } lo || rig.Human(end) is not { } e) continue;
-            LimbSolver.SolveTwoBone(u, lo, e, Vector3.Lerp(e.Position, goal.Position, goal.PositionWeight), Transform.Forward);
+            if (moves) LimbSolver.SolveTwoBone(u, lo, e, Vector3.Lerp(e.Position, goal.Position, goal.PositionWeight), Transform.Forward);
+            if (turns) e.Rotation = Quaternion.Slerp(e.Rotation, goal.Rotation, goal.RotationWeight);
         }
 
         if (lookAt.Weight > 0f) SolveLookAt();

@@ -32,6 +32,7 @@ public sealed class CaptionsAndMarksTests
         mia.ForceAim();
         run.Host.RunFrames(30);
         var fervor = mia.GetComponent<FervorController>()!;
+        Interaction.DefaultMeter.Apply(fervor); // seven slaps fill it
         for (var i = 0; i < 12 && !fervor.FervorOn; i++) run.Run.Tap(mia);
         run.Host.Step();
         Assert.Equal("[Her fervor is on!]", ToastBanner.Instance!.Text);

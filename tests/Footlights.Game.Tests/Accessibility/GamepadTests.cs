@@ -108,6 +108,7 @@ public sealed class GamepadTests
         mia.ForceAim();
         run.Host.RunFrames(30);
         var fervor = mia.GetComponent<FervorController>()!;
+        Interaction.DefaultMeter.Apply(fervor); // seven slaps fill it
         for (var i = 0; i < 12 && !fervor.FervorOn; i++) pad.Press(PadButton.A, after: 12);
         Assert.True(fervor.FervorOn);
         run.Host.RunSeconds(0.5f); // the fervor camera has taken over

@@ -22,7 +22,7 @@ public class DanceClipTests(ITestOutputHelper output)
     ];
 
     /// <summary>A dancer on her own at the origin; positions come back in her own units (her size divided out).</summary>
-    sealed class Figure
+    internal sealed class Figure
     {
         readonly World world = new();
         readonly Transform root;
@@ -32,9 +32,19 @@ public class DanceClipTests(ITestOutputHelper output)
         {
             var figure = DancerModel.Build(world, DancerLooks.ForLevel(1, 1), null);
             root = figure.Transform;
-            animator = figure.AddComponent<Animator>();
-            animator.Controller = DancerControllers.Shared;
+            animator = DancerControllers.Animate(figure);
         }
+
+        public Vector3 At(HumanBone bone) => root.InverseTransformPoint(animator.GetBoneTransform(bone)!.Position);
+
+        /// <summary>Plays <paramref name="state"/> from its start without stepping.</summary>
+        public void Start(string state) => animator.Play(state, 0, 0f);
+
+        public void CrossFade(string state, float seconds) => animator.CrossFadeInFixedTime(state, seconds, 0);
+
+        public bool Fading => animator.IsInTransition(0);
+
+        public void Step() => world.Step(1f / Fps);
 
         public static float Length(string state) => DancerControllers.Shared.Layers[0].States.Single(s => s.Name == state).Clip!.Length;
 
@@ -136,6 +146,61 @@ public class DanceClipTests(ITestOutputHelper output)
             // (a swivel settling onto a flat foot may creep by a couple of millimetres a frame)
             Assert.True(fastest < 0.15f, $"{state}: a planted foot slides at {fastest:F2} per second");
         }
+    }
+}
+
+public class DanceCrossFadeTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// Each fade between two of her loops, from a moment of the first that plants both feet: three figures in step,
+    /// one fading and one on each clip alone, so the fading one's ankles can be held to the blend of where the two clips put them.
+    /// </summary>
+    [Fact]
+    public void Her_feet_stay_planted_through_a_cross_fade()
+    {
+        string[] loops = [DancerClips.Idle, .. DancerClips.DanceNames];
+        // the ankles and the balls of the feet
+        HumanBone[] ankles = [HumanBone.LeftFoot, HumanBone.RightFoot, HumanBone.LeftToes, HumanBone.RightToes];
+        const float fade = 0.5f;
+        var (worst, stray) = (0f, 0f);
+        foreach (var from in loops)
+            foreach (var to in loops)
+            {
+                if (from == to) continue;
+                var (fading, before, after) = (new DanceClipTests.Figure(), new DanceClipTests.Figure(), new DanceClipTests.Figure());
+                fading.Start(from);
+                before.Start(from);
+                // into the first clip a while, so the fade starts mid-dance
+                for (var f = 0; f < 20; f++)
+                {
+                    fading.Step();
+                    before.Step();
+                }
+                fading.CrossFade(to, fade);
+                after.Start(to);
+                var frames = (int)(fade * 60) + 2;
+                var (deepest, furthest) = (0f, 0f);
+                for (var f = 0; f < frames; f++)
+                {
+                    fading.Step();
+                    before.Step();
+                    after.Step();
+                    var k = MathF.Min(1f, (f + 1) / (fade * 60));
+                    for (var b = 0; b < ankles.Length; b++)
+                    {
+                        var ankle = ankles[b];
+                        var wanted = Vector3.Lerp(before.At(ankle), after.At(ankle), k);
+                        var at = fading.At(ankle);
+                        deepest = MathF.Max(deepest, wanted.Y - at.Y);
+                        // the balls stand where the blend puts them; an ankle may ride a little higher, the foot being its full length
+                        if (b >= 2) furthest = MathF.Max(furthest, Vector3.Distance(wanted, at));
+                    }
+                }
+                output.WriteLine($"{from} -> {to}: dips {deepest * 1000:F1} mm, strays {furthest * 1000:F1} mm");
+                (worst, stray) = (MathF.Max(worst, deepest), MathF.Max(stray, furthest));
+            }
+        Assert.True(worst < 0.0015f, $"a foot dips {worst * 1000:F1} mm in a fade");
+        Assert.True(stray < 0.002f, $"the ball of a foot strays {stray * 1000:F1} mm from the blend of its places in a fade");
     }
 }
 

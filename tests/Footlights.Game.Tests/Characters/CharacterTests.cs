@@ -47,7 +47,7 @@ public class CharacterTests
         run.Open(0);
         Assert.Equal([
             "upgrade Mia-Dress0", "next upgrade Mia-Dress1", "random", "perk Mia-Dance0", "next perk Mia-Dance1",
-            "payment 4", "can upgrade False", "can perk False"], seen);
+            "payment 10", "can upgrade False", "can perk False"], seen);
         Assert.Equal(AnimatorHashOf("Dance_1"), mia.PerkData.animationId);
         Assert.Equal(1, run.Manager.SaveData.Stats.charactersBought);
     }
@@ -99,7 +99,7 @@ public class CharacterTests
         Assert.Equal(2, run.Manager.SaveData.Stats.upgradesBought);
         run.Wallet.Money = int.MaxValue;
         Assert.False(dancer.CanUpgrade);
-        Assert.Equal(10, dancer.Payment); // (2 + 0) × her base payment of 4, plus the rung's 2
+        Assert.Equal(22, dancer.Payment); // (2.25 + 0) × her base payment of 10, truncated
     }
 
     [Fact]
@@ -172,9 +172,9 @@ public class CharacterTests
         var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.Money;
 
         using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)), dismissMenu: false);
-        // Half of her payment of 4 for each 1.5 s pay period of the hour away.
-        Assert.Equal((4, 3600f), (payment, second.Manager.ShutdownTime));
-        const int credit = 4_800;
+        // Half of her payment of 10 for each 1.5 s pay period of the hour away.
+        Assert.Equal((10, 3600f), (payment, second.Manager.ShutdownTime));
+        const int credit = 12_000;
         Assert.Equal(stored + credit, second.Wallet.Money);
 
         // The absence is used up: a reload of the level pays nothing for it again.

@@ -70,7 +70,7 @@ public sealed class TimeAwayCreditTests
         run.World.SendPause(true);
         run.Clock.Advance(TimeSpan.FromSeconds(90));
         run.World.SendPause(false);
-        const int credit = 120; // Mia just bought pays 4 a pay period of 1.5 s; away, half of that
+        const int credit = 300; // Mia just bought pays 10 a pay period of 1.5 s; away, half of that
         Assert.Equal(before + credit, run.Wallet.Money);
 
         var level = run.Level;
@@ -93,7 +93,7 @@ public sealed class TimeAwayCreditTests
 
         run.Clock.Advance(TimeSpan.FromSeconds(60));
         run.Host.Step();
-        const int credit = 80; // a minute of half her pay
+        const int credit = 200; // a minute of half her pay
         Assert.Equal(before + credit, run.Wallet.Money);
         Assert.Equal(60f, run.Manager.ShutdownTime, 3);
         // paid once: the frames after it are ordinary frames
@@ -112,7 +112,7 @@ public sealed class TimeAwayCreditTests
         run.Host.Step();
         run.World.SendPause(false);
         run.Host.RunFrames(3);
-        Assert.Equal(before + 120, run.Wallet.Money);
+        Assert.Equal(before + 300, run.Wallet.Money);
     }
 
     [Theory]
@@ -134,8 +134,8 @@ public sealed class TimeAwayCreditTests
         Assert.Equal(12 * 3600f, cap);
         Assert.True(run.Manager.ShutdownTime > cap);
         var credited = run.Wallet.Money - stored;
-        // her pay for twelve hours, give or take the one payment of 4 due at the first frame
-        Assert.InRange(credited, 57_600, 57_604);
+        // her pay for twelve hours, give or take the one payment of 10 due at the first frame
+        Assert.InRange(credited, 144_000, 144_010);
     }
 
     /// <summary>A quit, a signal or a kill before the level is up (the loading screen) leaves the absence owed on disk.</summary>
@@ -157,6 +157,6 @@ public sealed class TimeAwayCreditTests
         clock.Advance(TimeSpan.FromMinutes(3));
         using var run = new LevelRun(store, clock);
         Assert.Equal(3600f, run.Manager.ShutdownTime, 1);
-        Assert.True(run.Wallet.Money - stored.Money >= 4_800); // an hour of her pay at half
+        Assert.True(run.Wallet.Money - stored.Money >= 12_000); // an hour of her pay at half
     }
 }

@@ -94,6 +94,7 @@ public sealed class RemoteConfigTests : IDisposable
         mia.ForceAim();
         run.Host.RunSeconds(delay + 1f);
         var fervor = mia.GetModule<FervorController>()!;
+        Interaction.DefaultMeter.Apply(fervor);
         for (var i = 0; i < 7; i++) run.Tap(mia);
         Assert.Equal(fervorWorks, fervor.FervorOn);
         Assert.Equal(fervorWorks ? 93.75f : 0f, fervor.FervorValue);
@@ -111,6 +112,7 @@ public sealed class RemoteConfigTests : IDisposable
         var mia = run.Open(0);
         mia.ForceAim();
         var fervor = mia.GetModule<FervorController>()!;
+        Interaction.DefaultMeter.Apply(fervor);
         for (var i = 0; i < 7; i++) run.Tap(mia);
         Assert.True(fervor.FervorOn);
 

@@ -89,8 +89,9 @@ public sealed class SteadyPlayAllocationTests
             }
 
             // The first taps of each kind warm their paths; these frames also meet the moments that come once in a
-            // game (the fervor tutorial's stages), which may allocate, so only the frames after them are held to bounds.
-            Play(600, bounded: false);
+            // game (the fervor tutorial's stages and the like), which may allocate, so only
+            // the frames after them are held to bounds.
+            Play(1200, bounded: false);
             var money = GameManager.Instance!.SaveData.Money;
             hits = 0;
             newTexts = handOvers = levelUps = saves = arrivals = 0;

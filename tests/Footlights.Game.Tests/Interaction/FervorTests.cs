@@ -23,6 +23,7 @@ public class FervorTests
             Mia.ForceAim();
             Run.Host.Step();
             Fervor = Mia.GetModule<FervorController>()!;
+            DefaultMeter.Apply(Fervor);
             Fervor.onFervorValue.Subscribe(v => Events.Add($"value {v}"));
             Fervor.onFervorProgress.Subscribe(p => Events.Add($"progress {p}"));
             Fervor.onFervor.Subscribe(on => Events.Add($"fervor {on}"));

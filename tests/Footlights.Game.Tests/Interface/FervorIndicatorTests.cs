@@ -14,6 +14,7 @@ public class FervorIndicatorTests
         var upgrades = run.Hud.Upgrades.GetComponent<UIGroup>()!;
         var mia = level.Open(0);
         var zoe = level.Open(1);
+        Tests.Interaction.DefaultMeter.Apply(mia.GetModule<FervorController>()!);
         mia.ForceAim();
         Assert.Same(mia.GetModule<FervorController>(), bar.Bound);
         Assert.False(bar.icon!.Enabled);

@@ -30,6 +30,27 @@ public class HudDisplayTests
     }
 
     [Fact]
+    public void Money_arriving_swells_and_brightens_the_figure_which_then_settles_and_a_purchase_does_not()
+    {
+        using var run = new HudRun();
+        var money = run.Hud.Money;
+        run.Host.RunFrames(60);
+        var label = money.moneyValue!;
+        var rect = label.GetComponent<Footlights.Platform.UI.RectTransform>()!;
+        var rest = label.Color;
+        run.Level.Wallet.InitMoney(500);
+        run.Host.RunFrames(4);
+        Assert.True(rect.LocalScale.X > 1.05f, $"no swell: {rect.LocalScale}");
+        Assert.True(label.Color.B > rest.B, "no glow");
+        run.Host.RunSeconds(1f);
+        Assert.Equal(1f, rect.LocalScale.X, 3);
+        Assert.Equal(rest, label.Color);
+        run.Level.Wallet.InitMoney(100);
+        run.Host.RunFrames(4);
+        Assert.Equal(0f, money.Pulse);
+    }
+
+    [Fact]
     public void The_money_display_shows_the_restored_record_on_its_first_frame()
     {
         using var culture = new CultureScope(CultureInfo.InvariantCulture);
@@ -74,18 +95,21 @@ public class HudDisplayTests
         float BarWidth() => progress.progressValue!.SizeDelta.X;
         var height = progress.progressValue!.SizeDelta.Y;
 
-        // The bar runs from 34 (empty, as wide as it is high) to 644 units; level 1's first two thresholds are 0 and 4,500.
+        // The bar runs from 34 (empty, as wide as it is high) to 644 units; level 1's first threshold is 0.
+        var rewards = level.LevelSetting.rewards;
+        var (first, second) = (rewards[1].incomeThreshold, rewards[2].incomeThreshold);
+        Assert.Equal(0, rewards[0].incomeThreshold);
         Assert.Equal(("1", "2"), (progress.currentLevel!.Text, progress.nextLevel!.Text));
         Assert.Equal(34f, BarWidth());
 
-        run.Level.Wallet.Money += 2_250 - run.Level.Wallet.Income;
+        run.Level.Wallet.Money += first / 2 - run.Level.Wallet.Income;
         Assert.Equal(0.5f, level.CurrentProgress);
         Assert.Equal(339f, BarWidth(), 3);
         Assert.Equal(height, progress.progressValue.SizeDelta.Y);
         Assert.Equal(339f, progress.progressCap!.AnchoredPosition.X, 3);
 
-        // 6,950 lies halfway between the next two thresholds, 4,500 and 9,400.
-        run.Level.Wallet.Money += 6_950 - run.Level.Wallet.Income;
+        // halfway between the next two thresholds
+        run.Level.Wallet.Money += (first + second) / 2 - run.Level.Wallet.Income;
         Assert.Equal(("2", "3"), (progress.currentLevel.Text, progress.nextLevel.Text));
         Assert.Equal(339f, BarWidth(), 3);
 

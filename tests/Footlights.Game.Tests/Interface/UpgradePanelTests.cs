@@ -9,16 +9,23 @@ namespace Footlights.Game.Tests.Interface;
 public class UpgradePanelTests
 {
     [Theory]
-    [InlineData(false, 1.5f, 2, 10, 7)]
-    [InlineData(false, 1.0f, 0, 10, 0)]
-    [InlineData(true, 0.25f, 1, 10, 3)]
-    [InlineData(true, 0.75f, 0, 133, 99)]
-    public void The_payment_preview_counts_what_the_rung_adds(bool dance, float multiplier, int additional, int basePayment, int expected)
+    // base 10 in her first outfit (1) and first dance (0): an outfit of 1.5 and 2 adds 7, a dance of 0.25 and 1 adds 3
+    [InlineData(false, 1.0f, 0, 0f, 0, 1.5f, 2, 10, 7)]
+    [InlineData(true, 1.0f, 0, 0f, 0, 0.25f, 1, 10, 3)]
+    // further up it is the step over the rung she has, not the rung's whole share: 2.25 over 1.5 on 10 adds 7
+    [InlineData(false, 1.5f, 0, 0.4f, 0, 2.25f, 0, 10, 7)]
+    [InlineData(true, 1.5f, 2, 0.4f, 0, 1.0f, 0, 10, 6)]
+    // the truncation of her payment counts: (2 + 0.75) x 133 = 365.75 pays 365, (2 + 1.5) x 133 = 465.5 pays 465
+    [InlineData(true, 2.0f, 0, 0.75f, 0, 1.5f, 0, 133, 100)]
+    public void The_income_label_counts_what_buying_the_rung_adds_to_her_pay(
+        bool dance, float outfit, int outfitExtra, float dancing, int dancingExtra, float next, int nextExtra, int basePayment, int expected)
     {
+        var upgrade = new UpgradeData { paymentMultiplier = outfit, additionalPayment = outfitExtra };
+        var perk = new PerkData { paymentMultiplier = dancing, additionalPayment = dancingExtra };
         ILadderRung rung = dance
-            ? new PerkData { paymentMultiplier = multiplier, additionalPayment = additional }
-            : new UpgradeData { paymentMultiplier = multiplier, additionalPayment = additional };
-        Assert.Equal(expected, UpgradeUI.IncomePreview(rung, basePayment));
+            ? new PerkData { paymentMultiplier = next, additionalPayment = nextExtra }
+            : new UpgradeData { paymentMultiplier = next, additionalPayment = nextExtra };
+        Assert.Equal(expected, UpgradeUI.AddedPayment(basePayment, upgrade, perk, rung));
     }
 
     [Fact]
@@ -35,10 +42,11 @@ public class UpgradePanelTests
 
         Assert.Equal(1f, panel.GetComponent<UIGroup>()!.Alpha);
         Assert.Same(mia, panel.Bound);
-        // Mia's second outfit: 280, and 1 plus half of her base payment of 4 on top.
-        Assert.Equal(280, next.price);
-        Assert.Equal("280", outfit.priceLabel!.Text);
-        Assert.Equal("+3/", outfit.incomeLabel!.Text);
+        // Mia's second outfit: 600, and half of her base payment of 10 on top of each pay period of 1.5 s.
+        Assert.Equal(600, next.price);
+        Assert.Equal("600", outfit.priceLabel!.Text);
+        Assert.Equal(MoneyInterface.FormatRate(5, 1.5f) + " /s", outfit.incomeLabel!.Text[1..]);
+        Assert.Equal("+3.33 /s", outfit.incomeLabel.Text);
         Assert.False(button.Interactable);
         Assert.Equal(face.disabled, face.graphic!.Color);
 
@@ -66,7 +74,7 @@ public class UpgradePanelTests
         mia.ForceAim();
         Assert.False(outfit.GameObject.ActiveSelf);
         Assert.True(outfit.doneLabel.ActiveSelf);
-        Assert.Equal("440", panel.perkButton!.priceLabel!.Text); // her second dance
+        Assert.Equal("640", panel.perkButton!.priceLabel!.Text); // her second dance
         Assert.True(panel.perkButton.GameObject.ActiveSelf);
     }
 

@@ -7,7 +7,7 @@ using static Footlights.Game.Tests.Level.LevelControllerTests;
 
 namespace Footlights.Game.Tests.Level;
 
-/// <summary>The ladder's moments in the first level: step 3 opens location 1, step 7 location 2; steps 1, 4, 6 and 8 grant dancers.</summary>
+/// <summary>The ladder's moments in the first level: step 2 opens location 1, step 7 location 2; steps 1, 3, 6 and 10 grant dancers.</summary>
 public class LadderMomentTests
 {
     static ClubReveal Reveal(LevelRun run) => run.Level.GetComponent<ClubReveal>()!;
@@ -20,12 +20,12 @@ public class LadderMomentTests
         var reveal = Reveal(run);
         var part = reveal.parts[1]!;
         // past step 1, whose new dancer takes the view back to the stage
-        ClimbTo(run, 2);
+        ClimbTo(run, 1);
         mia.ForceAim();
         run.Host.Step();
         Assert.False(part.Root.ActiveSelf);
 
-        ClimbTo(run, 3);
+        ClimbTo(run, 2);
         Assert.Equal(1, run.Level.SaveData.LocationIndex);
         // she keeps the camera while the player taps her; the club waits
         run.Host.RunSeconds(3f);

@@ -28,12 +28,12 @@ public sealed class WelcomeBackTests
         var stored = JsonRecord.FromJson<PlayerSaveData>(store.GetString(GameManager.PlayerDataKey))!.Money;
 
         using var second = new LevelRun(store, new ManualWallClock(GameRun.Start.AddHours(1)), dismissMenu: false);
-        // an hour of half her pay: 4 a pay period of 1.5 s
-        Assert.Equal(4_800, second.Wallet.Money - stored);
+        // an hour of half her pay: 10 a pay period of 1.5 s
+        Assert.Equal(12_000, second.Wallet.Money - stored);
         second.Host.RunFrames(30); // the panel waits a moment for the ladder to climb
         Assert.True(Dialog.IsOpen);
         Assert.Equal("WELCOME BACK!", Dialog.Title);
-        Assert.StartsWith($"You were away 1 h.\nYour dancers earned 4.8K, already in your wallet.\n50% while away, for up to 12 h", Dialog.Body);
+        Assert.StartsWith($"You were away 1 h.\nYour dancers earned 12K, already in your wallet.\n50% while away, for up to 12 h", Dialog.Body);
 
         var beforeCollect = second.Wallet.Money;
         second.PressKey(Key.Enter); // COLLECT: the money is already there, nothing more is added

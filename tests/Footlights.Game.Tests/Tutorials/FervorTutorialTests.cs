@@ -51,11 +51,12 @@ public class FervorTutorialTests
         mia.ForceAim();
         run.Host.Step();
         var fervor = mia.GetModule<FervorController>()!;
+        Interaction.DefaultMeter.Apply(fervor);
         Assert.True(fervor.Locked);
         Slap(run, mia, 8);                        // locked: no fervor yet, and these slaps do not count
         Assert.False(fervor.FervorOn);
 
-        run.Wallet.Money += 4_500;                // income for the next progress step, which also unlocks Zoe
+        run.Wallet.Money += run.Level.LevelSetting.rewards[1].incomeThreshold; // income for the next progress step, which also unlocks Zoe
         run.Host.RunFrames(30);
         Assert.True(fervor.Locked);               // the first stage waits a moment
         run.Host.RunFrames(40);

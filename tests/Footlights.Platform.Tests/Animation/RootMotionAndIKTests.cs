@@ -41,6 +41,7 @@ public class RootMotionAndIKTests
     {
         public Vector3 Target;
         public float Weight = 1f;
+        public Quaternion? Turn;
         public List<int> Layers { get; } = [];
 
         public void OnAnimatorIK(int layerIndex)
@@ -49,6 +50,9 @@ public class RootMotionAndIKTests
             var animator = GetComponent<Animator>()!;
             animator.SetIKPositionWeight(AvatarIKGoal.LeftFoot, Weight);
             animator.SetIKPosition(AvatarIKGoal.LeftFoot, Target);
+            if (Turn is not { } turn) return;
+            animator.SetIKRotation(AvatarIKGoal.LeftFoot, turn);
+            animator.SetIKRotationWeight(AvatarIKGoal.LeftFoot, 1f);
         }
     }
 
@@ -77,6 +81,18 @@ public class RootMotionAndIKTests
         Assert.True(Vector3.Distance(foot.Position, goal.Target) < 1e-3f, $"foot at {foot.Position}");
         Assert.Equal(Distance(0.45f, 0.02f), Vector3.Distance(upper.Position, lower.Position), 3);
         Assert.Equal([0], goal.Layers);
+    }
+
+    [Fact]
+    public void A_rotation_goal_turns_the_foot_once_the_leg_is_bent_to_its_place()
+    {
+        var rig = WithIK(out var goal);
+        goal.Target = new Vector3(0.1f, 0.2f, -0.2f);
+        goal.Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        rig.Host.Step();
+        var foot = rig[HumanBone.LeftFoot];
+        Assert.True(Vector3.Distance(foot.Position, goal.Target) < 1e-3f, $"foot at {foot.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(foot.Rotation, goal.Turn.Value)) > 0.9999f, $"foot turned {foot.Rotation}");
     }
 
     [Fact]

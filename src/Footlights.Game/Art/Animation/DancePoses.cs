@@ -19,10 +19,11 @@ internal static class DancePoses
         p.MirrorSides();
     };
 
+    /// <summary>Arms hanging by her sides, a little in front of her, elbows soft.</summary>
     public static void Relaxed(PoseWriter p)
     {
-        p.Both(SkeletonBones.RightUpperArm, 0, 0, 5);
-        p.Both(SkeletonBones.RightLowerArm, -15, 0, 0);
+        p.Both(SkeletonBones.RightUpperArm, -6, 0, -11);
+        p.Both(SkeletonBones.RightLowerArm, -22, 0, 0);
     }
 
     /// <summary>Hands meeting in front of the chest.</summary>

@@ -6,7 +6,7 @@ namespace Footlights.Game.Art.Animation;
 /// <summary>
 /// The dancer's state machine. Layer 0 "Base": Idle, the six dances, Turn, ReTurn, Fervor (changed by
 /// cross-fades from code). Layer 1 "Breast": the soft chest clips, masked to the two soft chest bones,
-/// weight 0 until fervor raises it.
+/// weight 0 until fervor raises it. Her clips key their ankles' places for <see cref="PlantedFeet"/>.
 /// </summary>
 public static class DancerAnimator
 {
@@ -20,6 +20,7 @@ public static class DancerAnimator
         var controller = new AnimatorController("Dancer");
         controller.Parameters.Add(new AnimatorParameter(FootLeft, AnimatorParameterType.Float));
         controller.Parameters.Add(new AnimatorParameter(FootRight, AnimatorParameterType.Float));
+        PlantedFeet.Declare(controller);
 
         var layer = controller.AddLayer(BaseLayer);
         layer.IKPass = true;

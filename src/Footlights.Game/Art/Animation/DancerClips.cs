@@ -83,8 +83,8 @@ public static class DancerClips
             p.Hips(0, from == 0 ? -0.045f : -0.035f, 0);
             p.Rot(B.Hips, 0, from + 180, 0);
             p.Feet(Foot(from == 0 ? Gathered : 0), from + 180);
-            p.Both(B.RightUpperArm, -10, 0, 14);
-            p.Both(B.RightLowerArm, -25, 0, 0);
+            p.Both(B.RightUpperArm, -14, 0, 4);
+            p.Both(B.RightLowerArm, -40, 0, 0);
         }
         // her feet come round and down first; the hips swing past and settle back (follow-through)
         void Past(PoseWriter p)

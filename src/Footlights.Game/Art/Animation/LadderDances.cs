@@ -46,8 +46,8 @@ internal static class LadderDances
             p.Hips(0, -0.06f, 0);
             p.Rot(B.Spine, -2, 0, 0);
             p.Feet(Foot(0.1f), Foot(-0.1f));
-            p.Both(B.RightUpperArm, -10, 0, 45);
-            p.Both(B.RightLowerArm, -25, 0, 0);
+            p.Both(B.RightUpperArm, -22, 0, 32);
+            p.Both(B.RightLowerArm, -55, 0, 0);
             p.Both(B.RightHand, 0, 0, -25);
         }
         var keys = new PoseKeys()
@@ -181,23 +181,23 @@ internal static class LadderDances
         {
             p.Hips(0.14f, -0.07f, 0);
             p.Feet(Foot(0.14f), Foot(0.12f, lift: 0.07f, heel: 15));
-            p.Both(B.RightUpperArm, -15, 0, 45);
-            p.Both(B.RightLowerArm, -30, 0, 0);
+            p.Both(B.RightUpperArm, -25, 0, 30);
+            p.Both(B.RightLowerArm, -60, 0, 0);
         }
         static void LeftDown(PoseWriter p)
         {
             p.Hips(0.08f, -0.075f, 0);
             p.Feet(Foot(0.14f), Foot(0.02f));
-            p.Both(B.RightUpperArm, -12, 0, 30);
-            p.Both(B.RightLowerArm, -30, 0, 0);
+            p.Both(B.RightUpperArm, -18, 0, 16);
+            p.Both(B.RightLowerArm, -50, 0, 0);
         }
         static void RightHome(PoseWriter p)
         {
             p.Hips(0.01f, -0.06f, 0);
             p.Rot(B.Hips, 0, 0, -4);
             p.Feet(Foot(0.06f, lift: 0.07f, heel: 15), Foot(0.02f));
-            p.Both(B.RightUpperArm, -10, 0, 20);
-            p.Both(B.RightLowerArm, -30, 0, 0);
+            p.Both(B.RightUpperArm, -12, 0, 6);
+            p.Both(B.RightLowerArm, -38, 0, 0);
         }
         var keys = new PoseKeys()
             .Key(0f, Ease.InOutQuad, Stand)
@@ -320,8 +320,8 @@ internal static class LadderDances
         {
             p.Hips(0, -0.07f, 0.02f);
             p.Feet(Foot(0.06f, 0.08f, lift: 0.06f, heel: 15), Foot(-0.02f, -0.06f, turn: -15));
-            p.Rot(B.RightUpperArm, -5, 20, 80);
-            p.Rot(B.RightLowerArm, -10, 0, 0);
+            p.Rot(B.RightUpperArm, -30, 20, 55);
+            p.Rot(B.RightLowerArm, -50, 0, 0);
             p.Rot(B.RightHand, 0, 0, -20);
             LeftArmBent(p);
         }

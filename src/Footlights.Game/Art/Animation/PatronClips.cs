@@ -30,8 +30,8 @@ public static class PatronClips
 
     static void Relaxed(PoseWriter p)
     {
-        p.Both(B.RightUpperArm, 0, 0, -5);
-        p.Both(B.RightLowerArm, -12, 0, 0);
+        p.Both(B.RightUpperArm, -4, 0, -8);
+        p.Both(B.RightLowerArm, -16, 0, 0);
     }
 
     /// <summary>Blends the legs and hips from standing (0) to seated (1).</summary>
@@ -143,8 +143,8 @@ public static class PatronClips
         Action(StandActionNames[1], 2f, false, (t, p) =>
         {
             var up = Bounce(t, 2);
-            p.Both(B.RightUpperArm, 0, 0, 40 + 100 * up);
-            p.Both(B.RightLowerArm, 0, 0, 20 * up);
+            p.Both(B.RightUpperArm, -30 * (1 - up), 0, 50 + 90 * up);
+            p.Both(B.RightLowerArm, -85 * (1 - up), 0, 20 * up);
             p.Hips(0, 0.02f * up, 0);
             p.Rot(B.Head, -10 * up, 0, 0);
         }),
@@ -176,7 +176,8 @@ public static class PatronClips
         Action(SitActionNames[2], 3f, true, (t, p) =>
         {
             p.Add(B.Spine, -8, 10 * Wave(t), 0);
-            p.Both(B.RightUpperArm, -20, 0, 20);
+            p.Both(B.RightUpperArm, -42, 0, 6);
+            p.Both(B.RightLowerArm, -38, 0, 0);
             p.Rot(B.Head, 0, 20 * Wave(t), 5 * Wave(t, 2));
         }),
     ];
@@ -206,7 +207,7 @@ public static class PatronClips
     {
         var wave = Bounce(t, 1);
         p.Rot(B.RightUpperArm, -40 - 70 * wave, 0, 15 + 30 * wave);
-        p.Rot(B.RightLowerArm, -60 + 30 * wave, 0, 0);
+        p.Rot(B.RightLowerArm, -70 + 25 * wave, 0, 0);
         p.Rot(B.RightHand, 0, 0, 20 * Wave(t, 4));
         p.Rot(B.LeftUpperArm, -35, 0, -5);
         p.Rot(B.LeftLowerArm, -75, 0, 0);

@@ -20,11 +20,12 @@ internal static class PlantedLegs
         if (!p.FeetPlaced) return;
         var hips = MathUtil.Euler(p.Rotations.GetValueOrDefault(B.Hips));
         var hipsAt = p.Headed(Rest[B.Hips] + p.HipsOffset);
-        Leg(p, hips, hipsAt, p.RightFoot, B.RightUpperLeg, B.RightLowerLeg, B.RightFoot, B.RightToes);
-        Leg(p, hips, hipsAt, p.LeftFoot, B.LeftUpperLeg, B.LeftLowerLeg, B.LeftFoot, B.LeftToes);
+        (p.RightAnkle, p.RightBall) = Leg(p, hips, hipsAt, p.RightFoot, B.RightUpperLeg, B.RightLowerLeg, B.RightFoot, B.RightToes);
+        (p.LeftAnkle, p.LeftBall) = Leg(p, hips, hipsAt, p.LeftFoot, B.LeftUpperLeg, B.LeftLowerLeg, B.LeftFoot, B.LeftToes);
     }
 
-    static void Leg(PoseWriter p, Quaternion hips, Vector3 hipsAt, FootPlant plant, string upper, string lower, string foot, string toes)
+    /// <returns>Where the ankle and the ball of the foot end up.</returns>
+    static (Vector3 Ankle, Vector3 Ball) Leg(PoseWriter p, Quaternion hips, Vector3 hipsAt, FootPlant plant, string upper, string lower, string foot, string toes)
     {
         // an overshooting key may ask for a foot below the floor or a heel under it: the floor holds
         var lift = MathF.Max(0, plant.Lift);
@@ -59,6 +60,7 @@ internal static class PlantedLegs
         p.Solved[foot] = Quaternion.Conjugate(shinTurn) * footTurn;
         // the toes stay flat on the floor
         p.Solved[toes] = Quaternion.Conjugate(footTurn) * footYaw;
+        return (ankle, ankle + Vector3.Transform(toeReach, footTurn));
     }
 
     static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);

@@ -9,7 +9,8 @@ namespace Footlights.Game.Art.Animation;
 /// <summary>
 /// Turns a pose function into keyframes. Looping clips take <c>samples</c> evenly spaced keys and repeat
 /// the first as the last, so they loop without a seam. Body clips key every main bone (unset bones stay at
-/// rest) and the hips position; a pose that places its feet gets its legs bent to stand on them. Soft clips
+/// rest) and the hips position; a pose that places its feet gets its legs bent to stand on them, and the places of
+/// its ankles and the balls of its feet keyed as parameters for <see cref="PlantedFeet"/>. Soft clips
 /// key only the two soft chest bones.
 /// </summary>
 internal static class PoseClipBaker
@@ -37,6 +38,8 @@ internal static class PoseClipBaker
         var keyCount = samples + 1;
         var rot = bones.ToDictionary(b => b, _ => new RotationKey[keyCount]);
         var pos = new PositionKey[keyCount];
+        var ankles = PlantedFeet.AnkleParameters.Select(_ => new FloatKey[keyCount]).ToArray();
+        var placed = hips;
         var writer = new PoseWriter();
         for (var i = 0; i < keyCount; i++)
         {
@@ -46,6 +49,7 @@ internal static class PoseClipBaker
             {
                 foreach (var b in bones) rot[b][i] = rot[b][0] with { Time = length };
                 pos[i] = pos[0] with { Time = length };
+                foreach (var keys in ankles) keys[i] = keys[0] with { Time = length };
                 break;
             }
             writer.Clear();
@@ -57,9 +61,15 @@ internal static class PoseClipBaker
                 rot[b][i] = new RotationKey(time, Canonical(turn));
             }
             pos[i] = new PositionKey(time, writer.Headed(HipsRest + writer.HipsOffset));
+            placed &= writer.FeetPlaced;
+            Span<Vector3> at = [writer.RightAnkle, writer.RightBall, writer.LeftAnkle, writer.LeftBall];
+            for (var a = 0; a < ankles.Length; a++) ankles[a][i] = new FloatKey(time, at[a / 3][a % 3]);
         }
         foreach (var b in bones) clip.Curve(b).Rotation = rot[b];
         if (hips) clip.Curve(SkeletonBones.Hips).Position = pos;
+        // a clip that stands on placed feet says where its feet are, so that a fade between two such clips can keep them there
+        if (placed)
+            for (var a = 0; a < ankles.Length; a++) clip.ParameterCurves.Add(new ParameterCurve(PlantedFeet.AnkleParameters[a]) { Keys = ankles[a] });
         return clip;
     }
 

@@ -22,6 +22,8 @@ internal sealed class PoseWriter
     internal Vector3 Pivot;
     internal FootPlant RightFoot, LeftFoot;
     internal bool FeetPlaced;
+    /// <summary>Where the solved legs put the ankles and the balls of the feet, in the hips' parent space (set by <see cref="PlantedLegs"/>).</summary>
+    internal Vector3 RightAnkle, LeftAnkle, RightBall, LeftBall;
 
     public void Rot(string bone, float x, float y, float z) => Rotations[bone] = new Vector3(x, y, z);
 
@@ -111,5 +113,6 @@ internal sealed class PoseWriter
         Pivot = Vector3.Zero;
         RightFoot = LeftFoot = default;
         FeetPlaced = false;
+        RightAnkle = LeftAnkle = RightBall = LeftBall = Vector3.Zero;
     }
 }

@@ -54,7 +54,7 @@ internal static class UpgradePanelComposer
         var priceRow = UiKit.Fixed("Price Row", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(400, 72), new Vector2(0, 10));
         var coin = UiKit.Icon(UiKit.Fixed("Price Coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(20, 0)), HudSprites.Coin);
         up.priceLabel = UiKit.Text(UiKit.Stretched("Price", priceRow.Transform, 96, 0, 10, 0), "0", 58, outline: 5, alignment: TextAnchor.MiddleLeft);
-        up.incomeLabel = UiKit.Text(UiKit.Fixed("Income", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(400, 52), new Vector2(0, -8)), "+0/", 40,
+        up.incomeLabel = UiKit.Text(UiKit.Fixed("Income", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(400, 52), new Vector2(0, -8)), "+0 /s", 40,
             color: Palette.Gold);
         up.interactableGraphics =
         [

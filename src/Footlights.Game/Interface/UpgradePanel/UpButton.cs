@@ -7,7 +7,7 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Interface;
 
 /// <summary>
-/// A purchase button of the upgrade panel: price and payment preview of the next rung, enabled while affordable,
+/// A purchase button of the upgrade panel: price of the next rung and the income it adds, enabled while affordable,
 /// sparkling when it becomes so, and replaced by a done label once the ladder is complete.
 /// </summary>
 public sealed class UpButton : Component, IPointerDownHandler
@@ -38,12 +38,18 @@ public sealed class UpButton : Component, IPointerDownHandler
         bigButton?.onClick.Subscribe(ClickHandler);
     }
 
-    public void UpdateData(int index, int price, int income)
+    /// <summary>Shows the rung's price and what buying it adds to her payment, as income a second.</summary>
+    /// <summary>"+{0} /s": what buying adds to the income, as the top bar counts it.</summary>
+    internal const string AddsPerSecondKey = "upgrade.adds_per_second";
+
+    public void UpdateData(int index, int price, int addedPayment)
     {
         this.price = price;
+        var payPeriod = Core.GameManager.Instance?.GameSettings.GameSetting.PayPeriod ?? 1f;
         // the amounts are written in the language's number format, again when it changes
         if (priceLabel is not null) LocalizedLabel.On(priceLabel, LocalText.Composed(_ => GetConvertedIntToStringValue(price)));
-        if (incomeLabel is not null) LocalizedLabel.On(incomeLabel, LocalText.Composed(_ => "+" + GetConvertedIntToStringValue(income) + "/"));
+        if (incomeLabel is not null)
+            LocalizedLabel.On(incomeLabel, LocalText.Composed(s => s.Format(AddsPerSecondKey, MoneyInterface.FormatRate(addedPayment, payPeriod))));
     }
 
     public void SetInteractable(bool interactable, bool hideButton, bool withFX)

@@ -39,15 +39,18 @@ public sealed class UpgradeUI : Component
     }
 
     /// <summary>
-    /// What a rung adds to the payment. An outfit rung carries the base multiplier of one, so only its share beyond
-    /// one counts (1.5 and 2 on a base of 10 shows 7); a dance rung's multiplier adds on top of the outfit's, so all
-    /// of it counts (0.25 and 1 on a base of 10 shows 3) and the preview never turns negative.
+    /// What buying <paramref name="next"/> adds to her payment: her payment with it in place of the rung she has on
+    /// its ladder, less her payment now. The multipliers add, so this is the rung's step over the one before.
     /// </summary>
-    internal static int IncomePreview(ILadderRung rung, int basePayment)
+    internal static int AddedPayment(int basePayment, ILadderRung upgrade, ILadderRung perk, ILadderRung next)
     {
-        var multiplier = rung is PerkData ? rung.PaymentMultiplier : rung.PaymentMultiplier - 1f;
-        return (int)(rung.AdditionalPayment + multiplier * basePayment);
+        var now = CharacterPayment.Compute(basePayment, upgrade, perk);
+        var then = next is PerkData ? CharacterPayment.Compute(basePayment, upgrade, next) : CharacterPayment.Compute(basePayment, next, perk);
+        return Math.Max(0, then - now);
     }
+
+    static int AddedPayment(Character c, ILadderRung next) =>
+        AddedPayment(c.CharacterSetting.BasePayment, c.UpgradeData, c.PerkData, next);
 
     void Show(bool show)
     {
@@ -100,6 +103,7 @@ public sealed class UpgradeUI : Component
     void ForgetCharacter(Character? c)
     {
         if (c is null) return;
+        c.onPaymentChanged.Unsubscribe(PaymentHandler);
         c.onCanUpgradeChanged.Unsubscribe(CanUpgradeHandler);
         c.onCanPerkChanged.Unsubscribe(CanPerkHandler);
         c.onNextUpgradeChanged.Unsubscribe(NextUpgradeHandler);
@@ -109,9 +113,9 @@ public sealed class UpgradeUI : Component
 
     void InitCharacter(Character c)
     {
-        var basePayment = c.CharacterSetting.BasePayment;
-        Bind(upgradeButton, c.UpgradeData, c.NextUpgrade, c.CanUpgrade, basePayment);
-        Bind(perkButton, c.PerkData, c.NextPerk, c.CanPerk, basePayment);
+        Bind(upgradeButton, c, c.UpgradeData, c.NextUpgrade, c.CanUpgrade);
+        Bind(perkButton, c, c.PerkData, c.NextPerk, c.CanPerk);
+        c.onPaymentChanged.Subscribe(PaymentHandler);
         c.onCanUpgradeChanged.Subscribe(CanUpgradeHandler);
         c.onCanPerkChanged.Subscribe(CanPerkHandler);
         c.onNextUpgradeChanged.Subscribe(NextUpgradeHandler);
@@ -119,16 +123,16 @@ public sealed class UpgradeUI : Component
         onInitCharacter.Fire(character!);
     }
 
-    static void Bind(UpButton? button, ILadderRung current, ILadderRung next, bool can, int basePayment)
+    static void Bind(UpButton? button, Character c, ILadderRung current, ILadderRung next, bool can)
     {
         if (button is null) return;
         if (ReferenceEquals(current, next))
         {
             button.Done();
-            button.UpdateData(0, current.Price, IncomePreview(current, basePayment));
+            button.UpdateData(0, current.Price, 0);
             return;
         }
-        button.UpdateData(0, next.Price, IncomePreview(next, basePayment));
+        button.UpdateData(0, next.Price, AddedPayment(c, next));
         button.SetInteractable(can, false, false);
     }
 
@@ -143,7 +147,15 @@ public sealed class UpgradeUI : Component
     void UpdateNext(UpButton? button, ILadderRung next)
     {
         if (character is null) return;
-        button?.UpdateData(0, next.Price, IncomePreview(next, character.CharacterSetting.BasePayment));
+        button?.UpdateData(0, next.Price, AddedPayment(character, next));
+    }
+
+    // A rung bought on one ladder can shift what the other one's next rung adds by the rounding of her payment.
+    void PaymentHandler(int payment)
+    {
+        if (character is null) return;
+        UpdateNext(upgradeButton, character.NextUpgrade);
+        UpdateNext(perkButton, character.NextPerk);
     }
 
     void UpgradeClickHandler()

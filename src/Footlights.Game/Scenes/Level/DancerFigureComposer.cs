@@ -38,8 +38,7 @@ internal static class DancerFigureComposer
         DancerReactions.Attach(character.GameObject, character);
         Wardrobe(character.CharacterSetting, look);
 
-        var animator = holder.AddComponent<Animator>();
-        animator.Controller = DancerControllers.Shared;
+        var animator = DancerControllers.Animate(holder);
         lookAt.animator = animator;
         // on her own object, as one of her modules
         var dance = character.GameObject.AddComponent<CharacterAnimationController>();

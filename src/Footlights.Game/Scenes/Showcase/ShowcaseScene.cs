@@ -49,8 +49,7 @@ public static class ShowcaseScene
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Art] {dancer.Name}: {triangles} triangles"));
             figure.Transform.Position = layout.Spots[i].Position;
             figure.Transform.Rotation = layout.Spots[i].Rotation;
-            var animator = figure.AddComponent<Animator>();
-            animator.Controller = DancerControllers.Shared;
+            var animator = DancerControllers.Animate(figure);
             // each in a dance of her own, started at a different point
             animator.Play(DancerClips.DanceNames[i % DancerClips.DanceNames.Length], 0, i / (float)DancerCount);
         }

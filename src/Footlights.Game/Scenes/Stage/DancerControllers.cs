@@ -1,4 +1,5 @@
 using Footlights.Game.Art.Animation;
+using Footlights.Platform;
 using Footlights.Platform.Animation;
 
 namespace Footlights.Game.Scenes;
@@ -10,4 +11,13 @@ internal static class DancerControllers
     static readonly Lazy<AnimatorController> shared = new(DancerAnimator.CreateController);
 
     public static AnimatorController Shared => shared.Value;
+
+    /// <summary>Gives <paramref name="holder"/> a dancer's animator, her feet kept planted through its fades.</summary>
+    public static Animator Animate(GameObject holder)
+    {
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = Shared;
+        holder.AddComponent<PlantedFeet>().animator = animator;
+        return animator;
+    }
 }
