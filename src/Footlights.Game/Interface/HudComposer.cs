@@ -21,6 +21,8 @@ public static class HudComposer
         middle.GameObject.AddComponent<PurchaseFlash>();
 
         var money = TopBarComposer.ComposeMoney(top);
+        if (money.Transform.FindDeep("Coin")?.GameObject.GetComponent<Platform.UI.RectTransform>() is { } coin)
+            middle.GameObject.AddComponent<CoinFlight>().LandOn(coin);
         var progress = TopBarComposer.ComposeProgress(top);
         var counter = CharacterRowComposer.ComposeCounter(bottom);
         var upgrades = UpgradePanelComposer.Compose(bottom);

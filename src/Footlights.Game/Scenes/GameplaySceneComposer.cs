@@ -55,6 +55,7 @@ internal static class GameplaySceneComposer
         var gameplay = GameplayLayout.Build(world);
         var hud = HudComposer.Compose(gameplay.Transform);
         var buttons = Interface.Buttons.SystemButtonsComposer.Compose(gameplay.Transform);
+        CoverTheStage(world, gameplay, hud, buttons);
         var result = ResultLayout.Build(world);
         TutorialsComposer.Compose(world, root.Transform, hud);
         DebugTools.DebugOverlayComposer.Compose(root.Transform);
@@ -82,6 +83,23 @@ internal static class GameplaySceneComposer
         LoadingLayout.Build(canvas);
         overlay.AddComponent<LoadingScreen>().canvas = canvas;
         return root;
+    }
+
+    /// <summary>
+    /// The HUD pieces the stage camera keeps the dancers clear of, each while it shows. The back button stands at the
+    /// very edge, where no framing puts a dancer.
+    /// </summary>
+    static void CoverTheStage(World world, GameplayWindow gameplay, GameplayHud hud, Interface.Buttons.SystemButtons buttons)
+    {
+        var cover = world.System<StageCover>();
+        Component[] pieces =
+        [
+            hud.Money, hud.Progress, hud.Characters, hud.Counter, hud.Upgrades, hud.Fervor,
+            buttons.Sound, buttons.Pause, buttons.Quit, buttons.Settings, buttons.Statistics, buttons.Help,
+        ];
+        foreach (var piece in pieces)
+            if (piece.GetComponent<RectTransform>() is { } rect) cover.Add(rect);
+        if (gameplay.Transform.FindDeep("Level Plate")?.GameObject.GetComponent<RectTransform>() is { } plate) cover.Add(plate);
     }
 
     static Camera GameplayCamera(World world, Transform parent)

@@ -8,7 +8,8 @@ namespace Footlights.Game.Visitors;
 /// <summary>
 /// Hides a patron while he stands in the close-up's foreground: nearer the camera than the dancer it is aimed at and
 /// inside its view, so that a visitor waiting at the stage's edge never fills the picture with the back of his hat.
-/// He keeps walking, waiting and acting, and shows again in the stage view.
+/// He keeps walking, waiting and acting, and shows again in the stage view. In any view he also hides while he
+/// walks right under the camera, where he would fill the picture's lower edge as a giant.
 /// </summary>
 public sealed class AimedViewClearance : Component
 {
@@ -18,6 +19,8 @@ public sealed class AimedViewClearance : Component
     const float ReachIntoView = 0.7f;
     /// <summary>Where on the figures the view is measured: about chest height.</summary>
     static readonly Vector3 Chest = new(0f, 1.1f, 0f);
+    /// <summary>How near the camera, along the floor, a patron is too near to show, in metres.</summary>
+    const float UnderCamera = 3.2f;
 
     Renderer[] renderers = [];
     bool hidden;
@@ -27,8 +30,13 @@ public sealed class AimedViewClearance : Component
     protected internal override void LateUpdate()
     {
         var hide = false;
-        if (LevelBuilder.Instance?.Level?.AimTarget is { } dancer && Camera.Main is { } camera)
-            hide = InForeground(camera, dancer.Transform.Position + Chest, Transform.Position + Chest);
+        if (Camera.Main is { } camera)
+        {
+            var below = camera.Transform.Position - Transform.Position;
+            hide = below.X * below.X + below.Z * below.Z < UnderCamera * UnderCamera;
+            if (!hide && LevelBuilder.Instance?.Level?.AimTarget is { } dancer)
+                hide = InForeground(camera, dancer.Transform.Position + Chest, Transform.Position + Chest);
+        }
         if (hide == hidden) return;
         hidden = hide;
         foreach (var renderer in renderers) renderer.Visible = !hide;

@@ -22,6 +22,11 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
     public readonly GameEvent<PimpController> onDone = new();
     public PimpControllerSetting setting = new();
     public Transform? start, target, end, lookAt;
+    /// <summary>Where he may wait: a different one each visit, never one another visitor is bound for.</summary>
+    internal System.Numerics.Vector3[] waitingSpots = [];
+    /// <summary>The level's visitors, him among them.</summary>
+    internal PimpController[] company = [];
+    int visits;
     public ParticleEffect? rewardParticles;
     /// <summary>The countdown above him, shown only in the stage view.</summary>
     public Canvas? label;
@@ -89,6 +94,28 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
         if (label is not null) label.Enabled = shown;
     }
 
+    /// <summary>Moves his target to the next waiting spot in his round that no other visitor is bound for.</summary>
+    void PickSpot()
+    {
+        if (target is null || waitingSpots.Length < 2) return;
+        var first = Array.IndexOf(company, this) + visits++ * Math.Max(1, company.Length);
+        for (var k = 0; k < waitingSpots.Length; k++)
+        {
+            var spot = waitingSpots[(first + k) % waitingSpots.Length];
+            if (Taken(spot)) continue;
+            target.Position = spot;
+            return;
+        }
+    }
+
+    bool Taken(System.Numerics.Vector3 spot)
+    {
+        foreach (var other in company)
+            if (other != this && other.Enabled && other.target is { } bound && System.Numerics.Vector3.DistanceSquared(bound.Position, spot) < 1f)
+                return true;
+        return false;
+    }
+
     /// <summary>Starts a visit from the parking spot.</summary>
     public void Launch()
     {
@@ -99,6 +126,7 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
         ClickAble = true;
         Body.Position = start?.Position ?? Transform.Position;
         Agent.Enabled = true;
+        PickSpot();
         Agent.SetDestination(target?.Position ?? Transform.Position);
         Agent.Speed = setting.RegularSpeed;
         labelWanted = true;

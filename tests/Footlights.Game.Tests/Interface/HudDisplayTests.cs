@@ -30,6 +30,27 @@ public class HudDisplayTests
     }
 
     [Fact]
+    public void Money_arriving_swells_and_brightens_the_figure_which_then_settles_and_a_purchase_does_not()
+    {
+        using var run = new HudRun();
+        var money = run.Hud.Money;
+        run.Host.RunFrames(60);
+        var label = money.moneyValue!;
+        var rect = label.GetComponent<Footlights.Platform.UI.RectTransform>()!;
+        var rest = label.Color;
+        run.Level.Wallet.InitMoney(500);
+        run.Host.RunFrames(4);
+        Assert.True(rect.LocalScale.X > 1.05f, $"no swell: {rect.LocalScale}");
+        Assert.True(label.Color.B > rest.B, "no glow");
+        run.Host.RunSeconds(1f);
+        Assert.Equal(1f, rect.LocalScale.X, 3);
+        Assert.Equal(rest, label.Color);
+        run.Level.Wallet.InitMoney(100);
+        run.Host.RunFrames(4);
+        Assert.Equal(0f, money.Pulse);
+    }
+
+    [Fact]
     public void The_money_display_shows_the_restored_record_on_its_first_frame()
     {
         using var culture = new CultureScope(CultureInfo.InvariantCulture);

@@ -28,6 +28,38 @@ public class TapAndPurchaseFeedbackTests
     }
 
     [Fact]
+    public void Amounts_from_fast_taps_never_lie_over_one_another()
+    {
+        using var run = new LevelRun();
+        var popups = new GameObject(run.World, "Popups").AddComponent<CoinPopups>();
+        var mia = run.Open(0);
+        mia.ForceAim();
+        run.Host.RunFrames(2);
+        // ten taps a second, faster than a player keeps up
+        for (var tap = 0; tap < 12; tap++)
+        {
+            mia.onHit.Fire();
+            run.Host.RunFrames(6);
+            var showing = popups.Labels.Where(l => l!.GameObject.ActiveSelf && l!.Color.A > 0.3f).ToList();
+            foreach (var a in showing)
+                foreach (var b in showing)
+                {
+                    if (ReferenceEquals(a, b)) continue;
+                    var (pa, pb) = (Position(a!), Position(b!));
+                    var wide = Footlights.Platform.UI.ApproximateTextMeasurer.Instance.MeasureWidth(a!.Text, a.FontSize);
+                    Assert.True(MathF.Abs(pa.X - pb.X) > wide || MathF.Abs(pa.Y - pb.Y) > a.FontSize,
+                        $"'{a.Text}' at {pa} lies over '{b!.Text}' at {pb} after tap {tap}");
+                }
+        }
+    }
+
+    static System.Numerics.Vector2 Position(Footlights.Platform.UI.Label label)
+    {
+        var rect = label.GetComponent<Footlights.Platform.UI.RectTransform>()!;
+        return rect.AnchoredPosition;
+    }
+
+    [Fact]
     public void Buying_her_outfit_or_dance_flashes_once_and_the_flash_fades()
     {
         using var run = new LevelRun();

@@ -99,9 +99,9 @@ internal sealed class LevelRun : IDisposable
     {
         var surface = InputManager.Instance!.eventTrigger!.Transform;
         var events = World.System<EventSystem>();
-        foreach (var point in new[] { new Vector2(0.5f, 0.1f), new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.1f) })
+        for (var i = 0; i < 19 * 9; i++)
         {
-            var screen = point * new Vector2(World.Screen.Width, World.Screen.Height);
+            var screen = new Vector2(0.1f + 0.1f * (i % 9), 0.05f + 0.05f * (i / 9)) * new Vector2(World.Screen.Width, World.Screen.Height);
             if (events.Raycast(screen) is not { IsValid: true, GameObject: { } hit } || !hit.Transform.IsChildOf(surface)) continue;
             Press(screen);
             return;

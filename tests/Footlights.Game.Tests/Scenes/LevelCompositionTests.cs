@@ -54,7 +54,9 @@ public class LevelCompositionTests
         var mainView = run.Level.VirtualCamera!;
         Assert.Equal(MainViewComposer.Name, mainView.GameObject.Name);
         Assert.Equal(stage.mainView.fieldOfView, mainView.FieldOfView);
-        Near(stage.mainView.Position, mainView.Transform.Position);
+        // framed to the window from in front of the stage, above the crowd's heads
+        Assert.True(mainView.Transform.Position.Z > Footlights.Game.Art.Stages.StageModel.CrowdFrontZ && mainView.Transform.Position.Y > StageFrame.PatronHeight,
+            $"the main view stands at {mainView.Transform.Position}");
 
         for (var i = 0; i < run.Level.Characters.Length; i++)
         {

@@ -27,7 +27,7 @@ public class StageAtmosphereTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_stage_view_shows_every_dancer_whole_around_the_middle_of_the_picture_clear_of_the_fervor_bar(int level)
+    public void The_stage_view_shows_every_dancer_on_stage_whole_above_the_room_clear_of_the_fervor_bar(int level)
     {
         using var run = LevelOf(level);
         run.Host.RunFrames(30);
@@ -37,6 +37,7 @@ public class StageAtmosphereTests
         float top = float.MaxValue, bottom = float.MinValue;
         foreach (var dancer in run.Level.Characters)
         {
+            if (dancer.SaveData.State == Footlights.Game.Characters.CharacterState.Locked) continue;
             var feet = dancer.Transform.Position;
             foreach (var side in (ReadOnlySpan<float>)[-0.35f, 0.35f])
                 foreach (var height in (ReadOnlySpan<float>)[0f, 1.75f])
@@ -48,8 +49,8 @@ public class StageAtmosphereTests
                     bottom = MathF.Max(bottom, p.Y);
                 }
         }
-        // the row stands about the middle of the picture, with the room in front of the stage below it
-        Assert.InRange((top + bottom) / 2f, screen.Height * 0.42f, screen.Height * 0.58f);
+        // the row stands in the upper two thirds of the picture, with the room in front of the stage below it
+        Assert.InRange((top + bottom) / 2f, screen.Height * 0.25f, screen.Height * 0.66f);
     }
 
     [Fact]

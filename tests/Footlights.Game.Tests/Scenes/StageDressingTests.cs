@@ -34,7 +34,7 @@ public class StageDressingTests
         // The main view is the controller's camera, framing the room from its front.
         var mainView = level.Transform.Find("MainViewCamera")!.GameObject.GetComponent<VirtualCamera>();
         Assert.Same(mainView, level.VirtualCamera);
-        Assert.True(mainView!.Transform.Position.Z > 5f);
+        Assert.True(mainView!.Transform.Position.Z > 2f);
         var wall = level.Transform.Find(BackWallComposer.Name)!.GameObject;
         Assert.Equal(GameLayers.Wall, wall.Layer);
         Assert.NotNull(wall.GetComponent<BoxCollider>());

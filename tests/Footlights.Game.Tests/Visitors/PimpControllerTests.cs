@@ -25,6 +25,12 @@ public class PimpControllerTests
         // 7 × 1.5 = 10.5, truncated
         Assert.Equal([(visitor, 10)], paid);
         Assert.Equal(money + 10, run.Run.Wallet.Money);
+        // his reward rises over him, where the player's eye is
+        var popups = run.World.FindFirst<Footlights.Game.Interface.CoinPopups>()!;
+        Assert.Contains(popups.Labels, l => l!.GameObject.ActiveSelf && l.Text == "+10");
+        // and coins fly from him to the money counter
+        var coins = run.World.FindFirst<Footlights.Game.Interface.CoinFlight>()!;
+        Assert.True(coins.Flying > 0, "no coins fly");
         Assert.False(visitor.ClickAble);
         Assert.False(visitor.label.Enabled);
         Assert.Equal(Animator.StringToHash("Throw"), CurrentOrNextState(visitor));
@@ -33,6 +39,7 @@ public class PimpControllerTests
         Assert.Single(paid);
 
         Assert.True(run.Host.RunUntil(() => done > 0, 60 * 30), "he never left");
+        Assert.Equal(0, coins.Flying);
         Assert.Equal(1, done);
         Assert.Equal(visitor.start!.Position, visitor.Transform.Position);
         Assert.False(visitor.Enabled);
@@ -114,13 +121,31 @@ public class PimpControllerTests
     }
 
     [Fact]
+    public void Visitors_wait_at_a_different_spot_each_visit_and_never_at_one_another_is_bound_for()
+    {
+        using var run = new VisitorRun();
+        run.Run.Open(0);
+        var (first, second) = (run.Visitor(0), run.Visitor(1));
+        second.Launch();
+        var spots = new List<Vector3>();
+        for (var visit = 0; visit < 5; visit++)
+        {
+            first.Launch();
+            spots.Add(first.target!.Position);
+            Assert.True(Vector3.Distance(first.target.Position, second.target!.Position) > 1f, $"both bound for {first.target.Position}");
+        }
+        Assert.True(spots.Distinct().Count() >= 4, string.Join(" ", spots));
+    }
+
+    [Fact]
     public void A_tap_on_the_way_in_pays_and_sends_him_straight_out()
     {
         using var run = new VisitorRun();
         run.Run.Open(0);
         var visitor = run.Visitor();
         visitor.Launch();
-        run.Host.RunSeconds(3f);
+        // on his way in, once he walks into the picture
+        Assert.True(run.Host.RunUntil(() => run.OnScreen(visitor), 60 * 10), "the visitor never walked into view");
         Assert.True(visitor.PendingTarget);
         var done = 0;
         visitor.onDone.Subscribe(_ => done++);

@@ -36,6 +36,13 @@ internal sealed class VisitorRun : IDisposable
         return visitor;
     }
 
+    /// <summary>Whether the middle of the visitor's body is in the picture.</summary>
+    public bool OnScreen(PimpController visitor)
+    {
+        var p = Run.GameplayCamera.WorldToScreenPoint(visitor.Collider.Bounds.Center);
+        return p.Z > 0f && p.X > 0f && p.Y > 0f && p.X < World.Screen.Width && p.Y < World.Screen.Height;
+    }
+
     /// <summary>A real press and release on the visitor's body, through the platform input and the event system.</summary>
     public void Tap(PimpController visitor)
     {

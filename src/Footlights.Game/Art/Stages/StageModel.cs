@@ -16,6 +16,8 @@ public static class StageModel
     public const float WallZ = -6f, HalfWidth = 8f, FrontZ = 8f, WallHeight = 6f;
     public const float StageFrontZ = -2.8f, StageHeight = 0.5f, PodiumHeight = 0.12f, SpotZ = -4.2f;
     public const float BoothFront = -4.15f, BarFront = 4.6f, DoorZ = 6.8f;
+    /// <summary>How near the stage the crowd walks: far enough in front that the stage camera sees the dancers over their heads.</summary>
+    public const float CrowdFrontZ = -1.3f;
     static readonly float[] BoothZ = [-0.6f, 1.7f, 4.0f];
 
     public static StageLayout Build(World world, StageLook look, int dancerSpots, Transform? parent = null)
@@ -117,7 +119,7 @@ public static class StageModel
         var visitors = new VisitorRoute(
             Start: new Vector3(-HalfWidth - 1.5f, 0, DoorZ),
             Entrance: new Vector3(-HalfWidth + 0.4f, 0, DoorZ),
-            WaitingPoints: [new(-3.0f, 0, -1.5f), new(3.0f, 0, -1.5f), new(-1.4f, 0, 0.9f)],
+            WaitingPoints: [new(-3.0f, 0, -1.0f), new(3.0f, 0, -1.0f), new(-1.4f, 0, 0.9f)],
             LookAt: new Vector3(0, 1.3f, SpotZ),
             Exit: new Vector3(HalfWidth - 0.4f, 0, DoorZ),
             End: new Vector3(HalfWidth + 1.5f, 0, DoorZ));
@@ -125,7 +127,7 @@ public static class StageModel
         Vector2[][] walkable =
         [
             // the floor carries the corners of the two door passages, so that their shared edges join them to it
-            [new(-4.05f, StageFrontZ + 0.25f), new(4.3f, StageFrontZ + 0.25f), new(4.3f, 6.1f), new(4.3f, 7.5f), new(4.3f, 7.6f),
+            [new(-4.05f, CrowdFrontZ), new(4.3f, CrowdFrontZ), new(4.3f, 6.1f), new(4.3f, 7.5f), new(4.3f, 7.6f),
                 new(-4.05f, 7.6f), new(-4.05f, 7.5f), new(-4.05f, 6.1f)],
             [new(-HalfWidth - 2, 6.1f), new(-4.05f, 6.1f), new(-4.05f, 7.5f), new(-HalfWidth - 2, 7.5f)],
             [new(4.3f, 6.1f), new(HalfWidth + 2, 6.1f), new(HalfWidth + 2, 7.5f), new(4.3f, 7.5f)],

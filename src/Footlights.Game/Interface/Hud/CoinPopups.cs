@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Characters;
+using Footlights.Game.Core;
 using Footlights.Game.Interface.Kit;
 using Footlights.Game.Interface.Layout;
 using Footlights.Platform;
@@ -10,17 +11,22 @@ namespace Footlights.Game.Interface;
 
 /// <summary>
 /// On every counted tap her payment floats up in gold from where the hand lands, and fades. A few labels are
-/// kept and reused, the oldest giving way when taps come quicker than they fade.
+/// kept and reused, the oldest giving way when taps come quicker than they fade. Quick taps take turns in three
+/// lanes side by side and rise far enough apart in each that every amount stays readable. A tapped visitor's reward
+/// rises the same way over his head.
 /// </summary>
 public sealed class CoinPopups : Component
 {
     const int Slots = 6;
-    const float Life = 0.9f, Rise = 120f, Sway = 60f;
+    const float Life = 0.9f, Rise = 280f, Sway = 30f;
+    /// <summary>Where each lane starts, to the side of the hit point: wider apart than an amount is wide.</summary>
+    static readonly float[] Lanes = [0f, 190f, -190f];
 
     readonly RectTransform?[] rects = new RectTransform?[Slots];
     readonly Label?[] labels = new Label?[Slots];
     readonly float[] age = new float[Slots];
     readonly float[] drift = new float[Slots];
+    readonly float[] lane = new float[Slots];
     int popped;
     readonly DancerCues hits;
 
@@ -49,15 +55,25 @@ public sealed class CoinPopups : Component
             if (age[i] >= Life || rects[i] is not { } rect || labels[i] is not { } label) continue;
             age[i] += Time.deltaTime;
             var t = MathF.Min(1f, age[i] / Life);
-            // quick rise that settles, a small pop at the start, and a fade over the last third
-            var rise = 1f - (1f - t) * (1f - t);
-            rect.AnchoredPosition = new Vector2(drift[i] * rise, -Rise * rise);
+            // a steady rise, so that amounts a lane apart stay a line apart; a small pop at the start, a fade over the last third
+            var rise = t;
+            rect.AnchoredPosition = new Vector2(lane[i] + drift[i] * rise, -Rise * rise);
             var pop = t < 0.15f ? 1f + 0.35f * MathF.Sin(t / 0.15f * MathF.PI) : 1f;
             rect.LocalScale = new Vector2(pop, pop);
             label.Color = Palette.Gold.WithAlpha(t < 0.66f ? 1f : 1f - (t - 0.66f) / 0.34f);
             if (age[i] >= Life) rect.GameObject.SetActive(false);
         }
     }
+
+    protected internal override void Start() => GameManager.Instance?.onPimpIncome.Subscribe(VisitorPaid);
+
+    protected internal override void OnDestroy() => GameManager.Instance?.onPimpIncome.Unsubscribe(VisitorPaid);
+
+    /// <summary>Over his hat, where the player's eye is as he pays.</summary>
+    static readonly Vector3 OverVisitor = new(0f, 2.2f, 0f);
+
+    void VisitorPaid(Component visitor, int income) =>
+        Pop(visitor.Transform.Position + OverVisitor, "+" + NumberAbbreviation.Format(income, NumberAbbreviation.Trimmed));
 
     // Taps repeat the same few amounts: their texts are kept rather than built on every tap.
     readonly int[] amounts = new int[Slots];
@@ -78,9 +94,15 @@ public sealed class CoinPopups : Component
     /// <summary>Shows "+amount" rising from the dancer's hit point on the screen.</summary>
     internal void Pop(Character dancer)
     {
-        if (Camera.Main is not { } camera) return;
         var model = dancer.GetComponentInChildren<CharacterModel>(includeInactive: true);
         var point = model?.hitParticle?.Transform.Position ?? dancer.Transform.Position + new Vector3(0, 1f, 0);
+        Pop(point, AmountText(dancer.Payment));
+    }
+
+    /// <summary>Shows <paramref name="text"/> rising from a point of the world, in the next lane.</summary>
+    void Pop(Vector3 point, string text)
+    {
+        if (Camera.Main is not { } camera) return;
         var screen = camera.WorldToScreenPoint(point);
         if (screen.Z <= 0) return;
         var slot = 0;
@@ -88,11 +110,11 @@ public sealed class CoinPopups : Component
         if (rects[slot] is not { } rect || labels[slot] is not { } label) return;
         var size = World.Screen;
         rect.AnchorMin = rect.AnchorMax = new Vector2(screen.X / size.Width, screen.Y / size.Height);
-        rect.AnchoredPosition = Vector2.Zero;
-        label.Text = AmountText(dancer.Payment);
+        lane[slot] = Lanes[popped % Lanes.Length];
+        rect.AnchoredPosition = new Vector2(lane[slot], 0f);
+        label.Text = text;
         label.Color = Palette.Gold;
         age[slot] = 0;
-        // quick taps fan out to either side instead of stacking
         drift[slot] = (popped++ % 2 == 0 ? 1f : -1f) * Sway;
         rect.GameObject.SetActive(true);
         rect.Transform.SetAsLastSibling();

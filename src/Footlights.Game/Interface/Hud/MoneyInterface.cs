@@ -9,7 +9,7 @@ namespace Footlights.Game.Interface;
 
 /// <summary>
 /// The player's money, abbreviated, and what the level's dancers earn per second, in full. A rise counts up quickly
-/// rather than jumping; a purchase shows its drop at once.
+/// rather than jumping, and the figure swells and brightens as the money arrives; a purchase shows its drop at once.
 /// </summary>
 public sealed class MoneyInterface : Component
 {
@@ -19,10 +19,18 @@ public sealed class MoneyInterface : Component
     public Label? moneyValue;
     public Label? paymentValue;
 
+    /// <summary>How much the figure swells when money arrives, and how fast the swell settles per second.</summary>
+    const float PulseSize = 0.16f, PulseFade = 4f;
+
     long target;
     double shown;
+    float pulse;
+    Color restColor;
     long shownWhole = long.MinValue;
     int language = -1;
+
+    /// <summary>How far the arrival swell still has to settle: 1 as money arrives, 0 at rest.</summary>
+    public float Pulse => pulse;
 
     /// <summary>The amount the label shows now.</summary>
     public long ShownMoney => shownWhole;
@@ -55,6 +63,11 @@ public sealed class MoneyInterface : Component
 
     void MoneyHandler(long money)
     {
+        if (shownWhole != long.MinValue && money > target)
+        {
+            if (pulse <= 0f && moneyValue is not null) restColor = moneyValue.Color;
+            pulse = 1f;
+        }
         target = money;
         if (shownWhole == long.MinValue || money < shown) Show(money);
     }
@@ -62,11 +75,23 @@ public sealed class MoneyInterface : Component
     protected internal override void Update()
     {
         if (Strings.Of(World).Version != language) Rewrite();
+        if (pulse > 0f) Swell();
         if (shownWhole == target || shownWhole == long.MinValue) return;
         var step = (target - shown) * Math.Min(1.0, CountRate * Time.unscaledDeltaTime);
         // at least one coin a frame, so the last few do not crawl
         shown = Math.Min(target, shown + Math.Max(1.0, step));
         Show(shown);
+    }
+
+    void Swell()
+    {
+        pulse = MathF.Max(0f, pulse - PulseFade * Time.unscaledDeltaTime);
+        if (moneyValue is null) return;
+        // up fast, down slowly: the swell peaks early in its settling
+        var k = MathF.Sin(MathF.Min(1f, (1f - pulse) * 4f) * MathF.PI / 2f) * pulse;
+        var scale = 1f + PulseSize * k;
+        moneyValue.GetComponent<RectTransform>()!.LocalScale = new System.Numerics.Vector2(scale, scale);
+        moneyValue.Color = Color.Lerp(restColor, Color.White, 0.6f * k);
     }
 
     void Show(double money)

@@ -24,6 +24,9 @@ internal sealed class AspectLayout : Component
     bool? landscape;
     Vector2 laidFor;
 
+    /// <summary>How tall, against its width, a window may be and still count as wide.</summary>
+    internal const float SquareEnough = 0.9f;
+
     /// <summary>Adds a piece; its current placement is its portrait place.</summary>
     public void Add(RectTransform rect, Place wide)
     {
@@ -66,7 +69,8 @@ internal sealed class AspectLayout : Component
     {
         if (GetComponent<RectTransform>()?.Canvas?.RootCanvas is not { } canvas) return;
         var size = canvas.Size;
-        var wide = size.X > size.Y;
+        // a square window has no room above and below her for the portrait pieces: it takes the wide places
+        var wide = size.X > size.Y * SquareEnough;
         if (wide == landscape && size == laidFor) return;
         (landscape, laidFor) = (wide, size);
         foreach (var (rect, portrait, landscapePlace, beyond, inParent) in pieces)

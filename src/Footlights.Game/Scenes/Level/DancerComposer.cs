@@ -32,6 +32,7 @@ internal static class DancerComposer
         CageComposer.Compose(scene, character, spot);
         // her back camera comes first: she finds it as her first camera
         character.backVirtualCamera = CameraViews.AtSpot(root, BackCameraName, stage.backView, spot.Position);
+        character.backVirtualCamera.GameObject.AddComponent<AimedFraming>().dancer = root.Transform;
         character.fervorVirtualCamera = CameraViews.AtSpot(root, FervorCameraName, stage.fervorView, spot.Position);
         // Her modules are handed her in the order they sit on her object, and her figure adds her animation module,
         // which joins her fervor module: any fervor module goes on her object before this line.

@@ -34,6 +34,7 @@ internal static class VisitorsComposer
         // the stage's middle at floor height, so that a visitor turning to it stays upright
         var lookAt = Marker(root, "LookAt", route.LookAt with { Y = 0f });
         var controller = PatronAnimator.CreateVisitorController();
+        var framing = scene.Root.Transform.Find(MainViewComposer.Name)?.GameObject.GetComponent<StageFraming>();
         var pimps = new PimpController[patrons.visitorLooks.Length];
         for (var i = 0; i < pimps.Length; i++)
         {
@@ -65,6 +66,13 @@ internal static class VisitorsComposer
             EffectRecipes.CoinBurst(coins, 14);
             pimp.rewardParticles = coins;
         }
+        // each visitor waits at a different spot each visit: his authored one, then the room's others in turn
+        var spots = new List<Vector3>();
+        foreach (var pimp in pimps) spots.Add(pimp.target!.Position);
+        foreach (var point in route.WaitingPoints)
+            if (!spots.Exists(s => Vector3.DistanceSquared(s, point) < 1f)) spots.Add(point);
+        foreach (var spot in spots) framing?.AddWaitingSpot(spot);
+        foreach (var pimp in pimps) (pimp.waitingSpots, pimp.company) = ([.. spots], pimps);
         manager.pimps = pimps;
     }
 
