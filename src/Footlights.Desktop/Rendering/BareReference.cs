@@ -96,13 +96,7 @@ internal sealed unsafe class BareReference : IDisposable
             for (var end = next + pass.Draws.Count; next < end; next++) Draw(next);
         }
         passDepths?.Add(ReadDepth());
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        GlFunctions.FrontFace(GlFunctions.CounterClockwise);
+        SceneRenderer.End3D();
     }
 
     void Draw(int i)

@@ -154,7 +154,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void End3D()
+    /// <summary>Gives raylib back the state its 2D drawing expects, after the 3D passes changed it.</summary>
+    internal static void End3D()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

@@ -9,6 +9,7 @@ namespace Footlights.Game.Effects;
 /// The pictures of the effects' particles, drawn once per run and shared by every effect: the "+1", and the coin,
 /// sparkle and soft dot the recipes use.
 /// </summary>
+// The process's, shared by worlds side by side: each picture is drawn once, behind a thread-safe Lazy, and never changed after.
 internal static class EffectPictures
 {
     static readonly Lazy<Texture2D> plusOne = new(() => DrawPlusOne(96));

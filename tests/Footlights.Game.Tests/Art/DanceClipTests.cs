@@ -173,7 +173,7 @@ public class DanceClipTests(ITestOutputHelper output)
 public class DanceCrossFadeTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// Each fade between two of her loops, from a moment of the first that plants both feet: three figures in step,
+    /// Each fade between two of her clips, started a third of a second into the first: three figures in step,
     /// one fading and one on each clip alone, so the fading one's ankles can be held to the blend of where the two clips put them.
     /// </summary>
     [Fact]
@@ -184,42 +184,44 @@ public class DanceCrossFadeTests(ITestOutputHelper output)
         HumanBone[] ankles = [HumanBone.LeftFoot, HumanBone.RightFoot, HumanBone.LeftToes, HumanBone.RightToes];
         const float fade = 0.5f;
         var (worst, stray) = (0f, 0f);
-        foreach (var from in loops)
-            foreach (var to in loops)
+        // every fade between her loops, and the fades into and out of the turns round to fervor and back
+        var fades = loops.SelectMany(from => loops.Where(to => to != from).Select(to => (from, to)))
+            .Concat([(DancerClips.DanceNames[0], DancerClips.Turn), (DancerClips.Idle, DancerClips.Turn), (DancerClips.Turn, DancerClips.Fervor),
+                (DancerClips.Fervor, DancerClips.ReTurn), (DancerClips.ReTurn, DancerClips.DanceNames[3])]);
+        foreach (var (from, to) in fades)
+        {
+            var (fading, before, after) = (new DanceClipTests.Figure(), new DanceClipTests.Figure(), new DanceClipTests.Figure());
+            fading.Start(from);
+            before.Start(from);
+            // into the first clip a while, so the fade starts mid-dance
+            for (var f = 0; f < 20; f++)
             {
-                if (from == to) continue;
-                var (fading, before, after) = (new DanceClipTests.Figure(), new DanceClipTests.Figure(), new DanceClipTests.Figure());
-                fading.Start(from);
-                before.Start(from);
-                // into the first clip a while, so the fade starts mid-dance
-                for (var f = 0; f < 20; f++)
-                {
-                    fading.Step();
-                    before.Step();
-                }
-                fading.CrossFade(to, fade);
-                after.Start(to);
-                var frames = (int)(fade * 60) + 2;
-                var (deepest, furthest) = (0f, 0f);
-                for (var f = 0; f < frames; f++)
-                {
-                    fading.Step();
-                    before.Step();
-                    after.Step();
-                    var k = MathF.Min(1f, (f + 1) / (fade * 60));
-                    for (var b = 0; b < ankles.Length; b++)
-                    {
-                        var ankle = ankles[b];
-                        var wanted = Vector3.Lerp(before.At(ankle), after.At(ankle), k);
-                        var at = fading.At(ankle);
-                        deepest = MathF.Max(deepest, wanted.Y - at.Y);
-                        // the balls stand where the blend puts them; an ankle may ride a little higher, the foot being its full length
-                        if (b >= 2) furthest = MathF.Max(furthest, Vector3.Distance(wanted, at));
-                    }
-                }
-                output.WriteLine($"{from} -> {to}: dips {deepest * 1000:F1} mm, strays {furthest * 1000:F1} mm");
-                (worst, stray) = (MathF.Max(worst, deepest), MathF.Max(stray, furthest));
+                fading.Step();
+                before.Step();
             }
+            fading.CrossFade(to, fade);
+            after.Start(to);
+            var frames = (int)(fade * 60) + 2;
+            var (deepest, furthest) = (0f, 0f);
+            for (var f = 0; f < frames; f++)
+            {
+                fading.Step();
+                before.Step();
+                after.Step();
+                var k = MathF.Min(1f, (f + 1) / (fade * 60));
+                for (var b = 0; b < ankles.Length; b++)
+                {
+                    var ankle = ankles[b];
+                    var wanted = Vector3.Lerp(before.At(ankle), after.At(ankle), k);
+                    var at = fading.At(ankle);
+                    deepest = MathF.Max(deepest, wanted.Y - at.Y);
+                    // the balls stand where the blend puts them; an ankle may ride a little higher, the foot being its full length
+                    if (b >= 2) furthest = MathF.Max(furthest, Vector3.Distance(wanted, at));
+                }
+            }
+            output.WriteLine($"{from} -> {to}: dips {deepest * 1000:F1} mm, strays {furthest * 1000:F1} mm");
+            (worst, stray) = (MathF.Max(worst, deepest), MathF.Max(stray, furthest));
+        }
         Assert.True(worst < 0.0015f, $"a foot dips {worst * 1000:F1} mm in a fade");
         Assert.True(stray < 0.002f, $"the ball of a foot strays {stray * 1000:F1} mm from the blend of its places in a fade");
     }

@@ -6,7 +6,7 @@ public enum HairStyle { Bob, Ponytail, Long, Bun, Puffs }
 public enum TopStyle { ShortSleeves, LongSleeves, Straps }
 public enum LowerStyle { Trousers, SkirtWithLeggings, Flares }
 
-/// <summary>Everything that makes one dancer look like herself.</summary>
+/// <summary>Everything that makes one dancer look like herself; <see cref="HeadScale"/> sizes her head against her body.</summary>
 public sealed record DancerLook(
     string Name,
     float Height,
@@ -20,4 +20,5 @@ public sealed record DancerLook(
     Color OutfitAccent,
     Color Shoes,
     Color Eyes,
-    int Seed);
+    int Seed,
+    float HeadScale = 1.22f);

@@ -75,7 +75,8 @@ public static class DancerLooks
         var palette = Palettes[l][i];
         return new DancerLook(
             Name: Names[n],
-            Height: 0.96f + 0.03f * ((n * 7) % 5) / 2f,
+            // from petite to tall, and from a big cartoon head to a grown-up one, each on a cycle of her own
+            Height: 0.94f + 0.03f * ((n * 7) % 5),
             Build: 0.3f + 0.1f * ((n * 3) % 5),
             Skin: SkinTones[(n * 5 + l) % SkinTones.Length],
             Hair: (HairStyle)((i + l * 2) % 5),
@@ -86,6 +87,7 @@ public static class DancerLooks
             OutfitAccent: Color.FromHex(palette.Accent),
             Shoes: Color.Lerp(Color.FromHex(palette.Accent), Color.Black, 0.3f),
             Eyes: EyeColors[(n + l) % EyeColors.Length],
-            Seed: 1000 + n * 37);
+            Seed: 1000 + n * 37,
+            HeadScale: 1.12f + 0.025f * ((n * 3 + 1) % 5));
     }
 }

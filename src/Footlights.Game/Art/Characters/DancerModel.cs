@@ -49,7 +49,7 @@ public static class DancerModel
     }
 
     /// <summary>One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.</summary>
-    internal static BodyShape Body(DancerLook look) => new(1f, look.Build, 1.22f);
+    internal static BodyShape Body(DancerLook look) => new(1f, look.Build, look.HeadScale);
 
     /// <summary>Her figure dressed in the cut of outfit rung <paramref name="rung"/>; the swatches give the colours its uvs point at.</summary>
     internal static Mesh BuildMesh(DancerLook look, BodyShape body, int rung, out SkinAtlas skin, out Swatches hair, float detail = 1f)

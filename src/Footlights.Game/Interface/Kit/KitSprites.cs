@@ -6,6 +6,7 @@ using Footlights.Platform;
 namespace Footlights.Game.Interface.Kit;
 
 /// <summary>The kit's shared sprites: panels, buttons, discs, glows, gradients and badges, each made once.</summary>
+// The process's, shared by worlds side by side: each picture is drawn once, behind a thread-safe Lazy, and never changed after.
 internal static class KitSprites
 {
     static readonly Lazy<Sprite> panel = new(() =>

@@ -9,6 +9,7 @@ namespace Footlights.Game.Interface.Kit;
 /// The pictures the gameplay scene's windows are built with that take long to draw (the top bar's icons and discs,
 /// the result window's star, the restart badge's icon), drawn once per run and shared by every window built.
 /// </summary>
+// The process's, shared by worlds side by side: each picture is drawn once, behind a thread-safe Lazy, and never changed after.
 internal static class WindowPictures
 {
     static readonly Lazy<Texture2D> soundOn = new(() => GameIcons.SoundOn());

@@ -7,6 +7,7 @@ using Footlights.Platform;
 namespace Footlights.Game.Interface.Layout;
 
 /// <summary>The HUD's sprites, drawn once per run and shared by every HUD built.</summary>
+// The process's, shared by worlds side by side: each picture is drawn once, behind a thread-safe Lazy, and never changed after.
 internal static class HudSprites
 {
     static readonly Lazy<Sprite> panel = new(() =>
@@ -21,7 +22,6 @@ internal static class HudSprites
     static readonly Lazy<Sprite> lockIcon = new(() => GameIcons.AsSprite(GameIcons.Lock()));
     static readonly Lazy<Sprite> star = new(() => GameIcons.AsSprite(GameIcons.Star()));
     static readonly Lazy<Sprite> arrowBack = new(() => GameIcons.AsSprite(GameIcons.ArrowBack()));
-    static readonly Lazy<Texture2D> sparkle = new(() => GameIcons.Sparkle(64));
     static readonly Lazy<Sprite[]> bursts = new(() => SideBySide(AnnouncementArt.BurstCount, i => GameIcons.AsSprite(AnnouncementArt.Burst(i))));
     static readonly Lazy<Sprite> ribbon = new(() => GameIcons.AsSprite(AnnouncementArt.Ribbon()));
     static readonly Lazy<Sprite> rays = new(() => GameIcons.AsSprite(AnnouncementArt.Rays()));
@@ -49,7 +49,7 @@ internal static class HudSprites
         _ = Task.Run(() => twinkle.Value);
         _ = Task.Run(() => ribbon.Value);
         _ = Task.Run(() => rays.Value);
-        _ = Task.Run(() => (speechTail.Value, confetti.Value, sparkle.Value));
+        _ = Task.Run(() => (speechTail.Value, confetti.Value));
         _ = Task.Run(() => (panel.Value, pill.Value, outline.Value, fill.Value, glow.Value));
         _ = Task.Run(() => (coin.Value, lockIcon.Value, star.Value, arrowBack.Value));
     }
@@ -66,7 +66,6 @@ internal static class HudSprites
     public static Sprite Lock => lockIcon.Value;
     public static Sprite Star => star.Value;
     public static Sprite ArrowBack => arrowBack.Value;
-    public static Texture2D Sparkle => sparkle.Value;
     /// <summary>The slap-streak pictures, each in its own colours.</summary>
     public static Sprite[] Bursts => bursts.Value;
     public static Sprite Ribbon => ribbon.Value;

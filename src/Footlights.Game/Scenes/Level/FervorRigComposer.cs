@@ -80,7 +80,7 @@ internal static class FervorRigComposer
         var builder = new MeshBuilder();
         builder.AddWall(new Vector2(-TouchMarkSize), new Vector2(TouchMarkSize), 0f, Vector2.Zero, Vector2.One);
         mark.AddComponent<MeshFilter>().SharedMesh = builder.Build("TouchMark");
-        var material = ArtMaterials.Neon("TouchMark", Color.White, GameIcons.Sparkle(64));
+        var material = ArtMaterials.Neon("TouchMark", Color.White, Effects.EffectPictures.Sparkle);
         material.DoubleSided = true;
         material.RenderQueueTransparent = true;
         var renderer = mark.AddComponent<MeshRenderer>();
