@@ -16,18 +16,26 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     const int KeepFrames = 120;
 
-    readonly record struct Key(string Line, float PixelSize, float OutlinePx, RlColor Text, RlColor Outline);
+    // Keyed by the line's hash, so that a line given as characters is looked up without a string; the entry keeps
+    // the characters to tell a rare collision from its own line.
+    readonly record struct Key(int LineHash, int LineLength, float PixelSize, float OutlinePx, RlColor Text, RlColor Outline);
 
     sealed class Entry
     {
         public RenderTexture2D Target;
         public float Pad;
         public int LastUsed;
+        public char[] Line = [];
+        public int LineLength;
+
+        public bool Holds(ReadOnlySpan<char> line) => line.SequenceEqual(Line.AsSpan(0, LineLength));
     }
 
     readonly Dictionary<Key, Entry> entries = [];
     readonly Dictionary<Key, int> firstSeen = [];
     readonly List<Key> stale = [];
+    // freed entries are kept for the next lines, so that an amount shown for the first time costs no new entry
+    readonly Stack<Entry> spare = new();
     int frame;
 
     /// <summary>Once per frame: lines not drawn for a while give their textures back.</summary>
@@ -39,8 +47,10 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
             if (frame - entry.LastUsed > KeepFrames) stale.Add(key);
         foreach (var key in stale)
         {
-            Raylib.UnloadRenderTexture(entries[key].Target);
+            var entry = entries[key];
+            Raylib.UnloadRenderTexture(entry.Target);
             entries.Remove(key);
+            spare.Push(entry);
         }
         stale.Clear();
         foreach (var (key, seen) in firstSeen)
@@ -54,10 +64,14 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     /// colours at full opacity, <paramref name="alpha"/> fades the whole. False when the line is new this frame:
     /// the caller then draws it directly.
     /// </summary>
-    public bool TryDraw(Font font, string line, byte[] utf8, Vector2 position, float pixelSize, float outlinePx, RlColor text, RlColor outline, float alpha)
+    public bool TryDraw(Font font, ReadOnlySpan<char> line, byte[] utf8, Vector2 position, float pixelSize, float outlinePx, RlColor text, RlColor outline, float alpha)
     {
-        var key = new Key(line, pixelSize, outlinePx, text, outline);
-        if (!entries.TryGetValue(key, out var entry))
+        var key = new Key(string.GetHashCode(line, StringComparison.Ordinal), line.Length, pixelSize, outlinePx, text, outline);
+        if (entries.TryGetValue(key, out var entry))
+        {
+            if (!entry.Holds(line)) return false;
+        }
+        else
         {
             if (!firstSeen.TryGetValue(key, out var seen) || seen == frame)
             {
@@ -66,6 +80,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
             }
             firstSeen.Remove(key);
             entries[key] = entry = Render(font, utf8, pixelSize, outlinePx, text, outline);
+            if (entry.Line.Length < line.Length) entry.Line = new char[line.Length];
+            line.CopyTo(entry.Line);
+            entry.LineLength = line.Length;
         }
         entry.LastUsed = frame;
         var texture = entry.Target.Texture;
@@ -79,7 +96,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         return true;
     }
 
-    static Entry Render(Font font, byte[] utf8, float pixelSize, float outlinePx, RlColor text, RlColor outline)
+    Entry Render(Font font, byte[] utf8, float pixelSize, float outlinePx, RlColor text, RlColor outline)
     {
         Vector2 size;
         fixed (byte* p = utf8) size = Raylib.MeasureTextEx(font, (sbyte*)p, pixelSize, 0f);
@@ -104,7 +121,10 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        return new Entry { Target = target, Pad = pad };
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Target = target;
+        entry.Pad = pad;
+        return entry;
     }
 
     public void Dispose()

@@ -22,7 +22,7 @@ public sealed class UiRenderer : IDisposable
     readonly TextureCache textures;
     readonly bool ownsTextures;
     readonly List<Graphic> graphics = [];
-    readonly Dictionary<string, byte[]> utf8 = new(ReferenceEqualityComparer.Instance);
+    byte[] utf8 = new byte[256];
     readonly OutlinedTextCache outlined = new();
 
     public UiRenderer(UiFont font, TextureCache? textures = null)
@@ -65,7 +65,6 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
-        if (utf8.Count > 1024) utf8.Clear();   // texts that changed leave stale entries behind
     }
 
     void DrawGraphic(Graphic g)
@@ -217,7 +216,7 @@ public sealed class UiRenderer : IDisposable
 
     unsafe void DrawLabel(Label label, in GraphicSpace space, GameColor color)
     {
-        if (label.Text.Length == 0) return;
+        if (label.TextSpan.IsEmpty) return;
         var size = label.ResolvedFontSize;
         var pixelSize = size * space.PixelsPerUnit;
         if (pixelSize < 1f) return;
@@ -252,13 +251,13 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    byte[] Utf8(string s)
+    /// <summary>The line as null-terminated UTF-8 in one reused buffer, valid until the next line.</summary>
+    byte[] Utf8(ReadOnlySpan<char> line)
     {
-        if (utf8.TryGetValue(s, out var b)) return b;
-        b = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, b);
-        utf8[s] = b;
-        return b;
+        var needed = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        utf8[Encoding.UTF8.GetBytes(line, utf8)] = 0;
+        return utf8;
     }
 
     // ---------- geometry ----------

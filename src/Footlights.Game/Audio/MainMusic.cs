@@ -33,9 +33,7 @@ public sealed class MainMusic : Component
     void StartPlay()
     {
         if (freeSources.Count == 0) return;
-        var source = TakeRandomFree();
-        StartRoutine(PlaySource(source));
-        StartRoutine(Delay(ClipLength(source) * exitPercent, source));
+        StartRoutine(Play());
     }
 
     AudioSource TakeRandomFree()
@@ -48,8 +46,12 @@ public sealed class MainMusic : Component
 
     static float ClipLength(AudioSource source) => source.Clip?.Length ?? 0f;
 
-    IEnumerator PlaySource(AudioSource source)
+    // One routine for as long as the music lasts, waiting frame by frame: a hand-over every track starts no new
+    // routine and makes no wait.
+    IEnumerator Play()
     {
+        var source = TakeRandomFree();
+        var handOverAt = Time.time + ClipLength(source) * exitPercent;
         source.Volume = 0f;
         source.Play();
         float time = 0f, oneDiv = 1f / crossFadeTime;
@@ -60,34 +62,30 @@ public sealed class MainMusic : Component
             time += Time.deltaTime;
         }
         source.Volume = maxVolume;
-    }
 
-    IEnumerator Delay(float time, AudioSource source)
-    {
-        yield return new WaitForSeconds(time);
-        // A lone track has nobody to hand over to: it plays on (music sources loop).
-        if (freeSources.Count == 0) yield break;
-        var to = TakeRandomFree();
-        StartRoutine(CrossFadeSource(source, to));
-        StartRoutine(Delay(ClipLength(to) * exitPercent, to));
-        freeSources.Add(source);
-    }
-
-    IEnumerator CrossFadeSource(AudioSource from, AudioSource to)
-    {
-        from.Volume = maxVolume;
-        to.Volume = 0f;
-        to.Play();
-        float time = 0f, oneDiv = 1f / crossFadeTime;
-        while (time < crossFadeTime)
+        while (true)
         {
-            from.Volume = maxVolume * (1f - time * oneDiv);
-            to.Volume = time * oneDiv * maxVolume;
-            yield return null;
-            time += Time.deltaTime;
+            while (Time.time < handOverAt) yield return null;
+            // A lone track has nobody to hand over to: it plays on (music sources loop).
+            if (freeSources.Count == 0) yield break;
+            var to = TakeRandomFree();
+            freeSources.Add(source);
+            handOverAt = Time.time + ClipLength(to) * exitPercent;
+            source.Volume = maxVolume;
+            to.Volume = 0f;
+            to.Play();
+            time = 0f;
+            while (time < crossFadeTime)
+            {
+                source.Volume = maxVolume * (1f - time * oneDiv);
+                to.Volume = time * oneDiv * maxVolume;
+                yield return null;
+                time += Time.deltaTime;
+            }
+            source.Volume = 0f;
+            source.Stop();
+            to.Volume = maxVolume;
+            source = to;
         }
-        from.Volume = 0f;
-        from.Stop();
-        to.Volume = maxVolume;
     }
 }

@@ -155,6 +155,8 @@ public sealed partial class Animator : Component
                 if (s.Clip is not null) events.Prepare(GameObject, s.Clip);
             }
             layers[i] = new LayerPlayback(layer);
+            // masked now, with the clips, so that a layer first weighed in the middle of play builds nothing
+            layers[i].RefreshMask(rig);
         }
         for (var i = 0; i < layers.Length; i++)
         {

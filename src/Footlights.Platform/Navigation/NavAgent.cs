@@ -10,7 +10,8 @@ namespace Footlights.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    readonly List<Vector3> corners = [];
+    // room for a winding path, so that a first walk grows nothing in the middle of play
+    readonly List<Vector3> corners = new(16);
     Listing<NavigationWorld, NavAgent> navigation;
     int nextCorner;
     float currentSpeed;

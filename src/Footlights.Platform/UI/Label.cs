@@ -9,15 +9,46 @@ namespace Footlights.Platform.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    string text = "";
-    readonly List<string> lines = [];
+    // The text lives in the label's own buffer, so that a figure written fresh every few frames (an amount, a
+    // counter) is copied in rather than made into a new string; the string is made only when someone asks for it.
+    char[] chars = [];
+    int length;
+    string? text = "";
+    int version;
+    readonly List<(int Start, int Length)> lines = [];
     readonly List<float> lineWidths = [];
-    string? laidText;
+    int laidVersion = -1;
     float laidFontSize, laidMin, laidWidth, laidHeight;
     bool laidWrap, laidAuto;
     ITextMeasurer? laidMeasurer;
 
-    public string Text { get => text; set => text = value ?? ""; }
+    public string Text
+    {
+        get => text ??= new string(chars, 0, length);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, text)) return;
+            SetText(value);
+            text = value;
+        }
+    }
+
+    /// <summary>The text as it stands, without making a string of it.</summary>
+    public ReadOnlySpan<char> TextSpan => chars.AsSpan(0, length);
+
+    /// <summary>Copies <paramref name="value"/> in as the text; the same text again changes nothing.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(TextSpan)) return;
+        // room for a figure to grow by a few digits without a new buffer
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length + 8, chars.Length * 2)];
+        value.CopyTo(chars);
+        length = value.Length;
+        text = null;
+        version++;
+    }
+
     public float FontSize { get; set; } = 48f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public Color OutlineColor { get; set; } = Color.Black;
@@ -32,7 +63,7 @@ public sealed class Label : Graphic
     /// <summary>The font size after shrinking to fit.</summary>
     public float ResolvedFontSize { get { Layout(); return laidFontSize; } }
     public int LineCount { get { Layout(); return lines.Count; } }
-    public string GetLine(int index) { Layout(); return lines[index]; }
+    public ReadOnlySpan<char> GetLine(int index) { Layout(); var (start, count) = lines[index]; return chars.AsSpan(start, count); }
 
     ITextMeasurer Measurer => World.System<UiSystem>().TextMeasurer;
 
@@ -66,11 +97,11 @@ public sealed class Label : Graphic
     {
         var measurer = Measurer;
         var r = RectTransform.LocalRect;
-        if (ReferenceEquals(laidText, text) && laidFontSize > 0 && laidWrap == WordWrap && laidAuto == AutoSize &&
+        if (laidVersion == version && laidFontSize > 0 && laidWrap == WordWrap && laidAuto == AutoSize &&
             laidMin == MinFontSize && laidWidth == r.Width && laidHeight == r.Height && laidMeasurer == measurer &&
             requestedSize == FontSize) return;
 
-        laidText = text; laidWrap = WordWrap; laidAuto = AutoSize; laidMin = MinFontSize;
+        laidVersion = version; laidWrap = WordWrap; laidAuto = AutoSize; laidMin = MinFontSize;
         laidWidth = r.Width; laidHeight = r.Height; laidMeasurer = measurer; requestedSize = FontSize;
 
         var size = FontSize;
@@ -96,7 +127,7 @@ public sealed class Label : Graphic
     {
         lines.Clear();
         lineWidths.Clear();
-        var s = text.AsSpan();
+        var s = TextSpan;
         var start = 0;
         while (start <= s.Length)
         {
@@ -110,7 +141,7 @@ public sealed class Label : Graphic
 
     void BreakParagraph(ITextMeasurer measurer, float size, float width, int start, int end)
     {
-        var s = text.AsSpan();
+        var s = TextSpan;
         if (!WordWrap || measurer.MeasureWidth(s[start..end], size) <= width)
         {
             AddLine(measurer, size, start, end);
@@ -144,8 +175,8 @@ public sealed class Label : Graphic
 
     void AddLine(ITextMeasurer measurer, float size, int start, int end)
     {
-        var line = text[start..end].TrimEnd();
-        lines.Add(line);
+        var line = TextSpan[start..end].TrimEnd();
+        lines.Add((start, line.Length));
         lineWidths.Add(measurer.MeasureWidth(line, size));
     }
 }

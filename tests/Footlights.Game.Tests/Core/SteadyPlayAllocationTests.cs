@@ -1,28 +1,38 @@
-using Footlights.Game.Audio;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
 using Footlights.Game.DebugTools;
+using Footlights.Game.Level;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
 using Footlights.Platform.Input;
-using Footlights.Platform.Storage;
-using Footlights.Platform.UI;
 
 namespace Footlights.Game.Tests.Core;
 
 [Collection(nameof(ProcessWide))]
 public sealed class SteadyPlayAllocationTests
 {
+    const int Minute = 60 * 60;
+
     /// <summary>
-    /// The real game played by the autoplay until two dancers are open, then tapped by hand through the pointer:
-    /// the dancers in turn and the back wall. The frames themselves allocate nothing, taps and income included,
-    /// except for the short text of an amount the money display shows for the first time and the music's hand-over
-    /// to its next track (a few routines, once per track).
+    /// The real game played by the autoplay until two dancers are open, then by hand through the pointer: two and a
+    /// half minutes of tapping the dancers in turn and the back wall, then two and a half minutes of fervors one
+    /// after another (the first dancer aimed at through her button, slapped into fervor, stroked while it lasts,
+    /// slapped again once it ends). Every frame of it allocates nothing, new amounts on the money display, coin pops,
+    /// and the music's hand-overs included, but for four kinds of moment: a save (every record written out as text,
+    /// at most every few seconds), the two seconds after a level is gained (its record, its announcement, the next
+    /// dancer's unlocking), a change of aim (the panels rebind to the dancer picked) and a visitor setting off on a
+    /// visit (a few dozen bytes, now and then, once every twenty seconds or more).
     /// </summary>
     [Fact]
-    public void Six_hundred_frames_of_tapping_a_loaded_level_allocate_nothing()
+    public void Five_minutes_of_tapping_and_fervors_allocate_nothing_but_saves_levels_gained_aims_and_visits()
     {
-        var host = new HeadlessHost(seed: 7);
+        // the wall clock keeps pace with the frames, so that what the game times by it comes when it would in play,
+        // whatever the load on the machine running the test
+        var clock = new ManualWallClock(GameRun.Start);
+        var host = new HeadlessHost(seed: 7, clock: clock);
         var world = host.World;
         (world.Screen.Width, world.Screen.Height) = (540, 960);
         try
@@ -33,80 +43,144 @@ public sealed class SteadyPlayAllocationTests
             autoplay.Stop();
 
             var level = LevelBuilder.Instance!.Level!;
-            var dancers = level.Characters.Where(d => d.SaveData.State == CharacterState.Open).ToArray();
-            var targets = new AutoplayTargets(world);
-            var tapper = new PointerTapper();
-            var input = world.System<InputSystem>();
-            var taps = 0;
-            var hits = 0;
-            foreach (var dancer in dancers) dancer.onHit.Subscribe(() => hits++);
-            var moneyText = world.FindObject("Money Value")!.GetComponent<Label>()!;
-            var shown = new HashSet<string>();
-            var newTexts = 0;
-            var music = world.FindFirst<MainMusic>()!;
-            var handOvers = 0;
-            var levelUps = 0;
-            var saves = 0;
-            var arrivals = 0;
-            var pimps = level.GameObject.GetComponentsInChildren<Footlights.Game.Visitors.PimpController>(true);
-            int Walking() { var n = 0; foreach (var p in pimps) if (p.PendingTarget) n++; return n; }
-            var saved = false;
-            GameManager.Instance!.onSave.Subscribe(() => saved = true);
-            string Tracks() => string.Join(",", music.freeSources.Select(s => s.GetHashCode()));
-            long Play(int frames, bool bounded = true)
-            {
-                long allocated = 0;
-                for (var f = 0; f < frames; f++)
-                {
-                    if (!tapper.Busy)
-                    {
-                        var turn = taps++ % (dancers.Length + 1);
-                        if (turn < dancers.Length ? targets.TryDancer(dancers[turn], out var at) : targets.TryBackWall(out at)) tapper.Tap(at);
-                    }
-                    tapper.Drive(input);
-                    var tracks = Tracks();
-                    var step = level.SaveData.Level;
-                    saved = false;
-                    var walking = Walking();
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    host.Step();
-                    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                    // A level gained is a milestone, not steady play: its progress record and its announcement
-                    // are new by nature, once per level.
-                    if (level.SaveData.Level != step) levelUps++;
-                    // A save writes every record through the serializer: the game keeping its progress (at each
-                    // level gained and every half minute), bounded, a few times in these frames.
-                    if (saved) { saves++; if (bounded) Assert.InRange(bytes, 0, 64 * 1024); }
-                    else if (level.SaveData.Level != step) { if (bounded) Assert.InRange(bytes, 0, 2048); }
-                    // A visitor walking in (one every twenty seconds or more) joins the navigation and animation
-                    // passes for her visit: a small cost once per visit, not per frame.
-                    else if (Walking() > walking) { arrivals++; if (bounded) Assert.InRange(bytes, 0, 256); }
-                    else if (Tracks() != tracks) { handOvers++; if (bounded) Assert.InRange(bytes, 0, 1024); }
-                    else if (shown.Add(moneyText.Text)) { newTexts++; if (bounded) Assert.InRange(bytes, 0, 256); }
-                    else allocated += bytes;
-                }
-                return allocated;
-            }
+            var play = new HandPlay(host, clock, level);
+            // The first taps and the first fervor warm their paths, and meet what comes once in a game (the fervor
+            // tutorial's stages): their frames are not held.
+            play.Run(Minute / 6, play.TapInTurn, held: false);
+            play.Run(Minute / 4, play.Fervors, held: false);
 
-            // The first taps of each kind warm their paths; these frames also meet the moments that come once in a
-            // game (the fervor tutorial's stages and the like), which may allocate, so only
-            // the frames after them are held to bounds.
-            Play(1200, bounded: false);
             var money = GameManager.Instance!.SaveData.Money;
-            hits = 0;
-            newTexts = handOvers = levelUps = saves = arrivals = 0;
-            Assert.Equal(0, Play(600));
-            Assert.InRange(newTexts, 0, 60); // about one new amount per tap at most
-            Assert.InRange(handOvers, 0, 3);
-            Assert.InRange(levelUps, 0, 2);
-            Assert.InRange(saves, 0, levelUps + 1 + (int)(600 / 60f / GameManager.EarningsSaveDelay));
-            Assert.InRange(arrivals, 0, 2);
-            Assert.True(hits > 20, $"the taps slapped the dancers {hits} times");
+            play.Run(Minute * 5 / 2, play.TapInTurn);
+            Assert.True(play.Hits > 200, $"the taps slapped the dancers {play.Hits} times");
+            play.Run(Minute * 5 / 2, play.Fervors);
+
+            Assert.True(play.Unheld.Length == 0, $"steady frames allocated:\n{play.Unheld}");
+            Assert.True(play.FervorsStarted >= 15, $"{play.FervorsStarted} fervors");
+            // the fervors' dancer is picked again only when something took her aim away (a level gained)
+            Assert.InRange(play.AimChanges, 0, play.LevelsGained + 2);
+            Assert.True(play.NewAmounts > 300, $"the money display showed {play.NewAmounts} new amounts");
             Assert.True(GameManager.Instance!.SaveData.Money > money, "no money came in");
+            Assert.InRange(play.Visits, 1, 5 * 60 / 20 + 1);
+            // saves come at most every few seconds, plus one at each level gained
+            Assert.InRange(play.Saves, 1, play.LevelsGained + 1 + (int)(5 * Minute / 60f / GameManager.EarningsSaveDelay));
         }
         finally
         {
             world.Shutdown();
+        }
+    }
+
+    /// <summary>A player's hand on the pointer, with every frame's managed allocation weighed.</summary>
+    sealed class HandPlay
+    {
+        const int MilestoneFrames = 120;
+        static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
+        const long SaveBound = 32 * 1024;
+        const long MilestoneBound = 64 * 1024;
+        const long AimBound = 8 * 1024;
+        const long VisitBound = 256;
+
+        readonly HeadlessHost host;
+        readonly ManualWallClock clock;
+        readonly LevelController level;
+        readonly Character[] dancers;
+        readonly Character first;
+        readonly IFervorModule fervor;
+        readonly AutoplayTargets targets;
+        readonly PointerTapper tapper = new();
+        readonly InputSystem input;
+        readonly Platform.UI.Label money;
+        readonly Footlights.Game.Visitors.PimpController[] visitors;
+        readonly StringBuilder unheld = new();
+        int turn;
+        float stroke = 1f;
+        bool saved;
+        int sinceLevelGained = int.MaxValue;
+
+        public HandPlay(HeadlessHost host, ManualWallClock clock, LevelController level)
+        {
+            this.host = host;
+            this.clock = clock;
+            this.level = level;
+            var world = host.World;
+            dancers = [.. level.Characters.Where(d => d.SaveData.State == CharacterState.Open)];
+            first = dancers[0];
+            fervor = first.GetModule<IFervorModule>()!;
+            targets = new AutoplayTargets(world);
+            input = world.System<InputSystem>();
+            money = world.FindObject("Money Value")!.GetComponent<Platform.UI.Label>()!;
+            visitors = level.GameObject.GetComponentsInChildren<Footlights.Game.Visitors.PimpController>(true);
+            foreach (var dancer in dancers) dancer.onHit.Subscribe(() => Hits++);
+            fervor.onFervor.Subscribe(on => { if (on) FervorsStarted++; });
+            GameManager.Instance!.onSave.Subscribe(() => saved = true);
+        }
+
+        public int Hits { get; private set; }
+        public int FervorsStarted { get; private set; }
+        public int NewAmounts { get; private set; }
+        public int Saves { get; private set; }
+        public int LevelsGained { get; private set; }
+        public int AimChanges { get; private set; }
+        public int Visits { get; private set; }
+        /// <summary>The held frames that allocated, one line each.</summary>
+        public string Unheld => unheld.ToString();
+
+        /// <summary>The dancers in turn and the back wall.</summary>
+        public void TapInTurn()
+        {
+            var next = turn++ % (dancers.Length + 1);
+            if (next < dancers.Length ? targets.TryDancer(dancers[next], out var at) : targets.TryBackWall(out at)) tapper.Tap(at);
+        }
+
+        /// <summary>The first dancer: aimed at through her button, slapped, and stroked up and down in fervor.</summary>
+        public void Fervors()
+        {
+            Vector2 at;
+            if (level.AimTarget != first) { if (targets.TryButton(DancerButtonNames.Get(0), out at)) tapper.Tap(at); }
+            else if (fervor.FervorOn) { if (targets.TryDancer(first, out at)) tapper.Drag(at, new Vector2(0f, 120f * (stroke = -stroke))); }
+            else if (first.canHit && targets.TryDancer(first, out at)) tapper.Tap(at);
+        }
+
+        int Walking()
+        {
+            var n = 0;
+            foreach (var v in visitors) if (v.PendingTarget) n++;
+            return n;
+        }
+
+        public void Run(int frames, Action gesture, bool held = true)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                if (!tapper.Busy) gesture();
+                tapper.Drive(input);
+                var shownBefore = money.TextSpan.ToString();
+                var levelBefore = level.SaveData.Level;
+                var aimBefore = level.AimTarget;
+                var walking = Walking();
+                saved = false;
+                clock.Advance(Frame);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+                var gained = level.SaveData.Level != levelBefore;
+                sinceLevelGained = gained ? 0 : sinceLevelGained == int.MaxValue ? sinceLevelGained : sinceLevelGained + 1;
+                if (!held) continue;
+                if (!money.TextSpan.SequenceEqual(shownBefore)) NewAmounts++;
+                if (gained) LevelsGained++;
+                if (saved) Saves++;
+                var aimed = level.AimTarget != aimBefore;
+                if (aimed) AimChanges++;
+                var setOff = Walking() > walking;
+                if (setOff) Visits++;
+                if (saved) Assert.InRange(bytes, 0, SaveBound);
+                else if (sinceLevelGained < MilestoneFrames) Assert.InRange(bytes, 0, MilestoneBound);
+                else if (aimed) Assert.InRange(bytes, 0, AimBound);
+                else if (setOff) Assert.InRange(bytes, 0, VisitBound);
+                else if (bytes != 0)
+                    unheld.AppendLine(CultureInfo.InvariantCulture, $"frame {Time.frameCount}: {bytes} B, fervor {fervor.FervorOn}, money {money.TextSpan}");
+            }
         }
     }
 }

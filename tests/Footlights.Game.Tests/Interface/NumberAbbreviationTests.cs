@@ -27,6 +27,15 @@ public class NumberAbbreviationTests
         _ = new World(); // English, in this thread's own world
         Assert.Equal(money, MoneyInterface.FormatNumber(value));
         Assert.Equal(purchase, NumberAbbreviation.Format(value, NumberAbbreviation.OneDecimal));
+
+        // the money display's own characters read the same, and writing them allocates nothing
+        var text = new char[NumberAbbreviation.MaxLength];
+        Assert.True(NumberAbbreviation.TryFormat(value, text, out var length, NumberAbbreviation.Trimmed));
+        Assert.Equal(money, new string(text, 0, length));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        NumberAbbreviation.TryFormat(value, text, out _, NumberAbbreviation.OneDecimal);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(NumberAbbreviation.TryFormat(value, text.AsSpan(0, money.Length - 1), out _, NumberAbbreviation.Trimmed));
     }
 
     [Theory]

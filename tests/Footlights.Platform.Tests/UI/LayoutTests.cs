@@ -119,11 +119,43 @@ public class LayoutTests
         var label = ui.Rect("Text", Vector2.Zero, new Vector2(250, 100)).GameObject.AddComponent<Label>();
         label.FontSize = 50;   // 30 units per character with the approximate measurer
         label.Text = "ab cd efgh";
-        Assert.Equal(["ab cd", "efgh"], Enumerable.Range(0, label.LineCount).Select(label.GetLine));
+        Assert.Equal(["ab cd", "efgh"], Enumerable.Range(0, label.LineCount).Select(i => label.GetLine(i).ToString()));
 
         label.AutoSize = true;
         label.MinFontSize = 10;
         label.Text = "abcdefghijklmnop";   // 16 characters in 250 units: at most 26 units per character
         Assert.True(label.ResolvedFontSize <= 26.05f && label.ResolvedFontSize > 25f, label.ResolvedFontSize.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Label_takes_characters_in_place_lays_them_out_again_and_makes_its_string_only_when_asked()
+    {
+        var ui = new UiFixture();
+        var label = ui.Rect("Text", Vector2.Zero, new Vector2(250, 100)).GameObject.AddComponent<Label>();
+        label.FontSize = 50;
+        Span<char> figure = stackalloc char[16];
+        "ab cd efgh".CopyTo(figure);
+        label.SetText(figure[..10]);
+        Assert.Equal(2, label.LineCount);
+        Assert.Equal("efgh", label.GetLine(1).ToString());
+        Assert.Equal("ab cd efgh", label.Text);
+        Assert.Same(label.Text, label.Text);
+
+        // the next figure overwrites the same characters: a new layout, and no new string or buffer
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            i.TryFormat(figure, out var written, provider: CultureInfo.InvariantCulture);
+            label.SetText(figure[..written]);
+            _ = label.LineCount;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("99", label.GetLine(0).ToString());
+        Assert.Equal("99", label.Text);
+
+        label.Text = "wxyz";
+        Assert.Equal("wxyz", label.GetLine(0).ToString());
+        label.Text = null!;
+        Assert.Equal(0, label.LineCount == 1 ? label.GetLine(0).Length : 0);
     }
 }

@@ -72,35 +72,18 @@ public sealed class CoinPopups : Component
     /// <summary>Over his hat, where the player's eye is as he pays.</summary>
     static readonly Vector3 OverVisitor = new(0f, 2.2f, 0f);
 
-    void VisitorPaid(Component visitor, int income) =>
-        Pop(visitor.Transform.Position + OverVisitor, "+" + NumberAbbreviation.Format(income, NumberAbbreviation.Trimmed));
-
-    // Taps repeat the same few amounts: their texts are kept rather than built on every tap.
-    readonly int[] amounts = new int[Slots];
-    readonly string?[] amountTexts = new string?[Slots];
-    int nextAmount;
-
-    string AmountText(int amount)
-    {
-        for (var i = 0; i < amounts.Length; i++)
-            if (amountTexts[i] is { } text && amounts[i] == amount) return text;
-        var made = "+" + NumberAbbreviation.Format(amount, NumberAbbreviation.Trimmed);
-        amounts[nextAmount] = amount;
-        amountTexts[nextAmount] = made;
-        nextAmount = (nextAmount + 1) % amounts.Length;
-        return made;
-    }
+    void VisitorPaid(Component visitor, int income) => Pop(visitor.Transform.Position + OverVisitor, income);
 
     /// <summary>Shows "+amount" rising from the dancer's hit point on the screen.</summary>
     internal void Pop(Character dancer)
     {
         var model = dancer.GetComponentInChildren<CharacterModel>(includeInactive: true);
         var point = model?.hitParticle?.Transform.Position ?? dancer.Transform.Position + new Vector3(0, 1f, 0);
-        Pop(point, AmountText(dancer.Payment));
+        Pop(point, dancer.Payment);
     }
 
-    /// <summary>Shows <paramref name="text"/> rising from a point of the world, in the next lane.</summary>
-    void Pop(Vector3 point, string text)
+    /// <summary>Shows "+amount" rising from a point of the world, in the next lane.</summary>
+    void Pop(Vector3 point, int amount)
     {
         if (Camera.Main is not { } camera) return;
         var screen = camera.WorldToScreenPoint(point);
@@ -112,7 +95,11 @@ public sealed class CoinPopups : Component
         rect.AnchorMin = rect.AnchorMax = new Vector2(screen.X / size.Width, screen.Y / size.Height);
         lane[slot] = Lanes[popped % Lanes.Length];
         rect.AnchoredPosition = new Vector2(lane[slot], 0f);
-        label.Text = text;
+        // written into the label's own characters: a new amount makes no string
+        Span<char> text = stackalloc char[NumberAbbreviation.MaxLength + 1];
+        text[0] = '+';
+        NumberAbbreviation.TryFormat(amount, text[1..], out var length, NumberAbbreviation.Trimmed);
+        label.SetText(text[..(length + 1)]);
         label.Color = Palette.Gold;
         age[slot] = 0;
         drift[slot] = (popped++ % 2 == 0 ? 1f : -1f) * Sway;

@@ -120,14 +120,23 @@ public sealed class MoneyInterface : Component
         var whole = money >= long.MaxValue ? long.MaxValue : (long)money;
         if (whole == shownWhole) return;
         shownWhole = whole;
-        if (moneyValue is not null) moneyValue.Text = FormatNumber(whole);
+        ShowAmount(whole);
+    }
+
+    /// <summary>Writes the amount into the label's own characters: a new amount every few frames makes no string.</summary>
+    void ShowAmount(long whole)
+    {
+        if (moneyValue is null) return;
+        Span<char> text = stackalloc char[NumberAbbreviation.MaxLength];
+        NumberAbbreviation.TryFormat(whole, text, out var length, NumberAbbreviation.Trimmed);
+        moneyValue.SetText(text[..length]);
     }
 
     /// <summary>The language changed: the figures are written again in its number format.</summary>
     void Rewrite()
     {
         language = Strings.Of(World).Version;
-        if (shownWhole != long.MinValue && moneyValue is not null) moneyValue.Text = FormatNumber(shownWhole);
+        if (shownWhole != long.MinValue) ShowAmount(shownWhole);
         if (LevelBuilder.Instance?.Level is { } level) PaymentHandler(level.Payment);
     }
 
