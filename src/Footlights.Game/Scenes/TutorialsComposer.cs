@@ -3,7 +3,6 @@ using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Interface.Windows;
 using Footlights.Game.Tutorials;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;

@@ -2,13 +2,12 @@ using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The result over a dimmed stage: a rounded panel with a gold header ribbon, the score line, and either the win
@@ -114,7 +113,7 @@ internal static class ResultLayout
 
     /// <summary>A burst of gold and pink flakes thrown up from a point on the bottom edge.</summary>
     static Action<UIParticleEffect> Confetti(Vector2 from, float lean) => effect =>
-        Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), KitSprites.Disc.Texture);
+        Interface.Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), KitSprites.Disc.Texture);
 
     /// <summary>Soft, slow motes drifting down from the top edge.</summary>
     static Action<UIParticleEffect> Fall() => effect =>
