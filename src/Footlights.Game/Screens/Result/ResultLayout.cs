@@ -2,6 +2,7 @@ using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
+using Layout = Footlights.Game.Interface.Layout;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 using Footlights.Platform;
@@ -113,7 +114,7 @@ internal static class ResultLayout
 
     /// <summary>A burst of gold and pink flakes thrown up from a point on the bottom edge.</summary>
     static Action<UIParticleEffect> Confetti(Vector2 from, float lean) => effect =>
-        Interface.Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), KitSprites.Disc.Texture);
+        Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), KitSprites.Disc.Texture);
 
     /// <summary>Soft, slow motes drifting down from the top edge.</summary>
     static Action<UIParticleEffect> Fall() => effect =>
