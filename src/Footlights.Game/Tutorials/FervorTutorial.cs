@@ -59,6 +59,8 @@ public sealed class FervorTutorial : BaseTutorial
         // Subscribed once: a load that arrives after the first frame runs these steps again.
         RemoteConfig.OnLoad(RemoteConfigHandler);
         if (InitConfig()) return;
+        // a late switch that says "true" leaves a tutorial under way as it is
+        if (State == TutorialState.Activated) return;
         HideStages();
         if (IsOver) return;
         if (PlayerPrefs.HasKey(saveKey)) State = Stored;

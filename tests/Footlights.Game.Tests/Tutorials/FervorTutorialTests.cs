@@ -164,4 +164,25 @@ public class FervorTutorialTests
         Assert.False(tutorial.GameObject.ActiveSelf);
         Assert.Equal(before - 1, level.SaveData.onLevelChanged.Count);
     }
+
+    [Fact]
+    public void A_late_remote_true_leaves_a_tutorial_under_way_as_it_is()
+    {
+        var store = NewToFervor();
+        using var run = Start(store);
+        run.Host.Step();
+        var tutorial = Tutorial(run);
+        var mia = run.Open(0);
+        tutorial.ActivateTutorial();
+        mia.ForceAim();
+        run.Host.Step();
+        Assert.True(FirstShown(tutorial));
+
+        GameManager.Instance!.RemoteConfig!.Setting.ConfigValues[RemoteConfigSetting.ConfigKey.FervorOn] = "true";
+        Assert.False(tutorial.CheckConfig());
+        run.Host.Step();
+        Assert.True(FirstShown(tutorial));
+        Assert.False(mia.GetModule<FervorController>()!.Locked);
+        Assert.Equal(1, store.GetInt(Key));
+    }
 }
