@@ -2,7 +2,6 @@ using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Game.Interaction.Input;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Interface.Windows;
 using Footlights.Game.Interface;
 using Footlights.Game.Screens;
 using Footlights.Platform.Assets;
