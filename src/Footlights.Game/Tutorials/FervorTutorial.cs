@@ -197,7 +197,7 @@ public sealed class FervorTutorial : Component
 
     void ShowFirstStageWhereItCanBeFollowed()
     {
-        var followable = LevelBuilder.Instance?.Level?.AimTarget is not null && !World.System<ModalHints>().AnyShown;
+        var followable = LevelBuilder.Instance?.Level?.AimTarget is not null && !World.Service<ModalHints>().AnyShown;
         if (firstStage is not null && (firstStage.Alpha > 0f) != followable) ShowGroup(firstStage, followable);
     }
 
