@@ -7,7 +7,7 @@ namespace Footlights.Platform;
 /// Lifecycle of the engine layer:
 /// <list type="number">
 /// <item>World creation: the engine's systems are installed in a fixed order (see <see cref="EngineSubsystems"/>);
-///   the game then installs its own subsystems (its scenes, its records) before its first scene loads. Systems run
+///   the game then installs its own subsystems (its scenes, its texts) before its first scene loads. Systems run
 ///   stage by stage (<see cref="FramePhase"/>), and within a stage in the order they were installed.</item>
 /// <item>Component creation (<c>Awake</c>): once, the first time its object is active in the hierarchy — at once
 ///   when the component is added to an active object, or when the object (or an ancestor) is activated later.
@@ -24,7 +24,8 @@ namespace Footlights.Platform;
 ///   animation pass (tweens, animators), after animation (<c>LateUpdate</c>), the systems' late pass (sound,
 ///   cameras, effects, interface layout); then destruction, due scene loads, and the systems' end of frame.</item>
 /// <item>Physics step (<c>FixedUpdate</c>): zero or more times per frame, a fixed step of scaled time each, driven
-///   by an accumulator; the systems' physics step (bodies, contacts, root motion) follows each.</item>
+///   by an accumulator; the systems' physics step (bodies and contacts, the animators that step with physics)
+///   follows each.</item>
 /// <item>Disable (<c>OnDisable</c>): when the component is disabled or its object leaves the active hierarchy; it
 ///   leaves the systems' lists. Timed routines of a component stop when its object is deactivated or destroyed,
 ///   not when the component is disabled.</item>
