@@ -20,6 +20,7 @@ public sealed class SceneRendererTests
     [SkippableFact]
     public void Steady_frames_draw_without_allocating() => InWindow("Footlights renderer test", world =>
     {
+        GameSubsystems.Install(world);
         GameBoot.Start(world);
         using var renderer = new SceneRenderer();
         using var log = new CapturedLog();
@@ -50,6 +51,7 @@ public sealed class SceneRendererTests
     public void The_bare_reference_draws_a_dumped_frame_over_the_same_pixels_at_the_same_depth() => InWindow("Footlights reference test", world =>
     {
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameSubsystems.Install(world);
         GameBoot.Start(world);
         using var renderer = new SceneRenderer();
         bool LevelUp() => LevelBuilder.Instance?.Level is { } level && level.GameObject.World == world;

@@ -90,7 +90,7 @@ internal static class GameplaySceneComposer
     /// </summary>
     static void CoverTheStage(World world, GameplayWindow gameplay, GameplayHud hud, Interface.Buttons.SystemButtons buttons)
     {
-        var cover = world.System<StageCover>();
+        var cover = world.Service<StageCover>();
         Component[] pieces =
         [
             hud.Money, hud.Progress, hud.Characters, hud.Counter, hud.Upgrades, hud.Fervor,

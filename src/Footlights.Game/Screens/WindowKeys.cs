@@ -63,7 +63,7 @@ public sealed class WindowKeys : Component
         }
         // A hint that dims the screen waits for its own button: no key leaves the view or aims elsewhere, and the
         // purchase keys press through the pointer's path, where only the lifted button is in reach.
-        if (World.System<ModalHints>().AnyShown)
+        if (World.Service<ModalHints>().AnyShown)
         {
             if (LevelBuilder.Instance?.Level is null) return;
             actions ??= new StageActions(World);

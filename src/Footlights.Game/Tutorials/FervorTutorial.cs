@@ -44,7 +44,7 @@ public sealed class FervorTutorial : BaseTutorial
 
     // Tapping fills a meter only in a dancer's view, and a dimming hint waits for its own button first: on the
     // stage, or under such a hint, the first stage waits instead of asking for what cannot be done there.
-    protected override bool HintCanBeFollowed => Level?.AimTarget is not null && !World.System<ModalHints>().AnyShown;
+    protected override bool HintCanBeFollowed => Level?.AimTarget is not null && !World.Service<ModalHints>().AnyShown;
 
     protected internal override void Awake()
     {

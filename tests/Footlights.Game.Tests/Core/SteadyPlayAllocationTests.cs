@@ -37,6 +37,7 @@ public sealed class SteadyPlayAllocationTests
         (world.Screen.Width, world.Screen.Height) = (540, 960);
         try
         {
+            GameSubsystems.Install(world);
             GameBoot.Start(world);
             var autoplay = Autoplay.Start(world);
             Assert.True(host.RunUntil(() => autoplay.Summary().DancersOpen >= 2, 12_000), autoplay.Summary().ToJson());

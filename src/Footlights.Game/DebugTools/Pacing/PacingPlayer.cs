@@ -53,7 +53,7 @@ public sealed class PacingPlayer : WorldSystem
     /// <summary>Starts the model player; <paramref name="wallClock"/> is moved on for each time away.</summary>
     public static PacingPlayer Start(World world, PacingSettings settings, ManualWallClock wallClock)
     {
-        var player = world.System<PacingPlayer>();
+        var player = world.Install<PacingPlayer>();
         player.settings = settings;
         player.clock = wallClock;
         player.observer = new PacingObserver(() => player.ClubMinutes);
