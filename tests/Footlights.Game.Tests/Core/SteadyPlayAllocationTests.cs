@@ -21,14 +21,13 @@ public sealed class SteadyPlayAllocationTests
     /// half minutes of tapping the dancers in turn and the back wall, then two and a half minutes of fervors one
     /// after another (the first dancer aimed at through her button, slapped into fervor, stroked while it lasts,
     /// slapped again once it ends), then a minute of aiming at each dancer in turn. Every frame of it allocates
-    /// nothing, new amounts on the money display, coin pops, the music's hand-overs and the panels rebinding to the
-    /// dancer picked included, but for three kinds of moment: a save (every record written out as text, at most every
-    /// few seconds), the two seconds after a level is gained (its record, its announcement, the next dancer's
-    /// unlocking) and a visitor setting off on a visit (a few dozen bytes, now and then, once every twenty seconds or
-    /// more).
+    /// nothing, new amounts on the money display, coin pops, the music's hand-overs, the panels rebinding to the
+    /// dancer picked and visitors setting off included, but for two kinds of moment: a save (every record written out
+    /// as text, at most every few seconds) and the two seconds after a level is gained (its record, its announcement,
+    /// the next dancer's unlocking).
     /// </summary>
     [Fact]
-    public void Five_minutes_of_tapping_and_fervors_and_a_minute_of_aiming_allocate_nothing_but_saves_levels_gained_and_visits()
+    public void Five_minutes_of_tapping_and_fervors_and_a_minute_of_aiming_allocate_nothing_but_saves_and_levels_gained()
     {
         // the wall clock keeps pace with the frames, so that what the game times by it comes when it would in play,
         // whatever the load on the machine running the test
@@ -87,7 +86,6 @@ public sealed class SteadyPlayAllocationTests
         static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
         const long SaveBound = 32 * 1024;
         const long MilestoneBound = 64 * 1024;
-        const long VisitBound = 256;
 
         readonly HeadlessHost host;
         readonly ManualWallClock clock;
@@ -193,7 +191,6 @@ public sealed class SteadyPlayAllocationTests
                 if (setOff) Visits++;
                 if (saved) Assert.InRange(bytes, 0, SaveBound);
                 else if (sinceLevelGained < MilestoneFrames) Assert.InRange(bytes, 0, MilestoneBound);
-                else if (setOff) Assert.InRange(bytes, 0, VisitBound);
                 else if (bytes != 0)
                     unheld.AppendLine(CultureInfo.InvariantCulture, $"frame {Time.frameCount}: {bytes} B, fervor {fervor.FervorOn}, aim changed {aimed}, money {money.TextSpan}");
             }
