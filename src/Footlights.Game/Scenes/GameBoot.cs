@@ -16,10 +16,7 @@ public static class GameBoot
     public static void StartMakingArtAndSound()
     {
         Audio.Synth.SoundLibrary.StartBuilding();
-        Interface.Layout.HudSprites.StartDrawing();
-        Interface.Kit.KitSprites.StartDrawing();
-        Interface.Kit.WindowPictures.StartDrawing();
-        Effects.EffectPictures.StartDrawing();
+        Interface.Kit.SpriteCache.StartDrawing();
     }
 
     public static void Start(World world)
