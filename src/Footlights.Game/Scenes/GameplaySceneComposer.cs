@@ -1,3 +1,4 @@
+using Footlights.Game.Art.Icons;
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Game.Interaction.Input;
@@ -137,7 +138,7 @@ internal static class GameplaySceneComposer
         renderer.Material = new Material("Backdrop", "Unlit")
         {
             Unlit = true,
-            MainTexture = KitSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
+            MainTexture = UiSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
         };
         go.AddComponent<BoxCollider>();
         go.AddComponent<BackgroundController>();

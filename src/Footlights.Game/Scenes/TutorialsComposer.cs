@@ -1,6 +1,5 @@
 using Footlights.Game.Languages;
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Kit;
 using Footlights.Game.Tutorials;
@@ -30,9 +29,6 @@ internal static class TutorialsComposer
     const int HintsOrder = 5;
     const int OverlayOrder = 6;
 
-    // the process's, shared by worlds side by side: drawn once, never changed after
-    static readonly Lazy<Sprite> finger = new(() => GameIcons.AsSprite(GameIcons.Finger()));
-    static Sprite Finger => finger.Value;
 
     public static void Compose(World world, Transform root, GameplayHud hud)
     {
@@ -69,7 +65,7 @@ internal static class TutorialsComposer
     static RectTransform Pointer(Transform parent, Vector2 tip)
     {
         var rect = UiKit.Fixed("Finger", parent, new Vector2(0.5f), new Vector2(150, 150), tip, pivot: new Vector2(0.45f, 0.05f));
-        UiKit.Icon(rect, Finger);
+        UiKit.Icon(rect, SpriteCache.Finger);
         rect.GameObject.AddComponent<Pulse>().ScaleAmount = 0.14f;
         return rect;
     }
@@ -77,7 +73,7 @@ internal static class TutorialsComposer
     static void Caption(Transform parent, string text, Vector2 position)
     {
         var panel = UiKit.Fixed("Caption", parent, new Vector2(0.5f), new Vector2(700, 110), position);
-        UiKit.Sliced(panel, KitSprites.Panel, Palette.Panel.WithAlpha(0.94f));
+        UiKit.Sliced(panel, SpriteCache.Panel, Palette.Panel.WithAlpha(0.94f));
         UiKit.Words(UiKit.Stretched("Text", panel.Transform, 24, 8, 24, 14), text, 48, Palette.Cream, 5, Palette.Ink, wrap: true);
         panel.GameObject.AddComponent<KeepOnScreen>();
     }
