@@ -25,6 +25,7 @@ public sealed class LevelPatrons : Setting
 
     public PimpManagerSeting? pimpManager;
     public PimpControllerSetting? pimp;
+    /// <summary>One number per visitor: with the level's draw from the world's random source it picks his look.</summary>
     public int[] visitorLooks = [];
     /// <summary>Where each visitor waits, as [x, z] on the floor; a visitor without one takes a waiting spot of the stage's layout.</summary>
     public float[][] visitorSpots = [];
@@ -32,10 +33,17 @@ public sealed class LevelPatrons : Setting
     public float timerStartDelay = 1f, timerDuration = 8f;
     public CrowdAgentAnimationSetting? crowdAnimation;
     public FootIKSetting? footIK;
+    /// <summary>One number per crowd member, picking a look as <see cref="visitorLooks"/> do.</summary>
     public int[] crowdLooks = [];
     /// <summary>Which crowd members carry a clapping variant of their own (by their place in <see cref="crowdLooks"/>).</summary>
     public int[] clappers = [];
     public Point[] points = [];
+
+    /// <summary>
+    /// The random source a patron's look is drawn from: the level's draw from the world's seeded source and his
+    /// number, so that a seeded run casts the same club again and two numbers cast two different patrons.
+    /// </summary>
+    public static GameRandom Casting(int levelDraw, int number) => new(unchecked(levelDraw + 7919 * (number + 1)));
 
     /// <summary>The patrons asset of a level: named like its stage asset.</summary>
     public static string AssetPathFor(Level.LevelSetting level) =>
