@@ -25,7 +25,7 @@ public static class PatronsScene
         var root = new GameObject(world, "Patrons", null);
         DemoStage.Room(world, root.Transform, 3);
         var centre = new Vector3(0f, 0f, StageModel.StageFrontZ + 2.2f);
-        DemoStage.MainCamera(world, centre + new Vector3(0f, 1.9f, 6.2f), centre + new Vector3(0f, 1.1f, -0.6f), 48f, new Color(0.03f, 0.02f, 0.05f));
+        DemoStage.MainCamera(world, centre + new Vector3(0f, 1.6f, 4.6f), centre + new Vector3(0f, 1.0f, -0.6f), 48f, new Color(0.03f, 0.02f, 0.05f));
 
         var random = new GameRandom(world.Random.Range(0, int.MaxValue));
         var controller = PatronAnimator.CreateCrowdController();

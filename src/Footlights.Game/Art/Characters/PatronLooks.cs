@@ -66,7 +66,7 @@ public static class PatronLooks
         var build = random.Range(1, PatronLook.Builds);
         return new PatronLook(
             Name: VisitorNames[random.Range(0, VisitorNames.Length)],
-            PatronFigure.Man, random.Range(1.0f, 1.06f), build, PatronTop.Suit, PatronLower.Trousers,
+            PatronFigure.Man, random.Range(0.98f, 1.03f), build, PatronTop.Suit, PatronLower.Trousers,
             Pick(random, PatronHair.Short, PatronHair.Quiff), HatStyle.TopHat,
             Pick(random, SuitPattern.Plain, SuitPattern.Pinstripe),
             Skin: Hex(random, Skins), HairColor: Hex(random, Hairs), Clothes: Hex(random, VisitorSuits),

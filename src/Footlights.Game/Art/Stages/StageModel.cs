@@ -119,7 +119,8 @@ public static class StageModel
         var visitors = new VisitorRoute(
             Start: new Vector3(-HalfWidth - 1.5f, 0, DoorZ),
             Entrance: new Vector3(-HalfWidth + 0.4f, 0, DoorZ),
-            WaitingPoints: [new(-3.0f, 0, -1.0f), new(3.0f, 0, -1.0f), new(-1.4f, 0, 0.9f)],
+            // near the middle and the stage, so that a tall window frames the dancers large around them
+            WaitingPoints: [new(0.3f, 0, -0.9f), new(-0.5f, 0, -0.1f), new(1.1f, 0, -0.1f)],
             LookAt: new Vector3(0, 1.3f, SpotZ),
             Exit: new Vector3(HalfWidth - 0.4f, 0, DoorZ),
             End: new Vector3(HalfWidth + 1.5f, 0, DoorZ));
