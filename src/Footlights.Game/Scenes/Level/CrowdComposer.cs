@@ -34,7 +34,7 @@ internal static class CrowdComposer
         }
 
         var controller = PatronAnimator.CreateCrowdController();
-        var casting = scene.World.Random.Range(0, int.MaxValue);
+        var casting = LevelPatrons.ClubDraw(scene.World, LevelPatrons.AssetPathFor(scene.Controller.setting!));
         var agents = new CrowdAgent[patrons.crowdLooks.Length];
         for (var i = 0; i < agents.Length; i++)
         {

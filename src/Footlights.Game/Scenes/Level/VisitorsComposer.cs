@@ -35,7 +35,7 @@ internal static class VisitorsComposer
         var lookAt = Marker(root, "LookAt", route.LookAt with { Y = 0f });
         var controller = PatronAnimator.CreateVisitorController();
         var framing = scene.Root.Transform.Find(MainViewComposer.Name)?.GameObject.GetComponent<StageFraming>();
-        var casting = scene.World.Random.Range(0, int.MaxValue);
+        var casting = LevelPatrons.ClubDraw(scene.World, LevelPatrons.AssetPathFor(scene.Controller.setting!));
         var pimps = new PimpController[patrons.visitorLooks.Length];
         for (var i = 0; i < pimps.Length; i++)
         {
