@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using Footlights.Game.Art.Characters;
+using Footlights.Game.Core;
+using Footlights.Game.Level;
+using Footlights.Platform;
+using Footlights.Platform.Assets;
+using Xunit.Abstractions;
+
+namespace Footlights.Game.Tests.Art;
+
+public class DancerWardrobeTests(ITestOutputHelper output)
+{
+    const int AimedViewBudget = 15_000;
+
+    [Fact]
+    public void Every_look_on_every_rung_meshes_within_the_aimed_views_triangle_budget()
+    {
+        var counts = new ConcurrentDictionary<(string, int), int>();
+        var jobs = DancerLooks.AllNames.SelectMany(name => Enumerable.Range(0, OutfitCut.RungCount).Select(rung => (name, rung))).ToList();
+        Parallel.ForEach(jobs, job =>
+        {
+            Assert.True(DancerLooks.TryFind(job.name, out var look));
+            var mesh = DancerModel.BuildMesh(look, DancerModel.Body(look), job.rung, out _, out _);
+            counts[job] = mesh.TriangleCount;
+        });
+        foreach (var name in DancerLooks.AllNames)
+            output.WriteLine($"{name,-5} " + string.Join(" ", Enumerable.Range(0, OutfitCut.RungCount).Select(r => $"{counts[(name, r)],6}")));
+        Assert.All(counts, c => Assert.True(c.Value <= AimedViewBudget, $"{c.Key}: {c.Value} triangles"));
+    }
+
+    [Fact]
+    public void Dancers_of_one_stage_never_share_a_cut_or_a_design_on_a_rung()
+    {
+        var world = new World();
+        var catalogue = SettingsAssets.Load<LevelsData>(world, GameAssetPaths.LevelsCatalogue);
+        foreach (var level in catalogue.levels)
+        {
+            var stage = SettingsAssets.Load<LevelStage>(world, LevelStage.AssetPathFor(level));
+            var looks = stage.dancers.Select(d => DancerLooks.TryFind(d.setting!.look, out var look) ? look : throw new Xunit.Sdk.XunitException(d.setting.look)).ToList();
+            for (var rung = 0; rung < OutfitCut.RungCount; rung++)
+            {
+                var designs = looks.Select(l => OutfitDesigns.For(l, rung)).ToList();
+                Assert.Equal(designs.Count, designs.Select(d => d.Cut).Distinct().Count());
+                Assert.Equal(designs.Count, designs.Select(d => (d.Pattern, d.Trim, d.Accessories)).Distinct().Count());
+            }
+        }
+    }
+}
