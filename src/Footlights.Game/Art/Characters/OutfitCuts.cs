@@ -102,6 +102,7 @@ internal static class OutfitCuts
     public static readonly OutfitCut Catsuit = new()
     {
         Name = "Catsuit with sash", Sleeve = 1f, Cuffs = true, Sash = true, Specular = 0.55f, Smoothness = 0.7f,
+        Shapes = f => LowerLegs(f, 0.046f, 0.06f),
     };
     public static readonly OutfitCut Palazzo = new()
     {

@@ -50,7 +50,7 @@ internal static class OutfitDesigns
             new(C.TankAndFlares, P.Plain, T.Light, A.Headband),
             new(C.PeasantDress, P.Florals, T.White, A.Flower),
             new(C.FringeDress, P.Confetti, T.Accent, A.Bangles),
-            new(C.Catsuit, P.GlitterFade, T.Gold, A.Bangles),
+            new(C.Catsuit, P.GlitterFade, T.Accent, A.Bangles),
             new(C.GownWithSleeves, P.Argyle, T.Gold, A.Brooch),
             new(C.Flamenco, P.PolkaDots, T.Gold, A.Flower | A.Bangles),
             new(C.CascadeGown, P.GoldStars, T.Gold, A.Tiara | A.Necklace),

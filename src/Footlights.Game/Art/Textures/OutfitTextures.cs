@@ -32,14 +32,7 @@ public static class OutfitTextures
         var light = Color.Lerp(main, Color.White, 0.55f);
         var seed = look.Seed * 31 + rung;
         Print(canvas, design.Pattern, main, accent, light, seed);
-        var (trim, deep, glints) = design.Trim switch
-        {
-            OutfitTrim.Gold => (Gold, GoldDeep, true),
-            OutfitTrim.Silver => (Silver, SilverDeep, true),
-            OutfitTrim.White => (Color.FromHex("#F4F0F6"), Color.FromHex("#D9D2E0"), false),
-            OutfitTrim.Light => (light, light, false),
-            _ => (Color.Lerp(accent, Color.Black, 0.1f), Color.Lerp(accent, Color.Black, 0.1f), false),
-        };
+        var (trim, deep, glints) = Trim(look, design.Trim);
         for (var y = PatternRows; y < Size; y++)
             for (var x = 0; x < Size; x++)
             {
@@ -48,6 +41,16 @@ public static class OutfitTextures
             }
         return canvas.ToTexture($"Outfit_{look.Name}_{rung}");
     }
+
+    /// <summary>The trim's colour, its deeper shade (for a metal's grain) and whether it glints.</summary>
+    internal static (Color Trim, Color Deep, bool Glints) Trim(DancerLook look, OutfitTrim trim) => trim switch
+    {
+        OutfitTrim.Gold => (Gold, GoldDeep, true),
+        OutfitTrim.Silver => (Silver, SilverDeep, true),
+        OutfitTrim.White => (Color.FromHex("#F4F0F6"), Color.FromHex("#D9D2E0"), false),
+        OutfitTrim.Light => (Color.Lerp(look.OutfitMain, Color.White, 0.55f), Color.Lerp(look.OutfitMain, Color.White, 0.55f), false),
+        _ => (Color.Lerp(look.OutfitAccent, Color.Black, 0.1f), Color.Lerp(look.OutfitAccent, Color.Black, 0.1f), false),
+    };
 
     static void Print(PixelCanvas canvas, OutfitPattern pattern, Color main, Color accent, Color light, int seed)
     {
