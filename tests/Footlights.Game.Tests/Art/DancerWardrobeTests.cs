@@ -10,8 +10,6 @@ namespace Footlights.Game.Tests.Art;
 
 public class DancerWardrobeTests(ITestOutputHelper output)
 {
-    const int AimedViewBudget = 15_000;
-
     [Fact]
     public void Every_look_on_every_rung_meshes_within_the_aimed_views_triangle_budget()
     {
@@ -25,7 +23,7 @@ public class DancerWardrobeTests(ITestOutputHelper output)
         });
         foreach (var name in DancerLooks.AllNames)
             output.WriteLine($"{name,-5} " + string.Join(" ", Enumerable.Range(0, OutfitCut.RungCount).Select(r => $"{counts[(name, r)],6}")));
-        Assert.All(counts, c => Assert.True(c.Value <= AimedViewBudget, $"{c.Key}: {c.Value} triangles"));
+        Assert.All(counts, c => Assert.True(c.Value <= DancerModel.AimedViewBudget, $"{c.Key}: {c.Value} triangles"));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public static class DancerModel
     internal static BodyShape Body(DancerLook look) => new(1f, look.Build, look.HeadScale, look.Torso, look.Shoulders, look.Hips, look.Face);
 
     /// <summary>The most triangles a full figure may have: she is drawn this finely only while she fills much of the screen.</summary>
-    public const int AimedViewBudget = 15_000;
+    internal const int AimedViewBudget = 15_000;
 
     /// <summary>
     /// Her figure dressed in her own design for outfit rung <paramref name="rung"/>; the swatches give the colours its
