@@ -27,6 +27,28 @@ public class DancerWardrobeTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Each_dancer_is_built_her_own_way_on_the_legs_her_clips_were_baked_for()
+    {
+        var standard = new BodyShape();
+        string[] legs = [SkeletonBones.Hips, SkeletonBones.LeftUpperLeg, SkeletonBones.LeftLowerLeg, SkeletonBones.LeftFoot, SkeletonBones.RightToes];
+        for (var level = 1; level <= DancerLooks.Levels; level++)
+        {
+            var looks = Enumerable.Range(0, DancerLooks.PerLevel).Select(i => DancerLooks.ForLevel(level, i)).ToList();
+            Assert.Equal(looks.Count, looks.Select(l => (l.Height, l.Torso, l.Shoulders, l.Hips, l.HeadScale, l.Face)).Distinct().Count());
+            Assert.True(looks.Select(l => l.Face).Distinct().Count() >= 3, $"level {level}");
+            var tops = new HashSet<float>();
+            foreach (var look in looks)
+            {
+                var body = DancerModel.Body(look);
+                // the clips key her hips' height and her feet's places on the standard legs: those never change
+                foreach (var bone in legs) Assert.Equal(standard[bone].Y, body[bone].Y, 4);
+                tops.Add(MathF.Round(look.Height * (body.HeadCenter.Y + body.HeadRadius), 3));
+            }
+            Assert.True(tops.Count >= 5, string.Join(", ", tops));
+        }
+    }
+
+    [Fact]
     public void Dancers_of_one_stage_never_share_a_cut_or_a_design_on_a_rung()
     {
         var world = new World();
