@@ -63,7 +63,7 @@ internal static class OutfitAccessories
         var at = f.Surface(new Vector3(0, y, 0), Vector3.UnitZ);
         f.Mesh.Skin = _ => FigureBuilder.Rigid(B.Spine);
         f.Mesh.Placement = Facing(at + new Vector3(0, 0, 0.012f), Vector3.UnitZ, Vector3.UnitY);
-        Bow(f.Mesh, 0.03f);
+        Bow(f.Mesh, 0.036f);
         f.Mesh.Placement = Matrix4x4.Identity;
     }
 
@@ -147,8 +147,8 @@ internal static class OutfitAccessories
         var outward = Vector3.Normalize(new Vector3(0.62f, 0.72f, 0.15f));
         var at = HairSide(f, outward);
         f.Mesh.Skin = _ => FigureBuilder.Rigid(B.Head);
-        f.Mesh.Placement = Facing(at + outward * 0.008f, outward, Vector3.Normalize(at - c + new Vector3(0, 0, 0.4f)));
-        Bow(f.Mesh, 0.032f);
+        f.Mesh.Placement = Facing(at + outward * 0.012f, outward, Vector3.Normalize(at - c + new Vector3(0, 0, 0.4f)));
+        Bow(f.Mesh, 0.046f);
         f.Mesh.Placement = Matrix4x4.Identity;
     }
 
@@ -157,14 +157,14 @@ internal static class OutfitAccessories
         var outward = Vector3.Normalize(new Vector3(-0.8f, 0.42f, 0.3f));
         var at = HairSide(f, outward);
         f.Mesh.Skin = _ => FigureBuilder.Rigid(B.Head);
-        f.Mesh.Placement = Facing(at + outward * 0.006f, outward, Vector3.UnitY);
+        f.Mesh.Placement = Facing(at + outward * 0.01f, outward, Vector3.UnitY);
         for (var i = 0; i < 5; i++)
         {
             var a = MathF.Tau * i / 5;
-            var petal = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.022f;
-            f.Mesh.AddSphere(petal, new Vector3(0.018f, 0.018f, 0.008f), 7, 4);
+            var petal = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.03f;
+            f.Mesh.AddSphere(petal, new Vector3(0.025f, 0.025f, 0.01f), 7, 4);
         }
-        f.Mesh.AddSphere(new Vector3(0, 0, 0.006f), new Vector3(0.012f, 0.012f, 0.008f), 6, 4);
+        f.Mesh.AddSphere(new Vector3(0, 0, 0.008f), new Vector3(0.016f, 0.016f, 0.01f), 6, 4);
         f.Mesh.Placement = Matrix4x4.Identity;
     }
 
