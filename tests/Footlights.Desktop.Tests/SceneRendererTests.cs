@@ -51,6 +51,7 @@ public sealed class SceneRendererTests
     public void A_level_composed_behind_the_loading_screen_is_ready_to_draw_before_it_wakes() => InWindow("Footlights draw-ahead test", world =>
     {
         PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameSubsystems.Install(world);
         GameBoot.Start(world);
         using var renderer = new SceneRenderer();
         var woken = false;
