@@ -44,8 +44,12 @@ public sealed partial class FervorController
             return;
         }
         updateTimer = 0;
+        // the step that empties the meter ends fervor first, and still counts toward it
         FervorValue = fervorValue - setting.SpendValue;
-        Character?.Earn(StepPayment(setting.PaymentMultiplier, Character.Payment));
+        if (Character is null) return;
+        var payment = StepPayment(setting.PaymentMultiplier, Character.Payment);
+        paidThisFervor += payment;
+        Character.Earn(payment);
     }
 
     /// <summary>What one spending step pays: the multiple of her payment, truncated toward zero.</summary>
