@@ -13,7 +13,7 @@ namespace Footlights.Game.Effects;
 public sealed class FervorBeams : Component
 {
     /// <summary>The beams' alpha as a fervor starts and as its meter empties.</summary>
-    public const float StartStrength = 0.2f, PeakStrength = 0.65f;
+    public const float StartStrength = 0.12f, PeakStrength = 0.42f;
     const float Follow = 3f, Swing = 9f;
 
     internal FervorController? fervor;

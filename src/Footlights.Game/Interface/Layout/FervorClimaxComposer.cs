@@ -49,16 +49,22 @@ internal static class FervorClimaxComposer
         return climax;
     }
 
-    /// <summary>A band of warm light along the top or the bottom edge, fading toward the middle of the screen.</summary>
+    /// <summary>
+    /// A band of warm light along the top or the bottom edge, fading toward the middle of the screen: a soft band
+    /// centred on the edge, so that only its inner half shows and both its ends are clear.
+    /// </summary>
     static Image Glow(Transform parent, string name, bool top)
     {
         var rect = UiKit.Rect(name, parent);
-        rect.AnchorMin = new Vector2(0f, top ? 0f : 0.72f);
-        rect.AnchorMax = new Vector2(1f, top ? 0.28f : 1f);
+        rect.AnchorMin = new Vector2(0f, top ? -GlowReach : 1f - GlowReach);
+        rect.AnchorMax = new Vector2(1f, top ? GlowReach : 1f + GlowReach);
         rect.SizeDelta = rect.AnchoredPosition = Vector2.Zero;
-        var warm = Palette.Pink.WithAlpha(0.8f);
-        var image = UiKit.Image(rect, top ? KitSprites.VerticalGradient(warm, warm.WithAlpha(0f)) : KitSprites.VerticalGradient(warm.WithAlpha(0f), warm), Color.White.WithAlpha(0f));
+        var image = UiKit.Image(rect, glow.Value, Color.White.WithAlpha(0f));
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>How far the glow reaches in from the edge, in parts of the screen's height.</summary>
+    const float GlowReach = 0.26f;
+    static readonly Lazy<Sprite> glow = new(() => KitSprites.Band(Palette.Pink.WithAlpha(0.8f)));
 }
