@@ -118,9 +118,10 @@ public sealed class FervorClimaxTests
     }
 
     [Fact]
-    public void With_less_motion_the_payoff_shows_its_total_without_flying_coins_or_swelling()
+    public void With_less_motion_the_payoff_shows_its_total_without_flying_coins_or_swelling_and_captions_tell_its_fanfare()
     {
         using var f = new Fervor(reduceMotion: true);
+        PlayerSettings.SetCaptions(f.Run.World, true);
         var coins = f.Run.World.FindFirst<CoinFlight>()!;
         f.Start();
         Assert.True(f.Run.Host.RunUntil(() => !f.Meter.FervorOn, 60 * 20));
@@ -128,6 +129,7 @@ public sealed class FervorClimaxTests
         Assert.True(f.Climax.TotalShowing);
         Assert.Equal(Plus(f.Meter.PaidThisFervor), f.Label("Counter Amount").Text);
         Assert.Equal(0, coins.Flying);
+        Assert.Equal("[Fanfare: her fervor paid out]", ToastBanner.Instance!.Text);
         Assert.Equal(Vector2.One, f.Run.World.FindObject("Counter Amount")!.GetComponent<RectTransform>()!.LocalScale);
     }
 
