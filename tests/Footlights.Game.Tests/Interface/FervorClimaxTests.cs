@@ -118,7 +118,7 @@ public sealed class FervorClimaxTests
     }
 
     [Fact]
-    public void With_less_motion_the_payoff_shows_its_total_without_flying_coins_or_swelling_and_captions_tell_its_fanfare()
+    public void With_less_motion_the_payoff_shows_its_total_without_flying_coins_or_swelling_captions_tell_its_fanfare_and_it_gives_the_purchases_back_as_the_aim_wants()
     {
         using var f = new Fervor(reduceMotion: true);
         PlayerSettings.SetCaptions(f.Run.World, true);
@@ -131,6 +131,12 @@ public sealed class FervorClimaxTests
         Assert.Equal(0, coins.Flying);
         Assert.Equal("[Fanfare: her fervor paid out]", ToastBanner.Instance!.Text);
         Assert.Equal(Vector2.One, f.Run.World.FindObject("Counter Amount")!.GetComponent<RectTransform>()!.LocalScale);
+
+        // back to the whole stage while the total shows: the purchases, meant for an aimed dancer, stay hidden after it
+        f.Run.Level.SetAimTarget(null);
+        f.Run.Host.RunSeconds(FervorClimax.TotalSeconds);
+        Assert.False(f.Climax.TotalShowing);
+        Assert.True(UIGroup.Evaluate(f.Run.World.FindObject("Upgrade Panel")!).Alpha < 0.01f, "the purchases show on the whole stage");
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class FervorClimax : Component
     internal Label? counterValue, paidTitle, totalTitle;
     internal RectTransform? counterAmount;
     /// <summary>The purchases, whose place the total holds until it fades.</summary>
-    internal UIGroup? purchases;
+    internal UpgradeUI? purchases;
     internal Image? glowTop, glowBottom;
     internal CoinFlight? coins;
     internal AudioSource? voice;
@@ -119,11 +119,13 @@ public sealed class FervorClimax : Component
         if (totalTitle is not null) totalTitle.Color = totalTitle.Color with { A = total ? 1f : 0f };
     }
 
+    /// <summary>Hides the purchases, or gives them back as the panel means them to be.</summary>
     void Purchases(bool shown)
     {
-        if (purchases is null) return;
-        purchases.Alpha = shown ? 1f : 0f;
-        purchases.BlocksPointer = purchases.Interactable = shown;
+        if (purchases?.GetComponent<UIGroup>() is not { } group) return;
+        shown &= purchases.IsShown;
+        group.Alpha = shown ? 1f : 0f;
+        group.BlocksPointer = group.Interactable = shown;
     }
 
     void Settle(bool on)
@@ -150,6 +152,8 @@ public sealed class FervorClimax : Component
             EndTotal(showPurchases: true);
             return;
         }
+        // aiming at a dancer meanwhile shows the panel: it waits until the total has faded
+        Purchases(shown: false);
         if (counter is not null) counter.Alpha = MathUtil.Clamp01((TotalSeconds - totalAge) / FadeSeconds);
         // it lands big and settles, unless less motion is asked for
         var swell = still ? 0f : MathF.Max(0f, 1f - totalAge / 0.35f);

@@ -18,7 +18,7 @@ internal static class FervorClimaxComposer
     public const string CounterName = "Fervor Counter";
     static readonly Vector2 CounterSize = new(680, 230);
 
-    public static FervorClimax Compose(Transform middle, Transform bottom, CoinFlight? coins, UIGroup? upgrades)
+    public static FervorClimax Compose(Transform middle, Transform bottom, CoinFlight? coins, UpgradeUI upgrades)
     {
         var climax = middle.GameObject.AddComponent<FervorClimax>();
         climax.glowTop = Glow(middle, "Fervor Glow Top", top: true);
