@@ -22,6 +22,8 @@ public sealed class FervorClimax : Component
     public const int BurstCoins = 16;
     /// <summary>How fast the glow and the music's swell follow the build-up, per second.</summary>
     const float Follow = 3f;
+    /// <summary>The glow's alpha at the height of a fervor.</summary>
+    const float GlowStrength = 0.7f;
 
     internal UIGroup? counter;
     internal Label? counterValue, paidTitle, totalTitle;
@@ -135,7 +137,7 @@ public sealed class FervorClimax : Component
         glow += ((on ? 0.25f + 0.75f * build : 0f) - glow) * MathUtil.Clamp01(Follow * dt);
         // the glow beats twice a second at the height of the fervor
         var beat = on && !still ? 0.18f * build * (0.5f + 0.5f * MathF.Sin(Time.unscaledTime * MathF.Tau * 2f)) : 0f;
-        var alpha = MathUtil.Clamp01(glow * (1f - beat));
+        var alpha = GlowStrength * MathUtil.Clamp01(glow * (1f - beat));
         if (glowTop is not null && glowTop.Color.A != alpha) glowTop.Color = glowTop.Color with { A = alpha };
         if (glowBottom is not null && glowBottom.Color.A != alpha) glowBottom.Color = glowBottom.Color with { A = alpha };
         if (music is not null) music.Lift = on ? glow : MathF.Max(0f, music.Lift - Follow * dt);

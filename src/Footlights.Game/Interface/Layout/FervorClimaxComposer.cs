@@ -50,21 +50,20 @@ internal static class FervorClimaxComposer
     }
 
     /// <summary>
-    /// A band of warm light along the top or the bottom edge, fading toward the middle of the screen: a soft band
-    /// centred on the edge, so that only its inner half shows and both its ends are clear.
+    /// Warm light along the top or the bottom edge, fading toward the middle of the screen: a soft glow wider than the
+    /// screen, centred on the edge, so that only its inner half shows.
     /// </summary>
     static Image Glow(Transform parent, string name, bool top)
     {
         var rect = UiKit.Rect(name, parent);
-        rect.AnchorMin = new Vector2(0f, top ? -GlowReach : 1f - GlowReach);
-        rect.AnchorMax = new Vector2(1f, top ? GlowReach : 1f + GlowReach);
+        rect.AnchorMin = new Vector2(-0.3f, top ? -GlowReach : 1f - GlowReach);
+        rect.AnchorMax = new Vector2(1.3f, top ? GlowReach : 1f + GlowReach);
         rect.SizeDelta = rect.AnchoredPosition = Vector2.Zero;
-        var image = UiKit.Image(rect, glow.Value, Color.White.WithAlpha(0f));
+        var image = UiKit.Image(rect, KitSprites.Glow, Palette.Pink.WithAlpha(0f));
         image.RaycastTarget = false;
         return image;
     }
 
     /// <summary>How far the glow reaches in from the edge, in parts of the screen's height.</summary>
-    const float GlowReach = 0.26f;
-    static readonly Lazy<Sprite> glow = new(() => KitSprites.Band(Palette.Pink.WithAlpha(0.8f)));
+    const float GlowReach = 0.3f;
 }
