@@ -9,6 +9,7 @@ using Footlights.Game.Interface.Layout;
 using Footlights.Game.Tests.Interaction;
 using Footlights.Game.Tests.Level;
 using Footlights.Platform;
+using Footlights.Platform.Assets;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
 
@@ -137,6 +138,20 @@ public sealed class FervorClimaxTests
         f.Run.Host.RunSeconds(FervorClimax.TotalSeconds);
         Assert.False(f.Climax.TotalShowing);
         Assert.True(UIGroup.Evaluate(f.Run.World.FindObject("Upgrade Panel")!).Alpha < 0.01f, "the purchases show on the whole stage");
+    }
+
+    [Fact]
+    public void A_fervor_cut_short_by_the_next_club_leaves_neither_its_counter_nor_its_total_over_the_new_club()
+    {
+        using var f = new Fervor();
+        f.Start();
+        f.Run.Host.RunFrames(30);
+        var levels = SettingsAssets.Load<LevelsData>(f.Run.World, GameAssetPaths.LevelsCatalogue);
+        f.Run.Game.Builder.BuildLevel(levels.GetLevel(1));
+        f.Run.Game.RunUntilLevelSpawned();
+        f.Run.Host.RunFrames(5);
+        Assert.False(f.Climax.TotalShowing);
+        Assert.True(UIGroup.Evaluate(f.Run.World.FindObject(FervorClimaxComposer.CounterName)!).Alpha < 0.01f, "the last club's fervor still shows");
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Footlights.Game.Audio;
 using Footlights.Game.Core;
 using Footlights.Game.Interaction;
+using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.Audio;
 using Footlights.Platform.UI;
@@ -37,6 +38,7 @@ public sealed class FervorClimax : Component
 
     MainMusic? music;
     FervorController? watched;
+    LevelController? watchedLevel;
     long shownPaid = -1;
     float build, glow, pop, totalAge = TotalSeconds;
 
@@ -57,15 +59,25 @@ public sealed class FervorClimax : Component
     // after every step of the frame, so that a spending step's pay is counted before the frame is drawn
     protected internal override void LateUpdate()
     {
-        if (LevelBuilder.Instance?.Level?.AimTarget?.GetModule<FervorController>() is { FervorOn: true } aimed && !ReferenceEquals(aimed, watched))
+        var current = LevelBuilder.Instance?.Level;
+        if (current?.AimTarget?.GetModule<FervorController>() is { FervorOn: true } aimed && !ReferenceEquals(aimed, watched))
         {
             watched = aimed;
+            watchedLevel = current;
             shownPaid = -1;
+        }
+        // a fervor cut short by the club changing pays, but its moment has passed with the club
+        if (!ReferenceEquals(current, watchedLevel))
+        {
+            watched = null;
+            watchedLevel = current;
+            if (TotalShowing) EndTotal(showPurchases: true);
+            if (counter is not null) counter.Alpha = 0f;
         }
         var on = false;
         if (watched is not null)
         {
-            if (watched.FervorOn)
+            if (watched.FervorOn && !watched.IsDestroyed)
             {
                 on = true;
                 During(watched);
