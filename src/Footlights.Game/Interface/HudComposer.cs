@@ -30,7 +30,7 @@ public static class HudComposer
         var characters = CharacterRowComposer.ComposePanel(bottom);
         var mainView = MainViewButtonComposer.Compose(bottom);
         var fervor = FervorBarComposer.Compose(middle, upgrades);
-        var climax = FervorClimaxComposer.Compose(middle, bottom, coins, upgrades);
+        var climax = FervorClimaxComposer.Compose(gameplayCanvasRoot, middle, bottom, coins, upgrades);
         AnnouncementsComposer.Compose(middle);
         WideLayout(gameplayCanvasRoot, money, progress, upgrades, characters, counter, fervor, climax);
         return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);

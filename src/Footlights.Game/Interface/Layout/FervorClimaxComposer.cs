@@ -18,11 +18,12 @@ internal static class FervorClimaxComposer
     public const string CounterName = "Fervor Counter";
     static readonly Vector2 CounterSize = new(680, 230);
 
-    public static FervorClimax Compose(Transform middle, Transform bottom, CoinFlight? coins, UpgradeUI upgrades)
+    public static FervorClimax Compose(Transform canvasRoot, Transform middle, Transform bottom, CoinFlight? coins, UpgradeUI upgrades)
     {
         var climax = middle.GameObject.AddComponent<FervorClimax>();
-        climax.glowTop = Glow(middle, "Fervor Glow Top", top: true);
-        climax.glowBottom = Glow(middle, "Fervor Glow Bottom", top: false);
+        // over the whole window, under every piece of the HUD
+        climax.glowTop = Glow(canvasRoot, "Fervor Glow Top", top: true);
+        climax.glowBottom = Glow(canvasRoot, "Fervor Glow Bottom", top: false);
 
         // in a tall window where the purchases stand, which fervor hides; in a wide one under the money (see the HUD's wide layout)
         var counter = UiKit.Fixed(CounterName, bottom, new Vector2(0.5f, 1f), CounterSize, new Vector2(0, -300));
@@ -59,6 +60,7 @@ internal static class FervorClimaxComposer
         rect.AnchorMin = new Vector2(-0.3f, top ? -GlowReach : 1f - GlowReach);
         rect.AnchorMax = new Vector2(1.3f, top ? GlowReach : 1f + GlowReach);
         rect.SizeDelta = rect.AnchoredPosition = Vector2.Zero;
+        rect.Transform.SetAsFirstSibling();
         var image = UiKit.Image(rect, KitSprites.Glow, Palette.Pink.WithAlpha(0f));
         image.RaycastTarget = false;
         return image;
