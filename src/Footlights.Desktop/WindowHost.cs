@@ -154,7 +154,6 @@ public static class WindowHost
                 var last = closing || world.QuitRequested || (tapes?.Over ?? false) || (options.Frames > 0 && frames >= options.Frames) || (bench?.Finished ?? false);
                 if (last && options.ScreenshotPath is not null) Screenshot.Save(options.ScreenshotPath);
                 if (world.Screen.ScreenshotRequest is { } shot) SavePlayerScreenshot(world, shot);
-                FervorShots.Frame(frames);
                 Raylib.EndDrawing();
                 if (last) break;
                 if (world.Screen.FullscreenToggleRequested) ToggleFullscreen(world);

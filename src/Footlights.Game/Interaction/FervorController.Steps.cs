@@ -46,10 +46,11 @@ public sealed partial class FervorController
         updateTimer = 0;
         // the step that empties the meter ends fervor first, and still counts toward it
         FervorValue = fervorValue - setting.SpendValue;
-        if (Character is null) return;
-        var payment = StepPayment(setting.PaymentMultiplier, Character.Payment);
-        paidThisFervor += payment;
-        Character.Earn(payment);
+        if (Character is not { } her) return;
+        var paid = StepPayment(setting.PaymentMultiplier, her.Payment);
+        paidThisFervor += paid;
+        her.Earn(paid);
+        onStepPaid.Fire(paid);
     }
 
     /// <summary>What one spending step pays: the multiple of her payment, truncated toward zero.</summary>

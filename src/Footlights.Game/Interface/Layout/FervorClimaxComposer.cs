@@ -30,7 +30,7 @@ internal static class FervorClimaxComposer
         climax.counter = counter.GameObject.AddComponent<UIGroup>();
         climax.counter.BlocksPointer = false;
         var pill = UiKit.Fixed("Counter Pill", counter.Transform, new Vector2(0.5f, 0.5f), new Vector2(640, 220));
-        UiKit.Sliced(pill, HudSprites.Pill, Palette.PanelDark.WithAlpha(0.85f));
+        UiKit.Sliced(pill, SpriteCache.Pill, Palette.PanelDark.WithAlpha(0.85f));
         climax.paidTitle = UiKit.Words(UiKit.Fixed("Counter Title", pill.Transform, new Vector2(0.5f, 0f), new Vector2(560, 54), new Vector2(0, 12)), "hud.fervor_paid", 44,
             color: Palette.PinkLight, outline: 5);
         climax.totalTitle = UiKit.Words(UiKit.Fixed("Total Title", pill.Transform, new Vector2(0.5f, 0f), new Vector2(560, 54), new Vector2(0, 12)), "hud.fervor_total", 44,
@@ -61,7 +61,7 @@ internal static class FervorClimaxComposer
         rect.AnchorMax = new Vector2(1.3f, top ? GlowReach : 1f + GlowReach);
         rect.SizeDelta = rect.AnchoredPosition = Vector2.Zero;
         rect.Transform.SetAsFirstSibling();
-        var image = UiKit.Image(rect, KitSprites.Glow, Palette.Pink.WithAlpha(0f));
+        var image = UiKit.Image(rect, SpriteCache.Glow, Palette.Pink.WithAlpha(0f));
         image.RaycastTarget = false;
         return image;
     }
