@@ -30,7 +30,7 @@ public static class HudComposer
         var characters = CharacterRowComposer.ComposePanel(bottom);
         var mainView = MainViewButtonComposer.Compose(bottom);
         var fervor = FervorBarComposer.Compose(middle, upgrades);
-        var climax = FervorClimaxComposer.Compose(gameplayCanvasRoot, middle, bottom, coins, upgrades);
+        var climax = FervorClimaxComposer.Compose(gameplayCanvasRoot, middle, coins, upgrades);
         AnnouncementsComposer.Compose(middle);
         WideLayout(gameplayCanvasRoot, money, progress, upgrades, characters, counter, fervor, climax);
         return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);
@@ -50,8 +50,8 @@ public static class HudComposer
         layout.Add(progress.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, 50), 0.72f));
         var purchases = new AspectLayout.Place(bottomRight, bottomRight, new(-130, -300), 0.66f);
         layout.Add(upgrades.GetComponent<Platform.UI.RectTransform>()!, purchases);
-        // the fervor's counter goes under the money and the ladder: her fervor's line is spoken where the purchases stand
-        if (climax.counter?.GetComponent<Platform.UI.RectTransform>() is { } paid) layout.Add(paid, new AspectLayout.Place(topLeft, topLeft, new(24, 210), 0.72f));
+        // the fervor's counter goes at the left, under the back button: her fervor's line is spoken where the purchases stand
+        if (climax.counter?.GetComponent<Platform.UI.RectTransform>() is { } paid) layout.Add(paid, new AspectLayout.Place(topLeft, topLeft, new(24, 545), 0.62f));
         layout.Fit(characters.GetComponent<Platform.UI.RectTransform>()!);
         layout.Fit(counter.GetComponent<Platform.UI.RectTransform>()!);
         // the fervor meter stands at the right between the top bar and the dancers' row: a short canvas shrinks it

@@ -191,11 +191,13 @@ public sealed class FervorClimaxTests
             var r = MathF.Abs(at.Y - reach.Y);
             boxes.Add((glove.GameObject.Name, new RectangleF(at.X - r, at.Y - r, 2 * r, 2 * r)));
         }
+        // the counter itself stands clear of the rest of the HUD
+        boxes.Add(("the counter", f.Run.World.FindObject(FervorClimaxComposer.CounterName)!.GetComponent<RectTransform>()!.ScreenRect));
         foreach (var (what, box) in boxes)
         {
             Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= width && box.Y + box.Height <= height, $"{what} {box} leaves the {width}x{height} window");
             foreach (var name in HudPieces)
-                if (f.Run.World.FindObject(name) is { } go && UIGroup.Evaluate(go).Alpha > 0.05f
+                if (!(name == FervorClimaxComposer.CounterName && what == "the counter") && f.Run.World.FindObject(name) is { } go && UIGroup.Evaluate(go).Alpha > 0.05f
                     && go.GetComponent<CullableBase>() is not { IsShown: false })
                 {
                     var piece = go.GetComponent<RectTransform>()!.ScreenRect;

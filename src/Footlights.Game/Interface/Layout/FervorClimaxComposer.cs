@@ -15,18 +15,20 @@ namespace Footlights.Game.Interface.Layout;
 /// </summary>
 internal static class FervorClimaxComposer
 {
-    public const string CounterName = "Fervor Counter";
+    public const string CounterName = "Fervor Counter", LayerName = "HUD Fervor";
     static readonly Vector2 CounterSize = new(680, 230);
 
-    public static FervorClimax Compose(Transform canvasRoot, Transform middle, Transform bottom, CoinFlight? coins, UpgradeUI upgrades)
+    public static FervorClimax Compose(Transform canvasRoot, Transform middle, CoinFlight? coins, UpgradeUI upgrades)
     {
         var climax = middle.GameObject.AddComponent<FervorClimax>();
         // over the whole window, under every piece of the HUD
         climax.glowTop = Glow(canvasRoot, "Fervor Glow Top", top: true);
         climax.glowBottom = Glow(canvasRoot, "Fervor Glow Bottom", top: false);
 
-        // in a tall window where the purchases stand, which fervor hides; in a wide one under the money (see the HUD's wide layout)
-        var counter = UiKit.Fixed(CounterName, bottom, new Vector2(0.5f, 1f), CounterSize, new Vector2(0, -300));
+        // In a tall window where the purchases stand, which fervor hides; in a wide one at the left (see the HUD's
+        // wide layout). On a layer of its own over the whole window, which places it the same in both.
+        var layer = UiKit.Container(canvasRoot, LayerName);
+        var counter = UiKit.Fixed(CounterName, layer, new Vector2(0.5f, 1f), CounterSize, new Vector2(0, -300));
         climax.counter = counter.GameObject.AddComponent<UIGroup>();
         climax.counter.BlocksPointer = false;
         var pill = UiKit.Fixed("Counter Pill", counter.Transform, new Vector2(0.5f, 0.5f), new Vector2(640, 220));
