@@ -1,7 +1,6 @@
 using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Animation;
-using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 

@@ -10,11 +10,9 @@ public static class GameScenes
     public const string Entry = EntrySceneComposer.Path;
     public const string Gameplay = GameplaySceneComposer.Path;
 
-    /// <summary>Names the game's physics layers and registers its scenes; every start of the game passes here.</summary>
-    public static void Register(World world)
+    /// <summary>Registers the game's scenes and how a level is prepared ahead; part of <see cref="GameSubsystems.Install"/>.</summary>
+    internal static void Register(World world)
     {
-        GameLayers.Register();
-        FootIK.FootIKLayerManager.Initialize();
         var preparation = world.Service<LevelPreparation>();
         preparation.Start = LevelSceneComposer.StartPreparing;
         preparation.StartNext = LevelSceneComposer.StartPreparingNext;

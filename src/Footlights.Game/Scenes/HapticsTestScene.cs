@@ -3,7 +3,6 @@ using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
 using Footlights.Game.Audio;
-using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
 using Footlights.Platform.Rendering;

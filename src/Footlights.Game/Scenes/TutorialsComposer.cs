@@ -2,7 +2,6 @@ using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Interface.Windows;
 using Footlights.Game.Tutorials;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
@@ -106,25 +105,26 @@ internal static class TutorialsComposer
         hint.GameObject.AddComponent<OverlayWhileShown>().overlay = overlay;
     }
 
-    /// <summary>The fervor hints: the first at the indicator, the second over the stage while she is in fervor.</summary>
+    /// <summary>
+    /// The fervor hints: the first (the tutorial's first child) follows the indicator, the second sits over the stage
+    /// while she is in fervor.
+    /// </summary>
     static void ComposeFervor(World world, Transform root, FervorIndicator indicator)
     {
         var canvas = UiKit.Canvas(world, FervorCanvasName, HintsOrder, root);
-        var tutorial = canvas.GameObject.AddComponent<FervorTutorial>();
-        tutorial.canvas = canvas;
-        tutorial.fervorIndicator = indicator;
-
         var atIndicator = UiKit.Fixed("Fervor Indicator Anchor", canvas.Transform, Vector2.Zero, new Vector2(10, 10));
         atIndicator.GameObject.AddComponent<ScreenAnchor>().source = () => indicator.GetComponent<RectTransform>();
         var first = UiKit.Fixed("First Stage", atIndicator.Transform, new Vector2(0.5f), new Vector2(10, 10));
-        tutorial.firstStage = first.GameObject.AddComponent<UIGroup>();
         Pointer(first.Transform, new Vector2(0, 60));
         Caption(first.Transform, "tutorial.fervor", new Vector2(0, 250));
 
         var middle = UiKit.Fixed("Second Stage", canvas.Transform, new Vector2(0.5f), new Vector2(10, 10), new Vector2(0, 60));
-        tutorial.secondStage = middle.GameObject.AddComponent<UIGroup>();
         var finger = Pointer(middle.Transform, new Vector2(120, 40));
         finger.GameObject.AddComponent<Sway>().amplitude = new Vector2(0, 90);
         Caption(middle.Transform, "tutorial.follow", new Vector2(0, 330));
+
+        var tutorial = canvas.GameObject.AddComponent<FervorTutorial>();
+        tutorial.fervorIndicator = indicator;
+        tutorial.secondStage = middle.GameObject;
     }
 }

@@ -1,6 +1,5 @@
 using Footlights.Game.Interface.Kit;
 using System.Numerics;
-using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;

@@ -2,12 +2,11 @@ using Footlights.Game.Art.Icons;
 using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The menu over the stage: the glowing title on a dark band (the stage stays visible around it) and a pulsing

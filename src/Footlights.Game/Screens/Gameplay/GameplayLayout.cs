@@ -1,12 +1,11 @@
 using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The in-game screen: the level label top centre, a developer row (restart, WIN, LOSE) under the top bar, "hud.next_club" over the
@@ -43,7 +42,7 @@ internal static class GameplayLayout
         window._levelText = UiKit.Words(levelText, new LocalText("hud.level", 1), 60, Gold, 6, Ink, wrap: true);
 
         var wide = canvas.GameObject.GetComponent<AspectLayout>() ?? canvas.GameObject.AddComponent<AspectLayout>();
-        wide.FitRow(levelPlate, Buttons.SystemButtonsComposer.RowWidth);
+        wide.FitRow(levelPlate, Interface.Buttons.SystemButtonsComposer.RowWidth);
 
         // The developer row under the top bar: restart, WIN and LOSE, shown only in debug mode.
         var restart = UiKit.Rect("Restart Button", root);

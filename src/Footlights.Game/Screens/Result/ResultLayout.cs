@@ -2,13 +2,13 @@ using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
+using Layout = Footlights.Game.Interface.Layout;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The result over a dimmed stage: a rounded panel with a gold header ribbon, the score line, and either the win

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Footlights.Game.Interface;
 using Footlights.Game.Interface.Kit;
 using Footlights.Game.Interface.Layout;
-using Footlights.Game.Screens;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The modal panel's look: a dim over the whole window, a rounded panel with a gold ribbon for the title, the body

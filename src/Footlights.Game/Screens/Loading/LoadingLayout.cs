@@ -6,7 +6,7 @@ using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>The loading overlay's look: a full-screen night gradient with "LOADING..." over three pulsing dots.</summary>
 internal static class LoadingLayout
