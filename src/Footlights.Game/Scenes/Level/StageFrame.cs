@@ -23,6 +23,8 @@ internal sealed class StageFrame
     const float MaxHorizontalFov = 78f;
 
     static readonly float[] Tilts = [9f, 14f, 19f, 24f, 30f];
+    /// <summary>The sideways shifts of the picture tried at each distance, as parts of its width, the middle first.</summary>
+    static readonly float[] Sides = [0f, -0.08f, 0.08f, -0.16f, 0.16f];
 
     /// <summary>The camera found: where it stands, its rotation and vertical field of view.</summary>
     public readonly record struct Result(Vector3 Position, Quaternion Rotation, float FieldOfView);
@@ -111,7 +113,7 @@ internal sealed class StageFrame
         var back = centre - view.Forward * d;
         var reach = d * view.TanY;
         float first = float.NaN, last = float.NaN, sideways = 0f;
-        foreach (var side in (ReadOnlySpan<float>)[0f, -0.08f, 0.08f, -0.16f, 0.16f])
+        foreach (var side in Sides)
         {
             for (var k = -20; k <= 20; k++)
             {
