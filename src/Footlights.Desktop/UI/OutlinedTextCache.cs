@@ -7,13 +7,15 @@ namespace Footlights.Desktop.UI;
 /// <summary>
 /// Outlined lines drawn once into a texture of their own (the outline as eight shifted copies under the text)
 /// and then shown as one quad per frame, instead of drawing the text nine times every frame. The texture holds
-/// premultiplied colour, so a fading label is drawn with its alpha as the tint. A line is pre-drawn only once it
+/// plain (not premultiplied) colour, so that the quad is blended as every other piece of the interface is and joins
+/// their batch: a change of blend mode would send the batch to the driver, and a software driver then waits for
+/// everything drawn before it. A fading label is drawn with its alpha in the tint. A line is pre-drawn only once it
 /// is shown a second frame, so that text changing every frame (a counter) does not make a texture a frame. Lines
 /// unused for a while are freed.
 /// </summary>
 internal sealed unsafe class OutlinedTextCache : IDisposable
 {
-    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     const int KeepFrames = 120;
 
     // Keyed by the line's hash, so that a line given as characters is looked up without a string; the entry keeps
@@ -88,11 +90,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         var texture = entry.Target.Texture;
         var a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
         var origin = new Vector2(MathF.Round(position.X - entry.Pad), MathF.Round(position.Y - entry.Pad));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // render textures are stored bottom-up
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(origin.X, origin.Y, texture.Width, texture.Height), Vector2.Zero, 0f, new RlColor(a, a, a, a));
-        Raylib.EndBlendMode();
+            new Rectangle(origin.X, origin.Y, texture.Width, texture.Height), Vector2.Zero, 0f, new RlColor((byte)255, (byte)255, (byte)255, a));
         return true;
     }
 
@@ -106,8 +106,10 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
-        // colour over, alpha added: the texture ends up with premultiplied colour and the true coverage
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        // The outline's copies are all one colour: each sets it and adds its coverage to the alpha. The text then
+        // goes over them, its colour blended and its coverage added. Under the text the outline covers fully, so
+        // the colour comes out plain (the text's edge mixed into the ink) beside the true coverage.
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         var at = new Vector2(pad, pad);
         fixed (byte* p = utf8)
@@ -117,6 +119,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
                 var angle = k * MathF.PI / 4f;
                 Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlinePx, pixelSize, 0f, outline);
             }
+            // new factors take once the mode is set again, which first sends the outline to the driver
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             Raylib.DrawTextEx(font, (sbyte*)p, at, pixelSize, 0f, text);
         }
         Raylib.EndBlendMode();
