@@ -120,13 +120,23 @@ internal static class LitShaderSource
         uniform vec4 uBones[MAX_BONES * 3];
         uniform float uFogDensity;
 
+        out vec2 vUv;
+        #if !defined(VERTEX_LIT) || defined(FIGURE)
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec4 vColor;
-        out vec2 vUv;
         out float vFog;
-        #ifdef VERTEX_LIT
+        #endif
+        #if defined(VERTEX_LIT) && !defined(FIGURE)
+        // the room's vertices hand on what the surface's colour is multiplied by and what is added to it, the haze
+        // already in both: every value a pixel interpolates costs the software rasteriser, so they are few
         uniform vec3 uRimColor;
+        uniform vec3 uEmission;
+        uniform vec3 uFogColor;
+        uniform int uUnlit;
+        out vec4 vShade;
+        out vec3 vAdd;
+        #elif defined(VERTEX_LIT)
         out vec3 vDiffuse;
         out vec3 vLitSpecular;
         #else
@@ -178,24 +188,38 @@ internal static class LitShaderSource
             vec3 position = inPosition;
             vec3 normal = inNormal;
             if (uSkinned == 1) skin(position, normal);
-            vWorldPos = (uModel * vec4(position, 1.0)).xyz;
-            vNormal = mat3(uNormalMatrix) * normal;
-            vColor = inColor;
+            vec3 worldPos = (uModel * vec4(position, 1.0)).xyz;
+            vec3 worldNormal = mat3(uNormalMatrix) * normal;
             vUv = vec2(inUv.x, 1.0 - inUv.y);
-            float distance = length(uCameraPos - vWorldPos);
+            float distance = length(uCameraPos - worldPos);
             // the haze over the distance, which changes slowly enough across a triangle
-            vFog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
-        #ifdef VERTEX_LIT
+            float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
+        #if defined(VERTEX_LIT) && !defined(FIGURE)
+            vec3 diffuse = vec3(1.0), specular = vec3(0.0);
+            if (uUnlit != 1)
+            {
+                vec3 n = normalize(worldNormal);
+                vec3 v = (uCameraPos - worldPos) / max(distance, 1e-4);
+                if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
+                light(worldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), diffuse, specular);
+                // the room's soft rim changes slowly across its surfaces, so it is found here too
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                specular += uRimColor * (edge * edge * edge);
+            }
+            vShade = vec4(inColor.rgb * diffuse * (1.0 - fog), inColor.a);
+            vAdd = (specular + uEmission) * (1.0 - fog) + uFogColor * fog;
+        #else
+            vWorldPos = worldPos;
+            vNormal = worldNormal;
+            vColor = inColor;
+            vFog = fog;
+        #endif
+        #if defined(VERTEX_LIT) && defined(FIGURE)
             vec3 n = normalize(vNormal);
             vec3 v = (uCameraPos - vWorldPos) / max(distance, 1e-4);
             if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
             light(vWorldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), vDiffuse, vLitSpecular);
-        #ifndef FIGURE
-            // the room's soft rim changes slowly across its surfaces, so it is found here too
-            float edge = 1.0 - max(dot(n, v), 0.0);
-            vLitSpecular += uRimColor * (edge * edge * edge);
-        #endif
-        #else
+        #elif !defined(VERTEX_LIT)
             vSpecular = inUv2;
         #endif
             gl_Position = uMvp * vec4(position, 1.0);
@@ -204,10 +228,27 @@ internal static class LitShaderSource
 
     const string FragmentSource = """
         #version 330
+        in vec2 vUv;
+        uniform sampler2D uTexture;
+        uniform vec4 uColor;
+        uniform float uOpaque;
+        out vec4 fragColor;
+        #if defined(VERTEX_LIT) && !defined(FIGURE)
+        in vec4 vShade;
+        in vec3 vAdd;
+
+        void main()
+        {
+            vec4 base = texture(uTexture, vUv) * uColor;
+            vec3 color = base.rgb * vShade.rgb + vAdd;
+            // soft shoulder instead of a hard clip where several spotlights overlap
+            color = color / (1.0 + max(color - 1.0, 0.0));
+            fragColor = vec4(color, mix(base.a * vShade.a, 1.0, uOpaque));
+        }
+        #else
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec4 vColor;
-        in vec2 vUv;
         in float vFog;
         #ifdef VERTEX_LIT
         in vec3 vDiffuse;
@@ -220,20 +261,10 @@ internal static class LitShaderSource
         """ + "\n" + Lighting + "\n" + """
         #endif
 
-        uniform sampler2D uTexture;
-        uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform int uUnlit;
-        uniform float uOpaque;
-        #ifndef VERTEX_LIT
         uniform vec3 uRimColor;
-        #endif
-        #ifdef FIGURE
-        uniform vec3 uRimColor;
-        #endif
         uniform vec3 uFogColor;
-
-        out vec4 fragColor;
 
         void main()
         {
@@ -245,9 +276,6 @@ internal static class LitShaderSource
             }
             else
             {
-        #if defined(VERTEX_LIT) && !defined(FIGURE)
-                color = base.rgb * vDiffuse + vLitSpecular + uEmission;
-        #else
                 vec3 v = normalize(uCameraPos - vWorldPos);
                 vec3 n = normalize(vNormal);
                 if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
@@ -261,12 +289,12 @@ internal static class LitShaderSource
                 light(vWorldPos, n, v, mix(uSpecularDefault, vSpecular, uHasSpecularStream), diffuse, specular);
                 color = base.rgb * diffuse + specular + uRimColor * (edge * edge * edge) + uEmission;
         #endif
-        #endif
             }
             color = mix(color, uFogColor, vFog);
             // soft shoulder instead of a hard clip where several spotlights overlap
             color = color / (1.0 + max(color - 1.0, 0.0));
             fragColor = vec4(color, mix(base.a, 1.0, uOpaque));
         }
+        #endif
         """;
 }
