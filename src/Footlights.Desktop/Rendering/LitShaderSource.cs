@@ -2,10 +2,11 @@ namespace Footlights.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL 330 source of the lit stage shader, in three builds. A figure's dense mesh is lit at its vertices (the
-/// banded ramp, the highlights, the spotlights) and only her rim is found per pixel; the room's meshes, their long
-/// edges split (see <see cref="LightingRefinement"/>), are lit at their vertices too, rim and all; a room mesh that
-/// cannot be split (one recoloured or changed as it plays) lights its pixels. So the software rasteriser pays for
-/// the lights once per vertex rather than once per pixel. All fold the room's haze into the vertex stage.
+/// banded ramp, the highlights, the spotlights, how near her edge each point is for her crisp rim); the room's
+/// meshes, their long edges split (see <see cref="LightingRefinement"/>), are lit at their vertices too, rim and
+/// all; a room mesh that cannot be split (one recoloured or changed as it plays) lights its pixels. So the software
+/// rasteriser pays for the lights once per vertex rather than once per pixel, and its pixels interpolate few
+/// values. All fold the room's haze into the vertex stage.
 /// </summary>
 /// <summary>Which build of the lit shader a draw takes.</summary>
 internal enum LitBuild { RoomPerPixel, RoomAtVertices, Figure }
@@ -121,25 +122,24 @@ internal static class LitShaderSource
         uniform float uFogDensity;
 
         out vec2 vUv;
-        #if !defined(VERTEX_LIT) || defined(FIGURE)
-        out vec3 vWorldPos;
-        out vec3 vNormal;
-        out vec4 vColor;
-        out float vFog;
-        #endif
-        #if defined(VERTEX_LIT) && !defined(FIGURE)
-        // the room's vertices hand on what the surface's colour is multiplied by and what is added to it, the haze
-        // already in both: every value a pixel interpolates costs the software rasteriser, so they are few
+        #ifdef VERTEX_LIT
+        // the vertices hand on what the surface's colour is multiplied by and what is added to it, the haze already
+        // in both (and on figures the rim's colour and how near the edge the point is): every value a pixel
+        // interpolates costs the software rasteriser, so they are few
         uniform vec3 uRimColor;
         uniform vec3 uEmission;
         uniform vec3 uFogColor;
         uniform int uUnlit;
         out vec4 vShade;
         out vec3 vAdd;
-        #elif defined(VERTEX_LIT)
-        out vec3 vDiffuse;
-        out vec3 vLitSpecular;
+        #ifdef FIGURE
+        out vec4 vRim;
+        #endif
         #else
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out float vFog;
         out vec4 vSpecular;
         #endif
         """ + "\n" + Lighting + "\n" + """
@@ -194,32 +194,34 @@ internal static class LitShaderSource
             float distance = length(uCameraPos - worldPos);
             // the haze over the distance, which changes slowly enough across a triangle
             float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
-        #if defined(VERTEX_LIT) && !defined(FIGURE)
+        #ifdef VERTEX_LIT
             vec3 diffuse = vec3(1.0), specular = vec3(0.0);
+            float edge = 0.0;
             if (uUnlit != 1)
             {
                 vec3 n = normalize(worldNormal);
                 vec3 v = (uCameraPos - worldPos) / max(distance, 1e-4);
                 if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
                 light(worldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), diffuse, specular);
-                // the room's soft rim changes slowly across its surfaces, so it is found here too
-                float edge = 1.0 - max(dot(n, v), 0.0);
+                edge = 1.0 - max(dot(n, v), 0.0);
+        #ifndef FIGURE
+                // the room's soft rim changes slowly across its surfaces
                 specular += uRimColor * (edge * edge * edge);
+        #endif
             }
             vShade = vec4(inColor.rgb * diffuse * (1.0 - fog), inColor.a);
             vAdd = (specular + uEmission) * (1.0 - fog) + uFogColor * fog;
+        #ifdef FIGURE
+            // a figure's rim is in the colour of what lights her; her mesh is dense enough that the nearness to her
+            // edge, taken at her vertices, draws it as crisply as her pixels would
+            vec3 rim = uUnlit == 1 ? vec3(0.0) : (uRimColor + 0.5 * (diffuse - uAmbientGround)) * (1.0 - fog);
+            vRim = vec4(rim, edge);
+        #endif
         #else
             vWorldPos = worldPos;
             vNormal = worldNormal;
             vColor = inColor;
             vFog = fog;
-        #endif
-        #if defined(VERTEX_LIT) && defined(FIGURE)
-            vec3 n = normalize(vNormal);
-            vec3 v = (uCameraPos - vWorldPos) / max(distance, 1e-4);
-            if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
-            light(vWorldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), vDiffuse, vLitSpecular);
-        #elif !defined(VERTEX_LIT)
             vSpecular = inUv2;
         #endif
             gl_Position = uMvp * vec4(position, 1.0);
@@ -233,34 +235,34 @@ internal static class LitShaderSource
         uniform vec4 uColor;
         uniform float uOpaque;
         out vec4 fragColor;
-        #if defined(VERTEX_LIT) && !defined(FIGURE)
+
+        // soft shoulder instead of a hard clip where several spotlights overlap
+        vec3 shoulder(vec3 color) { return color / (1.0 + max(color - 1.0, 0.0)); }
+
+        #ifdef VERTEX_LIT
         in vec4 vShade;
         in vec3 vAdd;
+        #ifdef FIGURE
+        in vec4 vRim;
+        #endif
 
         void main()
         {
             vec4 base = texture(uTexture, vUv) * uColor;
             vec3 color = base.rgb * vShade.rgb + vAdd;
-            // soft shoulder instead of a hard clip where several spotlights overlap
-            color = color / (1.0 + max(color - 1.0, 0.0));
-            fragColor = vec4(color, mix(base.a * vShade.a, 1.0, uOpaque));
+        #ifdef FIGURE
+            // a crisp band, so that she stands out of the dark room
+            color += vRim.rgb * smoothstep(0.5, 0.72, vRim.a);
+        #endif
+            fragColor = vec4(shoulder(color), mix(base.a * vShade.a, 1.0, uOpaque));
         }
         #else
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec4 vColor;
         in float vFog;
-        #ifdef VERTEX_LIT
-        in vec3 vDiffuse;
-        in vec3 vLitSpecular;
-        uniform vec3 uCameraPos;
-        uniform vec3 uAmbientGround;
-        uniform int uDoubleSided;
-        #else
         in vec4 vSpecular;
         """ + "\n" + Lighting + "\n" + """
-        #endif
-
         uniform vec3 uEmission;
         uniform int uUnlit;
         uniform vec3 uRimColor;
@@ -280,20 +282,12 @@ internal static class LitShaderSource
                 vec3 n = normalize(vNormal);
                 if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
                 float edge = 1.0 - max(dot(n, v), 0.0);
-        #ifdef FIGURE
-                // a figure's rim is a crisp band in the colour of what lights her, so she stands out of the dark room
-                vec3 rimLight = (uRimColor + 0.5 * (vDiffuse - uAmbientGround)) * smoothstep(0.5, 0.72, edge);
-                color = base.rgb * vDiffuse + vLitSpecular + rimLight + uEmission;
-        #else
                 vec3 diffuse, specular;
                 light(vWorldPos, n, v, mix(uSpecularDefault, vSpecular, uHasSpecularStream), diffuse, specular);
                 color = base.rgb * diffuse + specular + uRimColor * (edge * edge * edge) + uEmission;
-        #endif
             }
             color = mix(color, uFogColor, vFog);
-            // soft shoulder instead of a hard clip where several spotlights overlap
-            color = color / (1.0 + max(color - 1.0, 0.0));
-            fragColor = vec4(color, mix(base.a, 1.0, uOpaque));
+            fragColor = vec4(shoulder(color), mix(base.a, 1.0, uOpaque));
         }
         #endif
         """;
