@@ -41,6 +41,7 @@ public class LevelFrameBenchmarks
         // a new world keeps its preferences in memory and starts at the saved level
         host = new HeadlessHost(seed: 7);
         (host.World.Screen.Width, host.World.Screen.Height) = (540, 960);
+        GameSubsystems.Install(host.World);
         GameBoot.Start(host.World);
         if (!host.RunUntil(() => LevelBuilder.Instance?.Level is not null, 2_000)) throw new InvalidOperationException("no level");
         var dancers = LevelBuilder.Instance!.Level!.Characters;

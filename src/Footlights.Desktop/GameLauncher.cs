@@ -13,11 +13,12 @@ namespace Footlights.Desktop;
 public static class GameLauncher
 {
     /// <summary>
-    /// Opens the preference store in the data folder, registers the game's scenes and loads the entry scene
+    /// Installs the game's subsystems, opens the preference store in the data folder and loads the entry scene
     /// (or the one named by --scene). Returns false when --scene names a scene that is not registered.
     /// </summary>
     public static bool Start(World world, LaunchOptions options)
     {
+        GameSubsystems.Install(world);
         // The gameplay scene reads the records as it is made, so the store comes first.
         PlayerPrefs.Use(new JsonFilePreferenceStore(options.DataDir));
         SettingsPrefs.Use(new JsonFilePreferenceStore(options.ConfigDir, SettingsPrefs.FileName));
@@ -32,7 +33,6 @@ public static class GameLauncher
             GameBoot.Start(world);
             return true;
         }
-        GameScenes.Register(world);
         if (world.Scenes.Find(options.Scene) is null) return false;
         world.Scenes.LoadScene(options.Scene);
         return true;
@@ -60,7 +60,7 @@ public static class GameLauncher
     {
         if (options.Scene is null) return null;
         var world = new World();
-        GameScenes.Register(world);
+        GameSubsystems.Install(world);
         return world.Scenes.Find(options.Scene) is null ? UnknownScene(world, options.Scene) : null;
     }
 

@@ -15,12 +15,16 @@ internal sealed class GameProcess : IDisposable
     /// <param name="environment">Variables set (or, with a null value, removed) for the game only.</param>
     public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // Started as from a terminal, with the quit signals at their defaults: a test run started by nohup or as a
+        // background job ignores SIGHUP and SIGINT, and an ignored signal stays ignored in every process it starts.
+        var info = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        info.ArgumentList.Add("--default-signal=HUP,INT,QUIT");
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Join(AppContext.BaseDirectory, "Footlights.dll"));
         foreach (var (name, value) in environment)
             if (value is null) info.Environment.Remove(name);

@@ -8,7 +8,7 @@ namespace Footlights.Game.Interface;
 /// The HUD pieces that stay on screen over the stage view, so that the stage camera keeps the dancers clear of them.
 /// Each piece counts while it is shown in full: one fading in or out is on its way and does not count yet.
 /// </summary>
-public sealed class StageCover : WorldSystem
+public sealed class StageCover
 {
     readonly List<RectTransform> pieces = [];
 

@@ -10,7 +10,7 @@ namespace Footlights.Game.Languages;
 /// lookup logs a warning naming it; a key English lacks too reads as itself. <see cref="Version"/> moves on each
 /// change of language, so a text shown can tell that it is out of date.
 /// </summary>
-public sealed class Strings : WorldSystem
+public sealed class Strings
 {
     public const string English = "en";
     /// <summary>The languages the game ships, in the order the settings step through them.</summary>
@@ -41,10 +41,10 @@ public sealed class Strings : WorldSystem
     StringTable? EnglishTable => english ??= Table(English);
     StringTable? Current => current ??= EnglishTable;
 
-    public static Strings Of(World world) => world.System<Strings>();
+    public static Strings Of(World world) => world.Service<Strings>();
 
     /// <summary>How this thread's world writes numbers; amounts are formatted where no world is passed.</summary>
-    public static CultureInfo NumberCulture => World.HasCurrent ? World.Current.System<Strings>().Culture : CultureInfo.InvariantCulture;
+    public static CultureInfo NumberCulture => World.HasCurrent ? World.Current.Service<Strings>().Culture : CultureInfo.InvariantCulture;
 
     /// <summary>Switches to a shipped language (by its code, any case); anything else keeps the language in use.</summary>
     public void Use(string code)

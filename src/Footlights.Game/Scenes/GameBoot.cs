@@ -6,7 +6,7 @@ using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>Starts the game in a world: registers the scenes and loads the entry scene.</summary>
+/// <summary>Starts the game in a world that has its subsystems installed: loads the entry scene.</summary>
 public static class GameBoot
 {
     /// <summary>
@@ -16,16 +16,13 @@ public static class GameBoot
     public static void StartMakingArtAndSound()
     {
         Audio.Synth.SoundLibrary.StartBuilding();
-        Interface.Layout.HudSprites.StartDrawing();
-        Interface.Kit.KitSprites.StartDrawing();
-        Interface.Kit.WindowPictures.StartDrawing();
-        Effects.EffectPictures.StartDrawing();
+        Interface.Kit.SpriteCache.StartDrawing();
     }
 
+    /// <summary>Loads the entry scene; the world has the game's subsystems (<see cref="GameSubsystems.Install"/>).</summary>
     public static void Start(World world)
     {
-        GameScenes.Register(world);
-        if (!world.System<LevelPreparedAhead>().Started) StartPreparingLevel(world, PlayerPrefs.Store.GetString(PlayerStatistics.SaveKey));
+        if (!world.Service<LevelPreparedAhead>().Started) StartPreparingLevel(world, PlayerPrefs.Store.GetString(PlayerStatistics.SaveKey));
         world.Scenes.LoadScene(GameScenes.Entry);
     }
 
@@ -40,7 +37,7 @@ public static class GameBoot
         var ahead = new World();
         world.MakeCurrent();
         _ = Task.Run(() => StartPreparingLevel(ahead, JsonFilePreferenceStore.Peek(dataDirectory, PlayerStatistics.SaveKey)));
-        world.System<LevelPreparedAhead>().Started = true;
+        world.Service<LevelPreparedAhead>().Started = true;
     }
 
     /// <summary>
@@ -57,7 +54,7 @@ public static class GameBoot
     }
 
     /// <summary>Notes that a world's first level is being prepared already, so that it is not asked for twice at once.</summary>
-    sealed class LevelPreparedAhead : WorldSystem
+    sealed class LevelPreparedAhead
     {
         public bool Started;
     }

@@ -4,17 +4,15 @@ using Footlights.Platform.Assets;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen, the recoloured outfits, the dances and the foot planting walker.</summary>
+/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen, the recoloured outfits, the patrons, the dances and the foot planting walker.</summary>
 public static class GameScenes
 {
     public const string Entry = EntrySceneComposer.Path;
     public const string Gameplay = GameplaySceneComposer.Path;
 
-    /// <summary>Names the game's physics layers and registers its scenes; every start of the game passes here.</summary>
-    public static void Register(World world)
+    /// <summary>Registers the game's scenes and how a level is prepared ahead; part of <see cref="GameSubsystems.Install"/>.</summary>
+    internal static void Register(World world)
     {
-        GameLayers.Register();
-        FootIK.FootIKLayerManager.Initialize();
         var preparation = world.Service<LevelPreparation>();
         preparation.Start = LevelSceneComposer.StartPreparing;
         preparation.StartNext = LevelSceneComposer.StartPreparingNext;
@@ -25,6 +23,7 @@ public static class GameScenes
         ShowcaseScene.Register(world);
         HapticsTestScene.Register(world);
         OutfitsScene.Register(world);
+        PatronsScene.Register(world);
         DancesScene.Register(world);
         FootIKScene.Register(world);
     }

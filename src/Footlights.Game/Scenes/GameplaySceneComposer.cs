@@ -1,8 +1,8 @@
+using Footlights.Game.Art.Icons;
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Game.Interaction.Input;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Interface.Windows;
 using Footlights.Game.Interface;
 using Footlights.Game.Screens;
 using Footlights.Platform.Assets;
@@ -91,7 +91,7 @@ internal static class GameplaySceneComposer
     /// </summary>
     static void CoverTheStage(World world, GameplayWindow gameplay, GameplayHud hud, Interface.Buttons.SystemButtons buttons)
     {
-        var cover = world.System<StageCover>();
+        var cover = world.Service<StageCover>();
         Component[] pieces =
         [
             hud.Money, hud.Progress, hud.Characters, hud.Counter, hud.Upgrades, hud.Fervor,
@@ -138,7 +138,7 @@ internal static class GameplaySceneComposer
         renderer.Material = new Material("Backdrop", "Unlit")
         {
             Unlit = true,
-            MainTexture = KitSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
+            MainTexture = UiSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
         };
         go.AddComponent<BoxCollider>();
         go.AddComponent<BackgroundController>();

@@ -6,7 +6,7 @@ namespace Footlights.Game.Tutorials;
 /// How many hints that dim the screen show now. While one does, the keyboard obeys it as the pointer does: only
 /// what the hint lifts above the dimming can be used.
 /// </summary>
-public sealed class ModalHints : WorldSystem
+public sealed class ModalHints
 {
     int shown;
 

@@ -15,6 +15,6 @@ public sealed class OverlayWhileShown : Component
     void SetShown(bool shown)
     {
         if (overlay is { IsDestroyed: false }) overlay.Enabled = shown;
-        World.System<ModalHints>().Show(shown);
+        World.Service<ModalHints>().Show(shown);
     }
 }

@@ -73,11 +73,9 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable()
     {
-        var audio = World.TryGetSystem<AudioSystem>();
-        if (audio is null) return;
-        if (Started) audio.Stop(this);
-        audio.Release(this);
+        if (Started) Audio.Stop(this);
+        Audio.Release(this);
     }
 
-    protected internal override void OnDestroy() => World.TryGetSystem<AudioSystem>()?.Release(this);
+    protected internal override void OnDestroy() => Audio.Release(this);
 }

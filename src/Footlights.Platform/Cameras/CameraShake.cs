@@ -18,9 +18,6 @@ public sealed class CameraShake : WorldSystem
 
     public bool IsShaking => remaining > 0f;
 
-    // the brains it shakes on top of are created first, so they run first in the stage
-    protected override void OnAttached() => World.System<CameraBrainSystem>();
-
     /// <summary>Shakes for <paramref name="seconds"/> by up to <paramref name="strength"/> world units; a stronger shake replaces a weaker one.</summary>
     public void Shake(float seconds, float strength)
     {

@@ -2,8 +2,8 @@ namespace Footlights.Platform;
 
 /// <summary>
 /// The stages of a frame, in the order they run: in each pass of the frame (early, physics, animation, late, end)
-/// the world systems run stage by stage, and within a stage in the order they were created. A system that must
-/// follow another of its stage creates that one first.
+/// the world systems run stage by stage, and within a stage in the order they were installed. A system that must
+/// follow another of its stage is installed after it.
 /// </summary>
 public enum FramePhase
 {

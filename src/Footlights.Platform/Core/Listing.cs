@@ -11,7 +11,7 @@ internal interface IListing<in TMember>
 /// A component's place in a world system's list: joined when it is enabled, left when it is disabled, and the
 /// system at hand in between (none while it is disabled).
 /// </summary>
-internal struct Listing<TSystem, TMember> where TSystem : WorldSystem, IListing<TMember>, new() where TMember : class
+internal struct Listing<TSystem, TMember> where TSystem : WorldSystem, IListing<TMember> where TMember : class
 {
     TSystem? system;
 

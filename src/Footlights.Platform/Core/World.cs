@@ -4,27 +4,37 @@ namespace Footlights.Platform;
 /// <summary>
 /// Owns every scene object and drives the lifecycle and the frame loop on one thread.
 ///
-/// Lifecycle of a component:
+/// Lifecycle of the engine layer:
 /// <list type="number">
-/// <item>Creation (<c>Awake</c>): once, the first time its object is active in the hierarchy — at once when
-///   the component is added to an active object, or when the object (or an ancestor) is activated later.
+/// <item>World creation: the engine's systems are installed in a fixed order (see <see cref="EngineSubsystems"/>);
+///   the game then installs its own subsystems (its scenes, its texts) before its first scene loads. Systems run
+///   stage by stage (<see cref="FramePhase"/>), and within a stage in the order they were installed.</item>
+/// <item>Component creation (<c>Awake</c>): once, the first time its object is active in the hierarchy — at once
+///   when the component is added to an active object, or when the object (or an ancestor) is activated later.
 ///   While a scene or template is being composed, creation waits until the whole tree exists and then runs
 ///   for every object in creation order.</item>
 /// <item>Enable (<c>OnEnable</c>): right after creation and every later time the component becomes enabled on an
-///   active object. Creation and enable run component by component; a component that deactivates its own
-///   object in <c>Awake</c> stops the rest until the object is activated again.</item>
-/// <item>First frame (<c>Start</c>): once, at the start of the next frame step, before the component's first
-///   per-frame step, and only while it is enabled (a disabled component starts when it is next enabled).</item>
+///   active object; here it joins the systems that list it (colliders, agents, effects...). Creation and enable run
+///   component by component; a component that deactivates its own object in <c>Awake</c> stops the rest until the
+///   object is activated again.</item>
+/// <item>A frame (<see cref="Step"/>): the systems' early pass (the outside world, the devices read, pointer events
+///   raised); then first frame (<c>Start</c>) for components enabled since the last frame — once, before the
+///   component's first per-frame step, and only while it is enabled (a disabled component starts when it is next
+///   enabled); then the physics steps; then per frame (<c>Update</c>), timed routines and due thinks, the systems'
+///   animation pass (tweens, animators), after animation (<c>LateUpdate</c>), the systems' late pass (sound,
+///   cameras, effects, interface layout); then destruction, due scene loads, and the systems' end of frame.</item>
 /// <item>Physics step (<c>FixedUpdate</c>): zero or more times per frame, a fixed step of scaled time each, driven
-///   by an accumulator; the world systems' physics step follows each.</item>
-/// <item>Per frame (<c>Update</c>), then timed routines resume and due thinks run, then the systems' animation pass,
-///   then after animation (<c>LateUpdate</c>), then the systems' late pass (cameras, interface, effects).</item>
-/// <item>Disable (<c>OnDisable</c>): when the component is disabled or its object leaves the active hierarchy.
-///   Timed routines of a component stop when its object is deactivated or destroyed, not when the component is disabled.</item>
+///   by an accumulator; the systems' physics step (bodies and contacts, the animators that step with physics)
+///   follows each.</item>
+/// <item>Disable (<c>OnDisable</c>): when the component is disabled or its object leaves the active hierarchy; it
+///   leaves the systems' lists. Timed routines of a component stop when its object is deactivated or destroyed,
+///   not when the component is disabled.</item>
 /// <item>Destruction (<c>OnDestroy</c>): deferred to the end of the frame; disable runs first if it was live.
-///   Only components that were created get the call.</item>
+///   Only components that were created get the call. After destruction, scene loads that became due are completed
+///   (see <see cref="SceneManager"/>).</item>
+/// <item>Shutdown (<see cref="Shutdown"/>): every object is destroyed, the systems shut down (the sound device is
+///   let go) and the disposable services are disposed.</item>
 /// </list>
-/// After destruction, scene loads that became due are completed (see <see cref="SceneManager"/>).
 /// </summary>
 public sealed class World
 {
@@ -54,10 +64,12 @@ public sealed class World
     {
         Time = new GameTime { FixedDeltaTime = fixedDeltaTime };
         Random = new GameRandom(seed);
+        Seed = seed;
         Clock = clock ?? SystemWallClock.Instance;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         current = this;
+        EngineSubsystems.Install(this);
     }
 
     /// <summary>The world of this thread; the last one created or made current.</summary>
@@ -68,6 +80,8 @@ public sealed class World
     public GameTime Time { get; }
     public ScreenInfo Screen { get; } = new();
     public GameRandom Random { get; }
+    /// <summary>The seed the random source started from: what is drawn from it at once (a club's cast) reads it without taking a draw from the run.</summary>
+    public int Seed { get; }
     public IWallClock Clock { get; set; }
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
@@ -80,20 +94,28 @@ public sealed class World
 
     // ---------- systems ----------
 
-    /// <summary>The world's instance of a system, created and registered on first use.</summary>
-    public T System<T>() where T : WorldSystem, new()
+    /// <summary>
+    /// Installs a system: from the next pass on it runs in its stage of the frame, after the systems of that stage
+    /// installed before it. Each system is installed once.
+    /// </summary>
+    public T Install<T>() where T : WorldSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T();
-        created.Attach(this);
-        created.creationIndex = systems.Count;
-        systemsByType[typeof(T)] = created;
-        systems.Add(created);
-        systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.creationIndex.CompareTo(b.creationIndex));
+        if (systemsByType.ContainsKey(typeof(T))) throw new InvalidOperationException($"{typeof(T).Name} is installed already.");
+        var installed = new T();
+        installed.Attach(this);
+        installed.installIndex = systems.Count;
+        systemsByType[typeof(T)] = installed;
+        systems.Add(installed);
+        systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.installIndex.CompareTo(b.installIndex));
         systemPasses = [.. systems];
-        return created;
+        return installed;
     }
 
+    /// <summary>The world's installed instance of a system.</summary>
+    public T System<T>() where T : WorldSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"{typeof(T).Name} is not installed in this world.");
+
+    /// <summary>The system when it is installed (one the game installs only on request, such as the autoplay).</summary>
     public T? TryGetSystem<T>() where T : WorldSystem =>
         systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -408,7 +430,7 @@ public sealed class World
         RunSystems(static s => s.EndOfFrame());
     }
 
-    // A system created during a pass (for instance by the first object of its kind) joins from the next pass.
+    // A system installed during a pass (the autoplay, started by a key) joins from the next pass.
     void RunSystems(Action<WorldSystem> pass)
     {
         foreach (var s in systemPasses) pass(s);

@@ -2,7 +2,8 @@ namespace Footlights.Platform;
 
 /// <summary>
 /// A facility that the frame loop drives alongside the components (physics, animation, interface, effects...).
-/// Each world creates one instance per system type on first use, see <see cref="World.System{T}"/>.
+/// Each world holds one instance per system type, installed in its stage of the frame: the engine's as the world is
+/// made (<see cref="EngineSubsystems"/>), the game's by the game (see <see cref="World.Install{T}"/>).
 /// </summary>
 public abstract class WorldSystem
 {
@@ -11,7 +12,7 @@ public abstract class WorldSystem
     /// <summary>The stage of the frame it runs in, within each pass.</summary>
     public virtual FramePhase Phase => FramePhase.Game;
 
-    internal int creationIndex;
+    internal int installIndex;
 
     internal void Attach(World world) { World = world; OnAttached(); }
 

@@ -17,16 +17,20 @@ public sealed class EffectsSystem : WorldSystem
     public IReadOnlyList<UIParticleEffect> UIEffects => uiEffects;
     public IReadOnlyList<TrailRenderer> Trails => trails;
 
-    /// <summary>
-    /// The effects' own stream, seeded from the world's random source when first needed: runs replay
-    /// exactly, and the number of particles on screen does not shift the game's own random draws.
-    /// </summary>
-    internal GameRandom Random { get; private set; } = null!;
+    GameRandom? random;
 
-    protected override void OnAttached() => Random = new GameRandom(World.Random.Range(0, int.MaxValue));
+    /// <summary>
+    /// The effects' own stream, so that the number of particles on screen does not shift the game's own random
+    /// draws. It is seeded from the world's random source when the first effect or trail joins (or draws): that
+    /// one draw falls at the same point of a seeded run in a window or headless, whatever the renderer reads.
+    /// </summary>
+    internal GameRandom Random => random ??= new GameRandom(World.Random.Range(0, int.MaxValue));
+
+    void TakeStream() => _ = Random;
 
     internal void Add(ParticleEffectBase effect)
     {
+        TakeStream();
         if (effect is ParticleEffect e) effects.Add(e);
         else if (effect is UIParticleEffect u) uiEffects.Add(u);
     }
@@ -37,7 +41,11 @@ public sealed class EffectsSystem : WorldSystem
         else if (effect is UIParticleEffect u) uiEffects.Remove(u);
     }
 
-    internal void Add(TrailRenderer trail) => trails.Add(trail);
+    internal void Add(TrailRenderer trail)
+    {
+        TakeStream();
+        trails.Add(trail);
+    }
     internal void Remove(TrailRenderer trail) => trails.Remove(trail);
 
     protected internal override void LateUpdate()

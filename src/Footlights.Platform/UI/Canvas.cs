@@ -82,10 +82,6 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        World.System<UiSystem>().Register(this);
-        World.System<Input.EventSystem>();   // an interface needs pointer events
-    }
+    protected internal override void OnEnable() => World.System<UiSystem>().Register(this);
     protected internal override void OnDisable() => World.System<UiSystem>().Unregister(this);
 }

@@ -27,6 +27,7 @@ public sealed class LevelEventsTests
         analytics.Use();
         try
         {
+            GameSubsystems.Install(host.World);
             GameBoot.Start(host.World);
             Assert.True(host.RunUntil(() => LevelBuilder.Instance?.Level is not null, 600));
             var first = LevelBuilder.Instance!.Level!.Characters[0].CharacterSetting;

@@ -24,7 +24,7 @@ public class HapticsTests
         public Screen(Func<object?[], object>? plugin = null)
         {
             if (plugin is not null) JavaBridge.RegisterClass(Vibrator.PluginClass, plugin);
-            GameScenes.Register(Host.World);
+            GameSubsystems.Install(Host.World);
             Host.World.Scenes.LoadScene(HapticsTestScene.Name);
             Host.RunFrames(2);
             Controller = Host.World.FindObject("Haptics Test")!.GetComponent<VibratorController>()!;

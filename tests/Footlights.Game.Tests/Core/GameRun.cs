@@ -22,6 +22,7 @@ internal sealed class GameRun : IDisposable
         PlayerPrefs.Use(Store);
         if (remote is not null) Host.World.System<RemoteConfigService>().Use(remote);
         beforeStart?.Invoke(Host.World);
+        GameSubsystems.Install(Host.World);
         GameBoot.Start(Host.World);
     }
 

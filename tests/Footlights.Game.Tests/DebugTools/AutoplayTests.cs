@@ -18,6 +18,7 @@ public sealed class AutoplayTests
         (world.Screen.Width, world.Screen.Height) = (540, 960);
         try
         {
+            GameSubsystems.Install(world);
             GameBoot.Start(world);
             if (before is not null)
             {

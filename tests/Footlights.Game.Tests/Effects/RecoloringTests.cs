@@ -168,7 +168,7 @@ public class RecoloringTests
     {
         using var stage = new Stage();
         var world = stage.Host.World;
-        Footlights.Game.Scenes.GameScenes.Register(world);
+        Footlights.Game.Scenes.GameSubsystems.Install(world);
         world.Scenes.LoadScene(Footlights.Game.Scenes.OutfitsScene.Name);
         stage.Host.RunFrames(2);
 

@@ -17,7 +17,7 @@ public class FootIKSceneTests
 
         public Scene()
         {
-            GameScenes.Register(Host.World);
+            GameSubsystems.Install(Host.World);
             Host.World.Scenes.LoadScene(FootIKScene.Name);
             Host.RunFrames(2);
             Walker = Host.World.FindObject(FootIKScene.WalkerName)!.GetComponent<CharacterSample>()!;

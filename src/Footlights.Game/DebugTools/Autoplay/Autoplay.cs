@@ -27,7 +27,7 @@ public sealed class Autoplay : WorldSystem
     /// <summary>Starts playing in the world from the next frame on.</summary>
     public static Autoplay Start(World world)
     {
-        var autoplay = world.System<Autoplay>();
+        var autoplay = world.TryGetSystem<Autoplay>() ?? world.Install<Autoplay>();
         autoplay.plan ??= new AutoplayPlan(world, autoplay.tally);
         autoplay.Running = true;
         // It wins each level through the developer WIN button, as a tester would.
@@ -42,7 +42,7 @@ public sealed class Autoplay : WorldSystem
     /// </summary>
     public static Autoplay Watch(World world)
     {
-        var autoplay = world.System<Autoplay>();
+        var autoplay = world.TryGetSystem<Autoplay>() ?? world.Install<Autoplay>();
         autoplay.watching = true;
         DebugMode.Enabled = true;
         return autoplay;

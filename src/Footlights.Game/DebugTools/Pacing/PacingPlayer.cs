@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 using Footlights.Game.Screens;
 using Footlights.Platform;
@@ -54,7 +53,7 @@ public sealed class PacingPlayer : WorldSystem
     /// <summary>Starts the model player; <paramref name="wallClock"/> is moved on for each time away.</summary>
     public static PacingPlayer Start(World world, PacingSettings settings, ManualWallClock wallClock)
     {
-        var player = world.System<PacingPlayer>();
+        var player = world.Install<PacingPlayer>();
         player.settings = settings;
         player.clock = wallClock;
         player.observer = new PacingObserver(() => player.ClubMinutes);
@@ -151,7 +150,7 @@ public sealed class PacingPlayer : WorldSystem
         if (club is null || club.Finished) return false;
 
         var aimed = level.AimTarget;
-        var fervor = aimed?.GetModule<FervorController>() is { FervorOn: true };
+        var fervor = aimed?.GetModule<IFervorModule>() is { FervorOn: true };
         if (fervor) return Stroke(aimed!, out at, out by);
 
         if (ClubDone(club))

@@ -40,7 +40,7 @@ internal sealed class AimedFraming : Component
         if (sinceCheck >= CheckEvery)
         {
             sinceCheck = 0f;
-            World.System<StageCover>().Collect(covers);
+            World.Service<StageCover>().Collect(covers);
             if (Changed()) Solve();
         }
         Transform.Position = Vector3.Lerp(Transform.Position, target, 1f - MathF.Exp(-Ease * World.Time.UnscaledDeltaTime));

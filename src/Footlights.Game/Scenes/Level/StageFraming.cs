@@ -69,7 +69,7 @@ internal sealed class StageFraming : Component
     {
         var screen = World.Screen;
         var dancers = OnStage();
-        World.System<StageCover>().Collect(covers);
+        World.Service<StageCover>().Collect(covers);
         // the HUD settles in its first moments; after that only a new window or a new dancer frames again, so that a
         // piece shown or hidden in passing does not move the picture
         settled += CheckEvery;

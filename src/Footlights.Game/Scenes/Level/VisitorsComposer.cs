@@ -35,12 +35,13 @@ internal static class VisitorsComposer
         var lookAt = Marker(root, "LookAt", route.LookAt with { Y = 0f });
         var controller = PatronAnimator.CreateVisitorController();
         var framing = scene.Root.Transform.Find(MainViewComposer.Name)?.GameObject.GetComponent<StageFraming>();
+        var casting = LevelPatrons.ClubDraw(scene.World, LevelPatrons.AssetPathFor(scene.Controller.setting!));
         var pimps = new PimpController[patrons.visitorLooks.Length];
         for (var i = 0; i < pimps.Length; i++)
         {
-            var look = PatronLooks.Get(patrons.visitorLooks[i]);
+            var look = PatronLooks.Visitor(LevelPatrons.Casting(casting, patrons.visitorLooks[i]));
             var figure = PatronFigureComposer.Compose(scene.World, root.Transform, look, controller, patrons.footIK);
-            figure.Name = "Visitor_" + look.Name;
+            figure.Name = $"Visitor_{i}_{look.Name}";
             figure.Layer = GameLayers.Visitor;
             figure.Transform.Position = route.Start;
             var tap = figure.AddComponent<CapsuleCollider>();
@@ -93,11 +94,11 @@ internal static class VisitorsComposer
         canvas.GetComponent<RectTransform>()!.SizeDelta = new Vector2(LabelSize, LabelSize);
         canvas.GameObject.AddComponent<Billboard>();
         var t = canvas.Transform;
-        UiKit.Image(UiKit.Stretched("Back", t), KitSprites.Disc, Palette.Ink);
-        var fill = UiKit.Image(UiKit.Stretched("Timer", t, 5, 5, 5, 5), KitSprites.Disc, Palette.Mint);
+        UiKit.Image(UiKit.Stretched("Back", t), SpriteCache.Disc, Palette.Ink);
+        var fill = UiKit.Image(UiKit.Stretched("Timer", t, 5, 5, 5, 5), SpriteCache.Disc, Palette.Mint);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
-        UiKit.Image(UiKit.Stretched("Face", t, 14, 14, 14, 14), KitSprites.Disc, Palette.PanelDark);
+        UiKit.Image(UiKit.Stretched("Face", t, 14, 14, 14, 14), SpriteCache.Disc, Palette.PanelDark);
         UiKit.Text(UiKit.Stretched("Sign", t, 14, 14, 14, 14), "$", 34f, Palette.Gold, 3f);
         return (canvas, fill);
     }

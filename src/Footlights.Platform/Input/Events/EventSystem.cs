@@ -33,13 +33,6 @@ public sealed class EventSystem : WorldSystem, IListing<IWorldRaycaster>
     /// <summary>Whether the pointer was over an interface graphic when the events were last processed.</summary>
     public bool IsPointerOverUI => pointer.PointerCurrentRaycast is { Module: RaycastModule.UI } r && r.IsValid;
 
-    // The systems this one reads must exist before the frame loop walks the system list.
-    protected override void OnAttached()
-    {
-        World.System<InputSystem>();
-        World.System<UiSystem>();
-    }
-
     public static EventSystem Current => World.Current.System<EventSystem>();
 
     public void AddWorldRaycaster(IWorldRaycaster raycaster)
