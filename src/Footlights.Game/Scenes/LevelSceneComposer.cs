@@ -115,7 +115,8 @@ internal static class LevelSceneComposer
         controller.moneyOffset = stage.moneyOffset;
 
         var look = stage.look.ToLook();
-        var layout = StageModel.Build(world, look, stage.dancers.Length, root.Transform);
+        // a tall window, which a row's width bounds, gets the staggered rows; the level keeps them when the window turns
+        var layout = StageModel.Build(world, look, stage.dancers.Length, root.Transform, staggered: world.Screen.Height > world.Screen.Width);
         return new LevelScene(stage, look, layout, controller);
     }
 }

@@ -55,6 +55,34 @@ public class StageModelTests
         Assert.All(layout.Lights, l => Assert.Equal(1f, l.Direction.Length(), 3));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_staggered_rows_stand_half_as_wide_as_the_row_with_every_cage_clear_and_on_the_stage(int count)
+    {
+        var row = StageModel.Build(new World(), LookOf(1), count, null).Spots.Select(s => s.Position).ToArray();
+        var staggered = StageModel.Build(new World(), LookOf(1), count, null, staggered: true).Spots.Select(s => s.Position).ToArray();
+        Assert.Equal(count, staggered.Length);
+        float Width(Vector3[] spots) => spots.Max(p => p.X) - spots.Min(p => p.X) + 2 * CageModel.Radius;
+        Assert.True(Width(staggered) < Width(row) * 0.65f, $"{Width(staggered)} m wide against the row's {Width(row)} m");
+        Assert.True(staggered.Zip(staggered.Skip(1)).All(p => p.First.X < p.Second.X));
+        for (var i = 0; i < count; i++)
+        {
+            var p = staggered[i];
+            Assert.InRange(p.Z, StageModel.WallZ + CageModel.Radius + 0.1f, StageModel.StageFrontZ - CageModel.Radius - 0.1f);
+            for (var j = i + 1; j < count; j++)
+            {
+                var gap = Vector2.Distance(new(p.X, p.Z), new(staggered[j].X, staggered[j].Z)) - 2 * CageModel.Radius;
+                Assert.True(gap > 0.05f, $"cages {i} and {j} are {gap:F2} m apart");
+            }
+        }
+        // the first dancer's spot, the middle one, stands on the raised back row: nobody bought later stands behind her
+        var first = staggered[count / 2];
+        Assert.Equal(staggered.Min(p => p.Z), first.Z, 3);
+        Assert.True(first.Y > row[0].Y);
+    }
+
     [Fact]
     public void The_three_stages_look_different()
     {

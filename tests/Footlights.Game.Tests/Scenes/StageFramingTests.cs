@@ -71,6 +71,64 @@ public sealed class StageFramingTests(Xunit.Abstractions.ITestOutputHelper outpu
     }
 
     [Fact]
+    public void In_a_tall_window_every_dancer_on_the_staggered_rows_takes_taps_on_stage_and_in_her_close_up()
+    {
+        using var run = new LevelRun(before: r => (r.World.Screen.Width, r.World.Screen.Height) = (540, 960));
+        for (var i = 0; i < run.Level.Characters.Length; i++) run.Open(i);
+        run.Host.RunFrames(240);
+        var dancers = run.Level.Characters;
+        Assert.Contains(dancers, d => d.Transform.Position.Z < dancers[1].Transform.Position.Z - 1f);
+        foreach (var dancer in dancers) dancer.GetModule<IFervorModule>()!.LockFervor(true);
+        foreach (var dancer in dancers) run.Tap(dancer);
+        foreach (var dancer in dancers)
+        {
+            // a ladder step gained by the taps before takes the view back to the stage: aim again then
+            for (var tries = 0; tries < 2 && run.Level.AimTarget != dancer; tries++)
+            {
+                dancer.ForceAim();
+                run.Host.RunFrames(120);
+            }
+            Assert.Same(dancer, run.Level.AimTarget);
+            // her close-up shows no dancer nor cage standing in front of her, and her taps reach her
+            foreach (var other in dancers)
+                if (other != dancer && other.Transform.Position.Z > dancer.Transform.Position.Z + 0.6f
+                    && MathF.Abs(other.Transform.Position.X - dancer.Transform.Position.X) < 1.5f)
+                {
+                    Assert.False(other.skinnedMesh!.Visible, $"{other.Name} fills {dancer.Name}'s close-up");
+                    Assert.All(other.cage!.GetComponentsInChildren<Renderer>(), r => Assert.False(r.Visible && r.Enabled, $"{other.Name}'s cage fills {dancer.Name}'s close-up"));
+                }
+            // anywhere on her figure, her knees included, where the front row's heads would come
+            foreach (var up in (ReadOnlySpan<float>)[0.4f, 0.8f, 1.2f, 1.5f])
+            {
+                var s = run.GameplayCamera.WorldToScreenPoint(dancer.Transform.Position + new Vector3(0f, up, 0f));
+                var hit = run.World.System<Footlights.Platform.Input.EventSystem>().Raycast(new Vector2(s.X, s.Y));
+                Assert.True(hit.IsValid && hit.GameObject!.Transform.IsChildOf(dancer.Transform), $"{up} m up on {dancer.Name} hits {hit.GameObject?.Name}");
+            }
+            run.Tap(dancer);
+            run.Host.RunFrames(2);
+        }
+        run.Level.SetAimTarget(null);
+        run.Host.RunFrames(120);
+        Assert.All(dancers, d => Assert.True(d.skinnedMesh!.Visible, $"{d.Name} stays hidden on the stage view"));
+    }
+
+    [Fact]
+    public void A_window_turned_from_tall_to_wide_and_back_keeps_the_rows_and_frames_them_again()
+    {
+        using var run = new LevelRun(before: r => (r.World.Screen.Width, r.World.Screen.Height) = (540, 960));
+        for (var i = 1; i < run.Level.Characters.Length; i++) run.Open(i);
+        run.Host.RunFrames(240);
+        var spots = run.Level.Characters.Select(d => d.Transform.Position).ToArray();
+        foreach (var (width, height) in new[] { (1280, 720), (900, 900), (480, 800) })
+        {
+            (run.World.Screen.Width, run.World.Screen.Height) = (width, height);
+            run.Host.RunFrames(240);
+            Check(run, width, height);
+            Assert.Equal(spots, run.Level.Characters.Select(d => d.Transform.Position));
+        }
+    }
+
+    [Fact]
     public void The_crowd_never_stands_between_the_stage_camera_and_a_dancer()
     {
         using var run = new LevelRun(before: r => (r.World.Screen.Width, r.World.Screen.Height) = (540, 960));

@@ -18,11 +18,15 @@ public static class StageModel
     public const float BoothFront = -4.15f, BarFront = 4.6f, DoorZ = 6.8f;
     /// <summary>How near the stage the crowd walks: far enough in front that the stage camera sees the dancers over their heads.</summary>
     public const float CrowdFrontZ = -1.3f;
-    /// <summary>How far apart, at most, two dancers' spots stand.</summary>
-    public const float RowSpacing = 1.75f;
+    /// <summary>How far out from the middle, as a share of the row's, visitors wait before the staggered troupe.</summary>
+    const float StaggeredSpread = 0.6f;
     static readonly float[] BoothZ = [-0.6f, 1.7f, 4.0f];
 
-    public static StageLayout Build(World world, StageLook look, int dancerSpots, Transform? parent = null)
+    /// <summary>
+    /// The room with <paramref name="dancerSpots"/> spots: in a row, or <paramref name="staggered"/> in two rows, the back
+    /// one raised, for a tall window that the row's width would bound.
+    /// </summary>
+    public static StageLayout Build(World world, StageLook look, int dancerSpots, Transform? parent = null, bool staggered = false)
     {
         dancerSpots = Math.Max(1, dancerSpots);
         var palette = new StagePalette(look);
@@ -45,14 +49,7 @@ public static class StageModel
         }
         Part(world, root, "Walls", walls, ArtMaterials.Lit("Wall", StageTextures.Wall(look), Color.White, 0.25f, 0.35f));
 
-        // the dancers stand at most RowSpacing apart, so that a tall window, which the row's width bounds, frames them large
-        var row = MathF.Min(10.4f, RowSpacing * dancerSpots);
-        var spots = new List<Vector3>();
-        for (var i = 0; i < dancerSpots; i++)
-        {
-            var x = -row / 2 + row * (i + 0.5f) / dancerSpots;
-            spots.Add(new Vector3(x, StageHeight + PodiumHeight, SpotZ));
-        }
+        var spots = staggered ? StageSpots.Staggered(dancerSpots) : StageSpots.Row(dancerSpots);
 
         var solid = new MeshBuilder { Uv2 = MeshBuilder.Specular(0.5f, 0.6f) };
         var glow = new MeshBuilder();
@@ -65,7 +62,11 @@ public static class StageModel
         solid.AddBox(new Vector3(0, StageHeight + 0.005f, (WallZ + StageFrontZ) / 2), new Vector3(13.2f, 0.01f, StageFrontZ - WallZ - 0.2f));
         solid.FlatUv = palette.Solid.Uv(StagePalette.Podium);
         foreach (var s in spots)
-            solid.AddLathe(new Vector3(s.X, StageHeight, s.Z), [new(0.62f, 0), new(0.62f, PodiumHeight * 0.8f), new(0.56f, PodiumHeight), new(0, PodiumHeight + 0.001f)], 24);
+        {
+            // a raised spot stands on a taller drum of the same podium
+            var top = s.Y - StageHeight;
+            solid.AddLathe(new Vector3(s.X, StageHeight, s.Z), [new(0.62f, 0), new(0.62f, top - PodiumHeight * 0.2f), new(0.56f, top), new(0, top + 0.001f)], 24);
+        }
         glow.FlatUv = palette.Glow.Uv(StagePalette.NeonMain);
         glow.AddBox(new Vector3(0, StageHeight - 0.04f, StageFrontZ - 0.01f), new Vector3(13.4f, 0.05f, 0.04f));
         glow.AddBox(new Vector3(0, 0.02f, StageFrontZ - 0.01f), new Vector3(13.4f, 0.03f, 0.04f));
@@ -120,14 +121,19 @@ public static class StageModel
         lights.Add(new StageLight(StageLightKind.Point, new Vector3(5.6f, 2.6f, 1.9f), -Vector3.UnitY, look.NeonThird, 180, 5, 1f));
         lights.Add(new StageLight(StageLightKind.Point, new Vector3(0, 4.4f, WallZ + 0.8f), Vector3.UnitZ, look.NeonMain, 180, 6, 1.2f));
 
+        // near the middle and the stage, so that a tall window frames the dancers large around them; the narrow
+        // staggered troupe draws them further in, or the visitors would be what the picture has to make room for
+        var spread = staggered ? StaggeredSpread : 1f;
         var visitors = new VisitorRoute(
             Start: new Vector3(-HalfWidth - 1.5f, 0, DoorZ),
             Entrance: new Vector3(-HalfWidth + 0.4f, 0, DoorZ),
-            // near the middle and the stage, so that a tall window frames the dancers large around them
-            WaitingPoints: [new(0.3f, 0, -0.9f), new(-0.5f, 0, -0.1f), new(1.1f, 0, -0.1f)],
+            // each a metre from the others and from every level's own spots, drawn in as those are
+            WaitingPoints: staggered ? [new(0.12f, 0, -1.2f), new(-0.38f, 0, -0.3f), new(0.66f, 0, -0.3f)]
+                : [new(0.3f, 0, -0.9f), new(-0.5f, 0, -0.1f), new(1.1f, 0, -0.1f)],
             LookAt: new Vector3(0, 1.3f, SpotZ),
             Exit: new Vector3(HalfWidth - 0.4f, 0, DoorZ),
-            End: new Vector3(HalfWidth + 1.5f, 0, DoorZ));
+            End: new Vector3(HalfWidth + 1.5f, 0, DoorZ),
+            Spread: spread);
 
         Vector2[][] walkable =
         [

@@ -74,7 +74,7 @@ internal static class StageSignage
             var ring = NeonShapes.Ellipse(new Vector2(s.X, s.Z), new Vector2(0.6f), 20);
             for (var k = 0; k < ring.Length; k++) { c[k] = new Vector3(ring[k].X, s.Y - 0.05f, ring[k].Y); r[k] = new Vector2(0.025f); }
             m.AddTube(c, r, 5, Vector3.UnitY);
-            for (var k = 0; k < ring.Length; k++) c[k] = new Vector3(s.X + (ring[k].X - s.X) * 1.3f, s.Y - PodiumGlowDrop, s.Z + (ring[k].Y - s.Z) * 1.3f);
+            for (var k = 0; k < ring.Length; k++) c[k] = new Vector3(s.X + (ring[k].X - s.X) * 1.3f, StageModel.StageHeight + StageModel.PodiumHeight - PodiumGlowDrop, s.Z + (ring[k].Y - s.Z) * 1.3f);
             NeonGlow.Ribbon(halo, c, Vector3.UnitY, 0.24f, glow.Color with { A = 0.55f });
         }
         m.FlatUv = null;

@@ -20,6 +20,7 @@ internal static class CageComposer
         var disabler = cage.AddComponent<AimCageDisabler>();
         disabler.character = character;
         disabler.renderers = model.GetComponentsInChildren<Renderer>(includeInactive: true);
+        cage.AddComponent<Visitors.AimedViewClearance>().underCamera = false;
         var particles = character.cageParticles = LevelEffectsComposer.Effect(cage.Transform, "CageParticles");
         particles.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         EffectRecipes.Sparkle(particles, scene.Look.NeonSecond, 40, CageModel.Radius);

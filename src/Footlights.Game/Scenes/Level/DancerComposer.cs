@@ -30,6 +30,9 @@ internal static class DancerComposer
         var look = DancerLookFinder.For(character.CharacterSetting);
 
         CageComposer.Compose(scene, character, spot);
+        // on the staggered rows she stands in front of a dancer behind her, whose close-ups she must not fill
+        var clearance = root.AddComponent<Visitors.AimedViewClearance>();
+        (clearance.underCamera, clearance.passesTaps) = (false, true);
         // her back camera comes first: she finds it as her first camera
         character.backVirtualCamera = CameraViews.AtSpot(root, BackCameraName, stage.backView, spot.Position);
         character.backVirtualCamera.GameObject.AddComponent<AimedFraming>().dancer = root.Transform;

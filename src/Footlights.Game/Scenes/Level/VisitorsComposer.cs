@@ -53,7 +53,7 @@ internal static class VisitorsComposer
             if (patrons.pimp is not null) pimp.setting = patrons.pimp;
             (pimp.start, pimp.end, pimp.lookAt) = (start, end, lookAt);
             var spot = i < patrons.visitorSpots.Length && patrons.visitorSpots[i] is [var x, var z]
-                ? new Vector3(x, 0f, z)
+                ? route.Waiting(x, z)
                 : route.WaitingPoints[i % route.WaitingPoints.Count];
             pimp.target = Marker(root, "Target_" + i, spot);
             pimp.startDelay = patrons.timerStartDelay;
