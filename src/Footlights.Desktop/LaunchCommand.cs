@@ -54,6 +54,11 @@ public static class LaunchCommand
         {
             Description = "Once the first level has settled, switch to levels 2, 3, 1 and 2 in turn; prints each switch's worst frame",
         };
+        var benchBare = new Option<string>("--bench-bare")
+        {
+            Description = "Draw a frame dumped by --bench-render in a bare window with nothing of the game; logs its first frame and memory, as the reference for the game's",
+            HelpName = "FILE",
+        };
         var msaa = new Option<MultisampleMode>("--msaa")
         {
             Description = "Multisampling: auto (on unless the display is virtual or software-rendered), on or off",
@@ -103,7 +108,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("Footlights: an idle-and-tapping night-club stage game.")
         {
-            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, msaa,
+            dataDir, frames, screenshot, seed, window, fullscreen, scene, headless, autoplay, benchRender, benchSwitch, benchBare, msaa,
             noAnalytics, link, deferredLink, analyticsReport, record, replay, exportSave, importSave, exportIcons, pacingReport, pacingTaps, remoteConfig, remoteConfigDelay, debug, language,
         };
         root.Validators.Add(r =>
@@ -122,6 +127,8 @@ public static class LaunchCommand
                 r.AddError("--export-save and --import-save run one at a time.");
             if (r.GetValue(benchRender) && r.GetValue(benchSwitch))
                 r.AddError("--bench-render and --bench-switch measure one at a time.");
+            if (r.GetValue(benchBare) is not null && (r.GetValue(headless) || r.GetValue(benchRender) || r.GetValue(benchSwitch)))
+                r.AddError("--bench-bare draws alone in a window; it cannot be combined with --headless or another bench.");
         });
 
         var parsed = root.Parse(args);
@@ -165,6 +172,7 @@ public static class LaunchCommand
             Debug = parsed.GetValue(debug),
             BenchRender = parsed.GetValue(benchRender),
             BenchSwitch = parsed.GetValue(benchSwitch),
+            BenchBarePath = parsed.GetValue(benchBare) is { Length: > 0 } bare ? Path.GetFullPath(bare) : null,
             Multisample = parsed.GetValue(msaa),
             NoAnalytics = parsed.GetValue(noAnalytics),
             Link = parsed.GetValue(link),

@@ -29,6 +29,8 @@ public sealed record LaunchOptions
     public bool BenchRender { get; init; }
     /// <summary>Switch levels in the window and report each switch's worst frame, then quit.</summary>
     public bool BenchSwitch { get; init; }
+    /// <summary>A dumped frame to draw in a bare window, as the reference the game's start-up and memory are measured against.</summary>
+    public string? BenchBarePath { get; init; }
     public MultisampleMode Multisample { get; init; } = MultisampleMode.Auto;
     /// <summary>Keep no analytics event log.</summary>
     public bool NoAnalytics { get; init; }

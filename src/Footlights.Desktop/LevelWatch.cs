@@ -1,10 +1,12 @@
+using Footlights.Game.Art.Characters;
 using Footlights.Game.Core;
 
 namespace Footlights.Desktop;
 
 /// <summary>
 /// What a host follows of the game's levels after each frame: the memory a level's load leaves behind, given back
-/// once it is up, and the first frame a player can act on.
+/// once it is up (and what building figures during play leaves, once the building stops), and the first frame a
+/// player can act on.
 /// </summary>
 internal sealed class LevelWatch
 {
@@ -22,7 +24,7 @@ internal sealed class LevelWatch
     {
         var builder = LevelBuilder.Instance;
         var level = builder?.Level;
-        settle.FrameDone(level, settleAhead ? builder?.NextLevelPrepared : null);
+        settle.FrameDone(level, settleAhead ? builder?.NextLevelPrepared : null, OutfitFitting.FiguresBuilt);
         if (playShown || level is null) return false;
         playShown = true;
         return true;

@@ -55,6 +55,7 @@ Application.DataDirectory = options.DataDir;
 Application.IsHeadless = options.Headless;
 try
 {
+    if (options.BenchBarePath is { } bare) return BareWindow.Run(bare, options);
     return UnsavedProgress.Check(options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options), Console.Error);
 }
 catch (PreferenceFileUnreadableException e)

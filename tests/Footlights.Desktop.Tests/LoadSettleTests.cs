@@ -48,4 +48,26 @@ public sealed class LoadSettleTests
         Assert.False(settle.FrameDone(next, built));
         Assert.Equal(3, runs);
     }
+
+    [Fact]
+    public void Figures_built_in_play_settle_once_the_building_has_been_quiet_for_a_moment()
+    {
+        var runs = 0;
+        var settle = new LoadSettle(() => runs++);
+        object level = new();
+
+        // figures built during the load are the load's: its own settle covers them
+        Assert.False(settle.FrameDone(null, null, 4));
+        Assert.True(settle.FrameDone(level, null, 10));
+        for (var i = 0; i < 2 * LoadSettle.QuietFrames; i++) Assert.False(settle.FrameDone(level, null, 10));
+
+        // a run of figures, one every few frames, settles once, a moment after the last
+        var built = 10L;
+        for (var i = 0; i < 40; i++) Assert.False(settle.FrameDone(level, null, i % 10 == 0 ? ++built : built));
+        var frames = 0;
+        while (!settle.FrameDone(level, null, built)) Assert.True(++frames <= LoadSettle.QuietFrames);
+        Assert.Equal(2, runs);
+        for (var i = 0; i < 2 * LoadSettle.QuietFrames; i++) Assert.False(settle.FrameDone(level, null, built));
+        Assert.Equal(2, runs);
+    }
 }

@@ -48,6 +48,33 @@ public sealed class SceneRendererTests
     });
 
     [SkippableFact]
+    public void A_level_composed_behind_the_loading_screen_is_ready_to_draw_before_it_wakes() => InWindow("Footlights draw-ahead test", world =>
+    {
+        PlayerPrefs.Use(new MemoryPreferenceStore());
+        GameSubsystems.Install(world);
+        GameBoot.Start(world);
+        using var renderer = new SceneRenderer();
+        var woken = false;
+        for (var frame = 0; frame < 600 && !woken; frame++)
+        {
+            var composing = world.Scenes.Composing.Count > 0;
+            world.Step(1f / 60f);
+            // the composition's last share wakes the level at the end of the step: this frame draws it first
+            woken = composing && world.Scenes.Composing.Count == 0 && world.FindObject("Level")?.GetComponent<Footlights.Game.Level.LevelController>() is not null;
+            var refinedBefore = renderer.RefinedWhileDrawing;
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            Raylib.EndDrawing();
+            if (woken) Assert.Equal(refinedBefore, renderer.RefinedWhileDrawing);
+        }
+        Assert.True(woken, "the level never woke from a composition over frames");
+        // the room, the dancers and the rest were got ready over the loading frames; none of the room's meshes was
+        // split on the frame that first drew it
+        Assert.True(renderer.DrawnAhead > 20, $"{renderer.DrawnAhead} renderers got ready ahead");
+        Assert.Equal(0, renderer.RefinedWhileDrawing);
+    });
+
+    [SkippableFact]
     public void The_bare_reference_draws_a_dumped_frame_over_the_same_pixels_at_the_same_depth() => InWindow("Footlights reference test", world =>
     {
         PlayerPrefs.Use(new MemoryPreferenceStore());

@@ -17,10 +17,9 @@ internal static class MipChain
         for (int l = 1, from = 0, w = width, h = height; l < levels; l++)
         {
             int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2), to = from + w * h * channels;
-            var (source, below, sw, sh) = (from, to, w, h);
-            // rows apart on several cores for the large levels; each row is its own, so the result is the same
-            if (dw * dh >= 16384) Parallel.For(0, dh, y => HalveRow(data, source, below, sw, sh, dw, channels, y));
-            else for (var y = 0; y < dh; y++) HalveRow(data, from, to, w, h, dw, channels, y);
+            // On the calling thread: the largest picture (the font's atlas) takes a few milliseconds so, where rows
+            // handed to the thread pool at start-up waited behind the art being made there, for a tenth of a second or more.
+            for (var y = 0; y < dh; y++) HalveRow(data, from, to, w, h, dw, channels, y);
             (from, w, h) = (to, dw, dh);
         }
         return (data, levels);

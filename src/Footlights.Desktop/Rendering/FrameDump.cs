@@ -113,6 +113,43 @@ internal sealed class FrameDump(int width, int height, Color clear)
         }
     }
 
+    /// <summary>A frame as <see cref="Write"/> wrote it; an <see cref="InvalidDataException"/> when the file is not one.</summary>
+    public static FrameDump Read(string path)
+    {
+        using var file = File.OpenRead(path);
+        using var r = new BinaryReader(file);
+        if (new string(r.ReadChars(Magic.Length)) != Magic) throw new InvalidDataException($"{path} is not a dumped frame");
+        var (width, height) = (r.ReadInt32(), r.ReadInt32());
+        var clear = ReadVector(r);
+        var frame = new FrameDump(width, height, new Color(clear.X, clear.Y, clear.Z, clear.W));
+        for (var passes = Count(r); passes > 0; passes--)
+        {
+            frame.Cleared(depthOnly: r.ReadByte() == 2);
+            for (var draws = Count(r); draws > 0; draws--) frame.Passes[^1].Draws.Add(ReadDraw(r));
+        }
+        return frame;
+    }
+
+    static DumpedDraw ReadDraw(BinaryReader r)
+    {
+        var (doubleSided, blend, depthWrite) = (r.ReadByte() == 1, (DumpedBlend)r.ReadByte(), r.ReadByte() == 1);
+        r.ReadByte();
+        Span<float> m = stackalloc float[16];
+        for (var i = 0; i < m.Length; i++) m[i] = r.ReadSingle();
+        var viewProjection = new Matrix4x4(m[0], m[1], m[2], m[3], m[4], m[5], m[6], m[7], m[8], m[9], m[10], m[11], m[12], m[13], m[14], m[15]);
+        var color = ReadVector(r);
+        var floats = checked(9 * Count(r));
+        var positions = new float[floats];
+        var normals = new float[floats];
+        for (var i = 0; i < floats; i++) positions[i] = r.ReadSingle();
+        for (var i = 0; i < floats; i++) normals[i] = r.ReadSingle();
+        return new DumpedDraw(viewProjection, doubleSided, blend, depthWrite, color, positions, normals);
+    }
+
+    static int Count(BinaryReader r) => r.ReadInt32() is >= 0 and var n ? n : throw new InvalidDataException("a negative count in a dumped frame");
+
+    static Vector4 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+
     static void Write(BinaryWriter w, DumpedDraw d)
     {
         w.Write((byte)(d.DoubleSided ? 1 : 0));

@@ -20,9 +20,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     // a static mesh's copy with its long edges split, made once: the version it was made from, and null when it had
     // none or has changed since (a mesh that changes as it plays keeps lighting its pixels)
     readonly Dictionary<Mesh, (int Version, Mesh? Refined)> refined = [];
+    // copies being made on the thread pool ahead of their first draw, and the version each was started from
+    readonly Dictionary<Mesh, (int Version, Task<Mesh> Copy)> refining = [];
     readonly List<(Mesh, Mesh?)> staleMeshes = [];
     readonly List<Mesh> staleSources = [];
     int frame;
+
+    /// <summary>How many lit-at-vertices copies were made on the frame that first drew them, in all.</summary>
+    internal int RefinedWhileDrawing { get; private set; }
 
     public void BeginFrame()
     {
@@ -49,19 +54,63 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// </summary>
     public Mesh? LitAtVertices(Mesh mesh, float scale)
     {
+        // one started ahead is waited for: it is nearly done, if not done already
+        if (refining.ContainsKey(mesh)) TakeAhead(mesh);
         if (refined.TryGetValue(mesh, out var known))
         {
             if (known.Refined is null || known.Version == mesh.Version) return known.Refined;
             refined[mesh] = (mesh.Version, null);
             return null;
         }
-        // a mesh of short edges already is a small prop (a balloon, a lamp), cheap to light per pixel, and its
-        // highlight would spread over whole triangles at its vertices
-        var copy = LightingRefinement.Refine(mesh, MaxLitEdge / MathF.Max(scale, 1e-3f));
-        if (ReferenceEquals(copy, mesh)) copy = null;
-        refined[mesh] = (mesh.Version, copy);
-        return copy;
+        RefinedWhileDrawing++;
+        return Keep(mesh, mesh.Version, LightingRefinement.Refine(mesh, MaxEdge(scale)));
     }
+
+    /// <summary>
+    /// Whether <see cref="LitAtVertices"/> would find the mesh's copy made; if not, starts making it on the thread
+    /// pool, so that a scene still being composed has its copies ready by its first frame.
+    /// </summary>
+    public bool RefineAhead(Mesh mesh, float scale)
+    {
+        if (refined.ContainsKey(mesh)) return true;
+        if (refining.TryGetValue(mesh, out var started))
+        {
+            if (!started.Copy.IsCompleted) return false;
+            TakeAhead(mesh);
+            return true;
+        }
+        // the mesh is only read there; one edited meanwhile has its copy made again when it is drawn
+        var maxEdge = MaxEdge(scale);
+        refining[mesh] = (mesh.Version, Task.Run(() => LightingRefinement.Refine(mesh, maxEdge)));
+        return false;
+    }
+
+    void TakeAhead(Mesh mesh)
+    {
+        refining.Remove(mesh, out var started);
+        Mesh copy;
+        try
+        {
+            copy = started.Copy.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // made again on this thread when it is drawn, where a fault shows as it always has
+            return;
+        }
+        if (started.Version == mesh.Version) Keep(mesh, started.Version, copy);
+    }
+
+    // a mesh of short edges already is a small prop (a balloon, a lamp), cheap to light per pixel, and its
+    // highlight would spread over whole triangles at its vertices
+    Mesh? Keep(Mesh mesh, int version, Mesh copy)
+    {
+        var kept = ReferenceEquals(copy, mesh) ? null : copy;
+        refined[mesh] = (version, kept);
+        return kept;
+    }
+
+    static float MaxEdge(float scale) => MaxLitEdge / MathF.Max(scale, 1e-3f);
 
     void Evict()
     {

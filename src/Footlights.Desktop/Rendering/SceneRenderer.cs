@@ -18,7 +18,7 @@ namespace Footlights.Desktop.Rendering;
 /// Skinned meshes are uploaded unposed once and skinned by the vertex shader with their bone matrices; only their
 /// blend shapes, while one is on, are applied on the CPU.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
     static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     static readonly Comparison<QueuedDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -103,6 +103,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.BeginFrame();
         ShaderSkinnedDraws = 0;
         Rlgl.DrawRenderBatchActive();
+        if (ready) DrawAhead(world.Scenes.Composing);
 
         baseCameras.Clear();
         var cameras = registry.Cameras;
@@ -210,13 +211,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (r is SkinnedMeshRenderer posed && !MayBeSeen(camera, posed)) continue;
                 mesh = r.DrawMesh;
                 if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount == 0) continue;
-                // a static room mesh, its long edges split, is lit at its vertices; a recoloured one keeps its pixels lit
-                if (r is not SkinnedMeshRenderer && r.AdditionalVertexStreams is null && mesh.BoneWeights.Length == 0 && AnyLit(r.Materials)
-                    && meshes.LitAtVertices(mesh, SpotReach.LargestScale(r.Transform.LocalToWorldMatrix)) is { } dense)
-                {
-                    mesh = dense;
-                    litAtVertices = true;
-                }
+                (mesh, litAtVertices) = StaticDrawMesh(r, mesh);
                 gpu = meshes.Mesh(mesh, r.AdditionalVertexStreams);
                 box = gpu.LocalBounds;
             }
@@ -314,6 +309,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>
+    /// The mesh a renderer's <paramref name="mesh"/> is drawn as: a static room mesh, its long edges split, is lit at
+    /// its vertices; a recoloured one, a figure or an unlit one keeps its pixels lit.
+    /// </summary>
+    (Mesh Mesh, bool LitAtVertices) StaticDrawMesh(Renderer r, Mesh mesh) =>
+        MayLightAtVertices(r, mesh) && meshes.LitAtVertices(mesh, LitScale(r)) is { } dense ? (dense, true) : (mesh, false);
+
+    static bool MayLightAtVertices(Renderer r, Mesh mesh) =>
+        r is not SkinnedMeshRenderer && r.AdditionalVertexStreams is null && mesh.BoneWeights.Length == 0 && AnyLit(r.Materials);
+
+    static float LitScale(Renderer r) => SpotReach.LargestScale(r.Transform.LocalToWorldMatrix);
 
     static bool AnyLit(Material?[] materials)
     {

@@ -13,6 +13,8 @@ public interface IFervorModule : ICharacterModule
     /// <summary>How full the meter is, 0 to 1.</summary>
     float FervorProgress { get; }
     GameEvent<float> onFervorProgress { get; }
+    /// <summary>A spending step of her fervor paid her this much.</summary>
+    GameEvent<int> onStepPaid { get; }
     bool Locked { get; }
     /// <summary>A locked meter fills no more, so she cannot go into fervor.</summary>
     void LockFervor(bool locked);

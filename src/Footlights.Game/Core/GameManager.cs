@@ -1,14 +1,14 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Level;
-using Footlights.Game.Screens;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
 
 namespace Footlights.Game.Core;
 
 /// <summary>
-/// The game-wide manager: owns the player's wallet record, measures the time away, drives the flow between the
-/// menu, gameplay and result windows and the level loads, and relays the game's purchase and income facts.
+/// The game-wide manager: owns the player's wallet record, measures the time away, drives the flow from a level's
+/// title through its play to its result and on to the next level load, and relays the game's purchase and income
+/// facts. The windows follow that flow through its events; the manager knows none of them.
 /// </summary>
 public sealed class GameManager : SingletonComponent<GameManager>
 {
@@ -35,12 +35,17 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public readonly GameEvent<Character, CharacterState> onCharacterState = new();
     /// <summary>A visitor paid for a tap: who paid and how much.</summary>
     public readonly GameEvent<Component, int> onPimpIncome = new();
+    /// <summary>The player goes back to the stage; the next level is set up right after.</summary>
+    public readonly GameEvent onGameplay = new();
+    /// <summary>A level is up and waits for the player's first tap to start: its title shows.</summary>
+    public readonly GameEvent onTitle = new();
+    /// <summary>A level was won or lost (not left): <see cref="Won"/> and <see cref="Progress"/> tell how.</summary>
+    public readonly GameEvent onResult = new();
 
     /// <summary>-1: the menu shows at every level announcement; else only while the level index is below it.</summary>
     internal int apearsUntil = -1;
     /// <summary>The menu shows only at the first announcement after the application started.</summary>
     internal bool apearsOnlyFirstLvlAfterRestart;
-    internal bool showResultOverGamePlay;
     /// <summary>A lost level keeps the level index.</summary>
     internal bool restartOnLose = true;
     bool firstGame = true;
@@ -248,7 +253,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void GoToGamePlay()
     {
-        WindowManager.Instance?.Show(Windows.Gameplay, false);
+        onGameplay.Fire();
         SetUp();
     }
 
@@ -258,7 +263,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         RequestSave();
         if (levelResult == LevelResult.leave) return;
         Won = levelResult == LevelResult.win;
-        WindowManager.Instance?.Show(Windows.Result, showResultOverGamePlay);
+        onResult.Fire();
         if (!restartOnLose || Won) NextLevel();
     }
 
@@ -306,7 +311,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
             Play();
             return;
         }
-        WindowManager.Instance?.Show(Windows.Menu, true);
+        onTitle.Fire();
     }
 
     // ---------- relays ----------

@@ -1,4 +1,3 @@
-using Footlights.Game.Analytics;
 using Footlights.Game.Level;
 using Footlights.Platform;
 

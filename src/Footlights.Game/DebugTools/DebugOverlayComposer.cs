@@ -1,7 +1,6 @@
 using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Animation;
-using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 
@@ -36,12 +35,12 @@ internal static class DebugOverlayComposer
         panel.SetFixed(new Vector2(0f, 0.5f), new Vector2(620, height), new Vector2(128, -40), new Vector2(0f, 0.5f));
         panel.GameObject.AddComponent<UIGroup>();
         var switcher = panel.GameObject.AddComponent<DebugSwitcher>();
-        var backing = UiKit.Image(panel, KitSprites.Panel, Backing, sliced: true);
+        var backing = UiKit.Image(panel, SpriteCache.Panel, Backing, sliced: true);
         backing.RaycastTarget = true; // taps on the panel stay off the stage
 
         var header = UiKit.Rect("Header", panel.Transform);
         header.SetFixed(Vector2.Zero, new Vector2(620, 76));
-        UiKit.Image(header, KitSprites.Panel, Amber, sliced: true);
+        UiKit.Image(header, SpriteCache.Panel, Amber, sliced: true);
         UiKit.Text(UiKit.Stretched("Text", header.Transform, 20, 0, 20, 6), Header, 42, Palette.Ink, 0, alignment: TextAnchor.MiddleLeft, wrap: true);
 
         var y = 76f + 12f;
@@ -89,7 +88,7 @@ internal static class DebugOverlayComposer
         var list = UiKit.Rect("Animation Dropdown", box.Transform);
         list.SetFixed(Vector2.Zero, new Vector2(380, 80), new Vector2(0, 62));
         var image = list.GameObject.AddComponent<Image>();
-        image.Sprite = KitSprites.ButtonSprite;
+        image.Sprite = SpriteCache.Button;
         image.Type = ImageType.Sliced;
         image.Color = Palette.Panel;
         var dropdown = list.GameObject.AddComponent<Dropdown>();

@@ -1,5 +1,5 @@
+using Footlights.Game.Interface.Kit;
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Scenes;
 using Footlights.Platform;
 using Footlights.Platform.Effects;
@@ -95,7 +95,7 @@ internal static class EffectPoolComposer
         effect.Shape.ShapeType = ParticleShapeType.Cone;
         effect.Shape.Angle = 4f;
         effect.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        effect.Texture = EffectPictures.PlusOne;
+        effect.Texture = SpriteCache.PlusOne;
         effect.Additive = false;
     }
 
@@ -112,6 +112,6 @@ internal static class EffectPoolComposer
         effect.Main.GravityModifier = 0.35f;
         effect.Emission.Bursts.Add(new ParticleBurst(0f, 16));
         effect.Emission.Bursts.Add(new ParticleBurst(0.25f, 12));
-        effect.Texture = EffectPictures.Coin;
+        effect.Texture = SpriteCache.CoinParticle;
     }
 }

@@ -45,7 +45,10 @@ public sealed partial class FervorController
         }
         updateTimer = 0;
         FervorValue = fervorValue - setting.SpendValue;
-        Character?.Earn(StepPayment(setting.PaymentMultiplier, Character.Payment));
+        if (Character is not { } her) return;
+        var paid = StepPayment(setting.PaymentMultiplier, her.Payment);
+        her.Earn(paid);
+        onStepPaid.Fire(paid);
     }
 
     /// <summary>What one spending step pays: the multiple of her payment, truncated toward zero.</summary>

@@ -18,6 +18,7 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
     public readonly GameEvent<float> onFervorValue = new();
     public GameEvent<float> onFervorProgress { get; } = new();
     public GameEvent<bool> onFervor { get; } = new();
+    public GameEvent<int> onStepPaid { get; } = new();
 
     public FervorSetting setting = new();
     public CharacterColliderController? characterCollider;

@@ -1,7 +1,7 @@
 using Footlights.Game.Core;
+using Footlights.Game.Interface.Kit;
 using System.Numerics;
 using Footlights.Game.Art.Characters;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Audio.Synth;
 using Footlights.Platform;
 using Footlights.Platform.Audio;
@@ -102,11 +102,11 @@ public static class SlapRig
     {
         var stars = Burst(go, 8, new MinMaxCurve(0.05f, 0.09f), new MinMaxCurve(0.45f, 0.9f));
         stars.Main.StartColor = new MinMaxGradient(Color.FromHex("#FFE45C"), Color.FromHex("#FFB23F"));
-        stars.Texture = GameIcons.Star(64);
+        stars.Texture = SpriteCache.StarParticle;
 
         var sparkles = Burst(new GameObject(go.World, "Sparkles", go.Transform), 5, new MinMaxCurve(0.07f, 0.13f), new MinMaxCurve(0.15f, 0.45f));
         sparkles.Main.StartColor = new MinMaxGradient(Color.White, Color.FromHex("#FFF3C4"));
-        sparkles.Texture = GameIcons.Sparkle(64);
+        sparkles.Texture = SpriteCache.Sparkle;
         sparkles.Additive = true;
         return stars;
     }

@@ -50,6 +50,6 @@ public static class HudComposer
         layout.Fit(characters.GetComponent<Platform.UI.RectTransform>()!);
         layout.Fit(counter.GetComponent<Platform.UI.RectTransform>()!);
         // the fervor meter stands at the right between the top bar and the dancers' row: a short canvas shrinks it
-        layout.Fit(fervor.GetComponent<Platform.UI.RectTransform>()!, new System.Numerics.Vector2(0, 2 * (Windows.GameplayLayout.TopBarHeight + 40)), tallInParent: true);
+        layout.Fit(fervor.GetComponent<Platform.UI.RectTransform>()!, new System.Numerics.Vector2(0, 2 * (Screens.GameplayLayout.TopBarHeight + 40)), tallInParent: true);
     }
 }

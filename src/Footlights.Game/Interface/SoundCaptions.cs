@@ -1,5 +1,5 @@
+using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Game.Languages;
 using Footlights.Game.Visitors;
 using Footlights.Platform;
@@ -30,7 +30,7 @@ public sealed class SoundCaptions : Component
                 waiting[i] = now;
             }
         }
-        var fervor = LevelBuilder.Instance?.Level?.AimTarget?.GetModule<FervorController>() is { FervorOn: true };
+        var fervor = LevelBuilder.Instance?.Level?.AimTarget?.GetModule<IFervorModule>() is { FervorOn: true };
         if (fervor && !inFervor) ToastBanner.Say("caption.fervor");
         inFervor = fervor;
     }

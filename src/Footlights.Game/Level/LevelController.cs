@@ -2,7 +2,6 @@ using Footlights.Platform.Input;
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Screens;
 using Footlights.Platform;
 using Footlights.Platform.Cameras;
 using Footlights.Platform.Effects;

@@ -77,13 +77,13 @@ public static class FootIKScene
         var ring = UiKit.Rect(BaseName, root);
         ring.SetFixed(Vector2.Zero, new Vector2(260, 260), Vector2.Zero, new Vector2(0.5f, 0.5f));
         ring.GameObject.AddComponent<CanvasRenderer>(); // the controllers hide and show it from their first moment
-        UiKit.Image(ring, KitSprites.Disc, Palette.Cream.WithAlpha(0.35f));
+        UiKit.Image(ring, SpriteCache.Disc, Palette.Cream.WithAlpha(0.35f));
         var stickBase = ring.GameObject.AddComponent<JoystickBaseController>();
 
         var knob = UiKit.Rect(KnobName, root);
         knob.SetFixed(Vector2.Zero, new Vector2(120, 120), Vector2.Zero, new Vector2(0.5f, 0.5f));
         knob.GameObject.AddComponent<CanvasRenderer>();
-        UiKit.Image(knob, KitSprites.Disc, Palette.Gold);
+        UiKit.Image(knob, SpriteCache.Disc, Palette.Gold);
         knob.GameObject.AddComponent<JoystickController>().joysticBase = stickBase;
     }
 }

@@ -16,10 +16,7 @@ public static class GameBoot
     public static void StartMakingArtAndSound()
     {
         Audio.Synth.SoundLibrary.StartBuilding();
-        Interface.Layout.HudSprites.StartDrawing();
-        Interface.Kit.KitSprites.StartDrawing();
-        Interface.Kit.WindowPictures.StartDrawing();
-        Effects.EffectPictures.StartDrawing();
+        Interface.Kit.SpriteCache.StartDrawing();
     }
 
     /// <summary>Loads the entry scene; the world has the game's subsystems (<see cref="GameSubsystems.Install"/>).</summary>

@@ -1,8 +1,8 @@
+using Footlights.Game.Art.Icons;
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Game.Interaction.Input;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Interface.Windows;
 using Footlights.Game.Interface;
 using Footlights.Game.Screens;
 using Footlights.Platform.Assets;
@@ -138,7 +138,7 @@ internal static class GameplaySceneComposer
         renderer.Material = new Material("Backdrop", "Unlit")
         {
             Unlit = true,
-            MainTexture = KitSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
+            MainTexture = UiSprites.VerticalGradient(Interface.Kit.Palette.Panel, Interface.Kit.Palette.Night).Texture,
         };
         go.AddComponent<BoxCollider>();
         go.AddComponent<BackgroundController>();

@@ -3,7 +3,6 @@ using Footlights.Game.Art.Animation;
 using Footlights.Game.Art.Characters;
 using Footlights.Game.Art.Stages;
 using Footlights.Game.Audio;
-using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
 using Footlights.Platform.Rendering;
@@ -54,7 +53,7 @@ public static class HapticsTestScene
 
         var panel = UiKit.Rect("Console Panel", root);
         panel.SetFixed(new Vector2(0.5f, 0f), new Vector2(1020, 860), new Vector2(0, 130));
-        UiKit.Image(panel, KitSprites.Panel, Palette.Shade, sliced: true);
+        UiKit.Image(panel, SpriteCache.Panel, Palette.Shade, sliced: true);
         var text = UiKit.Stretched("Console", panel.Transform, 30, 24, 30, 24);
         var console = text.GameObject.AddComponent<Label>();
         console.FontSize = 30;
@@ -67,7 +66,7 @@ public static class HapticsTestScene
 
         var field = UiKit.Rect(FieldName, root);
         field.SetFixed(new Vector2(0.5f, 0f), new Vector2(1020, 110), new Vector2(0, 1010));
-        var fieldImage = UiKit.Image(field, KitSprites.Panel, new Color(1f, 1f, 1f, 0.92f), sliced: true);
+        var fieldImage = UiKit.Image(field, SpriteCache.Panel, new Color(1f, 1f, 1f, 0.92f), sliced: true);
         fieldImage.RaycastTarget = true;
         var input = field.GameObject.AddComponent<InputField>();
         input.TargetGraphic = fieldImage;
@@ -81,13 +80,13 @@ public static class HapticsTestScene
         toggleRect.SetFixed(new Vector2(0.5f, 0f), new Vector2(1020, 100), new Vector2(0, 1140));
         var box = UiKit.Rect("Box", toggleRect.Transform);
         box.SetFixed(new Vector2(0f, 0.5f), new Vector2(84, 84), Vector2.Zero, new Vector2(0f, 0.5f));
-        var boxImage = UiKit.Image(box, KitSprites.ButtonSprite, Palette.Panel, sliced: true);
+        var boxImage = UiKit.Image(box, SpriteCache.Button, Palette.Panel, sliced: true);
         boxImage.RaycastTarget = true;
         var check = UiKit.Rect("Check", box.Transform);
         check.Stretch(18, 18, 18, 26);
         var toggle = toggleRect.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = boxImage;
-        toggle.Graphic = UiKit.Image(check, KitSprites.Disc, Palette.Gold);
+        toggle.Graphic = UiKit.Image(check, SpriteCache.Disc, Palette.Gold);
         var caption = UiKit.Stretched("Caption", toggleRect.Transform, 110, 0, 0, 0);
         UiKit.Text(caption, "Repeat from the first timing", 42, Palette.Cream, 4, alignment: TextAnchor.MiddleLeft, wrap: true);
         controller.repeat = toggle;

@@ -1,9 +1,7 @@
 using Footlights.Game.Languages;
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Interface.Windows;
 using Footlights.Game.Tutorials;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
@@ -31,9 +29,6 @@ internal static class TutorialsComposer
     const int HintsOrder = 5;
     const int OverlayOrder = 6;
 
-    // the process's, shared by worlds side by side: drawn once, never changed after
-    static readonly Lazy<Sprite> finger = new(() => GameIcons.AsSprite(GameIcons.Finger()));
-    static Sprite Finger => finger.Value;
 
     public static void Compose(World world, Transform root, GameplayHud hud)
     {
@@ -70,7 +65,7 @@ internal static class TutorialsComposer
     static RectTransform Pointer(Transform parent, Vector2 tip)
     {
         var rect = UiKit.Fixed("Finger", parent, new Vector2(0.5f), new Vector2(150, 150), tip, pivot: new Vector2(0.45f, 0.05f));
-        UiKit.Icon(rect, Finger);
+        UiKit.Icon(rect, SpriteCache.Finger);
         rect.GameObject.AddComponent<Pulse>().ScaleAmount = 0.14f;
         return rect;
     }
@@ -78,7 +73,7 @@ internal static class TutorialsComposer
     static void Caption(Transform parent, string text, Vector2 position)
     {
         var panel = UiKit.Fixed("Caption", parent, new Vector2(0.5f), new Vector2(700, 110), position);
-        UiKit.Sliced(panel, KitSprites.Panel, Palette.Panel.WithAlpha(0.94f));
+        UiKit.Sliced(panel, SpriteCache.Panel, Palette.Panel.WithAlpha(0.94f));
         UiKit.Words(UiKit.Stretched("Text", panel.Transform, 24, 8, 24, 14), text, 48, Palette.Cream, 5, Palette.Ink, wrap: true);
         panel.GameObject.AddComponent<KeepOnScreen>();
     }
@@ -110,25 +105,26 @@ internal static class TutorialsComposer
         hint.GameObject.AddComponent<OverlayWhileShown>().overlay = overlay;
     }
 
-    /// <summary>The fervor hints: the first at the indicator, the second over the stage while she is in fervor.</summary>
+    /// <summary>
+    /// The fervor hints: the first (the tutorial's first child) follows the indicator, the second sits over the stage
+    /// while she is in fervor.
+    /// </summary>
     static void ComposeFervor(World world, Transform root, FervorIndicator indicator)
     {
         var canvas = UiKit.Canvas(world, FervorCanvasName, HintsOrder, root);
-        var tutorial = canvas.GameObject.AddComponent<FervorTutorial>();
-        tutorial.canvas = canvas;
-        tutorial.fervorIndicator = indicator;
-
         var atIndicator = UiKit.Fixed("Fervor Indicator Anchor", canvas.Transform, Vector2.Zero, new Vector2(10, 10));
         atIndicator.GameObject.AddComponent<ScreenAnchor>().source = () => indicator.GetComponent<RectTransform>();
         var first = UiKit.Fixed("First Stage", atIndicator.Transform, new Vector2(0.5f), new Vector2(10, 10));
-        tutorial.firstStage = first.GameObject.AddComponent<UIGroup>();
         Pointer(first.Transform, new Vector2(0, 60));
         Caption(first.Transform, "tutorial.fervor", new Vector2(0, 250));
 
         var middle = UiKit.Fixed("Second Stage", canvas.Transform, new Vector2(0.5f), new Vector2(10, 10), new Vector2(0, 60));
-        tutorial.secondStage = middle.GameObject.AddComponent<UIGroup>();
         var finger = Pointer(middle.Transform, new Vector2(120, 40));
         finger.GameObject.AddComponent<Sway>().amplitude = new Vector2(0, 90);
         Caption(middle.Transform, "tutorial.follow", new Vector2(0, 330));
+
+        var tutorial = canvas.GameObject.AddComponent<FervorTutorial>();
+        tutorial.fervorIndicator = indicator;
+        tutorial.secondStage = middle.GameObject;
     }
 }

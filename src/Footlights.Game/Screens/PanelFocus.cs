@@ -24,7 +24,7 @@ public sealed class PanelFocus : Component
     protected internal override void Awake()
     {
         ring = UiKit.Rect("Focus Ring", Transform);
-        UiKit.Sliced(ring, KitSprites.ButtonSprite, Palette.Gold);
+        UiKit.Sliced(ring, SpriteCache.Button, Palette.Gold);
         ring.GameObject.SetActive(false);
     }
 

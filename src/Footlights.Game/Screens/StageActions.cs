@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.DebugTools;
-using Footlights.Game.Interaction;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 
@@ -58,7 +57,7 @@ internal sealed class StageActions(World world)
             letGo = false;
             Input.ReleaseDrivenPointer();
         }
-        var inFervor = aimed?.GetModule<FervorController>() is { FervorOn: true };
+        var inFervor = aimed?.GetModule<IFervorModule>() is { FervorOn: true };
         if (!inFervor || MathF.Abs(lean) < 0.2f)
         {
             EndDrag();

@@ -6,7 +6,6 @@ using Footlights.Game.Core;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Buttons;
 using Footlights.Game.Tutorials;
-using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.Input;
 using Footlights.Platform.Physics;
@@ -115,7 +114,7 @@ public sealed class WindowKeys : Component
 
     /// <summary>The keys and the controller's buttons, in the tall panel: the list is long; then where the club's ladder stands.</summary>
     public static void ShowHelp() => DialogWindow.Instance?.Open("help.title", LocalText.Composed(s => s.Get("help.body") + LadderLine(s)),
-        new DialogChoice("help.got_it"), height: Interface.Windows.DialogLayout.TallPanelHeight);
+        new DialogChoice("help.got_it"), height: DialogLayout.TallPanelHeight);
 
     /// <summary>The lifetime income of the club's next step and the income so far, or that the ladder is climbed.</summary>
     internal static string LadderLine(Strings strings)

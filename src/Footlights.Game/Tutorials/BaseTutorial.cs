@@ -9,8 +9,8 @@ namespace Footlights.Game.Tutorials;
 /// <summary>
 /// A one-time hint on its own interface object, whose first child is the hint itself. It shows when its moment
 /// comes and ends for good once its goal is reached: the end is recorded under <see cref="tutorialKey"/>, and a
-/// tutorial whose key is already stored removes itself before its first frame. Its hint waits while the title
-/// or the result window is up, since nothing beneath them can be used.
+/// tutorial whose stored value says it is over removes itself before its first frame. Its hint waits while it
+/// cannot be followed (by default, while the title or the result window covers the stage).
 /// </summary>
 public abstract class BaseTutorial : Component
 {
@@ -26,16 +26,22 @@ public abstract class BaseTutorial : Component
 
     public virtual void ActivateTutorial() { }
 
+    /// <summary>The value stored under the key once the tutorial has ended.</summary>
+    protected virtual int EndValue => 1;
+
+    /// <summary>Whether what is stored under the key says this player is past the tutorial.</summary>
+    protected virtual bool IsOver => PlayerPrefs.HasKey(tutorialKey);
+
     /// <summary>Records the end and removes the tutorial; the key reaches the disk with the next save.</summary>
     public virtual void OnTutorialEnd()
     {
-        PlayerPrefs.SetInt(tutorialKey, 1);
+        PlayerPrefs.SetInt(tutorialKey, EndValue);
         GameObject.Destroy(GameObject);
     }
 
     public void Init()
     {
-        if (!PlayerPrefs.HasKey(tutorialKey)) return;
+        if (!IsOver) return;
         Enabled = false;
         GameObject.Destroy(GameObject);
     }
@@ -44,12 +50,21 @@ public abstract class BaseTutorial : Component
 
     bool hintWanted;
 
-    /// <summary>Shows the hint, from now on whenever the title or the result window is not covering the stage.</summary>
+    /// <summary>Shows the hint, from now on whenever it can be followed.</summary>
     protected void ShowHint()
     {
         hintWanted = true;
         ShowHintWhereItCanBeFollowed();
     }
+
+    protected void HideHint()
+    {
+        hintWanted = false;
+        Hint?.SetActive(false);
+    }
+
+    /// <summary>Whether the player can do what the hint asks for now; while not, a wanted hint waits hidden.</summary>
+    protected virtual bool HintCanBeFollowed => !Screens.MenuWindow.StageCovered;
 
     protected internal override void Update()
     {
@@ -58,7 +73,7 @@ public abstract class BaseTutorial : Component
 
     void ShowHintWhereItCanBeFollowed()
     {
-        var followable = !Screens.MenuWindow.StageCovered;
+        var followable = HintCanBeFollowed;
         if (Hint is { } hint && hint.ActiveSelf != followable) hint.SetActive(followable);
     }
 

@@ -5,16 +5,16 @@ using Footlights.Game.Interface;
 using Footlights.Game.Level;
 using Footlights.Platform;
 using Footlights.Platform.Storage;
-using Footlights.Platform.UI;
 
 namespace Footlights.Game.Tutorials;
 
 /// <summary>
 /// Teaches the fervor meter once per player. Until the first location's progress level changes, every dancer's
-/// meter stays locked; then the indicator lights up with the first hint, and the first fervor brings the second
-/// hint. That fervor's end completes it. Its state is stored under "FERVOR_TUTORIAL" and saved at every change.
+/// meter stays locked; then the indicator lights up with the first hint (its first child, which follows the
+/// indicator), and the first fervor brings the second hint. That fervor's end completes it. Its state is stored
+/// under "FERVOR_TUTORIAL" and saved at every change: a player once activated or complete is past it for good.
 /// </summary>
-public sealed class FervorTutorial : Component
+public sealed class FervorTutorial : BaseTutorial
 {
     public enum TutorialState { None = 0, Activated = 1, Complete = 2 }
 
@@ -23,16 +23,34 @@ public sealed class FervorTutorial : Component
     public readonly GameEvent onTutorialStart = new();
     public readonly GameEvent onTutorialEnd = new();
 
-    public Canvas? canvas;
-    public UIGroup? firstStage;
-    public UIGroup? secondStage;
+    /// <summary>The second hint, over the stage while she is in fervor.</summary>
+    public GameObject? secondStage;
     public FervorIndicator? fervorIndicator;
     public int handSlaps = 10;
     public float secondStageDelay = 1f;
     public float firstStageDelay = 1f;
     public int slaps;
 
+    public FervorTutorial() => tutorialKey = saveKey;
+
     public TutorialState State { get; set; }
+
+    static TutorialState Stored => (TutorialState)PlayerPrefs.GetInt(saveKey);
+
+    // Activated at an earlier launch (or a moment ago) counts as past it: it then shows and locks nothing.
+    protected override bool IsOver => PlayerPrefs.HasKey(saveKey) && Stored is TutorialState.Activated or TutorialState.Complete;
+
+    protected override int EndValue => (int)TutorialState.Complete;
+
+    // Tapping fills a meter only in a dancer's view, and a dimming hint waits for its own button first: on the
+    // stage, or under such a hint, the first stage waits instead of asking for what cannot be done there.
+    protected override bool HintCanBeFollowed => Level?.AimTarget is not null && !World.Service<ModalHints>().AnyShown;
+
+    protected internal override void Awake()
+    {
+        secondStage?.SetActive(false);
+        base.Awake();
+    }
 
     protected internal override void Start() => FirstFrame();
 
@@ -41,20 +59,11 @@ public sealed class FervorTutorial : Component
         // Subscribed once: a load that arrives after the first frame runs these steps again.
         RemoteConfig.OnLoad(RemoteConfigHandler);
         if (InitConfig()) return;
-        if (canvas is not null) canvas.Enabled = false;
-        ShowGroup(firstStage, false);
-        ShowGroup(secondStage, false);
-        if (PlayerPrefs.HasKey(saveKey))
-        {
-            State = (TutorialState)PlayerPrefs.GetInt(saveKey);
-            if (State == TutorialState.Complete)
-            {
-                Enabled = false;
-                return;
-            }
-            // Activated at an earlier launch: it stays so for good, showing and locking nothing.
-            if (State == TutorialState.Activated) return;
-        }
+        // a late switch that says "true" leaves a tutorial under way as it is
+        if (State == TutorialState.Activated) return;
+        HideStages();
+        if (IsOver) return;
+        if (PlayerPrefs.HasKey(saveKey)) State = Stored;
         else
         {
             State = TutorialState.None;
@@ -121,7 +130,7 @@ public sealed class FervorTutorial : Component
 
     public void LevelHandler(int level)
     {
-        LevelBuilder.Instance?.Level?.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
+        Level?.SaveData.onLevelChanged.Unsubscribe(LevelHandler);
         StartRoutine(DelayShowFirstStage());
     }
 
@@ -134,17 +143,15 @@ public sealed class FervorTutorial : Component
     IEnumerator DelayShowSecondStage()
     {
         yield return new WaitForSeconds(secondStageDelay);
-        ShowGroup(secondStage, true);
+        secondStage?.SetActive(true);
     }
 
-    public void ActivateTutorial()
+    public override void ActivateTutorial()
     {
         State = TutorialState.Activated;
         Save();
-        if (canvas is not null) canvas.Enabled = true;
-        firstStageWanted = true;
-        ShowFirstStageWhereItCanBeFollowed();
-        if (LevelBuilder.Instance?.Level is { } level)
+        ShowHint();
+        if (Level is { } level)
             foreach (var dancer in level.Characters)
             {
                 dancer.onHit.Subscribe(HitHandler);
@@ -159,7 +166,7 @@ public sealed class FervorTutorial : Component
     public void HitHandler()
     {
         slaps++;
-        if (slaps >= handSlaps) HideFirstStage();
+        if (slaps >= handSlaps) HideHint();
     }
 
     public void FervorHandler(bool fervorOn)
@@ -167,58 +174,35 @@ public sealed class FervorTutorial : Component
         if (fervorOn)
         {
             fervorIndicator?.Highlight(false);
-            HideFirstStage();
+            HideHint();
             StartRoutine(DelayShowSecondStage());
             return;
         }
-        if (LevelBuilder.Instance?.Level is { } level) LeaveDancers(level);
-        EndTutorial();
+        if (Level is { } level) LeaveDancers(level);
+        OnTutorialEnd();
     }
 
-    public void EndTutorial()
+    /// <summary>Stores the end and saves it at once, hides both hints and removes the tutorial.</summary>
+    public override void OnTutorialEnd()
     {
         State = TutorialState.Complete;
-        Save();
-        HideFirstStage();
-        ShowGroup(secondStage, false);
-        if (canvas is not null) canvas.Enabled = false;
+        HideStages();
         LevelLifecycle.Of(World).onReady.Unsubscribe(LevelSpawnHandler);
+        base.OnTutorialEnd();
+        PlayerPrefs.Save();
         onTutorialEnd.Fire();
     }
 
-    bool firstStageWanted;
-
-    // Tapping fills a meter only in a dancer's view, and a dimming hint waits for its own button first: on the
-    // stage, or under such a hint, the first stage waits instead of asking for what cannot be done there.
-    protected internal override void Update()
+    void HideStages()
     {
-        if (firstStageWanted) ShowFirstStageWhereItCanBeFollowed();
-    }
-
-    void ShowFirstStageWhereItCanBeFollowed()
-    {
-        var followable = LevelBuilder.Instance?.Level?.AimTarget is not null && !World.Service<ModalHints>().AnyShown;
-        if (firstStage is not null && (firstStage.Alpha > 0f) != followable) ShowGroup(firstStage, followable);
-    }
-
-    void HideFirstStage()
-    {
-        firstStageWanted = false;
-        ShowGroup(firstStage, false);
+        HideHint();
+        secondStage?.SetActive(false);
     }
 
     public void Save()
     {
         PlayerPrefs.SetInt(saveKey, (int)State);
         PlayerPrefs.Save();
-    }
-
-    public static void ShowGroup(UIGroup? group, bool state)
-    {
-        if (group is null) return;
-        group.Alpha = state ? 1f : 0f;
-        group.BlocksPointer = state;
-        group.Interactable = state;
     }
 
     void LeaveDancers(LevelController level)

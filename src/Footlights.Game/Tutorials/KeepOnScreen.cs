@@ -18,7 +18,12 @@ public sealed class KeepOnScreen : Component
         placed = own?.AnchoredPosition ?? Vector2.Zero;
     }
 
-    protected internal override void LateUpdate()
+    // a hint shown again is inside the window from its first frame
+    protected internal override void OnEnable() => Keep();
+
+    protected internal override void LateUpdate() => Keep();
+
+    void Keep()
     {
         if (own is null) return;
         own.AnchoredPosition = placed;

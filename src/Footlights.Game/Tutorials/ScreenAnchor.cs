@@ -13,7 +13,12 @@ public sealed class ScreenAnchor : Component
 
     protected internal override void Awake() => own = GetComponent<RectTransform>();
 
-    protected internal override void LateUpdate()
+    // a hint shown again lands on its target at once, not a frame late
+    protected internal override void OnEnable() => Follow();
+
+    protected internal override void LateUpdate() => Follow();
+
+    void Follow()
     {
         if (own is not null && source?.Invoke() is { IsDestroyed: false } target) own.ScreenPosition = target.ScreenPosition;
     }

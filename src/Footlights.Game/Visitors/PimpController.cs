@@ -99,7 +99,7 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
     void PickSpot()
     {
         if (target is null || waitingSpots.Length < 2) return;
-        var first = Array.IndexOf(company, this) + visits++ * Math.Max(1, company.Length);
+        var first = PlaceInCompany() + visits++ * Math.Max(1, company.Length);
         for (var k = 0; k < waitingSpots.Length; k++)
         {
             var spot = waitingSpots[(first + k) % waitingSpots.Length];
@@ -107,6 +107,14 @@ public sealed class PimpController : SettingProvider, IPointerClickHandler
             target.Position = spot;
             return;
         }
+    }
+
+    // by reference: the array's own search makes its comparer the first time a visit looks
+    int PlaceInCompany()
+    {
+        for (var i = 0; i < company.Length; i++)
+            if (ReferenceEquals(company[i], this)) return i;
+        return -1;
     }
 
     bool Taken(System.Numerics.Vector3 spot)

@@ -40,6 +40,12 @@ public sealed class SceneManager
     /// </summary>
     public TimeSpan ComposeTimePerFrame { get; set; }
 
+    /// <summary>
+    /// The objects made so far by a scene being composed over frames, in the order they were made; empty between
+    /// loads. They neither run nor are drawn yet, but a host may get their drawing ready meanwhile.
+    /// </summary>
+    public IReadOnlyList<GameObject> Composing => held;
+
     /// <summary>Fires after a scene has been loaded and woken.</summary>
     public GameEvent<Scene> SceneLoaded { get; } = new();
 

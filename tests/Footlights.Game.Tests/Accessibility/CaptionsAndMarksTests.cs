@@ -31,7 +31,7 @@ public sealed class CaptionsAndMarksTests
         var mia = run.Run.Open(0);
         mia.ForceAim();
         run.Host.RunFrames(30);
-        var fervor = mia.GetComponent<FervorController>()!;
+        var fervor = mia.GetModule<FervorController>()!;
         Interaction.DefaultMeter.Apply(fervor); // seven slaps fill it
         for (var i = 0; i < 12 && !fervor.FervorOn; i++) run.Run.Tap(mia);
         run.Host.Step();

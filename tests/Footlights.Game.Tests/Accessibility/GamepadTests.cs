@@ -107,7 +107,7 @@ public sealed class GamepadTests
         var mia = run.Open(0);
         mia.ForceAim();
         run.Host.RunFrames(30);
-        var fervor = mia.GetComponent<FervorController>()!;
+        var fervor = mia.GetModule<FervorController>()!;
         Interaction.DefaultMeter.Apply(fervor); // seven slaps fill it
         for (var i = 0; i < 12 && !fervor.FervorOn; i++) pad.Press(PadButton.A, after: 12);
         Assert.True(fervor.FervorOn);

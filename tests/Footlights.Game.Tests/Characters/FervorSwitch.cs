@@ -10,6 +10,7 @@ internal sealed class FervorSwitch : Component, IFervorModule
     public GameEvent<bool> onFervor { get; } = new();
     public float FervorProgress => FervorOn ? 1f : 0f;
     public GameEvent<float> onFervorProgress { get; } = new();
+    public GameEvent<int> onStepPaid { get; } = new();
     public bool Locked { get; private set; }
     public void LockFervor(bool locked) => Locked = locked;
     public void Init(Character character) { }

@@ -20,14 +20,14 @@ public sealed class SteadyPlayAllocationTests
     /// The real game played by the autoplay until two dancers are open, then by hand through the pointer: two and a
     /// half minutes of tapping the dancers in turn and the back wall, then two and a half minutes of fervors one
     /// after another (the first dancer aimed at through her button, slapped into fervor, stroked while it lasts,
-    /// slapped again once it ends). Every frame of it allocates nothing, new amounts on the money display, coin pops,
-    /// and the music's hand-overs included, but for four kinds of moment: a save (every record written out as text,
-    /// at most every few seconds), the two seconds after a level is gained (its record, its announcement, the next
-    /// dancer's unlocking), a change of aim (the panels rebind to the dancer picked) and a visitor setting off on a
-    /// visit (a few dozen bytes, now and then, once every twenty seconds or more).
+    /// slapped again once it ends), then a minute of aiming at each dancer in turn. Every frame of it allocates
+    /// nothing, new amounts on the money display, coin pops, the music's hand-overs, the panels rebinding to the
+    /// dancer picked and visitors setting off included, but for two kinds of moment: a save (every record written out
+    /// as text, at most every few seconds) and the two seconds after a level is gained (its record, its announcement,
+    /// the next dancer's unlocking).
     /// </summary>
     [Fact]
-    public void Five_minutes_of_tapping_and_fervors_allocate_nothing_but_saves_levels_gained_aims_and_visits()
+    public void Five_minutes_of_tapping_and_fervors_and_a_minute_of_aiming_allocate_nothing_but_saves_and_levels_gained()
     {
         // the wall clock keeps pace with the frames, so that what the game times by it comes when it would in play,
         // whatever the load on the machine running the test
@@ -54,16 +54,25 @@ public sealed class SteadyPlayAllocationTests
             play.Run(Minute * 5 / 2, play.TapInTurn);
             Assert.True(play.Hits > 200, $"the taps slapped the dancers {play.Hits} times");
             play.Run(Minute * 5 / 2, play.Fervors);
+            var fervorAims = play.AimChanges;
+            // her last fervor runs out first (leaving a dancer in fervor ends it, which is not a change of aim's
+            // work), and a first round of aims warms their paths
+            play.Run(Minute / 2, () => { }, held: false);
+            play.Run(Minute / 6, play.AimInTurn, held: false);
+            var aimChanges = play.AimChanges;
+            play.Run(Minute, play.AimInTurn);
+            Assert.True(play.AimChanges - aimChanges > 20, $"the aim changed {play.AimChanges - aimChanges} times");
 
             Assert.True(play.Unheld.Length == 0, $"steady frames allocated:\n{play.Unheld}");
             Assert.True(play.FervorsStarted >= 15, $"{play.FervorsStarted} fervors");
             // the fervors' dancer is picked again only when something took her aim away (a level gained)
-            Assert.InRange(play.AimChanges, 0, play.LevelsGained + 2);
+            Assert.InRange(fervorAims, 0, play.LevelsGained + 2);
             Assert.True(play.NewAmounts > 300, $"the money display showed {play.NewAmounts} new amounts");
             Assert.True(GameManager.Instance!.SaveData.Money > money, "no money came in");
-            Assert.InRange(play.Visits, 1, 5 * 60 / 20 + 1);
+            var seconds = play.HeldFrames / 60;
+            Assert.InRange(play.Visits, 1, seconds / 20 + 1);
             // saves come at most every few seconds, plus one at each level gained
-            Assert.InRange(play.Saves, 1, play.LevelsGained + 1 + (int)(5 * Minute / 60f / GameManager.EarningsSaveDelay));
+            Assert.InRange(play.Saves, 1, play.LevelsGained + 1 + (int)(seconds / GameManager.EarningsSaveDelay));
         }
         finally
         {
@@ -78,8 +87,6 @@ public sealed class SteadyPlayAllocationTests
         static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60.0);
         const long SaveBound = 32 * 1024;
         const long MilestoneBound = 64 * 1024;
-        const long AimBound = 8 * 1024;
-        const long VisitBound = 256;
 
         readonly HeadlessHost host;
         readonly ManualWallClock clock;
@@ -93,7 +100,7 @@ public sealed class SteadyPlayAllocationTests
         readonly Platform.UI.Label money;
         readonly Footlights.Game.Visitors.PimpController[] visitors;
         readonly StringBuilder unheld = new();
-        int turn;
+        int turn, aimTurn;
         float stroke = 1f;
         bool saved;
         int sinceLevelGained = int.MaxValue;
@@ -123,6 +130,7 @@ public sealed class SteadyPlayAllocationTests
         public int LevelsGained { get; private set; }
         public int AimChanges { get; private set; }
         public int Visits { get; private set; }
+        public int HeldFrames { get; private set; }
         /// <summary>The held frames that allocated, one line each.</summary>
         public string Unheld => unheld.ToString();
 
@@ -131,6 +139,12 @@ public sealed class SteadyPlayAllocationTests
         {
             var next = turn++ % (dancers.Length + 1);
             if (next < dancers.Length ? targets.TryDancer(dancers[next], out var at) : targets.TryBackWall(out at)) tapper.Tap(at);
+        }
+
+        /// <summary>Each dancer aimed at through her button in turn.</summary>
+        public void AimInTurn()
+        {
+            if (targets.TryButton(DancerButtonNames.Get(aimTurn++ % dancers.Length), out var at)) tapper.Tap(at);
         }
 
         /// <summary>The first dancer: aimed at through her button, slapped, and stroked up and down in fervor.</summary>
@@ -168,6 +182,7 @@ public sealed class SteadyPlayAllocationTests
                 var gained = level.SaveData.Level != levelBefore;
                 sinceLevelGained = gained ? 0 : sinceLevelGained == int.MaxValue ? sinceLevelGained : sinceLevelGained + 1;
                 if (!held) continue;
+                HeldFrames++;
                 if (!money.TextSpan.SequenceEqual(shownBefore)) NewAmounts++;
                 if (gained) LevelsGained++;
                 if (saved) Saves++;
@@ -177,10 +192,8 @@ public sealed class SteadyPlayAllocationTests
                 if (setOff) Visits++;
                 if (saved) Assert.InRange(bytes, 0, SaveBound);
                 else if (sinceLevelGained < MilestoneFrames) Assert.InRange(bytes, 0, MilestoneBound);
-                else if (aimed) Assert.InRange(bytes, 0, AimBound);
-                else if (setOff) Assert.InRange(bytes, 0, VisitBound);
                 else if (bytes != 0)
-                    unheld.AppendLine(CultureInfo.InvariantCulture, $"frame {Time.frameCount}: {bytes} B, fervor {fervor.FervorOn}, money {money.TextSpan}");
+                    unheld.AppendLine(CultureInfo.InvariantCulture, $"frame {Time.frameCount}: {bytes} B, fervor {fervor.FervorOn}, aim changed {aimed}, money {money.TextSpan}");
             }
         }
     }

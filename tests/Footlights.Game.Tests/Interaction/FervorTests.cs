@@ -91,6 +91,8 @@ public class FervorTests
         var last = run.Run.Wallet.Money;
         run.Run.Wallet.onMoneyChanged.Subscribe(m => { gains.Add(m - last); last = m; });
         var income = mia.SaveData.income;
+        var told = new List<int>();
+        mia.GetModule<IFervorModule>()!.onStepPaid.Subscribe(told.Add);
 
         run.Run.Tap(mia);
         Assert.True(run.Run.Host.RunUntil(() => !run.Fervor.FervorOn, 600));
@@ -98,6 +100,7 @@ public class FervorTests
 
         var steps = gains.Count(g => g == step);
         Assert.Equal(16, steps);
+        Assert.Equal(Enumerable.Repeat(step, 16), told);   // each step tells what it paid
         Assert.All(gains, g => Assert.True(g == step || g == mia.Payment, $"a gain of {g}"));
         Assert.Equal(run.Run.Wallet.Money - (last - gains.Sum()), gains.Sum());
         Assert.Equal(income + gains.Sum(), mia.SaveData.income);

@@ -26,7 +26,7 @@ public sealed class OutfitFitting : Component
     const int MostFitted = 36;
     // each figure is built outside the lock, once, by whoever asks first; the others wait for that one
     static readonly Dictionary<(DancerLook, int, bool), (Lazy<Mesh> Mesh, long Asked)> fitted = [];
-    static long asks;
+    static long asks, built;
     static readonly Lock fittedLock = new();
     internal Mesh? wornNear;
     Mesh? wornFar;
@@ -103,6 +103,12 @@ public sealed class OutfitFitting : Component
 
     internal static Mesh Figure(DancerLook look, BodyShape body, int rung, bool far = false) => Entry(look, body, rung, far).Value;
 
+    /// <summary>
+    /// How many figures this process has built so far. Building one goes through several times the memory it keeps,
+    /// which a host may want to hand back once the building stops.
+    /// </summary>
+    public static long FiguresBuilt => Interlocked.Read(ref built);
+
     /// <summary>Whether this figure is built and kept, so that the next dancer to wear it waits for nothing.</summary>
     internal static bool IsReady(DancerLook look, int rung, bool far)
     {
@@ -120,8 +126,12 @@ public sealed class OutfitFitting : Component
                 return entry.Mesh;
             }
             if (fitted.Count >= MostFitted) DropOldest();
-            var mesh = new Lazy<Mesh>(
-                () => DancerModel.BuildMesh(look, body ?? DancerModel.Body(look), rung, out _, out _, far ? FarDetail : 1f),
+            var mesh = new Lazy<Mesh>(() =>
+                {
+                    var figure = DancerModel.BuildMesh(look, body ?? DancerModel.Body(look), rung, out _, out _, far ? FarDetail : 1f);
+                    Interlocked.Increment(ref built);
+                    return figure;
+                },
                 LazyThreadSafetyMode.ExecutionAndPublication);
             fitted[key] = (mesh, ++asks);
             return mesh;

@@ -175,4 +175,18 @@ public static partial class GameIcons
         c.Fill(p => IconShapes.Capsule(p, new Vector2(54, 24), new Vector2(54, 52), 2.5f), new Color(1, 1, 1, 0.85f));
         return c.ToTexture("Icon Finger");
     }
+
+    /// <summary>A bold white "+1" with a dark outline, for the effects; the particle's colour tints it.</summary>
+    public static Texture2D PlusOne(int size = 96)
+    {
+        var c = new IconCanvas(size, size);
+        Vector2[] flag = [new(76, 34), new(88, 26), new(96, 26), new(96, 40), new(80, 48)];
+        float Shape(Vector2 p) => IconShapes.Union(
+            IconShapes.Union(IconShapes.Box(p, new Vector2(40, 64), new Vector2(26, 8), 3), IconShapes.Box(p, new Vector2(40, 64), new Vector2(8, 26), 3)),
+            IconShapes.Union(IconShapes.Box(p, new Vector2(91, 66), new Vector2(8, 40), 3), IconShapes.Polygon(p, flag)));
+        c.Soft(Shape, 6f, new Color(0f, 0f, 0f, 0.45f), new Vector2(0, 4));
+        c.Fill(p => Shape(p) - 4f, new Color(0.12f, 0.04f, 0.16f));
+        c.FillVertical(Shape, Color.White, new Color(0.92f, 0.92f, 0.92f), 24, 108);
+        return c.ToTexture("Effect Plus One");
+    }
 }

@@ -70,4 +70,72 @@ public static class UiSprites
         var b = MathF.Ceiling(radius + 1);
         return new Sprite(tex, "Gradient Bar") { Border = new Vector4(b, 0, b, 0) };
     }
+
+    /// <summary>A vertical gradient from top to bottom colour, drawn stretched.</summary>
+    public static Sprite VerticalGradient(Color top, Color bottom, int height = 64)
+    {
+        var tex = new Texture2D(1, height, "Vertical Gradient") { Wrap = TextureWrap.Clamp, Mipmaps = false };
+        for (var y = 0; y < height; y++) tex.SetPixel(0, y, Color.Lerp(top, bottom, y / (height - 1f)));
+        tex.Apply();
+        return new Sprite(tex, "Vertical Gradient");
+    }
+
+    /// <summary>A light band: transparent at its top and bottom edges, <paramref name="middle"/> through its centre.</summary>
+    public static Sprite Band(Color middle, int height = 64)
+    {
+        var tex = new Texture2D(1, height, "Band Gradient") { Wrap = TextureWrap.Clamp, Mipmaps = false };
+        for (var y = 0; y < height; y++)
+        {
+            var t = MathF.Sin(MathF.PI * y / (height - 1f));
+            tex.SetPixel(0, y, middle.WithAlpha(middle.A * t * t * (3 - 2 * t)));
+        }
+        tex.Apply();
+        return new Sprite(tex, "Band Gradient");
+    }
+
+    /// <summary>An icon on a ringed disc, in one texture, so that the whole badge is one graphic.</summary>
+    public static Sprite Badge(Texture2D icon, Color fill, Color ring)
+    {
+        var size = icon.Width;
+        var tex = new Texture2D(size, size, "Badge " + icon.Name) { Wrap = TextureWrap.Clamp, Mipmaps = false };
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r));
+            var coverage = MathUtil.Clamp01(r - 1f - d);
+            var disc = d > r * 0.84f ? ring : fill;
+            var under = disc.WithAlpha(coverage);
+            // Scale the icon down onto the disc: sample it from a larger frame.
+            var ix = (int)((x - r) / 0.72f + r);
+            var iy = (int)((y - r) / 0.72f + r);
+            var over = ix >= 0 && iy >= 0 && ix < size && iy < size ? icon.GetPixel(ix, iy) : Color.Clear;
+            var a = over.A + under.A * (1 - over.A);
+            var c = a <= 0 ? Color.Clear : new Color(
+                (over.R * over.A + under.R * under.A * (1 - over.A)) / a,
+                (over.G * over.A + under.G * under.A * (1 - over.A)) / a,
+                (over.B * over.A + under.B * under.A * (1 - over.A)) / a, a);
+            tex.SetPixel(x, y, c);
+        }
+        tex.Apply();
+        return new Sprite(tex, tex.Name);
+    }
+
+    /// <summary>A rounded frame with a soft outer glow and nothing inside, nine-sliced.</summary>
+    public static Sprite Ring(float radius, float width)
+    {
+        const float glow = 6;
+        var border = MathF.Ceiling(radius + glow + 2);
+        var size = (int)(border * 2 + 4);
+        var c = new IconCanvas(size, size, size);
+        var centre = new Vector2(size / 2f);
+        var half = new Vector2(size / 2f - glow - 1);
+        float Outer(Vector2 p) => IconShapes.Box(p, centre, half, radius);
+        float Band(Vector2 p) => IconShapes.Subtract(Outer(p), IconShapes.Box(p, centre, half - new Vector2(width), radius - width));
+        c.Soft(Band, glow, new Color(1, 1, 1, 0.6f));
+        c.Fill(Band, Color.White);
+        var texture = c.ToTexture("Selection Ring");
+        texture.Mipmaps = false;
+        return new Sprite(texture, "Selection Ring") { Border = new Vector4(border) };
+    }
 }

@@ -1,6 +1,5 @@
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 
 namespace Footlights.Game.DebugTools;
@@ -46,20 +45,15 @@ internal sealed class PacingObserver
         {
             var her = dancer;
             her.onHit.Subscribe(() => { if (Club is { } club) club.FromTaps += her.Payment; });
-            if (her.GetModule<FervorController>() is { } fervor) Follow(fervor);
+            if (her.GetModule<IFervorModule>() is { } fervor) Follow(fervor);
         }
     }
 
-    void Follow(FervorController fervor)
+    void Follow(IFervorModule fervor)
     {
-        var before = 0f;
-        fervor.onFervorValue.Subscribe(value =>
+        fervor.onStepPaid.Subscribe(paid =>
         {
-            // a spending step lowers the meter by one step and then pays; an aim change empties it unpaid
-            var fall = before - value;
-            before = value;
-            if (Club is not { } club || !fervor.FervorOn || fall <= 0f || fall > fervor.Setting.SpendValue + 1e-3f) return;
-            if (fervor.Character is { } her) club.FromFervor += FervorController.StepPayment(fervor.Setting.PaymentMultiplier, her.Payment);
+            if (Club is { } club) club.FromFervor += paid;
         });
         fervor.onFervor.Subscribe(on =>
         {

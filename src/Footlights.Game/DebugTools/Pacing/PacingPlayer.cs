@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Characters;
 using Footlights.Game.Core;
-using Footlights.Game.Interaction;
 using Footlights.Game.Level;
 using Footlights.Game.Screens;
 using Footlights.Platform;
@@ -151,7 +150,7 @@ public sealed class PacingPlayer : WorldSystem
         if (club is null || club.Finished) return false;
 
         var aimed = level.AimTarget;
-        var fervor = aimed?.GetModule<FervorController>() is { FervorOn: true };
+        var fervor = aimed?.GetModule<IFervorModule>() is { FervorOn: true };
         if (fervor) return Stroke(aimed!, out at, out by);
 
         if (ClubDone(club))

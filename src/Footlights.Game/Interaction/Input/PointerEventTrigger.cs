@@ -16,7 +16,16 @@ public class PointerEventTrigger : Component, IBeginDragHandler, IDragHandler, I
     {
         public void Invoke(PointerEventData eventData)
         {
-            foreach (var h in Snapshot) if (IsLive(h)) h(eventData);
+            var firing = BeginFire();
+            try
+            {
+                for (var i = 0; i < firing.Handlers; i++)
+                    if (TryTake(firing, i, out var h)) h(eventData);
+            }
+            finally
+            {
+                EndFire();
+            }
         }
     }
 

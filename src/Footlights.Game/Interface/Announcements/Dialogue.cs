@@ -14,6 +14,10 @@ public sealed class Dialogue : Component
     public Label? text;
     public UIGroup? canvasGroup;
     Character? character;
+    // made once: every change of aim binds it to another dancer, and naming a method makes a new delegate each time
+    readonly Action<bool> fervorHandler;
+
+    public Dialogue() => fervorHandler = FervorHandler;
     // The wait and the showing are timed by the component's timer rather than a routine per fervor, so that
     // fervor allocates nothing.
     bool showing;
@@ -32,9 +36,9 @@ public sealed class Dialogue : Component
     {
         // the same dancer announced again keeps her one subscription, so one fervor shows one line
         if (aimed == character) return;
-        character?.GetModule<IFervorModule>()?.onFervor.Unsubscribe(FervorHandler);
+        character?.GetModule<IFervorModule>()?.onFervor.Unsubscribe(fervorHandler);
         character = aimed;
-        character?.GetModule<IFervorModule>()?.onFervor.Subscribe(FervorHandler);
+        character?.GetModule<IFervorModule>()?.onFervor.Subscribe(fervorHandler);
     }
 
     void FervorHandler(bool state)

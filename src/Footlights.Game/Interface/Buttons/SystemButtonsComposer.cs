@@ -29,20 +29,20 @@ public static class SystemButtonsComposer
 
     public static SystemButtons Compose(Transform gameplayCanvasRoot)
     {
-        var sound = RoundButton(gameplayCanvasRoot, SoundName, TopLeft, new Vector2(36, Top), WindowPictures.SoundOn, Fill, out var soundIcon);
+        var sound = RoundButton(gameplayCanvasRoot, SoundName, TopLeft, new Vector2(36, Top), SpriteCache.SoundOn, Fill, out var soundIcon);
         var soundButton = sound.AddComponent<SoundButton>();
         soundButton.audioMixer = sound.World.System<AudioSystem>().Mixer;
         soundButton.icon = soundIcon;
         soundButton.regularColor = Color.White;
         soundButton.muteColor = MutedIcon;
         soundButton.regularSprite = soundIcon.Sprite;
-        soundButton.muteSprite = GameIcons.AsSprite(WindowPictures.SoundOff);
+        soundButton.muteSprite = GameIcons.AsSprite(SpriteCache.SoundOff);
 
-        var pause = RoundButton(gameplayCanvasRoot, PauseName, TopLeft, new Vector2(36 + Step, Top), WindowPictures.Pause, Fill, out _);
-        var quit = RoundButton(gameplayCanvasRoot, QuitName, TopRight, new Vector2(-36, Top), WindowPictures.Power, QuitFill, out _);
-        var settings = RoundButton(gameplayCanvasRoot, SettingsName, TopRight, new Vector2(-36 - Step, Top), WindowPictures.Gear, Fill, out _);
-        var statistics = RoundButton(gameplayCanvasRoot, StatisticsName, TopRight, new Vector2(-36 - 2 * Step, Top), WindowPictures.Chart, Fill, out _);
-        var help = RoundButton(gameplayCanvasRoot, HelpName, TopRight, new Vector2(-36 - 3 * Step, Top), WindowPictures.Help, Fill, out _);
+        var pause = RoundButton(gameplayCanvasRoot, PauseName, TopLeft, new Vector2(36 + Step, Top), SpriteCache.Pause, Fill, out _);
+        var quit = RoundButton(gameplayCanvasRoot, QuitName, TopRight, new Vector2(-36, Top), SpriteCache.Power, QuitFill, out _);
+        var settings = RoundButton(gameplayCanvasRoot, SettingsName, TopRight, new Vector2(-36 - Step, Top), SpriteCache.Gear, Fill, out _);
+        var statistics = RoundButton(gameplayCanvasRoot, StatisticsName, TopRight, new Vector2(-36 - 2 * Step, Top), SpriteCache.Chart, Fill, out _);
+        var help = RoundButton(gameplayCanvasRoot, HelpName, TopRight, new Vector2(-36 - 3 * Step, Top), SpriteCache.Help, Fill, out _);
         // the row is laid out across the layout's width; a narrower canvas shrinks it rather than piles it up
         var fit = gameplayCanvasRoot.GameObject.GetComponent<AspectLayout>() ?? gameplayCanvasRoot.GameObject.AddComponent<AspectLayout>();
         foreach (var button in (GameObject[])[sound, pause, quit, settings, statistics, help]) fit.FitRow(button.GetComponent<RectTransform>()!, RowWidth);
@@ -55,7 +55,7 @@ public static class SystemButtonsComposer
         var go = new GameObject(root.GameObject.World, name, root);
         go.AddComponent<RectTransform>().SetFixed(anchor, new Vector2(Size), position);
         var disc = go.AddComponent<Image>();
-        disc.Sprite = WindowPictures.ButtonDisc;
+        disc.Sprite = SpriteCache.ButtonDisc;
         disc.Color = fill;
         go.AddComponent<Button>().TargetGraphic = disc;
 

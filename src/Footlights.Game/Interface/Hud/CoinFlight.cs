@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Core;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Interface.Layout;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
@@ -37,7 +36,7 @@ public sealed class CoinFlight : Component
         for (var i = 0; i < Coins; i++)
         {
             var rect = UiKit.Fixed("Flying Coin", Transform, Vector2.Zero, new Vector2(64, 64), Vector2.Zero, new Vector2(0.5f, 0.5f));
-            UiKit.Image(rect, HudSprites.Coin, Color.White).RaycastTarget = false;
+            UiKit.Image(rect, SpriteCache.Coin, Color.White).RaycastTarget = false;
             rects[i] = rect;
             age[i] = Flight;
             rect.GameObject.SetActive(false);

@@ -29,6 +29,16 @@ public sealed class FervorIndicator : Component
     internal float CurrentProgress => currentProgress;
     internal IFervorModule? Bound => fervorController;
 
+    // made once: every change of aim binds them to another dancer's meter, and naming a method makes a new delegate
+    readonly Action<float> fervorProgressHandler;
+    readonly Action<bool> fervorHandler;
+
+    public FervorIndicator()
+    {
+        fervorProgressHandler = FervorProgressHandler;
+        fervorHandler = FervorHandler;
+    }
+
     protected internal override void Start()
     {
         RemoteConfig.OnLoad(RemoteConfigHandler);
@@ -72,8 +82,8 @@ public sealed class FervorIndicator : Component
         ArgumentNullException.ThrowIfNull(character);
         fervorController = character.GetModule<IFervorModule>();
         if (fervorController is null) return;
-        fervorController.onFervorProgress.Subscribe(FervorProgressHandler);
-        fervorController.onFervor.Subscribe(FervorHandler);
+        fervorController.onFervorProgress.Subscribe(fervorProgressHandler);
+        fervorController.onFervor.Subscribe(fervorHandler);
         currentProgress = targetProgress = fervorController.FervorProgress;
         if (fervorImage is not null) fervorImage.FillAmount = currentProgress;
         FervorHandler(fervorController.FervorOn);
@@ -84,8 +94,8 @@ public sealed class FervorIndicator : Component
         var meter = fervorController ?? character?.GetModule<IFervorModule>();
         if (meter is not null)
         {
-            meter.onFervorProgress.Unsubscribe(FervorProgressHandler);
-            meter.onFervor.Unsubscribe(FervorHandler);
+            meter.onFervorProgress.Unsubscribe(fervorProgressHandler);
+            meter.onFervor.Unsubscribe(fervorHandler);
             // leaving her ends her fervor and empties her meter, perhaps only after this: the bar shows it emptied,
             // not a fervor frozen on the stage
             if (meter.FervorOn) targetProgress = 0f;

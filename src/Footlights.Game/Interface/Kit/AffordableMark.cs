@@ -15,7 +15,7 @@ internal static class AffordableMark
     public static GameObject On(RectTransform control)
     {
         var mark = UiKit.Fixed(Name, control.Transform, new Vector2(0f, 0f), new Vector2(52, 52), new Vector2(4, 4), new Vector2(0.5f));
-        UiKit.Icon(mark, KitSprites.Disc, Palette.Mint);
+        UiKit.Icon(mark, SpriteCache.Disc, Palette.Mint);
         UiKit.Text(UiKit.Stretched("Tick", mark.Transform, 4, 2, 4, 6), "\u2714", 34, Palette.Cream, 3, Palette.Ink);
         mark.GameObject.SetActive(false);
         return mark.GameObject;

@@ -19,7 +19,7 @@ internal sealed class PadGlyph : Component
     public static PadGlyph On(RectTransform control, string letter, Color fill)
     {
         var badge = UiKit.Fixed("Pad Glyph", control.Transform, new Vector2(1f, 0f), new Vector2(58, 58), new Vector2(-6, 6), new Vector2(0.5f));
-        UiKit.Icon(badge, KitSprites.Disc, fill);
+        UiKit.Icon(badge, SpriteCache.Disc, fill);
         UiKit.Text(UiKit.Stretched("Letter", badge.Transform, 4, 2, 4, 6), letter, 40, Palette.Cream, 4, Palette.Ink);
         badge.GameObject.SetActive(false);
         var shown = control.GameObject.AddComponent<PadGlyph>();

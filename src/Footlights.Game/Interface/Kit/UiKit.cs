@@ -1,5 +1,4 @@
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Platform.Rendering;
 using Footlights.Game.Languages;
 using Footlights.Platform.UI;
@@ -113,7 +112,7 @@ internal static class UiKit
     /// <summary>A bold pill button with an outlined caption in the language in use; the caption object is named "Text".</summary>
     public static Button Button(RectTransform rect, LocalText caption, Color fill, float fontSize)
     {
-        var image = Sliced(rect, KitSprites.ButtonSprite, fill, raycast: true);
+        var image = Sliced(rect, SpriteCache.Button, fill, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         var text = Stretched("Text", rect.Transform, 16, 0, 16, 10);

@@ -34,10 +34,10 @@ internal static class AnnouncementsComposer
     {
         var arrival = UiKit.Stretched(ArrivalName, parent).GameObject.AddComponent<DancerArrival>();
         var banner = UiKit.Fixed("Arrival Banner", arrival.Transform, new Vector2(0.5f, 0.2f), new Vector2(640, 170), pivot: new Vector2(0.5f));
-        UiKit.Sliced(banner, KitSprites.Panel, Palette.Pink);
+        UiKit.Sliced(banner, SpriteCache.Panel, Palette.Pink);
         var ring = UiKit.Fixed("Portrait Ring", banner.Transform, new Vector2(0f, 0.5f), new Vector2(190, 190), new Vector2(20, 0), new Vector2(0f, 0.5f));
-        UiKit.Icon(ring, KitSprites.Disc, Palette.Gold);
-        arrival.portrait = UiKit.Icon(UiKit.Stretched("Portrait", ring.Transform, 12, 12, 12, 12), HudSprites.Star);
+        UiKit.Icon(ring, SpriteCache.Disc, Palette.Gold);
+        arrival.portrait = UiKit.Icon(UiKit.Stretched("Portrait", ring.Transform, 12, 12, 12, 12), SpriteCache.Star);
         var words = UiKit.Stretched("Words", banner.Transform, 220, 14, 24, 14);
         UiKit.Words(UiKit.Fixed("New Dancer", words.Transform, new Vector2(0.5f, 0f), new Vector2(400, 56), pivot: new Vector2(0.5f, 0f)),
             "announce.new_dancer", 44, Palette.Gold, 5);
@@ -51,11 +51,11 @@ internal static class AnnouncementsComposer
     {
         var announcement = UiKit.Stretched(HitName, parent).GameObject.AddComponent<HitAnnouncement>();
         var node = UiKit.Fixed("Hit Picture", announcement.Transform, new Vector2(0.5f, 0.38f), new Vector2(360, 360), pivot: new Vector2(0.5f));
-        var image = UiKit.Icon(node, HudSprites.Bursts[0]);
+        var image = UiKit.Icon(node, SpriteCache.Bursts[0]);
         var word = UiKit.Text(UiKit.Stretched("Hit Word", node.Transform, 40, 40, 40, 40), "", 86, color: Palette.Text, outline: 7);
         var caption = node.GameObject.AddComponent<SpriteCaption>();
-        (caption.image, caption.label, caption.sprites, caption.captions) = (image, word, HudSprites.Bursts, HitWords);
-        announcement.HitAnnouncementSprites = HudSprites.Bursts;
+        (caption.image, caption.label, caption.sprites, caption.captions) = (image, word, SpriteCache.Bursts, HitWords);
+        announcement.HitAnnouncementSprites = SpriteCache.Bursts;
         announcement.hitAnnoucementTransform = node;
         node.GameObject.SetActive(false);
     }
@@ -64,7 +64,7 @@ internal static class AnnouncementsComposer
     {
         var announcement = UiKit.Stretched(NewLevelName, parent).GameObject.AddComponent<NewLevelAnnounce>();
         var background = UiKit.Stretched("New Level Background", announcement.Transform);
-        UiKit.Icon(UiKit.Fixed("Rays", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(980, 980), pivot: new Vector2(0.5f)), HudSprites.Rays,
+        UiKit.Icon(UiKit.Fixed("Rays", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(980, 980), pivot: new Vector2(0.5f)), SpriteCache.Rays,
             Color.White.WithAlpha(0.85f));
         var twinkles = background.GameObject.AddComponent<HighlightGroup>();
         Vector2[] spots = [new(-300, -150), new(290, -190), new(-250, 170), new(320, 130)];
@@ -72,9 +72,9 @@ internal static class AnnouncementsComposer
         background.GameObject.AddComponent<HighlightWhileShown>().group = twinkles;
 
         var picture = UiKit.Fixed("New Level Picture", background.Transform, new Vector2(0.5f, 0.42f), new Vector2(700, 420), pivot: new Vector2(0.5f));
-        UiKit.Icon(UiKit.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), HudSprites.Star);
+        UiKit.Icon(UiKit.Fixed("Star", picture.Transform, new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 10)), SpriteCache.Star);
         var ribbon = UiKit.Fixed("Ribbon", picture.Transform, new Vector2(0.5f, 1f), new Vector2(700, 210), new Vector2(0, -20), new Vector2(0.5f, 1f));
-        UiKit.Icon(ribbon, HudSprites.Ribbon);
+        UiKit.Icon(ribbon, SpriteCache.Ribbon);
         UiKit.Words(UiKit.Stretched("New Level Word", ribbon.Transform, 130, 38, 130, 78), "announce.new_level", 80, outline: 6);
         announcement.bgObj = background.GameObject;
         announcement.newLevelImageTransform = picture.Transform;
@@ -87,9 +87,9 @@ internal static class AnnouncementsComposer
     static ImageAnimation Twinkle(Transform parent, Vector2 offset, int i)
     {
         var rect = UiKit.Fixed($"Twinkle {i}", parent, new Vector2(0.5f, 0.42f), new Vector2(120, 120), offset, new Vector2(0.5f));
-        UiKit.Icon(rect, HudSprites.Twinkle[0]);
+        UiKit.Icon(rect, SpriteCache.Twinkle[0]);
         var animation = rect.GameObject.AddComponent<ImageAnimation>();
-        animation.sprites = HudSprites.Twinkle;
+        animation.sprites = SpriteCache.Twinkle;
         animation.spritePerFrame = 12;
         animation.Enabled = false;
         return animation;
@@ -103,10 +103,10 @@ internal static class AnnouncementsComposer
         dialogue.canvasGroup = bubble.GameObject.AddComponent<UIGroup>();
         dialogue.canvasGroup.BlocksPointer = false;
         dialogue.canvasGroup.Alpha = 0f; // hidden from the very first frame
-        UiKit.Sliced(UiKit.Stretched("Bubble", bubble.Transform), HudSprites.Panel, Color.White);
+        UiKit.Sliced(UiKit.Stretched("Bubble", bubble.Transform), SpriteCache.HudPanel, Color.White);
         // the tail starts inside the bubble, so its white covers the bubble's edge where they meet
         UiKit.Icon(UiKit.Fixed("Tail", bubble.Transform, new Vector2(0.5f, 1f), new Vector2(84, 84), new Vector2(50, -18), new Vector2(0.5f, 0f)),
-            HudSprites.SpeechTail);
+            SpriteCache.SpeechTail);
         dialogue.text = UiKit.Text(UiKit.Stretched("Line", bubble.Transform, 30, 14, 30, 22), "", 70, color: Palette.Ink, outline: 0);
     }
 }

@@ -1,6 +1,5 @@
 using Footlights.Game.Languages;
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
 using Footlights.Platform.Rendering;
 using Footlights.Platform.UI;
@@ -12,9 +11,6 @@ namespace Footlights.Game.Interface.Layout;
 internal static class CharacterRowComposer
 {
     static readonly Vector2 ButtonSize = new(150, 236);
-    static readonly Lazy<Sprite> enoughMoney = new(() => UiSprites.RoundedPanel(18, Palette.Mint, Palette.Ink, 4, 4, new Vector2(0, 3)));
-    static readonly Lazy<Sprite> lowMoney = new(() => UiSprites.RoundedPanel(18, Palette.Disabled, Palette.Ink, 4, 4, new Vector2(0, 3)));
-    static readonly Lazy<Sprite> portraitPlaceholder = new(() => UiSprites.RoundedPanel(26, Palette.PinkLight, Palette.Ink, 4));
 
     public static CharacterPanel ComposePanel(Transform bottom)
     {
@@ -31,7 +27,7 @@ internal static class CharacterRowComposer
     public static CharacterInterface ComposeCounter(Transform bottom)
     {
         var rect = UiKit.Fixed("Character Counter", bottom, new Vector2(0.5f, 1f), new Vector2(300, 84), new Vector2(0, -300));
-        UiKit.Sliced(rect, HudSprites.Pill, Palette.Panel);
+        UiKit.Sliced(rect, SpriteCache.Pill, Palette.Panel);
         var counter = rect.GameObject.AddComponent<CharacterInterface>();
         counter.group = rect.GameObject.AddComponent<UIGroup>();
         UiKit.Words(UiKit.Fixed("Characters Caption", rect.Transform, new Vector2(0f, 0.5f), new Vector2(170, 70), new Vector2(18, 0)), "hud.dancers", 32, Palette.PinkLight, 3,
@@ -48,13 +44,13 @@ internal static class CharacterRowComposer
         var button = rect.GameObject.AddComponent<CharacterButton>();
         button.setting = setting;
         // The background takes the presses for the whole button.
-        button.background = UiKit.Sliced(rect, HudSprites.Panel, setting.LockedColor, raycast: true);
-        button.lowMoney = lowMoney.Value;
-        button.enoughMoney = enoughMoney.Value;
+        button.background = UiKit.Sliced(rect, SpriteCache.HudPanel, setting.LockedColor, raycast: true);
+        button.lowMoney = SpriteCache.PriceUnmet;
+        button.enoughMoney = SpriteCache.PriceMet;
 
         button.lockedState = Look("Locked", rect.Transform, out var lockedAvatar);
         lockedAvatar.Color = Palette.LockedAvatar;
-        UiKit.Icon(UiKit.Fixed("Lock", lockedAvatar.RectTransform.Transform, new Vector2(0.5f), new Vector2(72, 72)), HudSprites.Lock);
+        UiKit.Icon(UiKit.Fixed("Lock", lockedAvatar.RectTransform.Transform, new Vector2(0.5f), new Vector2(72, 72)), SpriteCache.Lock);
         var levelTag = Tag("Level Tag", button.lockedState.container!.Transform, Palette.PanelDark);
         UiKit.Words(UiKit.Fixed("Level Caption", levelTag.Transform, new Vector2(0f, 0.5f), new Vector2(50, 40), new Vector2(10, 0)), "hud.lv", 26,
             color: Palette.PinkLight, outline: 3);
@@ -64,12 +60,12 @@ internal static class CharacterRowComposer
         var priceTag = Tag("Price Tag", button.unlockedState.container!.Transform, Color.White);
         button.unlockedState.buttonSprite = priceTag.GetComponent<Image>();
         button.affordableMark = AffordableMark.On(button.unlockedState.container!.GetComponent<RectTransform>()!);
-        UiKit.Icon(UiKit.Fixed("Price Coin", priceTag.Transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(8, 0)), HudSprites.Coin);
+        UiKit.Icon(UiKit.Fixed("Price Coin", priceTag.Transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(8, 0)), SpriteCache.Coin);
         button.unlockedState.additionalData = UiKit.Text(UiKit.Stretched("Price", priceTag.Transform, 50, 2, 8, 2), "0", 34);
 
         var open = Look("Open", rect.Transform, out _);
         var outline = UiKit.Stretched("Selection Outline", open.container!.Transform, -10, -10, -10, -10);
-        open.selectionOutline = UiKit.Sliced(outline, HudSprites.Outline, Palette.Gold);
+        open.selectionOutline = UiKit.Sliced(outline, SpriteCache.SelectionRing, Palette.Gold);
         open.selectionOutline.Enabled = false;
         button.openedState = open;
         return button;
@@ -80,8 +76,8 @@ internal static class CharacterRowComposer
     {
         var container = UiKit.Stretched(name, button);
         var frame = UiKit.Fixed("Avatar Frame", container.Transform, new Vector2(0.5f, 0f), new Vector2(124, 124), new Vector2(0, 12));
-        UiKit.Sliced(frame, HudSprites.Pill, Palette.PanelDark);
-        avatar = UiKit.Sliced(UiKit.Stretched("Avatar", frame.Transform, 6, 6, 6, 6), portraitPlaceholder.Value, Color.White);
+        UiKit.Sliced(frame, SpriteCache.Pill, Palette.PanelDark);
+        avatar = UiKit.Sliced(UiKit.Stretched("Avatar", frame.Transform, 6, 6, 6, 6), SpriteCache.PortraitPlaceholder, Color.White);
         var label = UiKit.Text(UiKit.Fixed("Name", container.Transform, new Vector2(0.5f, 0f), new Vector2(140, 40), new Vector2(0, 138)), "", 30);
         // The button shows the right look once it is bound to a dancer.
         container.GameObject.SetActive(name == "Locked");
@@ -91,7 +87,7 @@ internal static class CharacterRowComposer
     static RectTransform Tag(string name, Transform parent, Color color)
     {
         var tag = UiKit.Fixed(name, parent, new Vector2(0.5f, 1f), new Vector2(132, 50), new Vector2(0, -10));
-        UiKit.Sliced(tag, HudSprites.Pill, color);
+        UiKit.Sliced(tag, SpriteCache.Pill, color);
         return tag;
     }
 }

@@ -1,6 +1,5 @@
 using Footlights.Game.Interface.Kit;
 using System.Numerics;
-using Footlights.Game.Interface.Windows;
 using Footlights.Platform;
 using Footlights.Platform.Effects;
 using Footlights.Platform.Rendering;
@@ -50,7 +49,7 @@ internal static class Confetti
             var effect = UiKit.Stretched($"{name} {side}", burst.Transform).GameObject.AddComponent<UIParticleEffect>();
             effect.Main.PlayOnAwake = false;
             effect.Main.SimulationSpace = ParticleSimulationSpace.World;
-            Throw(effect, from, lean, new MinMaxGradient(LevelColours, random: true), HudSprites.ConfettiScrap);
+            Throw(effect, from, lean, new MinMaxGradient(LevelColours, random: true), SpriteCache.ConfettiScrap);
         }
         return burst;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
 using Footlights.Platform;
 using Footlights.Platform.Rendering;
@@ -16,8 +15,6 @@ internal static class FervorBarComposer
     public const string Name = "Fervor Indicator";
     static readonly Vector2 BarSize = new(84, 560);
     const float Inset = 10f;
-    static readonly Lazy<Sprite> flame = new(() => GameIcons.AsSprite(GameIcons.Fire()));
-    static readonly Lazy<Sprite> fill = new(() => KitSprites.VerticalGradient(Palette.Gold, Palette.Pink));
 
     public static FervorIndicator Compose(Transform middle, UpgradeUI upgrades)
     {
@@ -26,19 +23,19 @@ internal static class FervorBarComposer
         indicator.upgradeUI = upgrades;
 
         var highlight = UiKit.Stretched("Fervor Highlight", root.Transform, -18, -18, -18, -18);
-        UiKit.Sliced(highlight, HudSprites.Outline, Palette.Gold);
+        UiKit.Sliced(highlight, SpriteCache.SelectionRing, Palette.Gold);
         indicator.highlight = highlight.GameObject.AddComponent<UIGroup>();
 
-        UiKit.Sliced(UiKit.Stretched("Fervor Frame", root.Transform), HudSprites.Pill, Palette.PanelDark);
+        UiKit.Sliced(UiKit.Stretched("Fervor Frame", root.Transform), SpriteCache.Pill, Palette.PanelDark);
         var bar = UiKit.Stretched("Fervor Fill", root.Transform, Inset, Inset + 60, Inset, Inset);
-        var image = UiKit.Image(bar, fill.Value, Color.White);
+        var image = UiKit.Image(bar, SpriteCache.FervorFill, Color.White);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Vertical;
         image.FillAmount = 0f;
         indicator.fervorImage = image;
 
-        UiKit.Icon(UiKit.Fixed("Fervor Flame", root.Transform, new Vector2(0.5f, 0f), new Vector2(72, 72), new Vector2(0, -6)), flame.Value);
-        var icon = UiKit.Icon(UiKit.Fixed("Fervor Icon", root.Transform, new Vector2(0.5f, 0f), new Vector2(170, 170), new Vector2(0, -60)), flame.Value);
+        UiKit.Icon(UiKit.Fixed("Fervor Flame", root.Transform, new Vector2(0.5f, 0f), new Vector2(72, 72), new Vector2(0, -6)), SpriteCache.Flame);
+        var icon = UiKit.Icon(UiKit.Fixed("Fervor Icon", root.Transform, new Vector2(0.5f, 0f), new Vector2(170, 170), new Vector2(0, -60)), SpriteCache.Flame);
         icon.Enabled = false;
         indicator.icon = icon;
         indicator.hideGroups = [upgrades.GetComponent<UIGroup>()!];

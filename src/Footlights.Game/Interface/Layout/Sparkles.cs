@@ -13,7 +13,7 @@ internal static class Sparkles
     {
         var rect = UiKit.Fixed(name, parent, new Vector2(0.5f), size);
         var effect = rect.GameObject.AddComponent<UIParticleEffect>();
-        effect.Texture = Effects.EffectPictures.Sparkle;
+        effect.Texture = SpriteCache.Sparkle;
         effect.Additive = true;
         var main = effect.Main;
         main.PlayOnAwake = false;

@@ -18,14 +18,14 @@ internal static class TopBarComposer
         var money = display.GameObject.AddComponent<MoneyInterface>();
 
         var pill = UiKit.Fixed("Money Panel", display.Transform, new Vector2(0f, 0.5f), new Vector2(560, 120), new Vector2(40, 0));
-        UiKit.Sliced(pill, HudSprites.Panel, Palette.Panel);
-        UiKit.Icon(UiKit.Fixed("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(-40, 0)), HudSprites.Coin);
+        UiKit.Sliced(pill, SpriteCache.HudPanel, Palette.Panel);
+        UiKit.Icon(UiKit.Fixed("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(-40, 0)), SpriteCache.Coin);
         money.moneyValue = UiKit.Text(UiKit.Stretched("Money Value", pill.Transform, 100, 6, 24, 6), "0", 84,
             Palette.Gold, 6, alignment: TextAnchor.MiddleLeft);
 
         var payment = UiKit.Fixed("Payment Panel", display.Transform, new Vector2(1f, 0.5f), new Vector2(380, 96), new Vector2(0, 0));
-        UiKit.Sliced(payment, HudSprites.Pill, Palette.Pink);
-        UiKit.Icon(UiKit.Fixed("Payment Coin", payment.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(18, 0)), HudSprites.Coin);
+        UiKit.Sliced(payment, SpriteCache.Pill, Palette.Pink);
+        UiKit.Icon(UiKit.Fixed("Payment Coin", payment.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(18, 0)), SpriteCache.Coin);
         UiKit.Text(UiKit.Fixed("Payment Plus", payment.Transform, new Vector2(0f, 0.5f), new Vector2(36, 80), new Vector2(86, 0)), "+", 52);
         money.paymentValue = UiKit.Text(UiKit.Stretched("Payment Value", payment.Transform, 122, 8, 78, 8), "0", 52, alignment: TextAnchor.MiddleLeft);
         UiKit.Words(UiKit.Fixed("Payment Per Second", payment.Transform, new Vector2(1f, 0.5f), new Vector2(70, 80), new Vector2(-12, 0)), "hud.per_second", 40,
@@ -41,16 +41,16 @@ internal static class TopBarComposer
         progress.nextLevel = Badge("Next Level", root, new Vector2(1f, 0.5f), Palette.Panel);
 
         var frame = UiKit.Fixed("Progress Bar", root.Transform, new Vector2(0.5f), new Vector2(BarWidth, BarHeight));
-        UiKit.Sliced(frame, HudSprites.Pill, Palette.PanelDark);
+        UiKit.Sliced(frame, SpriteCache.Pill, Palette.PanelDark);
         var track = UiKit.Stretched("Progress Track", frame.Transform, BarInset, BarInset, BarInset, BarInset);
         var trackWidth = BarWidth - 2 * BarInset;
         var fillHeight = BarHeight - 2 * BarInset;
 
         // A sliced fill whose width is set keeps its round ends; a filled image would squash them.
         var fill = UiKit.Fixed("Progress Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(fillHeight, fillHeight), pivot: new Vector2(0f, 0.5f));
-        UiKit.Sliced(fill, HudSprites.BarFill, Platform.Color.White);
+        UiKit.Sliced(fill, SpriteCache.BarFill, Platform.Color.White);
         var cap = UiKit.Fixed("Progress Cap", track.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(fillHeight, 0), new Vector2(0.5f));
-        UiKit.Icon(cap, HudSprites.Glow, Palette.Gold.WithAlpha(0.85f));
+        UiKit.Icon(cap, SpriteCache.HudGlow, Palette.Gold.WithAlpha(0.85f));
 
         progress.progressValue = fill;
         progress.progressCap = cap;
@@ -62,7 +62,7 @@ internal static class TopBarComposer
     static Label Badge(string name, RectTransform parent, Vector2 anchor, Platform.Color color)
     {
         var badge = UiKit.Fixed(name + " Badge", parent.Transform, anchor, new Vector2(104, 104));
-        UiKit.Sliced(badge, HudSprites.Pill, color);
+        UiKit.Sliced(badge, SpriteCache.Pill, color);
         return UiKit.Text(UiKit.Stretched(name, badge.Transform, 6, 6, 6, 6), "1", 52, outline: 5);
     }
 }

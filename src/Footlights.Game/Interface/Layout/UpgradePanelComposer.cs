@@ -30,11 +30,11 @@ internal static class UpgradePanelComposer
     {
         var block = UiKit.Fixed($"{title} Block", panel, anchor, BlockSize);
         block.GameObject.AddComponent<UpgradeBlock>().upgradeName = title;
-        UiKit.Sliced(block, HudSprites.Panel, Palette.Panel);
+        UiKit.Sliced(block, SpriteCache.HudPanel, Palette.Panel);
 
         // The whole block is a larger press area that acts like the button.
         var bigRect = UiKit.Stretched($"{key} Big Button", block.Transform);
-        var bigImage = UiKit.Sliced(bigRect, HudSprites.Panel, Color.Clear, raycast: true);
+        var bigImage = UiKit.Sliced(bigRect, SpriteCache.HudPanel, Color.Clear, raycast: true);
         var big = bigRect.GameObject.AddComponent<Button>();
         big.TargetGraphic = bigImage;
 
@@ -42,7 +42,7 @@ internal static class UpgradePanelComposer
             color: Palette.PinkLight);
 
         var buttonRect = UiKit.Fixed($"{key} Button", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
-        var face = UiKit.Sliced(buttonRect, HudSprites.Panel, Palette.Pink, raycast: true);
+        var face = UiKit.Sliced(buttonRect, SpriteCache.HudPanel, Palette.Pink, raycast: true);
         var button = buttonRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var up = buttonRect.GameObject.AddComponent<UpButton>();
@@ -52,7 +52,7 @@ internal static class UpgradePanelComposer
         up.bigButton = big;
 
         var priceRow = UiKit.Fixed("Price Row", buttonRect.Transform, new Vector2(0.5f, 0f), new Vector2(400, 72), new Vector2(0, 10));
-        var coin = UiKit.Icon(UiKit.Fixed("Price Coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(20, 0)), HudSprites.Coin);
+        var coin = UiKit.Icon(UiKit.Fixed("Price Coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(20, 0)), SpriteCache.Coin);
         up.priceLabel = UiKit.Text(UiKit.Stretched("Price", priceRow.Transform, 96, 0, 10, 0), "0", 58, outline: 5, alignment: TextAnchor.MiddleLeft);
         up.incomeLabel = UiKit.Text(UiKit.Fixed("Income", buttonRect.Transform, new Vector2(0.5f, 1f), new Vector2(400, 52), new Vector2(0, -8)), "+0 /s", 40,
             color: Palette.Gold);
@@ -66,8 +66,8 @@ internal static class UpgradePanelComposer
         up.interactableParticles = [Sparkles.Burst($"{key} Sparkles", buttonRect.Transform, new Vector2(420, 130), 10, Palette.PinkLight)];
 
         var done = UiKit.Fixed($"{key} Done", block.Transform, new Vector2(0.5f, 1f), new Vector2(430, 140), new Vector2(0, -16));
-        UiKit.Sliced(done, HudSprites.Panel, Palette.GoldDeep);
-        UiKit.Icon(UiKit.Fixed("Done Star", done.Transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(30, 0)), HudSprites.Star);
+        UiKit.Sliced(done, SpriteCache.HudPanel, Palette.GoldDeep);
+        UiKit.Icon(UiKit.Fixed("Done Star", done.Transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(30, 0)), SpriteCache.Star);
         UiKit.Words(UiKit.Stretched("Done Text", done.Transform, 130, 0, 20, 0), "hud.max", 64, outline: 6);
         done.GameObject.SetActive(false);
         up.doneLabel = done.GameObject;

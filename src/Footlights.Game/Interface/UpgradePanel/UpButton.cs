@@ -28,8 +28,23 @@ public sealed class UpButton : Component, IPointerDownHandler
 
     Button? button;
     internal GameObject? affordableMark;
-    int price;
+    int price, addedPayment;
+    float payPeriod = 1f;
     bool done;
+
+    // The panel shows each dancer's rungs again at every change of aim: their texts are made once per language and
+    // kept, as are the two texts that read them, so that showing a rung seen before makes nothing.
+    const int KeptTexts = 64;
+    readonly LocalText priceText, incomeText;
+    readonly Dictionary<int, string> prices = [];
+    readonly Dictionary<(int, float), string> incomes = [];
+    int textsVersion = -1;
+
+    public UpButton()
+    {
+        priceText = LocalText.Composed(PriceIn);
+        incomeText = LocalText.Composed(IncomeIn);
+    }
 
     protected internal override void Start()
     {
@@ -45,11 +60,35 @@ public sealed class UpButton : Component, IPointerDownHandler
     public void UpdateData(int index, int price, int addedPayment)
     {
         this.price = price;
-        var payPeriod = Core.GameManager.Instance?.GameSettings.GameSetting.PayPeriod ?? 1f;
+        this.addedPayment = addedPayment;
+        payPeriod = Core.GameManager.Instance?.GameSettings.GameSetting.PayPeriod ?? 1f;
         // the amounts are written in the language's number format, again when it changes
-        if (priceLabel is not null) LocalizedLabel.On(priceLabel, LocalText.Composed(_ => GetConvertedIntToStringValue(price)));
-        if (incomeLabel is not null)
-            LocalizedLabel.On(incomeLabel, LocalText.Composed(s => s.Format(AddsPerSecondKey, MoneyInterface.FormatRate(addedPayment, payPeriod))));
+        if (priceLabel is not null) LocalizedLabel.On(priceLabel, priceText);
+        if (incomeLabel is not null) LocalizedLabel.On(incomeLabel, incomeText);
+    }
+
+    string PriceIn(Strings strings)
+    {
+        KeepTextsOf(strings);
+        if (!prices.TryGetValue(price, out var text)) prices[price] = text = GetConvertedIntToStringValue(price);
+        return text;
+    }
+
+    string IncomeIn(Strings strings)
+    {
+        KeepTextsOf(strings);
+        if (!incomes.TryGetValue((addedPayment, payPeriod), out var text))
+            incomes[(addedPayment, payPeriod)] = text = strings.Format(AddsPerSecondKey, MoneyInterface.FormatRate(addedPayment, payPeriod));
+        return text;
+    }
+
+    // a change of language writes every text again; a long game's rungs are let go now and then
+    void KeepTextsOf(Strings strings)
+    {
+        if (textsVersion == strings.Version && prices.Count + incomes.Count < KeptTexts) return;
+        textsVersion = strings.Version;
+        prices.Clear();
+        incomes.Clear();
     }
 
     public void SetInteractable(bool interactable, bool hideButton, bool withFX)

@@ -29,6 +29,21 @@ public sealed class UpgradeUI : Component
     /// <summary>The dancer the panel is bound to, if any.</summary>
     internal Character? Bound => character;
 
+    // made once: every change of aim binds them to another dancer, and naming a method makes a new delegate each time
+    readonly Action<int> paymentHandler;
+    readonly Action<bool> canUpgradeHandler, canPerkHandler;
+    readonly Action<UpgradeData> nextUpgradeHandler;
+    readonly Action<PerkData> nextPerkHandler;
+
+    public UpgradeUI()
+    {
+        paymentHandler = PaymentHandler;
+        canUpgradeHandler = CanUpgradeHandler;
+        canPerkHandler = CanPerkHandler;
+        nextUpgradeHandler = NextUpgradeHandler;
+        nextPerkHandler = NextPerkHandler;
+    }
+
     protected internal override void Start()
     {
         group = GetComponent<UIGroup>();
@@ -103,11 +118,11 @@ public sealed class UpgradeUI : Component
     void ForgetCharacter(Character? c)
     {
         if (c is null) return;
-        c.onPaymentChanged.Unsubscribe(PaymentHandler);
-        c.onCanUpgradeChanged.Unsubscribe(CanUpgradeHandler);
-        c.onCanPerkChanged.Unsubscribe(CanPerkHandler);
-        c.onNextUpgradeChanged.Unsubscribe(NextUpgradeHandler);
-        c.onNextPerkChanged.Unsubscribe(NextPerkHandler);
+        c.onPaymentChanged.Unsubscribe(paymentHandler);
+        c.onCanUpgradeChanged.Unsubscribe(canUpgradeHandler);
+        c.onCanPerkChanged.Unsubscribe(canPerkHandler);
+        c.onNextUpgradeChanged.Unsubscribe(nextUpgradeHandler);
+        c.onNextPerkChanged.Unsubscribe(nextPerkHandler);
         onForgetCharacter.Fire(c);
     }
 
@@ -115,11 +130,11 @@ public sealed class UpgradeUI : Component
     {
         Bind(upgradeButton, c, c.UpgradeData, c.NextUpgrade, c.CanUpgrade);
         Bind(perkButton, c, c.PerkData, c.NextPerk, c.CanPerk);
-        c.onPaymentChanged.Subscribe(PaymentHandler);
-        c.onCanUpgradeChanged.Subscribe(CanUpgradeHandler);
-        c.onCanPerkChanged.Subscribe(CanPerkHandler);
-        c.onNextUpgradeChanged.Subscribe(NextUpgradeHandler);
-        c.onNextPerkChanged.Subscribe(NextPerkHandler);
+        c.onPaymentChanged.Subscribe(paymentHandler);
+        c.onCanUpgradeChanged.Subscribe(canUpgradeHandler);
+        c.onCanPerkChanged.Subscribe(canPerkHandler);
+        c.onNextUpgradeChanged.Subscribe(nextUpgradeHandler);
+        c.onNextPerkChanged.Subscribe(nextPerkHandler);
         onInitCharacter.Fire(character!);
     }
 

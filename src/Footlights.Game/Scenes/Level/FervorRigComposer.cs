@@ -1,6 +1,6 @@
+using Footlights.Game.Interface.Kit;
 using System.Numerics;
 using Footlights.Game.Art.Characters;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Art.Meshes;
 using Footlights.Game.Characters;
 using Footlights.Game.Interaction;
@@ -80,7 +80,7 @@ internal static class FervorRigComposer
         var builder = new MeshBuilder();
         builder.AddWall(new Vector2(-TouchMarkSize), new Vector2(TouchMarkSize), 0f, Vector2.Zero, Vector2.One);
         mark.AddComponent<MeshFilter>().SharedMesh = builder.Build("TouchMark");
-        var material = ArtMaterials.Neon("TouchMark", Color.White, Effects.EffectPictures.Sparkle);
+        var material = ArtMaterials.Neon("TouchMark", Color.White, SpriteCache.Sparkle);
         material.DoubleSided = true;
         material.RenderQueueTransparent = true;
         var renderer = mark.AddComponent<MeshRenderer>();

@@ -93,11 +93,11 @@ internal static class VisitorsComposer
         canvas.GetComponent<RectTransform>()!.SizeDelta = new Vector2(LabelSize, LabelSize);
         canvas.GameObject.AddComponent<Billboard>();
         var t = canvas.Transform;
-        UiKit.Image(UiKit.Stretched("Back", t), KitSprites.Disc, Palette.Ink);
-        var fill = UiKit.Image(UiKit.Stretched("Timer", t, 5, 5, 5, 5), KitSprites.Disc, Palette.Mint);
+        UiKit.Image(UiKit.Stretched("Back", t), SpriteCache.Disc, Palette.Ink);
+        var fill = UiKit.Image(UiKit.Stretched("Timer", t, 5, 5, 5, 5), SpriteCache.Disc, Palette.Mint);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
-        UiKit.Image(UiKit.Stretched("Face", t, 14, 14, 14, 14), KitSprites.Disc, Palette.PanelDark);
+        UiKit.Image(UiKit.Stretched("Face", t, 14, 14, 14, 14), SpriteCache.Disc, Palette.PanelDark);
         UiKit.Text(UiKit.Stretched("Sign", t, 14, 14, 14, 14), "$", 34f, Palette.Gold, 3f);
         return (canvas, fill);
     }

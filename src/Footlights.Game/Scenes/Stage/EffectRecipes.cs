@@ -1,3 +1,4 @@
+using Footlights.Game.Interface.Kit;
 using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.Animation;
@@ -18,7 +19,7 @@ internal static class EffectRecipes
         effect.Emission.Bursts.Add(new ParticleBurst(0f, count));
         effect.Shape.ShapeType = ParticleShapeType.Sphere;
         effect.Shape.Radius = radius;
-        effect.Texture = Effects.EffectPictures.SoftDot;
+        effect.Texture = SpriteCache.SoftDot;
         effect.Additive = true;
         FadeAndShrink(effect);
     }
@@ -36,7 +37,7 @@ internal static class EffectRecipes
         effect.Shape.Angle = 30f;
         effect.Shape.Radius = 0.05f;
         effect.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        effect.Texture = Effects.EffectPictures.Coin;
+        effect.Texture = SpriteCache.CoinParticle;
         FadeAndShrink(effect);
     }
 
@@ -57,7 +58,7 @@ internal static class EffectRecipes
         Poof(effect, tint, count, radius);
         effect.Main.StartSize = new MinMaxCurve(0.08f, 0.18f);
         effect.Main.StartSpeed = new MinMaxCurve(0.6f, 1.6f);
-        effect.Texture = Effects.EffectPictures.Sparkle;
+        effect.Texture = SpriteCache.Sparkle;
     }
 
     /// <summary>Specks of light drifting slowly up through the air over a box, fading in and out, never ending.</summary>
@@ -74,7 +75,7 @@ internal static class EffectRecipes
         effect.Shape.BoxSize = box;
         // the box emits along its forward axis: point it up
         effect.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        effect.Texture = Effects.EffectPictures.SoftDot;
+        effect.Texture = SpriteCache.SoftDot;
         effect.Additive = true;
         effect.ColorOverLifetime.Enabled = true;
         effect.ColorOverLifetime.Color = new Gradient(

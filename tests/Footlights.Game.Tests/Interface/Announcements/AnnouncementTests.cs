@@ -1,4 +1,5 @@
 using Footlights.Game.Interaction;
+using Footlights.Game.Interface.Kit;
 using System.Numerics;
 using Footlights.Game.Interface;
 using Footlights.Game.Interface.Layout;
@@ -53,7 +54,7 @@ public class AnnouncementTests
             run.Host.RunSeconds(1.2f);
         }
         Assert.Equal(5, shown.Distinct().Count());
-        Assert.Subset(HudSprites.Bursts.ToHashSet(), shown.ToHashSet());
+        Assert.Subset(SpriteCache.Bursts.ToHashSet(), shown.ToHashSet());
         Assert.Equal(0, announcement.CurrentHitCount);
     }
 

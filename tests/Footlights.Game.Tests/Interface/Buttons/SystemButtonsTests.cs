@@ -1,6 +1,6 @@
 using System.Numerics;
 using Footlights.Game.Interface.Buttons;
-using Footlights.Game.Interface.Windows;
+using Footlights.Game.Screens;
 using Footlights.Game.Tests.Core;
 using Footlights.Game.Tests.Interface;
 using Footlights.Platform;

@@ -1,12 +1,12 @@
+using Footlights.Game.Art.Icons;
 using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The menu over the stage: the glowing title on a dark band (the stage stays visible around it) and a pulsing
@@ -33,11 +33,11 @@ internal static class MenuLayout
         title.AnchorMin = new Vector2(0f, 0f);
         title.AnchorMax = new Vector2(1f, 0f);
         (title.SizeDelta, title.AnchoredPosition) = (new Vector2(0, 720), new Vector2(0, 580));
-        UiKit.Image(title, KitSprites.Band(Shade), Color.White);
+        UiKit.Image(title, UiSprites.Band(Shade), Color.White);
 
         var glow = UiKit.Rect("Glow", title.Transform);
         glow.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1100, 520), new Vector2(0, -40));
-        UiKit.Image(glow, KitSprites.Glow, Pink.WithAlpha(0.42f));
+        UiKit.Image(glow, SpriteCache.Glow, Pink.WithAlpha(0.42f));
 
         var shadow = UiKit.Rect("Title Shadow", title.Transform);
         shadow.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1000, 200), new Vector2(0, -32));

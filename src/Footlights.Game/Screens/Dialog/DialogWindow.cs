@@ -38,7 +38,7 @@ public sealed class DialogWindow : SingletonComponent<DialogWindow>
 
     /// <summary>Shows the panel, replacing any panel already open (whose close action then runs).</summary>
     public void Open(LocalText heading, LocalText text, DialogChoice choice, DialogChoice? other = null, Action? onClosed = null, GameObject? content = null,
-        float height = Interface.Windows.DialogLayout.PanelHeight)
+        float height = DialogLayout.PanelHeight)
     {
         if (panel is not null && panel.SizeDelta.Y != height)
         {

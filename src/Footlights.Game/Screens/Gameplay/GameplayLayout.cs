@@ -1,13 +1,11 @@
 using Footlights.Game.Languages;
 using System.Numerics;
-using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The in-game screen: the level label top centre, a developer row (restart, WIN, LOSE) under the top bar, "hud.next_club" over the
@@ -39,18 +37,18 @@ internal static class GameplayLayout
 
         var levelPlate = UiKit.Rect("Level Plate", root);
         levelPlate.SetFixed(new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(0, 30));
-        UiKit.Image(levelPlate, KitSprites.Panel, Panel.WithAlpha(0.9f), sliced: true);
+        UiKit.Image(levelPlate, SpriteCache.Panel, Panel.WithAlpha(0.9f), sliced: true);
         var levelText = UiKit.Stretched("Level Text", levelPlate.Transform, 20, 0, 20, 8);
         window._levelText = UiKit.Words(levelText, new LocalText("hud.level", 1), 60, Gold, 6, Ink, wrap: true);
 
         var wide = canvas.GameObject.GetComponent<AspectLayout>() ?? canvas.GameObject.AddComponent<AspectLayout>();
-        wide.FitRow(levelPlate, Buttons.SystemButtonsComposer.RowWidth);
+        wide.FitRow(levelPlate, Interface.Buttons.SystemButtonsComposer.RowWidth);
 
         // The developer row under the top bar: restart, WIN and LOSE, shown only in debug mode.
         var restart = UiKit.Rect("Restart Button", root);
         restart.SetFixed(new Vector2(0f, 0f), new Vector2(84, 84), new Vector2(36, DebugRowTop));
         var badge = restart.GameObject.AddComponent<Image>();
-        badge.Sprite = KitSprites.Badge(WindowPictures.Restart, Violet, Gold);
+        badge.Sprite = SpriteCache.RestartBadge;
         restart.GameObject.AddComponent<Button>().TargetGraphic = badge;
         restart.GameObject.AddComponent<RestartButton>();
 

@@ -2,13 +2,13 @@ using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Art.Icons;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
+using Layout = Footlights.Game.Interface.Layout;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The result over a dimmed stage: a rounded panel with a gold header ribbon, the score line, and either the win
@@ -27,7 +27,7 @@ internal static class ResultLayout
 
         // The dim catches the pointer, so nothing on the stage is tapped through the result.
         var dim = UiKit.Stretched("Dim", root);
-        UiKit.Image(dim, KitSprites.VerticalGradient(Shade.WithAlpha(0.6f), Shade.WithAlpha(0.85f)), Color.White).RaycastTarget = true;
+        UiKit.Image(dim, UiSprites.VerticalGradient(Shade.WithAlpha(0.6f), Shade.WithAlpha(0.85f)), Color.White).RaycastTarget = true;
 
         var lose = Effects(root, "Lose Fall", Fall());
         var win = Effects(root, "Win Confetti", Confetti(new Vector2(0.15f, 1.02f), -28f), Confetti(new Vector2(0.85f, 1.02f), 28f));
@@ -36,13 +36,13 @@ internal static class ResultLayout
         panel.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(860, 840), new Vector2(0, 30));
         // a narrow or short window (or a large interface size) shrinks the panel, its ribbon 70 over its top, to fit
         canvas.GameObject.AddComponent<AspectLayout>().Fit(panel, new Vector2(0, 2 * (70 + 30)));
-        UiKit.Image(panel, KitSprites.Panel, Panel, sliced: true);
+        UiKit.Image(panel, SpriteCache.Panel, Panel, sliced: true);
         var inner = UiKit.Stretched("Inner", panel.Transform, 26, 26, 26, 26);
-        UiKit.Image(inner, KitSprites.Panel, Night.WithAlpha(0.55f), sliced: true);
+        UiKit.Image(inner, SpriteCache.Panel, Night.WithAlpha(0.55f), sliced: true);
 
         var ribbon = UiKit.Rect("Header Ribbon", panel.Transform);
         ribbon.SetFixed(new Vector2(0.5f, 0f), new Vector2(800, 150), new Vector2(0, -70), new Vector2(0.5f, 0f));
-        UiKit.Image(ribbon, KitSprites.ButtonSprite, Gold, sliced: true);
+        UiKit.Image(ribbon, SpriteCache.Button, Gold, sliced: true);
         var header = UiKit.Stretched("Header", ribbon.Transform, 30, 0, 30, 12);
         window.headerLabel = UiKit.Words(header, "result.won", 68, Cream, 7, PinkDeep, wrap: true);
 
@@ -69,14 +69,14 @@ internal static class ResultLayout
 
     static void Stars(Transform parent)
     {
-        var star = GameIcons.AsSprite(WindowPictures.Star);
+        var star = GameIcons.AsSprite(SpriteCache.ResultStar);
         (float X, float Y, float Size, float Turn)[] placement = [(-230, 250, 190, 14), (0, 200, 250, 0), (230, 250, 190, -14)];
         for (var i = 0; i < placement.Length; i++)
         {
             var (x, y, size, turn) = placement[i];
             var glow = UiKit.Rect("Star Glow " + (i + 1), parent);
             glow.SetFixed(new Vector2(0.5f, 0f), new Vector2(size * 1.6f), new Vector2(x, y), new Vector2(0.5f, 0.5f));
-            UiKit.Image(glow, KitSprites.Glow, Gold.WithAlpha(0.35f));
+            UiKit.Image(glow, SpriteCache.Glow, Gold.WithAlpha(0.35f));
             var rect = UiKit.Rect("Star " + (i + 1), parent);
             rect.SetFixed(new Vector2(0.5f, 0f), new Vector2(size), new Vector2(x, y), new Vector2(0.5f, 0.5f));
             rect.LocalRotationDegrees = turn;
@@ -114,7 +114,7 @@ internal static class ResultLayout
 
     /// <summary>A burst of gold and pink flakes thrown up from a point on the bottom edge.</summary>
     static Action<UIParticleEffect> Confetti(Vector2 from, float lean) => effect =>
-        Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), KitSprites.Disc.Texture);
+        Layout.Confetti.Throw(effect, from, lean, new MinMaxGradient(Gold, Pink), SpriteCache.Disc.Texture);
 
     /// <summary>Soft, slow motes drifting down from the top edge.</summary>
     static Action<UIParticleEffect> Fall() => effect =>
@@ -132,6 +132,6 @@ internal static class ResultLayout
         effect.Emission.RateOverTime = 28f;
         effect.Shape.ShapeType = ParticleShapeType.Box;
         effect.Shape.BoxSize = new Vector3(1900f, 1f, 1f);
-        effect.Texture = KitSprites.Glow.Texture;
+        effect.Texture = SpriteCache.Glow.Texture;
     };
 }

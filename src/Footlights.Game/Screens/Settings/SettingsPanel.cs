@@ -44,7 +44,7 @@ public sealed class SettingsPanel : Component
     }
 
     public void Open() => DialogWindow.Instance?.Open(Title, "", new DialogChoice("settings.done"), content: GameObject,
-        height: Interface.Windows.DialogLayout.TallPanelHeight);
+        height: DialogLayout.TallPanelHeight);
 
     (bool, int, int, int, bool, bool, int, bool)? shown;
 

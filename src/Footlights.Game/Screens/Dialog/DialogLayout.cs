@@ -1,13 +1,13 @@
 using System.Numerics;
+using Footlights.Game.Interface;
 using Footlights.Game.Interface.Kit;
 using Footlights.Game.Interface.Layout;
-using Footlights.Game.Screens;
 using Footlights.Platform.Effects;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>
 /// The modal panel's look: a dim over the whole window, a rounded panel with a gold ribbon for the title, the body
@@ -36,11 +36,11 @@ internal static class DialogLayout
         // a narrow or short window (or a large interface size) shrinks the whole panel to fit
         // (the title ribbon stands 56 over its top, and the panel sits 20 below the middle)
         (dialog.fit = canvas.GameObject.AddComponent<AspectLayout>()).Fit(panel, new Vector2(0, 2 * (56 + 20)));
-        UiKit.Sliced(panel, KitSprites.Panel, Panel, raycast: true);
-        UiKit.Sliced(UiKit.Stretched("Inner", panel.Transform, 22, 22, 22, 22), KitSprites.Panel, Night.WithAlpha(0.55f));
+        UiKit.Sliced(panel, SpriteCache.Panel, Panel, raycast: true);
+        UiKit.Sliced(UiKit.Stretched("Inner", panel.Transform, 22, 22, 22, 22), SpriteCache.Panel, Night.WithAlpha(0.55f));
 
         var ribbon = UiKit.Fixed("Title Ribbon", panel.Transform, new Vector2(0.5f, 0f), new Vector2(780, 130), new Vector2(0, -56), new Vector2(0.5f, 0f));
-        UiKit.Sliced(ribbon, KitSprites.ButtonSprite, Gold);
+        UiKit.Sliced(ribbon, SpriteCache.Button, Gold);
         dialog.title = UiKit.Text(UiKit.Stretched("Title", ribbon.Transform, 28, 0, 28, 10), "", 64, Cream, 6, PinkDeep, wrap: true);
 
         var bodyArea = UiKit.Stretched(ContentName, panel.Transform, 60, 110, 60, 210);
@@ -60,7 +60,7 @@ internal static class DialogLayout
     {
         var canvas = UiKit.Canvas(world, "Toast Canvas", 600);
         var plate = UiKit.Fixed("Toast", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(760, 110), new Vector2(0, -600), new Vector2(0.5f, 1f));
-        UiKit.Sliced(plate, KitSprites.Panel, PanelDark.WithAlpha(0.92f));
+        UiKit.Sliced(plate, SpriteCache.Panel, PanelDark.WithAlpha(0.92f));
         var toast = plate.GameObject.AddComponent<ToastBanner>();
         toast.group = plate.GameObject.AddComponent<UIGroup>();
         toast.group.BlocksPointer = false;
@@ -89,7 +89,7 @@ internal static class DialogLayout
         effect.Emission.Bursts.Add(new ParticleBurst(0f, 30));
         effect.Shape.ShapeType = ParticleShapeType.Box;
         effect.Shape.BoxSize = new Vector3(1900f, 1f, 1f);
-        effect.Texture = HudSprites.Coin.Texture;
+        effect.Texture = SpriteCache.Coin.Texture;
         return effect;
     }
 

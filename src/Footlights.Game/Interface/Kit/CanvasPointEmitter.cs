@@ -2,7 +2,7 @@ using System.Numerics;
 using Footlights.Platform;
 using Footlights.Platform.UI;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Interface.Kit;
 
 /// <summary>
 /// Keeps an interface effect's emitter on a point of its canvas given as a fraction of the canvas size, so that it

@@ -1,3 +1,4 @@
+using Footlights.Game.Art.Icons;
 using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Kit;
@@ -5,7 +6,7 @@ using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>The loading overlay's look: a full-screen night gradient with "LOADING..." over three pulsing dots.</summary>
 internal static class LoadingLayout
@@ -19,10 +20,10 @@ internal static class LoadingLayout
 
         // The backdrop catches the pointer so nothing is tapped while a level loads.
         var back = UiKit.Stretched("Backdrop", root);
-        UiKit.Image(back, KitSprites.VerticalGradient(Panel, Night), Color.White).RaycastTarget = true;
+        UiKit.Image(back, UiSprites.VerticalGradient(Panel, Night), Color.White).RaycastTarget = true;
         var glow = UiKit.Rect("Glow", root);
         glow.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(1000, 700), new Vector2(0, -20));
-        UiKit.Image(glow, KitSprites.Glow, Pink.WithAlpha(0.2f));
+        UiKit.Image(glow, SpriteCache.Glow, Pink.WithAlpha(0.2f));
 
         var text = UiKit.Rect("Loading Text", root);
         text.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(800, 140), new Vector2(0, -40));
@@ -32,7 +33,7 @@ internal static class LoadingLayout
         {
             var dot = UiKit.Rect("Dot " + (i + 1), root);
             dot.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(46, 46), new Vector2((i - 1) * 80, 90));
-            UiKit.Image(dot, KitSprites.Disc, i == 1 ? Gold : Pink);
+            UiKit.Image(dot, SpriteCache.Disc, i == 1 ? Gold : Pink);
             var pulse = dot.GameObject.AddComponent<Pulse>();
             (pulse.Period, pulse.ScaleAmount, pulse.AlphaAmount, pulse.Phase) = (0.9f, 0.45f, 0.7f, i / 3f);
         }

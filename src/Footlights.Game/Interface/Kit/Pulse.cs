@@ -1,7 +1,7 @@
 using System.Numerics;
 using Footlights.Platform;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Interface.Kit;
 
 /// <summary>Breathes its object's scale and, optionally, its graphic's alpha, in real time.</summary>
 internal sealed class Pulse : Component

@@ -2,12 +2,11 @@ using Footlights.Game.Languages;
 using System.Numerics;
 using Footlights.Game.Interface.Buttons;
 using Footlights.Game.Interface.Kit;
-using Footlights.Game.Screens;
 using Footlights.Platform.UI;
 using Footlights.Platform;
 using static Footlights.Game.Interface.Kit.Palette;
 
-namespace Footlights.Game.Interface.Windows;
+namespace Footlights.Game.Screens;
 
 /// <summary>The settings rows inside the modal panel: a caption at the left, the value, and its buttons at the right.</summary>
 internal static class SettingsLayout
