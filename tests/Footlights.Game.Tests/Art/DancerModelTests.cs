@@ -139,7 +139,7 @@ public class DancerModelTests
     [Fact]
     public void Each_outfit_rung_changes_her_silhouette_and_keeps_her_skeleton()
     {
-        var (root, smr) = Build(DancerLooks.ForLevel(1, 1));
+        var (root, smr) = Build(DancerLooks.ForLevel(1, 0));
         var fitting = smr.GetComponent<OutfitFitting>()!;
         var widths = new List<float>();
         var shapes = new HashSet<(int, int)>();

@@ -66,18 +66,19 @@ internal sealed class BodyField
         var w = 1f + (body.Build - 0.5f) * 0.3f;
         var r = body.HeadRadius;
         var hc = body.HeadCenter;
-        Trunk(FieldShape.Blob(new(0, 0.855f, -0.012f), new(0.148f * w, 0.105f, 0.108f * w), Bones.Hips));
-        Trunk(FieldShape.Blob(new(0, 0.985f, 0), new(0.108f * w, 0.1f, 0.082f * w), Bones.Spine));
-        Trunk(FieldShape.Blob(new(0, 1.115f, 0.002f), new(0.122f * w, 0.11f, 0.088f * w), Bones.Chest));
-        Trunk(FieldShape.Blob(new(0, 1.215f, -0.006f), new(0.135f * w, 0.085f, 0.082f * w), Bones.UpperChest));
+        var (hips, shoulders) = (body.Hips, body.Shoulders);
+        Trunk(FieldShape.Blob(new(0, 0.855f, -0.012f), new(0.148f * w * hips, 0.105f, 0.108f * w * (0.5f + 0.5f * hips)), Bones.Hips));
+        Trunk(FieldShape.Blob(new(0, body.Up(0.985f), 0), new(0.108f * w, 0.1f * body.Torso, 0.082f * w), Bones.Spine));
+        Trunk(FieldShape.Blob(new(0, body.Up(1.115f), 0.002f), new(0.122f * w * (0.6f + 0.4f * shoulders), 0.11f * body.Torso, 0.088f * w), Bones.Chest));
+        Trunk(FieldShape.Blob(new(0, body.Up(1.215f), -0.006f), new(0.135f * w * shoulders, 0.085f, 0.082f * w), Bones.UpperChest));
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
-            Trunk(FieldShape.Blob(new(s * 0.058f * w, 1.175f, 0.045f * w), new Vector3(0.058f, 0.05f, 0.045f) * w,
+            Trunk(FieldShape.Blob(new(s * 0.058f * w, body.Up(1.175f), 0.045f * w), new Vector3(0.058f, 0.05f, 0.045f) * w,
                 s < 0 ? Bones.ChestSoftLeft : Bones.ChestSoftRight, 0.3f));
-        Trunk(FieldShape.Cone(new(-0.125f * w, 1.268f, -0.012f), new(0.125f * w, 1.268f, -0.012f), 0.045f * w, 0.045f * w, Bones.UpperChest));
-        Trunk(FieldShape.Cone(new(0, 1.24f, -0.012f), new(0, 1.44f, 0.0f), 0.04f, 0.036f, Bones.Neck));
+        var shoulderY = body.Up(1.268f);
+        Trunk(FieldShape.Cone(new(-0.125f * w * shoulders, shoulderY, -0.012f), new(0.125f * w * shoulders, shoulderY, -0.012f), 0.045f * w, 0.045f * w, Bones.UpperChest));
+        Trunk(FieldShape.Cone(new(0, body.Up(1.24f), -0.012f), new(0, body.Up(1.44f), 0.0f), 0.04f, 0.036f, Bones.Neck));
         Trunk(FieldShape.Blob(hc, new(r, r * 0.97f, r * 0.94f), Bones.Head));
-        // a softly pointed chin and full cheeks give the face its heart shape
-        Trunk(FieldShape.Blob(hc + new Vector3(0, -0.36f * r, 0.22f * r), new(0.62f * r, 0.6f * r, 0.68f * r), Bones.Head));
+        Trunk(FaceOutline(body.Face, hc, r));
 
         for (var side = 0; side < 2; side++)
         {
@@ -90,12 +91,29 @@ internal sealed class BodyField
 
             var leg = limbs[2 + side];
             Vector3 hip = body[name + "UpperLeg"], knee = body[name + "LowerLeg"], ankle = body[name + "Foot"], toes = body[name + "Toes"];
-            leg.Add(FieldShape.Cone(hip + new Vector3(0, 0.02f, -0.01f), knee, 0.074f * w, 0.045f * w, name + "UpperLeg"));
+            leg.Add(FieldShape.Cone(hip + new Vector3(0, 0.02f, -0.01f), knee, 0.074f * w * (0.55f + 0.45f * hips), 0.045f * w, name + "UpperLeg"));
             leg.Add(FieldShape.Cone(knee, ankle, 0.043f * w, 0.026f * w, name + "LowerLeg"));
             leg.Add(FieldShape.Blob(Vector3.Lerp(knee, ankle, 0.3f) + new Vector3(0, 0, -0.012f), new Vector3(0.042f, 0.1f, 0.042f) * w, name + "LowerLeg"));
             leg.Add(FieldShape.Cone(ankle, toes + new Vector3(0, 0, -0.02f), 0.026f, 0.022f, name + "Foot"));
         }
     }
+
+    /// <summary>The jaw and cheeks below the eyes, blended into the head sphere, that give her face its outline.</summary>
+    static FieldShape FaceOutline(FaceShape face, Vector3 hc, float r) => face switch
+    {
+        // full cheeks, a short soft chin
+        FaceShape.Round => FieldShape.Blob(hc + new Vector3(0, -0.3f * r, 0.2f * r), new(0.74f * r, 0.6f * r, 0.7f * r), Bones.Head),
+        // a longer face, narrow at the chin
+        FaceShape.Oval => FieldShape.Blob(hc + new Vector3(0, -0.42f * r, 0.2f * r), new(0.56f * r, 0.7f * r, 0.66f * r), Bones.Head),
+        // a broad, softly squared jaw
+        FaceShape.Square => FieldShape.Cone(hc + new Vector3(-0.36f * r, -0.4f * r, 0.22f * r), hc + new Vector3(0.36f * r, -0.4f * r, 0.22f * r), 0.42f * r, 0.42f * r, Bones.Head),
+        // a softly pointed chin and full cheeks: the heart shape
+        _ => FieldShape.Blob(hc + new Vector3(0, -0.36f * r, 0.22f * r), new(0.62f * r, 0.6f * r, 0.68f * r), Bones.Head),
+    };
+
+    /// <summary>A skirt from the waist (top, a height of the standard figure moved to hers) to its hem.</summary>
+    public FieldShape Skirt(float top, float hem, float topRadius, float hemRadius, float folds = 0.04f) =>
+        FieldShape.Skirt(Body.Up(top), Body.Up(hem), topRadius * (0.6f + 0.4f * Body.Hips), hemRadius, folds);
 
     /// <summary>Outfit parts that stand out of the body (skirts, puffed sleeves, collars) join the trunk or a limb.</summary>
     public void Trunk(FieldShape shape) => trunk.Add(shape);

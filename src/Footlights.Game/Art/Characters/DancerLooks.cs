@@ -3,7 +3,8 @@ using Footlights.Platform;
 namespace Footlights.Game.Art.Characters;
 
 /// <summary>
-/// The fixed cast: six looks per level's palette, each with her own name, build, hair and palette. A dancer's
+/// The fixed cast: six looks per level's palette, each with her own name, build (height, torso, shoulders, hips,
+/// head and face), skin, hair and palette; her outfits are hers too (<see cref="OutfitDesigns"/>). A dancer's
 /// settings name the look she wears (<see cref="TryFind"/>); the order only sets which palette a look takes.
 /// </summary>
 public static class DancerLooks
@@ -11,16 +12,39 @@ public static class DancerLooks
     public const int PerLevel = 6;
     public const int Levels = 3;
 
-    // Each level's cast in the order of its stage asset, then the spare looks of that palette.
-    static readonly string[] Names =
+    /// <summary>One dancer's own build and colouring: every figure is of one cartoon family, each her own within it.</summary>
+    readonly record struct Build(string Name, float Height, float Sturdy, float Torso, float Shoulders, float Hips, float Head, FaceShape Face,
+        string Skin, HairStyle Hair, string HairColor, int Eyes);
+
+    // Each level's cast in the order of its stage asset, then the spare looks of that palette. Height is her scale
+    // (1 the standard figure); a shorter torso gives longer legs for her height; the head is against her body.
+    static readonly Build[] Cast =
     [
-        "Mia", "Zoe", "Lena", "Ruby", "Ivy", "Kiki",
-        "Nora", "Jade", "Ella", "Skye", "Aya", "Tess",
-        "Luna", "Rosa", "Cleo", "Vera", "Dana", "Kira",
+        new("Mia", 0.94f, 0.3f, 1.0f, 0.94f, 0.98f, 1.15f, FaceShape.Heart, "#F6D3B8", HairStyle.Bob, "#2B1B14", 0),
+        new("Zoe", 1.0f, 0.58f, 1.04f, 1.0f, 1.08f, 1.22f, FaceShape.Round, "#FCE2CF", HairStyle.Ponytail, "#B3432F", 1),
+        new("Lena", 1.06f, 0.36f, 0.93f, 1.05f, 0.95f, 1.12f, FaceShape.Oval, "#7A4A2E", HairStyle.Long, "#7FC8F0", 2),
+        new("Ruby", 0.97f, 0.72f, 1.02f, 1.1f, 1.1f, 1.12f, FaceShape.Square, "#A56A43", HairStyle.Bun, "#F2C46B", 3),
+        new("Ivy", 1.03f, 0.48f, 0.96f, 0.98f, 1.04f, 1.19f, FaceShape.Heart, "#C98B62", HairStyle.Puffs, "#151018", 0),
+        new("Kiki", 0.95f, 0.32f, 1.02f, 0.95f, 1.0f, 1.16f, FaceShape.Round, "#E9B48F", HairStyle.Bob, "#D9D4E6", 1),
+        new("Nora", 1.01f, 0.55f, 0.97f, 1.02f, 1.05f, 1.17f, FaceShape.Oval, "#E9B48F", HairStyle.Long, "#6B3E26", 3),
+        new("Jade", 1.05f, 0.4f, 0.94f, 1.06f, 0.96f, 1.14f, FaceShape.Square, "#F6D3B8", HairStyle.Bun, "#7FC8F0", 0),
+        new("Ella", 0.96f, 0.66f, 1.03f, 0.96f, 1.1f, 1.2f, FaceShape.Round, "#FCE2CF", HairStyle.Puffs, "#F2C46B", 1),
+        new("Skye", 1.02f, 0.45f, 0.98f, 1.03f, 1.0f, 1.16f, FaceShape.Heart, "#7A4A2E", HairStyle.Bob, "#151018", 2),
+        new("Aya", 0.94f, 0.3f, 1.0f, 0.95f, 0.98f, 1.15f, FaceShape.Heart, "#A56A43", HairStyle.Ponytail, "#D9D4E6", 3),
+        new("Tess", 1.0f, 0.6f, 1.0f, 1.0f, 1.06f, 1.17f, FaceShape.Oval, "#C98B62", HairStyle.Long, "#B3432F", 0),
+        new("Luna", 1.06f, 0.4f, 0.95f, 1.04f, 0.97f, 1.15f, FaceShape.Oval, "#C98B62", HairStyle.Puffs, "#7FC8F0", 2),
+        new("Rosa", 0.97f, 0.7f, 1.02f, 1.08f, 1.08f, 1.12f, FaceShape.Square, "#E9B48F", HairStyle.Bob, "#F2C46B", 3),
+        new("Cleo", 1.04f, 0.42f, 0.94f, 1.02f, 0.98f, 1.16f, FaceShape.Oval, "#F6D3B8", HairStyle.Ponytail, "#151018", 0),
+        new("Vera", 0.94f, 0.3f, 1.01f, 0.95f, 1.0f, 1.15f, FaceShape.Round, "#FCE2CF", HairStyle.Long, "#D9D4E6", 1),
+        new("Dana", 0.98f, 0.64f, 1.02f, 1.06f, 1.1f, 1.18f, FaceShape.Round, "#7A4A2E", HairStyle.Bun, "#B3432F", 2),
+        new("Kira", 1.02f, 0.5f, 0.97f, 1.0f, 1.03f, 1.18f, FaceShape.Heart, "#A56A43", HairStyle.Puffs, "#E58FC8", 3),
     ];
+
+    static readonly Lazy<DancerLook[]> looks = new(() => [.. Enumerable.Range(0, Cast.Length).Select(Look)]);
 
     // the process's, shared by worlds side by side: built once from the fixed catalogue, never changed after
     static readonly Lazy<Dictionary<string, DancerLook>> byName = new(BuildIndex);
+    static readonly string[] Names = [.. Cast.Select(b => b.Name)];
 
     /// <summary>Every look's name, in catalogue order.</summary>
     public static IReadOnlyList<string> AllNames => Names;
@@ -35,26 +59,9 @@ public static class DancerLooks
     static Dictionary<string, DancerLook> BuildIndex()
     {
         var index = new Dictionary<string, DancerLook>(StringComparer.Ordinal);
-        for (var level = 1; level <= Levels; level++)
-            for (var i = 0; i < PerLevel; i++)
-            {
-                var look = ForLevel(level, i);
-                index.Add(look.Name, look);
-            }
+        foreach (var look in looks.Value) index.Add(look.Name, look);
         return index;
     }
-
-    static readonly Color[] SkinTones =
-    [
-        Color.FromHex("#F6D3B8"), Color.FromHex("#E9B48F"), Color.FromHex("#C98B62"),
-        Color.FromHex("#A56A43"), Color.FromHex("#7A4A2E"), Color.FromHex("#FCE2CF"),
-    ];
-
-    static readonly Color[] HairColors =
-    [
-        Color.FromHex("#2B1B14"), Color.FromHex("#F2C46B"), Color.FromHex("#B3432F"), Color.FromHex("#6B3E26"),
-        Color.FromHex("#151018"), Color.FromHex("#E58FC8"), Color.FromHex("#7FC8F0"), Color.FromHex("#D9D4E6"),
-    ];
 
     // Outfit palettes per level: level 1 warm neon, level 2 cool art-deco, level 3 gold and red.
     static readonly (string Main, string Accent)[][] Palettes =
@@ -71,23 +78,32 @@ public static class DancerLooks
     {
         var l = ((level - 1) % Levels + Levels) % Levels;
         var i = (index % PerLevel + PerLevel) % PerLevel;
-        var n = l * PerLevel + i;
+        return looks.Value[l * PerLevel + i];
+    }
+
+    static DancerLook Look(int n)
+    {
+        var (l, i) = (n / PerLevel, n % PerLevel);
+        var her = Cast[n];
         var palette = Palettes[l][i];
         return new DancerLook(
-            Name: Names[n],
-            // from petite to tall, and from a big cartoon head to a grown-up one, each on a cycle of her own
-            Height: 0.94f + 0.03f * ((n * 7) % 5),
-            Build: 0.3f + 0.1f * ((n * 3) % 5),
-            Skin: SkinTones[(n * 5 + l) % SkinTones.Length],
-            Hair: (HairStyle)((i + l * 2) % 5),
-            HairColor: HairColors[(n * 3 + l) % HairColors.Length],
+            Name: her.Name,
+            Height: her.Height,
+            Build: her.Sturdy,
+            Skin: Color.FromHex(her.Skin),
+            Hair: her.Hair,
+            HairColor: Color.FromHex(her.HairColor),
             Top: (TopStyle)((i + l) % 3),
             Lower: (LowerStyle)((i / 2 + l + i) % 3),
             OutfitMain: Color.FromHex(palette.Main),
             OutfitAccent: Color.FromHex(palette.Accent),
             Shoes: Color.Lerp(Color.FromHex(palette.Accent), Color.Black, 0.3f),
-            Eyes: EyeColors[(n + l) % EyeColors.Length],
+            Eyes: EyeColors[her.Eyes],
             Seed: 1000 + n * 37,
-            HeadScale: 1.12f + 0.025f * ((n * 3 + 1) % 5));
+            HeadScale: her.Head,
+            Face: her.Face,
+            Torso: her.Torso,
+            Shoulders: her.Shoulders,
+            Hips: her.Hips);
     }
 }

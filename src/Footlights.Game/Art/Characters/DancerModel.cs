@@ -42,28 +42,49 @@ public static class DancerModel
         {
             var point = new GameObject(world, name, hips);
             // on the outer back of each hip, facing out and back, so the swinging hand shows beside her from the front
-            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.13f, -0.06f, -0.085f);
+            point.Transform.LocalPosition = new System.Numerics.Vector3(side * 0.13f * look.Hips, -0.06f, -0.085f);
             point.Transform.LocalRotation = MathUtil.Euler(0, 180 - side * 55, 0);
         }
         return root;
     }
 
     /// <summary>One skeleton size for all, so clips with hips positions fit everyone; height comes from the root scale.</summary>
-    internal static BodyShape Body(DancerLook look) => new(1f, look.Build, look.HeadScale);
+    internal static BodyShape Body(DancerLook look) => new(1f, look.Build, look.HeadScale, look.Torso, look.Shoulders, look.Hips, look.Face);
 
-    /// <summary>Her figure dressed in the cut of outfit rung <paramref name="rung"/>; the swatches give the colours its uvs point at.</summary>
+    /// <summary>The most triangles a full figure may have: she is drawn this finely only while she fills much of the screen.</summary>
+    internal const int AimedViewBudget = 15_000;
+
+    /// <summary>
+    /// Her figure dressed in her own design for outfit rung <paramref name="rung"/>; the swatches give the colours its
+    /// uvs point at. A full figure whose gown meshes to more than <see cref="AimedViewBudget"/> triangles is meshed
+    /// again a little coarser until it fits.
+    /// </summary>
     internal static Mesh BuildMesh(DancerLook look, BodyShape body, int rung, out SkinAtlas skin, out Swatches hair, float detail = 1f)
     {
         skin = new SkinAtlas(look.Skin, look.HairColor, look.Eyes);
         hair = HairBuilder.Atlas(look.HairColor, look.OutfitAccent, look.OutfitMain, look.OutfitMain);
+        var design = OutfitDesigns.For(look, rung);
+        var name = detail > 1f ? "Dancer_" + look.Name + "_Far" : "Dancer_" + look.Name;
+        var (mesh, builder) = Sculpt(look, body, design, skin, hair, detail, name);
+        for (var tries = 0; tries < 3 && mesh.TriangleCount > AimedViewBudget; tries++)
+        {
+            // the surfaces' triangles go with the square of the cell; the face, hands and trinkets stay as they are
+            detail *= MathF.Sqrt(mesh.TriangleCount / (float)AimedViewBudget) * 1.03f;
+            (mesh, builder) = Sculpt(look, body, design, skin, hair, detail, name);
+        }
+        FaceShapes.AddAll(mesh, builder, body);
+        return mesh;
+    }
+
+    static (Mesh Mesh, MeshBuilder Builder) Sculpt(DancerLook look, BodyShape body, OutfitDesign design, SkinAtlas skin, Swatches hair, float detail, string name)
+    {
         var f = new SculptedFigure(look, body, skin, hair, detail);
-        f.Dressed(OutfitCut.ForRung(rung));
+        f.Dressed(design.Cut);
         f.Hands();
         f.Shoes();
         f.Face();
         f.Hair(look.Hair);
-        var mesh = f.Mesh.Build(detail > 1f ? "Dancer_" + look.Name + "_Far" : "Dancer_" + look.Name);
-        FaceShapes.AddAll(mesh, f.Mesh, body);
-        return mesh;
+        OutfitAccessories.Add(f, design);
+        return (f.Mesh.Build(name), f.Mesh);
     }
 }

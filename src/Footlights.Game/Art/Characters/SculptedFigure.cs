@@ -40,11 +40,15 @@ internal sealed class SculptedFigure
 
     Vector2 SkinUv => skin.Swatches.Uv(SkinAtlas.Skin);
 
+    /// <summary>Her body with the outfit's shapes, once she is dressed.</summary>
+    BodyField? dressed;
+    HairStyle? hairStyle;
+
     public void Dressed(OutfitCut cut)
     {
-        var field = new BodyField(Body);
+        var field = dressed = new BodyField(Body);
         cut.Shapes?.Invoke(field);
-        var surface = SurfaceNets.Mesh(field.Distance, new Vector3(-0.42f, 0.05f, -0.3f), new Vector3(0.42f, 1.76f, 0.3f), bodyCell);
+        var surface = SurfaceNets.Mesh(field.Distance, new Vector3(-0.46f, 0.05f, -0.34f), new Vector3(0.46f, 1.84f, 0.34f), bodyCell);
         surface.Cut(p => cut.Covered(field, p), SkinClass, ClothClass);
         surface.Cut(p => cut.Trimmed(field, p), ClothClass, TrimClass);
         var m = Mesh;
@@ -159,6 +163,27 @@ internal sealed class SculptedFigure
         m.FlatUv = null;
     }
 
+    /// <summary>
+    /// Where a ray from <paramref name="inside"/> (a point within her) along <paramref name="direction"/> leaves her
+    /// dressed body, or her hair too once it is on, within <paramref name="reach"/>.
+    /// </summary>
+    public Vector3 Surface(Vector3 inside, Vector3 direction, float reach = 0.4f)
+    {
+        var field = dressed ?? bare;
+        var style = hairStyle;
+        var c = Body.HeadCenter;
+        var r = Body.HeadRadius;
+        float Distance(Vector3 p) => style is { } s ? MathF.Min(field.Distance(p), HairField(p, s, c, r)) : field.Distance(p);
+        direction = Vector3.Normalize(direction);
+        float near = 0, far = reach;
+        for (var i = 0; i < 22; i++)
+        {
+            var mid = (near + far) / 2;
+            if (Distance(inside + direction * mid) < 0) near = mid; else far = mid;
+        }
+        return inside + direction * ((near + far) / 2);
+    }
+
     /// <summary>The nearest point of the face's surface in front of (x, y), found along the view axis.</summary>
     Vector3 OnFace(float x, float y)
     {
@@ -253,6 +278,7 @@ internal sealed class SculptedFigure
     /// <summary>Her hair as one soft volume over a skull cap, cut clear of the face, with a light band of shine.</summary>
     public void Hair(HairStyle style)
     {
+        hairStyle = style;
         var r = Body.HeadRadius;
         var c = Body.HeadCenter;
         float Field(Vector3 p) => HairField(p, style, c, r);
