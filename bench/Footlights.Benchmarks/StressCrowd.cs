@@ -38,7 +38,7 @@ internal static class StressCrowd
             manager.crowdAgents = new CrowdAgent[members];
             for (var i = 0; i < members; i++)
             {
-                var look = PatronLooks.Get(patrons.crowdLooks[i % patrons.crowdLooks.Length]);
+                var look = PatronLooks.Sample(i);
                 var figure = PatronFigureComposer.Compose(world, root.Transform, look, controller, patrons.footIK);
                 figure.GetComponent<NavAgent>()!.Speed = 1.1f + 0.1f * (i % 4);
                 var agent = figure.AddComponent<AnimatedCrowdAgent>();

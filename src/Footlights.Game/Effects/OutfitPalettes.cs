@@ -1,17 +1,15 @@
+using Footlights.Game.Art.Characters;
 using Footlights.Platform;
-using static Footlights.Game.Effects.SkinnedMeshRecolorable;
 
 namespace Footlights.Game.Effects;
 
 /// <summary>
-/// Outfit colours for the patrons' figure (sub-meshes skin, suit, hair and hat, shoes), to be laid over one
-/// light-suited source mesh: a crowd of many figures then draws from a few shared coloured copies.
+/// Outfit colours for a patron (clothes, accents and the clothes' shine), to be laid over one light patron mesh
+/// by recolouring: a crowd of many figures then draws from a few shared coloured copies.
 /// </summary>
 public static class OutfitPalettes
 {
-    static readonly Colors Untinted = new(Color.White, new Color(0.2f, 0.2f, 0.2f, 0.4f));
-
-    static readonly (string Suit, string Hat, string Shine)[] Outfits =
+    static readonly (string Clothes, string Accent, string Shine)[] Outfits =
     [
         ("#D8345F", "#3A0F1E", "#FFD0DA"),
         ("#2F7DE1", "#10233F", "#CFE3FF"),
@@ -23,17 +21,10 @@ public static class OutfitPalettes
 
     public static int Count => Outfits.Length;
 
-    /// <summary>The colours of outfit <paramref name="index"/> (any integer; the outfits repeat).</summary>
-    public static Colors[] Get(int index)
+    /// <summary><paramref name="look"/> in outfit <paramref name="index"/> (any integer; the outfits repeat).</summary>
+    public static PatronLook Dress(PatronLook look, int index)
     {
-        var (suit, hat, shine) = Outfits[(index % Count + Count) % Count];
-        var specular = Color.FromHex(shine) * 0.45f;
-        return
-        [
-            Untinted,
-            new Colors(Color.FromHex(suit), specular with { A = 0.45f }),
-            new Colors(Color.FromHex(hat), new Color(0.3f, 0.3f, 0.3f, 0.5f)),
-            Untinted,
-        ];
+        var (clothes, accent, shine) = Outfits[(index % Count + Count) % Count];
+        return look with { Clothes = Color.FromHex(clothes), Accent = Color.FromHex(accent), Sheen = (Color.FromHex(shine) * 0.45f) with { A = 0.45f } };
     }
 }

@@ -39,7 +39,7 @@ public static class FootIKScene
         var lookAt = new Vector3(0f, 0.9f, Start.Z);
         var camera = DemoStage.MainCamera(world, lookAt + new Vector3(0f, 0.8f, 7f), lookAt, 45f, Palette.Night);
 
-        var walker = PatronModel.Build(world, PatronLooks.Get(2), root.Transform);
+        var walker = PatronModel.Build(world, PatronLooks.Sample(2), root.Transform);
         walker.Name = WalkerName;
         walker.Transform.Position = Start;
         walker.Transform.Rotation = MathUtil.LookRotation(Facing, Vector3.UnitY);

@@ -4,7 +4,7 @@ using Footlights.Platform.Assets;
 
 namespace Footlights.Game.Scenes;
 
-/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen, the recoloured outfits, the dances and the foot planting walker.</summary>
+/// <summary>The scenes of the build, in order: entry, gameplay, then one per level of the catalogue, the art showcase, the vibration test screen, the recoloured outfits, the patrons, the dances and the foot planting walker.</summary>
 public static class GameScenes
 {
     public const string Entry = EntrySceneComposer.Path;
@@ -23,6 +23,7 @@ public static class GameScenes
         ShowcaseScene.Register(world);
         HapticsTestScene.Register(world);
         OutfitsScene.Register(world);
+        PatronsScene.Register(world);
         DancesScene.Register(world);
         FootIKScene.Register(world);
     }

@@ -27,23 +27,18 @@ public static class OutfitsScene
         var centre = new Vector3(0f, 0f, StageModel.StageFrontZ + 2.2f);
         DemoStage.MainCamera(world, centre + new Vector3(0f, 1.9f, 5.0f), centre + new Vector3(0f, 1.25f, -0.6f), 48f, new Color(0.03f, 0.02f, 0.05f));
 
-        // a cream pinstripe suit takes every outfit colour well
-        var look = PatronLooks.Get(7) with { Hat = HatStyle.Fedora, HatColor = new Color(0.92f, 0.92f, 0.92f) };
+        var look = PatronLooks.Sample(0) with
+        {
+            Figure = PatronFigure.Man, Top = PatronTop.Suit, Hair = PatronHair.Short, Hat = HatStyle.Fedora, Pattern = SuitPattern.Pinstripe,
+        };
         var controller = PatronAnimator.CreateCrowdController();
-        Mesh? source = null;
         for (var i = 0; i < Figures; i++)
         {
             var row = i / 4;
-            var figure = PatronModel.Build(world, look, root.Transform);
+            var figure = PatronModel.Build(world, OutfitPalettes.Dress(look, i % Outfits), root.Transform);
             figure.Name = $"Patron {i}";
             figure.Transform.Position = centre + new Vector3(-1.2f + 0.8f * (i % 4) + 0.4f * row, 0f, -1.1f * row);
             figure.Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, 1f), Vector3.UnitY);
-            var body = figure.GetComponentInChildren<SkinnedMeshRenderer>()!;
-            source ??= body.SharedMesh;
-            var recolor = body.GameObject.AddComponent<SkinnedMeshRecolorable>();
-            recolor.skinnedMeshRenderer = body;
-            recolor.originMesh = source;
-            recolor.colors = OutfitPalettes.Get(i % Outfits);
             var animator = figure.AddComponent<Animator>();
             animator.Controller = controller;
             animator.Play(PatronClips.StandActionNames[i % PatronClips.StandActionNames.Length], 0, (i * 0.37f) % 1f);

@@ -25,6 +25,7 @@ public sealed class LevelPatrons : Setting
 
     public PimpManagerSeting? pimpManager;
     public PimpControllerSetting? pimp;
+    /// <summary>One number per visitor: with the club's number from the world's seed it picks his look (see <see cref="Casting"/>).</summary>
     public int[] visitorLooks = [];
     /// <summary>Where each visitor waits, as [x, z] on the floor; a visitor without one takes a waiting spot of the stage's layout.</summary>
     public float[][] visitorSpots = [];
@@ -32,10 +33,28 @@ public sealed class LevelPatrons : Setting
     public float timerStartDelay = 1f, timerDuration = 8f;
     public CrowdAgentAnimationSetting? crowdAnimation;
     public FootIKSetting? footIK;
+    /// <summary>One number per crowd member, picking a look as <see cref="visitorLooks"/> do.</summary>
     public int[] crowdLooks = [];
     /// <summary>Which crowd members carry a clapping variant of their own (by their place in <see cref="crowdLooks"/>).</summary>
     public int[] clappers = [];
     public Point[] points = [];
+
+    /// <summary>
+    /// A club's own number for casting its patrons, from the world's seed and the club's patrons asset: read from the
+    /// seed rather than drawn from the world's random source, so that casting takes nothing from the run's draws.
+    /// </summary>
+    public static int ClubDraw(World world, string assetPath)
+    {
+        var hash = 2166136261u;
+        foreach (var c in assetPath) hash = (hash ^ c) * 16777619u;
+        return unchecked((int)hash + world.Seed * 31);
+    }
+
+    /// <summary>
+    /// The random source a patron's look is drawn from: his club's number and his own, so that a seeded run casts
+    /// the same club again and two numbers cast two different patrons.
+    /// </summary>
+    public static GameRandom Casting(int clubDraw, int number) => new(unchecked(clubDraw + 7919 * (number + 1)));
 
     /// <summary>The patrons asset of a level: named like its stage asset.</summary>
     public static string AssetPathFor(Level.LevelSetting level) =>

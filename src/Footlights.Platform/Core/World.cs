@@ -64,6 +64,7 @@ public sealed class World
     {
         Time = new GameTime { FixedDeltaTime = fixedDeltaTime };
         Random = new GameRandom(seed);
+        Seed = seed;
         Clock = clock ?? SystemWallClock.Instance;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
@@ -79,6 +80,8 @@ public sealed class World
     public GameTime Time { get; }
     public ScreenInfo Screen { get; } = new();
     public GameRandom Random { get; }
+    /// <summary>The seed the random source started from: what is drawn from it at once (a club's cast) reads it without taking a draw from the run.</summary>
+    public int Seed { get; }
     public IWallClock Clock { get; set; }
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }

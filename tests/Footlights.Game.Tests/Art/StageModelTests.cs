@@ -72,9 +72,9 @@ public class StageModelTests
         Assert.True(mesh.GetBlendShapeIndex(HandModel.CurlShape) >= 0);
         // the palm rests on the origin facing -Z: nothing of the glove lies much in front of it
         Assert.True(mesh.Vertices.Min(p => p.Z) > -0.02f);
-        for (var i = 0; i < PatronLooks.Count; i++)
+        for (var i = 0; i < 10; i++)
         {
-            var patron = PatronModel.Build(world, PatronLooks.Get(i), null);
+            var patron = PatronModel.Build(world, PatronLooks.Sample(i), null);
             var smr = patron.GetComponentInChildren<SkinnedMeshRenderer>()!;
             Assert.Equal(4, smr.SharedMesh!.SubMeshCount);
             Assert.All(smr.SharedMesh.BoneWeights, w => Assert.Equal(1f, w.Weight0 + w.Weight1 + w.Weight2 + w.Weight3, 3));

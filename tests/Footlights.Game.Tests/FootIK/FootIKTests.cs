@@ -53,7 +53,7 @@ public class FootIKTests
         var ground = new GameObject(host.World, "Ground") { Layer = GameLayers.FootIK };
         ground.Transform.Position = new Vector3(0f, groundY - 0.05f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.1f, 4f);
-        var figure = PatronModel.Build(host.World, PatronLooks.Get(2));
+        var figure = PatronModel.Build(host.World, PatronLooks.Sample(2));
         var animator = figure.AddComponent<Animator>();
         animator.Controller = PatronAnimator.CreateVisitorController();
         var feet = figure.AddComponent<Footlights.Game.FootIK.FootIK>();

@@ -48,6 +48,32 @@ public sealed class WindowSizeLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(480, 800)]
+    [InlineData(540, 960)]
+    [InlineData(900, 900)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 2560)]
+    [InlineData(2560, 1440)]
+    public void The_call_to_tap_on_the_title_keeps_clear_of_the_dancers_counter_and_row(int width, int height)
+    {
+        using var run = new Footlights.Game.Tests.Level.LevelRun(dismissMenu: false);
+        Assert.Contains(Footlights.Game.Screens.WindowManager.Instance!._windows, w => w is Footlights.Game.Screens.MenuWindow { IsShowing: true });
+        for (var scale = PlayerSettings.MinScale; scale <= PlayerSettings.MaxScale; scale += PlayerSettings.ScaleStep)
+        {
+            (run.World.Screen.Width, run.World.Screen.Height, run.World.Screen.InterfaceScale) = (width, height, scale / 100f);
+            run.Host.RunFrames(2);
+            var call = RectOf(run.World, "Tap To Start");
+            Assert.True(call.Y >= 0f && call.Y + call.Height <= height, $"the call leaves the {width}x{height} window at {scale}%");
+            // a short wide window at a large interface size has no room between the title and the counter: there the
+            // call keeps to the title (the texts' own check keeps it off the title's words)
+            string[] pieces = scale <= 100 || width < height ? ["Character Counter", "Character Panel", "Title Text", "Subtitle"] : ["Title Text", "Subtitle"];
+            foreach (var piece in pieces)
+                Assert.False(Overlap(call, RectOf(run.World, piece)), $"the call covers the {piece} at {width}x{height} {scale}%: {call} against {RectOf(run.World, piece)}");
+        }
+    }
+
     static RectangleF RectOf(World world, string name) =>
         (world.FindObject(name) ?? throw new InvalidOperationException("no " + name)).GetComponent<RectTransform>()!.ScreenRect;
 

@@ -12,7 +12,7 @@ using Footlights.Platform.UI;
 namespace Footlights.Game.Tests.Scenes;
 
 /// <summary>The stage view framed for the window: every dancer on screen, under no HUD piece, seen over the crowd.</summary>
-public sealed class StageFramingTests
+public sealed class StageFramingTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     static readonly string[] HudPieces =
     [
@@ -36,6 +36,7 @@ public sealed class StageFramingTests
         for (var i = 1; i < run.Level.Characters.Length; i++) run.Open(i);
         run.Host.RunFrames(240);
         var all = Check(run, width, height);
+        output.WriteLine($"{width}x{height}: the first dancer alone {alone / height:P0} of the height, the troupe {all / height:P0}; camera at {run.GameplayCamera.Transform.Position}");
         // the first dancer alone is framed larger than the whole troupe
         Assert.True(alone > all, $"alone {alone:F0} px tall, with all {all:F0} px at {width}x{height}");
         Assert.True(all > height * 0.08f, $"the dancers are only {all:F0} px tall at {width}x{height}");

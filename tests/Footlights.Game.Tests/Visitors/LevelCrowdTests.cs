@@ -11,6 +11,33 @@ public class LevelCrowdTests
     static AnimatedCrowdAgent[] Crowd(VisitorRun run) =>
         run.World.FindObject(CrowdComposer.Name)!.GetComponent<CrowdManager>()!.crowdAgents.Cast<AnimatedCrowdAgent>().ToArray();
 
+    /// <summary>Each patron's figure mesh (named after its parts) and the colours laid over it.</summary>
+    static List<(string Mesh, string Colors)> Cast(VisitorRun run, string composer) =>
+        run.World.FindObject(composer)!.GetComponentsInChildren<Footlights.Game.Effects.SkinnedMeshRecolorable>()
+            .Select(r => (r.originMesh!.Name, r.ColorKey)).ToList();
+
+    [Fact]
+    public void The_club_casts_a_varied_crowd_from_the_worlds_seed_and_its_visitors_in_top_hats()
+    {
+        List<(string Mesh, string Colors)> crowd, visitors;
+        using (var run = new VisitorRun())
+        {
+            (crowd, visitors) = (Cast(run, CrowdComposer.Name), Cast(run, VisitorsComposer.Name));
+            Assert.Equal(Crowd(run).Length, crowd.Count);
+        }
+        Assert.Contains(crowd, c => c.Mesh.Contains("Woman", StringComparison.Ordinal));
+        Assert.Contains(crowd, c => c.Mesh.Contains("Man_", StringComparison.Ordinal));
+        Assert.True(crowd.Select(c => c.Mesh).Distinct().Count() >= crowd.Count / 2, string.Join(", ", crowd.Select(c => c.Mesh)));
+        Assert.Equal(crowd.Count, crowd.Select(c => c.Colors).Distinct().Count());
+        // the one to tap wears what no one in the crowd does
+        Assert.All(visitors, v => Assert.EndsWith("TopHat", v.Mesh, StringComparison.Ordinal));
+        Assert.DoesNotContain(crowd, c => c.Mesh.EndsWith("TopHat", StringComparison.Ordinal));
+
+        using var again = new VisitorRun();
+        Assert.Equal(crowd, Cast(again, CrowdComposer.Name));
+        Assert.Equal(visitors, Cast(again, VisitorsComposer.Name));
+    }
+
     [Fact]
     public void A_seated_agent_stays_in_his_seat_until_he_has_got_up()
     {

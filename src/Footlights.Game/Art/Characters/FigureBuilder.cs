@@ -178,7 +178,13 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
         m.FlatUv = null;
     }
 
-    public void Legs(LowerStyle lower)
+    public void Legs(LowerStyle lower) => Legs(lower, OutfitSubMesh, lower == LowerStyle.SkirtWithLeggings ? TrimUv : null, null);
+
+    /// <summary>
+    /// The legs and shoes, the legs (and the skirt) on <paramref name="subMesh"/>: the legs at
+    /// <paramref name="legUv"/> (or the cloth's own uvs when null), the skirt at <paramref name="skirtUv"/> (likewise).
+    /// </summary>
+    public void Legs(LowerStyle lower, int subMesh, Vector2? legUv, Vector2? skirtUv)
     {
         var m = Mesh;
         foreach (var side in (ReadOnlySpan<string>)["Left", "Right"])
@@ -187,11 +193,11 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
             var knee = Body[side + "LowerLeg"];
             var ankle = Body[side + "Foot"];
             m.Skin = AutoSkin.For(Body, B.Hips, side + "UpperLeg", side + "LowerLeg", side + "Foot");
-            m.SubMesh = OutfitSubMesh;
+            m.SubMesh = subMesh;
             m.Uv2 = MeshBuilder.Specular(0.3f, 0.45f);
             var slim = lower == LowerStyle.SkirtWithLeggings ? 0.85f : 1f;
             var flare = lower == LowerStyle.Flares ? 1.45f : 1f;
-            m.FlatUv = lower == LowerStyle.SkirtWithLeggings ? TrimUv : null;
+            m.FlatUv = legUv;
             var lw = W * H * slim;
             Span<Vector3> c = [hip + new Vector3(0, 0.06f * H, 0), hip, Vector3.Lerp(hip, knee, 0.5f), knee, Vector3.Lerp(knee, ankle, 0.4f), ankle + new Vector3(0, 0.01f * H, 0), ankle - new Vector3(0, 0.005f * H, 0)];
             Span<Vector2> r = [new(0.06f * lw), new(0.085f * lw), new(0.075f * lw), new(0.058f * lw), new(0.056f * lw), new(0.045f * lw * flare), new(0.036f * lw * flare)];
@@ -209,12 +215,14 @@ internal sealed class FigureBuilder(BodyShape body, SkinAtlas skin)
         }
         m.FlatUv = null;
         if (lower != LowerStyle.SkirtWithLeggings) return;
-        m.SubMesh = OutfitSubMesh;
+        m.SubMesh = subMesh;
+        m.FlatUv = skirtUv;
         m.Uv2 = MeshBuilder.Specular(0.35f, 0.5f);
         m.Skin = AutoSkin.For(Body, B.Hips, B.Spine, B.LeftUpperLeg, B.RightUpperLeg);
         ReadOnlySpan<Vector2> skirt = [new(0.19f, 0.655f), new(0.215f, 0.66f), new(0.2f, 0.74f), new(0.175f, 0.86f), new(0.14f, 0.97f), new(0.128f, 1.03f)];
         Span<Vector2> scaled = stackalloc Vector2[skirt.Length];
         for (var i = 0; i < skirt.Length; i++) scaled[i] = new Vector2(skirt[i].X * W * H, skirt[i].Y * H);
         m.AddLathe(new Vector3(0, 0, -0.005f * H), scaled, 18, new Vector2(1f, 0.78f), PatternV, 0);
+        m.FlatUv = null;
     }
 }

@@ -31,13 +31,14 @@ internal static class HairBuilder
         m.FlatUv = null;
     }
 
-    public static void Hat(FigureBuilder f, HatStyle style, Swatches atlas)
+    /// <summary>A hat on <paramref name="subMesh"/>, its crown at the atlas's hat cell and its band at the band cell.</summary>
+    public static void Hat(FigureBuilder f, HatStyle style, Swatches atlas, int subMesh = FigureBuilder.HairSubMesh)
     {
         if (style == HatStyle.None) return;
         var m = f.Mesh;
         var r = f.Body.HeadRadius;
         var top = f.Body.HeadCenter + new Vector3(0, 0.55f * r, 0);
-        m.SubMesh = FigureBuilder.HairSubMesh;
+        m.SubMesh = subMesh;
         m.Uv2 = MeshBuilder.Specular(0.3f, 0.4f);
         m.Skin = _ => FigureBuilder.Rigid(B.Head);
         m.FlatUv = atlas.Uv(HatCell);

@@ -18,6 +18,8 @@ public static class StageModel
     public const float BoothFront = -4.15f, BarFront = 4.6f, DoorZ = 6.8f;
     /// <summary>How near the stage the crowd walks: far enough in front that the stage camera sees the dancers over their heads.</summary>
     public const float CrowdFrontZ = -1.3f;
+    /// <summary>How far apart, at most, two dancers' spots stand.</summary>
+    public const float RowSpacing = 1.75f;
     static readonly float[] BoothZ = [-0.6f, 1.7f, 4.0f];
 
     public static StageLayout Build(World world, StageLook look, int dancerSpots, Transform? parent = null)
@@ -43,10 +45,12 @@ public static class StageModel
         }
         Part(world, root, "Walls", walls, ArtMaterials.Lit("Wall", StageTextures.Wall(look), Color.White, 0.25f, 0.35f));
 
+        // the dancers stand at most RowSpacing apart, so that a tall window, which the row's width bounds, frames them large
+        var row = MathF.Min(10.4f, RowSpacing * dancerSpots);
         var spots = new List<Vector3>();
         for (var i = 0; i < dancerSpots; i++)
         {
-            var x = -5.2f + 10.4f * (i + 0.5f) / dancerSpots;
+            var x = -row / 2 + row * (i + 0.5f) / dancerSpots;
             spots.Add(new Vector3(x, StageHeight + PodiumHeight, SpotZ));
         }
 
@@ -119,7 +123,8 @@ public static class StageModel
         var visitors = new VisitorRoute(
             Start: new Vector3(-HalfWidth - 1.5f, 0, DoorZ),
             Entrance: new Vector3(-HalfWidth + 0.4f, 0, DoorZ),
-            WaitingPoints: [new(-3.0f, 0, -1.0f), new(3.0f, 0, -1.0f), new(-1.4f, 0, 0.9f)],
+            // near the middle and the stage, so that a tall window frames the dancers large around them
+            WaitingPoints: [new(0.3f, 0, -0.9f), new(-0.5f, 0, -0.1f), new(1.1f, 0, -0.1f)],
             LookAt: new Vector3(0, 1.3f, SpotZ),
             Exit: new Vector3(HalfWidth - 0.4f, 0, DoorZ),
             End: new Vector3(HalfWidth + 1.5f, 0, DoorZ));

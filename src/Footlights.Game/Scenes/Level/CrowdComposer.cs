@@ -34,11 +34,12 @@ internal static class CrowdComposer
         }
 
         var controller = PatronAnimator.CreateCrowdController();
+        var casting = LevelPatrons.ClubDraw(scene.World, LevelPatrons.AssetPathFor(scene.Controller.setting!));
         var agents = new CrowdAgent[patrons.crowdLooks.Length];
         for (var i = 0; i < agents.Length; i++)
         {
             if (i > 0 && i % PerFrame == 0) yield return null;
-            var look = PatronLooks.Get(patrons.crowdLooks[i]);
+            var look = PatronLooks.Crowd(LevelPatrons.Casting(casting, patrons.crowdLooks[i]));
             var figure = PatronFigureComposer.Compose(scene.World, root.Transform, look, controller, patrons.footIK);
             figure.Name = $"Crowd_{i}_{look.Name}";
             figure.GetComponent<Platform.Navigation.NavAgent>()!.Speed = 1.1f + 0.1f * (i % 4);

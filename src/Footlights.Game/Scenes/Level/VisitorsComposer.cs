@@ -35,12 +35,13 @@ internal static class VisitorsComposer
         var lookAt = Marker(root, "LookAt", route.LookAt with { Y = 0f });
         var controller = PatronAnimator.CreateVisitorController();
         var framing = scene.Root.Transform.Find(MainViewComposer.Name)?.GameObject.GetComponent<StageFraming>();
+        var casting = LevelPatrons.ClubDraw(scene.World, LevelPatrons.AssetPathFor(scene.Controller.setting!));
         var pimps = new PimpController[patrons.visitorLooks.Length];
         for (var i = 0; i < pimps.Length; i++)
         {
-            var look = PatronLooks.Get(patrons.visitorLooks[i]);
+            var look = PatronLooks.Visitor(LevelPatrons.Casting(casting, patrons.visitorLooks[i]));
             var figure = PatronFigureComposer.Compose(scene.World, root.Transform, look, controller, patrons.footIK);
-            figure.Name = "Visitor_" + look.Name;
+            figure.Name = $"Visitor_{i}_{look.Name}";
             figure.Layer = GameLayers.Visitor;
             figure.Transform.Position = route.Start;
             var tap = figure.AddComponent<CapsuleCollider>();

@@ -51,17 +51,21 @@ internal static class MenuLayout
         subtitle.SetFixed(new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, 100));
         UiKit.Words(subtitle, "menu.subtitle", 50, Cream, 4, Panel, wrap: true);
 
-        // the call spans the window less a margin each side, so that a narrow one shrinks its words rather than cuts them
+        // the call spans the window less a margin each side, so that a narrow one shrinks its words rather than cuts
+        // them; it stands just above the dancers' counter (whose top is 384 above the bottom), low enough to clear the
+        // subtitle at the largest interface size in the narrowest window
         var tap = UiKit.Rect("Tap To Start", root);
-        (tap.AnchorMin, tap.AnchorMax, tap.SizeDelta) = (new Vector2(0f, 0.8f), new Vector2(1f, 0.8f), new Vector2(-180, 150));
+        (tap.AnchorMin, tap.AnchorMax, tap.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        (tap.SizeDelta, tap.AnchoredPosition) = (new Vector2(-180, 100), new Vector2(0, -392));
         UiKit.Words(tap, "menu.tap_to_start", 84, Cream, 7, PinkDeep, wrap: true);
         var pulse = tap.GameObject.AddComponent<Pulse>();
         (pulse.Period, pulse.ScaleAmount, pulse.AlphaAmount) = (1.1f, 0.1f, 0.45f);
 
-        // A short wide window lifts the title and puts the call right under it, clear of the dancers' row.
+        // A short wide window lifts the title and puts the call right under it, clear of the counter at the usual
+        // interface sizes (a larger one leaves no room between them in a short window: the call then keeps to the title).
         var wide = canvas.GameObject.AddComponent<AspectLayout>();
-        wide.Add(title, new AspectLayout.Place(new Vector2(0f, 0f), title.Pivot, new Vector2(0, 440), AnchorMax: new Vector2(1f, 0f)));
-        wide.Add(tap, new AspectLayout.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 660), AnchorMax: new Vector2(1f, 0f)));
+        wide.Add(title, new AspectLayout.Place(new Vector2(0f, 0f), title.Pivot, new Vector2(0, 420), AnchorMax: new Vector2(1f, 0f)));
+        wide.Add(tap, new AspectLayout.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 620), AnchorMax: new Vector2(1f, 0f)));
         foreach (var piece in (RectTransform[])[glow, shadow, name, subtitle]) wide.Fit(piece);
         return window;
     }
