@@ -114,6 +114,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     void Evict()
     {
+        // a copy made ahead for a mesh nothing drew is kept as a made one, so that it goes as they go
+        foreach (var (source, started) in refining)
+            if (started.Copy.IsCompleted) staleSources.Add(source);
+        foreach (var source in staleSources) TakeAhead(source);
+        staleSources.Clear();
         foreach (var (key, gpu) in meshes)
             if (frame - gpu.LastUsedFrame >= EvictAfterFrames) staleMeshes.Add(key);
         foreach (var key in staleMeshes) { meshes[key].Dispose(); meshes.Remove(key); }
