@@ -20,6 +20,14 @@ public sealed class MainMusic : Component
     /// <summary>Volume of a track at full level.</summary>
     public float maxVolume = 0.1f;
 
+    /// <summary>How much louder the music swells at the height of a fervor.</summary>
+    public const float LiftGain = 0.6f;
+
+    /// <summary>0 at rest, 1 at the height of a fervor: the music swells with it.</summary>
+    public float Lift { get; set; }
+
+    float Full => maxVolume * (1f + LiftGain * MathUtil.Clamp01(Lift));
+
     /// <summary>The sources that may be chosen next; the playing one is never among them.</summary>
     internal readonly List<AudioSource> freeSources = [];
 
@@ -57,34 +65,38 @@ public sealed class MainMusic : Component
         float time = 0f, oneDiv = 1f / crossFadeTime;
         while (time < crossFadeTime)
         {
-            source.Volume = time * oneDiv * maxVolume;
+            source.Volume = time * oneDiv * Full;
             yield return null;
             time += Time.deltaTime;
         }
-        source.Volume = maxVolume;
+        source.Volume = Full;
 
         while (true)
         {
-            while (Time.time < handOverAt) yield return null;
+            while (Time.time < handOverAt)
+            {
+                source.Volume = Full;
+                yield return null;
+            }
             // A lone track has nobody to hand over to: it plays on (music sources loop).
             if (freeSources.Count == 0) yield break;
             var to = TakeRandomFree();
             freeSources.Add(source);
             handOverAt = Time.time + ClipLength(to) * exitPercent;
-            source.Volume = maxVolume;
+            source.Volume = Full;
             to.Volume = 0f;
             to.Play();
             time = 0f;
             while (time < crossFadeTime)
             {
-                source.Volume = maxVolume * (1f - time * oneDiv);
-                to.Volume = time * oneDiv * maxVolume;
+                source.Volume = Full * (1f - time * oneDiv);
+                to.Volume = time * oneDiv * Full;
                 yield return null;
                 time += Time.deltaTime;
             }
             source.Volume = 0f;
             source.Stop();
-            to.Volume = maxVolume;
+            to.Volume = Full;
             source = to;
         }
     }

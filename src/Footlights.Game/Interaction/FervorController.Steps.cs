@@ -44,9 +44,11 @@ public sealed partial class FervorController
             return;
         }
         updateTimer = 0;
+        // the step that empties the meter ends fervor first, and still counts toward it
         FervorValue = fervorValue - setting.SpendValue;
         if (Character is not { } her) return;
         var paid = StepPayment(setting.PaymentMultiplier, her.Payment);
+        paidThisFervor += paid;
         her.Earn(paid);
         onStepPaid.Fire(paid);
     }

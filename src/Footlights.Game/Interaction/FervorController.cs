@@ -37,6 +37,7 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
     bool forcedDisabled;
     bool followingLevels;
     LevelController? level;
+    long paidThisFervor;
 
     public FervorSetting Setting => setting;
     public bool Locked { get; private set; }
@@ -45,6 +46,8 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
     /// <summary>Where both hands stand on their segments, 0 to 1; it carries over from one fervor to the next.</summary>
     public float HandHeight => handHeight;
     public bool ForcedDisabled => forcedDisabled;
+    /// <summary>What the spending steps of the fervor running now, or of the last one, have paid.</summary>
+    public long PaidThisFervor => paidThisFervor;
 
     public float FervorValue
     {
@@ -73,6 +76,7 @@ public sealed partial class FervorController : Component, IFervorModule, IPointe
         {
             if (forcedDisabled || value == fervorOn) return;
             fervorOn = value;
+            if (value) paidThisFervor = 0;
             onFervor.Fire(value);
             if (Character is not null) Character.canHit = !value;
             characterCollider?.EnableHand(value);

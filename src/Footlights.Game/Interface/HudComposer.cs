@@ -21,16 +21,18 @@ public static class HudComposer
         middle.GameObject.AddComponent<PurchaseFlash>();
 
         var money = TopBarComposer.ComposeMoney(top);
+        CoinFlight? coins = null;
         if (money.Transform.FindDeep("Coin")?.GameObject.GetComponent<Platform.UI.RectTransform>() is { } coin)
-            middle.GameObject.AddComponent<CoinFlight>().LandOn(coin);
+            (coins = middle.GameObject.AddComponent<CoinFlight>()).LandOn(coin);
         var progress = TopBarComposer.ComposeProgress(top);
         var counter = CharacterRowComposer.ComposeCounter(bottom);
         var upgrades = UpgradePanelComposer.Compose(bottom);
         var characters = CharacterRowComposer.ComposePanel(bottom);
         var mainView = MainViewButtonComposer.Compose(bottom);
         var fervor = FervorBarComposer.Compose(middle, upgrades);
+        var climax = FervorClimaxComposer.Compose(gameplayCanvasRoot, middle, coins, upgrades);
         AnnouncementsComposer.Compose(middle);
-        WideLayout(gameplayCanvasRoot, money, progress, upgrades, characters, counter, fervor);
+        WideLayout(gameplayCanvasRoot, money, progress, upgrades, characters, counter, fervor, climax);
         return new GameplayHud(money, progress, characters, counter, upgrades, mainView, fervor);
     }
 
@@ -39,14 +41,17 @@ public static class HudComposer
     /// so that the aimed dancer stands free in the middle.
     /// </summary>
     static void WideLayout(Transform root, MoneyInterface money, LevelProgressInterface progress, UpgradeUI upgrades, CharacterPanel characters,
-        CharacterInterface counter, FervorIndicator fervor)
+        CharacterInterface counter, FervorIndicator fervor, FervorClimax climax)
     {
         var layout = root.GameObject.GetComponent<AspectLayout>() ?? root.GameObject.AddComponent<AspectLayout>();
         var topLeft = new System.Numerics.Vector2(0f, 0f);
         var bottomRight = new System.Numerics.Vector2(1f, 1f);
         layout.Add(money.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, -56), 0.72f));
         layout.Add(progress.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(topLeft, topLeft, new(24, 50), 0.72f));
-        layout.Add(upgrades.GetComponent<Platform.UI.RectTransform>()!, new AspectLayout.Place(bottomRight, bottomRight, new(-130, -300), 0.66f));
+        var purchases = new AspectLayout.Place(bottomRight, bottomRight, new(-130, -300), 0.66f);
+        layout.Add(upgrades.GetComponent<Platform.UI.RectTransform>()!, purchases);
+        // the fervor's counter goes at the left, under the back button: her fervor's line is spoken where the purchases stand
+        if (climax.counter?.GetComponent<Platform.UI.RectTransform>() is { } paid) layout.Add(paid, new AspectLayout.Place(topLeft, topLeft, new(24, 545), 0.62f));
         layout.Fit(characters.GetComponent<Platform.UI.RectTransform>()!);
         layout.Fit(counter.GetComponent<Platform.UI.RectTransform>()!);
         // the fervor meter stands at the right between the top bar and the dancers' row: a short canvas shrinks it

@@ -100,6 +100,7 @@ internal static class GameplaySceneComposer
         foreach (var piece in pieces)
             if (piece.GetComponent<RectTransform>() is { } rect) cover.Add(rect);
         if (gameplay.Transform.FindDeep("Level Plate")?.GameObject.GetComponent<RectTransform>() is { } plate) cover.Add(plate);
+        if (gameplay.Transform.FindDeep(Interface.Layout.FervorClimaxComposer.CounterName)?.GameObject.GetComponent<RectTransform>() is { } paid) cover.Add(paid);
     }
 
     static Camera GameplayCamera(World world, Transform parent)

@@ -66,6 +66,15 @@ public sealed class LayoutFitTests
         }
 
         run.Host.RunSeconds(2f); // the toasts fade
+        // her fervor's counter, then its payoff's total
+        var mia = run.Level.Characters[0];
+        mia.ForceAim();
+        var fervor = mia.GetModule<Footlights.Game.Interaction.FervorController>()!;
+        fervor.FervorValue = fervor.Setting.MaxValue;
+        Everywhere(run, "fervor", problems);
+        fervor.FervorValue = 0f;
+        Everywhere(run, "fervor total", problems);
+        run.Host.RunSeconds(FervorClimax.TotalSeconds);
         run.Manager.GoToResult(LevelResult.win);
         Everywhere(run, "result", problems);
 

@@ -68,7 +68,7 @@ public static class LightRig
     }
 
     /// <summary>The beam's card: hanging from the origin along -Y, widening as it goes, facing +Z.</summary>
-    static Mesh BeamCard()
+    internal static Mesh BeamCard()
     {
         var m = new MeshBuilder();
         var along = Along;

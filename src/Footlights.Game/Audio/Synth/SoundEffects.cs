@@ -85,6 +85,41 @@ internal static class SoundEffects
         return new AudioClip("slap", buffer, rate);
     }
 
+    /// <summary>A bright major arpeggio climbing to a held chord, with a patter of coin blips over it.</summary>
+    public static AudioClip FervorFanfare(int rate)
+    {
+        var buffer = new float[(int)(1.4f * rate)];
+        int[] notes = [72, 76, 79, 84, 88];   // C5 E5 G5 C6 E6, the last three held as the chord
+        for (var n = 0; n < notes.Length; n++)
+        {
+            var hz = Voices.MidiToHz(notes[n]);
+            var start = (int)(n * 0.075f * rate);
+            var decay = n < 2 ? 9f : 2.6f;
+            for (var i = 0; start + i < buffer.Length; i++)
+            {
+                var t = i / (float)rate;
+                var env = MathF.Exp(-t * decay) * MathF.Min(1f, i / 40f);
+                // a soft brass: the fundamental and a few falling harmonics
+                var tone = MathF.Sin(TwoPi * hz * t) + 0.45f * MathF.Sin(TwoPi * hz * 2f * t) + 0.2f * MathF.Sin(TwoPi * hz * 3f * t);
+                buffer[start + i] += tone * env * 0.6f;
+            }
+        }
+        var noise = new SynthNoise(31);
+        for (var k = 0; k < 9; k++)
+        {
+            var start = (int)((0.38f + 0.09f * k + 0.03f * noise.Next()) * rate);
+            var hz = Voices.MidiToHz(k % 2 == 0 ? 95 : 100);
+            for (var i = 0; start + i < buffer.Length && i < rate / 12; i++)
+            {
+                var t = i / (float)rate;
+                buffer[start + i] += MathF.Sin(TwoPi * hz * t) * MathF.Exp(-t * 40f) * 0.35f;
+            }
+        }
+        FadeTail(buffer, rate / 10);
+        Voices.Normalize(buffer, 0.7f);
+        return new AudioClip("fervor fanfare", buffer, rate);
+    }
+
     static void FadeTail(float[] buffer, int samples)
     {
         samples = Math.Min(samples, buffer.Length);

@@ -30,13 +30,14 @@ public sealed class SoundLibrary
         new("Golden Hour", 104f, 60, MajorLift, [0, 0, 7, 0, 12, 0, 7, 5], MajorPentatonic, 12, false, 0xC0FFEE),  // C major, ~27.7 s
     ];
 
-    SoundLibrary(IReadOnlyList<AudioClip> music, AudioClip click, AudioClip chime, AudioClip coin, AudioClip slap, TimeSpan buildTime)
+    SoundLibrary(IReadOnlyList<AudioClip> music, AudioClip click, AudioClip chime, AudioClip coin, AudioClip slap, AudioClip fanfare, TimeSpan buildTime)
     {
         MusicTracks = music;
         Click = click;
         PurchaseChime = chime;
         Coin = coin;
         Slap = slap;
+        FervorFanfare = fanfare;
         BuildTime = buildTime;
     }
 
@@ -51,6 +52,8 @@ public sealed class SoundLibrary
     public AudioClip PurchaseChime { get; }
     public AudioClip Coin { get; }
     public AudioClip Slap { get; }
+    /// <summary>The rising fanfare and coin rain as a fervor pays out.</summary>
+    public AudioClip FervorFanfare { get; }
     /// <summary>How long the build took.</summary>
     public TimeSpan BuildTime { get; }
 
@@ -64,6 +67,7 @@ public sealed class SoundLibrary
         var chime = SoundEffects.PurchaseChime(SampleRate);
         var coin = SoundEffects.Coin(SampleRate);
         var slap = SoundEffects.Slap(SampleRate);
-        return new SoundLibrary(music, click, chime, coin, slap, watch.Elapsed);
+        var fanfare = SoundEffects.FervorFanfare(SampleRate);
+        return new SoundLibrary(music, click, chime, coin, slap, fanfare, watch.Elapsed);
     }
 }

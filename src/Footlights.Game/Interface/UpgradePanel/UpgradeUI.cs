@@ -28,6 +28,8 @@ public sealed class UpgradeUI : Component
 
     /// <summary>The dancer the panel is bound to, if any.</summary>
     internal Character? Bound => character;
+    /// <summary>Whether the panel is meant to show now (a fervor hides it over that).</summary>
+    internal bool IsShown => isShown;
 
     // made once: every change of aim binds them to another dancer, and naming a method makes a new delegate each time
     readonly Action<int> paymentHandler;

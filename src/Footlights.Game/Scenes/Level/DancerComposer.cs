@@ -34,10 +34,12 @@ internal static class DancerComposer
         character.backVirtualCamera = CameraViews.AtSpot(root, BackCameraName, stage.backView, spot.Position);
         character.backVirtualCamera.GameObject.AddComponent<AimedFraming>().dancer = root.Transform;
         character.fervorVirtualCamera = CameraViews.AtSpot(root, FervorCameraName, stage.fervorView, spot.Position);
+        character.fervorVirtualCamera.GameObject.AddComponent<AimedFraming>().dancer = root.Transform;
         // Her modules are handed her in the order they sit on her object, and her figure adds her animation module,
         // which joins her fervor module: any fervor module goes on her object before this line.
         var model = DancerFigureComposer.Compose(character, look);
-        FervorRigComposer.Compose(character, fervor, model, character.fervorVirtualCamera.Transform.Position);
+        FervorRigComposer.Compose(character, fervor, model, character.fervorVirtualCamera.Transform.Position,
+            [scene.Look.NeonMain, scene.Look.NeonThird, scene.Look.NeonSecond]);
         TapCapsule.Compose(character, stage.tapCapsule, look);
 
         var upgrade = character.upgradePoof = LevelEffectsComposer.Effect(root.Transform, "UpgradePoof");

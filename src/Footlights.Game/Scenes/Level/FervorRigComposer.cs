@@ -31,7 +31,10 @@ internal static class FervorRigComposer
     const float TouchMarkSize = 0.07f;
     const float ShoulderHeight = 0.3f, WaistHeight = 0.1f, SpineOffset = 0.085f, BehindBack = -0.45f;
 
-    public static FervorController Compose(Character character, FervorController fervor, CharacterModel model, Vector3 lookAtPoint)
+    /// <summary>Where the fervor's beams hang, in her root's space: above her and behind her, spread across the stage.</summary>
+    static readonly Vector3[] BeamHeads = [new(-1.4f, 3.8f, -1.0f), new(0f, 4.1f, -1.3f), new(1.4f, 3.8f, -1.0f)];
+
+    public static FervorController Compose(Character character, FervorController fervor, CharacterModel model, Vector3 lookAtPoint, ReadOnlySpan<Color> beamColors)
     {
         var world = character.GameObject.World;
         fervor.setting = SettingsAssets.Load<FervorSetting>(world, FervorSetting.path);
@@ -64,10 +67,34 @@ internal static class FervorRigComposer
             if (on) touch.SetActive(false);
         });
 
+        Beams(character, fervor, beamColors);
+
         var target = new GameObject(world, LookAtTargetName, character.Transform);
         target.Transform.Position = lookAtPoint;
         fervor.lookAtTarget = target.Transform;
         return fervor;
+    }
+
+    /// <summary>The beams that fall on her in fervor, hidden until one starts.</summary>
+    static void Beams(Character character, FervorController fervor, ReadOnlySpan<Color> colors)
+    {
+        var world = character.GameObject.World;
+        var card = Art.Stages.LightRig.BeamCard();
+        var beams = character.GameObject.AddComponent<Effects.FervorBeams>();
+        beams.fervor = fervor;
+        var renderers = new MeshRenderer[BeamHeads.Length];
+        for (var i = 0; i < BeamHeads.Length; i++)
+        {
+            var beam = new GameObject(world, "FervorBeam", character.Transform);
+            beam.Transform.LocalPosition = BeamHeads[i];
+            beam.AddComponent<MeshFilter>().SharedMesh = card;
+            var renderer = beam.AddComponent<MeshRenderer>();
+            renderer.Material = ArtMaterials.Glow("FervorBeam", colors.Length > 0 ? colors[i % colors.Length] with { A = 0f } : Color.White with { A = 0f });
+            renderer.CastShadows = false;
+            renderer.Visible = false;
+            renderers[i] = renderer;
+        }
+        beams.beams = renderers;
     }
 
     /// <summary>

@@ -105,13 +105,16 @@ internal sealed class StageFrame
         return (new Vector3((minX + maxX) / 2, (bottom + top) / 2, z), half);
     }
 
+    /// <summary>The sideways shifts tried, in parts of the picture's half-width, the middle first; kept, so solving makes nothing.</summary>
+    static readonly float[] Sideways = [0f, -0.08f, 0.08f, -0.16f, 0.16f];
+
     /// <summary>At distance <paramref name="d"/> from the centre, the shift of the picture (up and down, a little sideways) that fits, nearest the middle.</summary>
     bool TryShift(in View view, Vector3 centre, float d, float floorFrontZ, out Vector3 position)
     {
         var back = centre - view.Forward * d;
         var reach = d * view.TanY;
         float first = float.NaN, last = float.NaN, sideways = 0f;
-        foreach (var side in (ReadOnlySpan<float>)[0f, -0.08f, 0.08f, -0.16f, 0.16f])
+        foreach (var side in Sideways)
         {
             for (var k = -20; k <= 20; k++)
             {
