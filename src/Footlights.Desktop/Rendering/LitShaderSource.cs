@@ -2,10 +2,11 @@ namespace Footlights.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL 330 source of the lit stage shader, in three builds. A figure's dense mesh is lit at its vertices (the
-/// banded ramp, the highlights, the spotlights) and only her rim is found per pixel; the room's meshes, their long
-/// edges split (see <see cref="LightingRefinement"/>), are lit at their vertices too, rim and all; a room mesh that
-/// cannot be split (one recoloured or changed as it plays) lights its pixels. So the software rasteriser pays for
-/// the lights once per vertex rather than once per pixel. All fold the room's haze into the vertex stage.
+/// banded ramp, the highlights, the spotlights, how near her edge each point is for her crisp rim); the room's
+/// meshes, their long edges split (see <see cref="LightingRefinement"/>), are lit at their vertices too, rim and
+/// all; a room mesh that cannot be split (one recoloured or changed as it plays) lights its pixels. So the software
+/// rasteriser pays for the lights once per vertex rather than once per pixel, and its pixels interpolate few
+/// values. All fold the room's haze into the vertex stage.
 /// </summary>
 /// <summary>Which build of the lit shader a draw takes.</summary>
 internal enum LitBuild { RoomPerPixel, RoomAtVertices, Figure }
@@ -120,16 +121,25 @@ internal static class LitShaderSource
         uniform vec4 uBones[MAX_BONES * 3];
         uniform float uFogDensity;
 
+        out vec2 vUv;
+        #ifdef VERTEX_LIT
+        // the vertices hand on what the surface's colour is multiplied by and what is added to it, the haze already
+        // in both (and on figures the rim's colour and how near the edge the point is): every value a pixel
+        // interpolates costs the software rasteriser, so they are few
+        uniform vec3 uRimColor;
+        uniform vec3 uEmission;
+        uniform vec3 uFogColor;
+        uniform int uUnlit;
+        out vec4 vShade;
+        out vec3 vAdd;
+        #ifdef FIGURE
+        out vec4 vRim;
+        #endif
+        #else
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec4 vColor;
-        out vec2 vUv;
         out float vFog;
-        #ifdef VERTEX_LIT
-        uniform vec3 uRimColor;
-        out vec3 vDiffuse;
-        out vec3 vLitSpecular;
-        #else
         out vec4 vSpecular;
         #endif
         """ + "\n" + Lighting + "\n" + """
@@ -178,24 +188,40 @@ internal static class LitShaderSource
             vec3 position = inPosition;
             vec3 normal = inNormal;
             if (uSkinned == 1) skin(position, normal);
-            vWorldPos = (uModel * vec4(position, 1.0)).xyz;
-            vNormal = mat3(uNormalMatrix) * normal;
-            vColor = inColor;
+            vec3 worldPos = (uModel * vec4(position, 1.0)).xyz;
+            vec3 worldNormal = mat3(uNormalMatrix) * normal;
             vUv = vec2(inUv.x, 1.0 - inUv.y);
-            float distance = length(uCameraPos - vWorldPos);
+            float distance = length(uCameraPos - worldPos);
             // the haze over the distance, which changes slowly enough across a triangle
-            vFog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
+            float fog = 1.0 - exp(-(uFogDensity * distance) * (uFogDensity * distance));
         #ifdef VERTEX_LIT
-            vec3 n = normalize(vNormal);
-            vec3 v = (uCameraPos - vWorldPos) / max(distance, 1e-4);
-            if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
-            light(vWorldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), vDiffuse, vLitSpecular);
+            vec3 diffuse = vec3(1.0), specular = vec3(0.0);
+            float edge = 0.0;
+            if (uUnlit != 1)
+            {
+                vec3 n = normalize(worldNormal);
+                vec3 v = (uCameraPos - worldPos) / max(distance, 1e-4);
+                if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
+                light(worldPos, n, v, mix(uSpecularDefault, inUv2, uHasSpecularStream), diffuse, specular);
+                edge = 1.0 - max(dot(n, v), 0.0);
         #ifndef FIGURE
-            // the room's soft rim changes slowly across its surfaces, so it is found here too
-            float edge = 1.0 - max(dot(n, v), 0.0);
-            vLitSpecular += uRimColor * (edge * edge * edge);
+                // the room's soft rim changes slowly across its surfaces
+                specular += uRimColor * (edge * edge * edge);
+        #endif
+            }
+            vShade = vec4(inColor.rgb * diffuse * (1.0 - fog), inColor.a);
+            vAdd = (specular + uEmission) * (1.0 - fog) + uFogColor * fog;
+        #ifdef FIGURE
+            // a figure's rim is in the colour of what lights her; her mesh is dense enough that the nearness to her
+            // edge, taken at her vertices, draws it as crisply as her pixels would
+            vec3 rim = uUnlit == 1 ? vec3(0.0) : (uRimColor + 0.5 * (diffuse - uAmbientGround)) * (1.0 - fog);
+            vRim = vec4(rim, edge);
         #endif
         #else
+            vWorldPos = worldPos;
+            vNormal = worldNormal;
+            vColor = inColor;
+            vFog = fog;
             vSpecular = inUv2;
         #endif
             gl_Position = uMvp * vec4(position, 1.0);
@@ -204,36 +230,43 @@ internal static class LitShaderSource
 
     const string FragmentSource = """
         #version 330
+        in vec2 vUv;
+        uniform sampler2D uTexture;
+        uniform vec4 uColor;
+        uniform float uOpaque;
+        out vec4 fragColor;
+
+        // soft shoulder instead of a hard clip where several spotlights overlap
+        vec3 shoulder(vec3 color) { return color / (1.0 + max(color - 1.0, 0.0)); }
+
+        #ifdef VERTEX_LIT
+        in vec4 vShade;
+        in vec3 vAdd;
+        #ifdef FIGURE
+        in vec4 vRim;
+        #endif
+
+        void main()
+        {
+            vec4 base = texture(uTexture, vUv) * uColor;
+            vec3 color = base.rgb * vShade.rgb + vAdd;
+        #ifdef FIGURE
+            // a crisp band, so that she stands out of the dark room
+            color += vRim.rgb * smoothstep(0.5, 0.72, vRim.a);
+        #endif
+            fragColor = vec4(shoulder(color), mix(base.a * vShade.a, 1.0, uOpaque));
+        }
+        #else
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec4 vColor;
-        in vec2 vUv;
         in float vFog;
-        #ifdef VERTEX_LIT
-        in vec3 vDiffuse;
-        in vec3 vLitSpecular;
-        uniform vec3 uCameraPos;
-        uniform vec3 uAmbientGround;
-        uniform int uDoubleSided;
-        #else
         in vec4 vSpecular;
         """ + "\n" + Lighting + "\n" + """
-        #endif
-
-        uniform sampler2D uTexture;
-        uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform int uUnlit;
-        uniform float uOpaque;
-        #ifndef VERTEX_LIT
         uniform vec3 uRimColor;
-        #endif
-        #ifdef FIGURE
-        uniform vec3 uRimColor;
-        #endif
         uniform vec3 uFogColor;
-
-        out vec4 fragColor;
 
         void main()
         {
@@ -245,28 +278,17 @@ internal static class LitShaderSource
             }
             else
             {
-        #if defined(VERTEX_LIT) && !defined(FIGURE)
-                color = base.rgb * vDiffuse + vLitSpecular + uEmission;
-        #else
                 vec3 v = normalize(uCameraPos - vWorldPos);
                 vec3 n = normalize(vNormal);
                 if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
                 float edge = 1.0 - max(dot(n, v), 0.0);
-        #ifdef FIGURE
-                // a figure's rim is a crisp band in the colour of what lights her, so she stands out of the dark room
-                vec3 rimLight = (uRimColor + 0.5 * (vDiffuse - uAmbientGround)) * smoothstep(0.5, 0.72, edge);
-                color = base.rgb * vDiffuse + vLitSpecular + rimLight + uEmission;
-        #else
                 vec3 diffuse, specular;
                 light(vWorldPos, n, v, mix(uSpecularDefault, vSpecular, uHasSpecularStream), diffuse, specular);
                 color = base.rgb * diffuse + specular + uRimColor * (edge * edge * edge) + uEmission;
-        #endif
-        #endif
             }
             color = mix(color, uFogColor, vFog);
-            // soft shoulder instead of a hard clip where several spotlights overlap
-            color = color / (1.0 + max(color - 1.0, 0.0));
-            fragColor = vec4(color, mix(base.a, 1.0, uOpaque));
+            fragColor = vec4(shoulder(color), mix(base.a, 1.0, uOpaque));
         }
+        #endif
         """;
 }

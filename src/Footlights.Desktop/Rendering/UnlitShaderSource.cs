@@ -2,7 +2,8 @@ namespace Footlights.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL 330 source of the shader for glowing surfaces that no light touches (neon, beams, glows): their colour,
-/// the room's haze and the lit shader's soft shoulder, and nothing else, so that they cost the rasteriser little.
+/// the room's haze (found at the vertices, as in the lit shader) and the lit shader's soft shoulder, and nothing
+/// else, so that they cost the rasteriser little.
 /// </summary>
 internal static class UnlitShaderSource
 {
@@ -15,16 +16,19 @@ internal static class UnlitShaderSource
         uniform mat4 uMvp;
         uniform mat4 uModel;
         uniform vec3 uCameraPos;
+        uniform float uFogDensity;
 
         out vec4 vColor;
         out vec2 vUv;
-        out float vDistance;
+        out float vFog;
 
         void main()
         {
             vColor = inColor;
             vUv = vec2(inUv.x, 1.0 - inUv.y);
-            vDistance = length(uCameraPos - (uModel * vec4(inPosition, 1.0)).xyz);
+            // the haze over the distance, which changes slowly enough across a triangle
+            float haze = uFogDensity * length(uCameraPos - (uModel * vec4(inPosition, 1.0)).xyz);
+            vFog = 1.0 - exp(-haze * haze);
             gl_Position = uMvp * vec4(inPosition, 1.0);
         }
         """;
@@ -33,14 +37,13 @@ internal static class UnlitShaderSource
         #version 330
         in vec4 vColor;
         in vec2 vUv;
-        in float vDistance;
+        in float vFog;
 
         uniform sampler2D uTexture;
         uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform float uOpaque;
         uniform vec3 uFogColor;
-        uniform float uFogDensity;
 
         out vec4 fragColor;
 
@@ -48,8 +51,7 @@ internal static class UnlitShaderSource
         {
             vec4 base = texture(uTexture, vUv) * uColor * vColor;
             vec3 color = base.rgb + uEmission;
-            float haze = uFogDensity * vDistance;
-            color = mix(color, uFogColor, 1.0 - exp(-haze * haze));
+            color = mix(color, uFogColor, vFog);
             color = color / (1.0 + max(color - 1.0, 0.0));
             fragColor = vec4(color, mix(base.a, 1.0, uOpaque));
         }

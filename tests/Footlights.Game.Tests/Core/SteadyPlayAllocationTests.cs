@@ -20,14 +20,15 @@ public sealed class SteadyPlayAllocationTests
     /// The real game played by the autoplay until two dancers are open, then by hand through the pointer: two and a
     /// half minutes of tapping the dancers in turn and the back wall, then two and a half minutes of fervors one
     /// after another (the first dancer aimed at through her button, slapped into fervor, stroked while it lasts,
-    /// slapped again once it ends), then a minute of aiming at each dancer in turn. Every frame of it allocates
-    /// nothing, new amounts on the money display, coin pops, the music's hand-overs, the panels rebinding to the
-    /// dancer picked and visitors setting off included, but for two kinds of moment: a save (every record written out
-    /// as text, at most every few seconds) and the two seconds after a level is gained (its record, its announcement,
-    /// the next dancer's unlocking).
+    /// slapped again once it ends), then a minute of aiming at each dancer in turn, then three minutes of every open
+    /// dancer's fervors in turn (every third ended by aiming at the next dancer). Every frame of it allocates nothing,
+    /// new amounts on the money display, coin pops, the music's hand-overs, the panels rebinding to the dancer picked,
+    /// the close-up stepping back from the HUD and visitors setting off included, but for two kinds of moment: a save
+    /// (every record written out as text, at most every few seconds) and the two seconds after a level is gained (its
+    /// record, its announcement, the next dancer's unlocking).
     /// </summary>
     [Fact]
-    public void Five_minutes_of_tapping_and_fervors_and_a_minute_of_aiming_allocate_nothing_but_saves_and_levels_gained()
+    public void Tapping_fervors_of_every_dancer_and_aiming_allocate_nothing_but_saves_and_levels_gained()
     {
         // the wall clock keeps pace with the frames, so that what the game times by it comes when it would in play,
         // whatever the load on the machine running the test
@@ -62,6 +63,16 @@ public sealed class SteadyPlayAllocationTests
             var aimChanges = play.AimChanges;
             play.Run(Minute, play.AimInTurn);
             Assert.True(play.AimChanges - aimChanges > 20, $"the aim changed {play.AimChanges - aimChanges} times");
+            // each dancer's first slap and first fervor size what she keeps for them (her reaction's routine, her
+            // sparkles, the snapshot of her posed body the hands are cast against): once per dancer, not held
+            for (var warm = 0; warm < 8 && play.FervorsByDancer.Contains(0); warm++) play.Run(Minute / 4, play.FervorsInTurn, held: false);
+            Assert.DoesNotContain(0, play.FervorsByDancer);
+            var firstFervors = play.FervorsStarted;
+            var firstEndedByAim = play.FervorsEndedByAim;
+            play.Run(Minute * 3, play.FervorsInTurn);
+            Assert.True(play.FervorsStarted - firstFervors >= 3 * play.DancerCount, $"{play.FervorsStarted - firstFervors} fervors in turn");
+            Assert.True(play.FervorsEndedByAim - firstEndedByAim >= play.DancerCount, $"{play.FervorsEndedByAim - firstEndedByAim} fervors ended by aiming away");
+            Assert.All(play.FervorsByDancer, n => Assert.True(n >= 4, $"fervors by dancer: {string.Join(", ", play.FervorsByDancer)}"));
 
             Assert.True(play.Unheld.Length == 0, $"steady frames allocated:\n{play.Unheld}");
             Assert.True(play.FervorsStarted >= 15, $"{play.FervorsStarted} fervors");
@@ -94,13 +105,16 @@ public sealed class SteadyPlayAllocationTests
         readonly Character[] dancers;
         readonly Character first;
         readonly IFervorModule fervor;
+        readonly IFervorModule[] meters;
+        readonly int[] fervorsByDancer;
         readonly AutoplayTargets targets;
         readonly PointerTapper tapper = new();
         readonly InputSystem input;
         readonly Platform.UI.Label money;
         readonly Footlights.Game.Visitors.PimpController[] visitors;
         readonly StringBuilder unheld = new();
-        int turn, aimTurn;
+        int turn, aimTurn, fervorTurn, strokes;
+        bool fervorEnded;
         float stroke = 1f;
         bool saved;
         int sinceLevelGained = int.MaxValue;
@@ -119,7 +133,17 @@ public sealed class SteadyPlayAllocationTests
             money = world.FindObject("Money Value")!.GetComponent<Platform.UI.Label>()!;
             visitors = level.GameObject.GetComponentsInChildren<Footlights.Game.Visitors.PimpController>(true);
             foreach (var dancer in dancers) dancer.onHit.Subscribe(() => Hits++);
-            fervor.onFervor.Subscribe(on => { if (on) FervorsStarted++; });
+            meters = [.. dancers.Select(d => d.GetModule<IFervorModule>()!)];
+            fervorsByDancer = new int[dancers.Length];
+            for (var i = 0; i < meters.Length; i++)
+            {
+                var index = i;
+                meters[i].onFervor.Subscribe(on =>
+                {
+                    if (on) { FervorsStarted++; fervorsByDancer[index]++; }
+                    else fervorEnded = true;
+                });
+            }
             GameManager.Instance!.onSave.Subscribe(() => saved = true);
         }
 
@@ -131,6 +155,9 @@ public sealed class SteadyPlayAllocationTests
         public int AimChanges { get; private set; }
         public int Visits { get; private set; }
         public int HeldFrames { get; private set; }
+        public int FervorsEndedByAim { get; private set; }
+        public int DancerCount => dancers.Length;
+        public IReadOnlyList<int> FervorsByDancer => fervorsByDancer;
         /// <summary>The held frames that allocated, one line each.</summary>
         public string Unheld => unheld.ToString();
 
@@ -156,6 +183,30 @@ public sealed class SteadyPlayAllocationTests
             else if (first.canHit && targets.TryDancer(first, out at)) tapper.Tap(at);
         }
 
+        /// <summary>
+        /// Each dancer in turn: aimed at through her button, slapped into fervor and stroked until it runs out; every
+        /// third one is ended by aiming at the next dancer instead.
+        /// </summary>
+        public void FervorsInTurn()
+        {
+            var dancer = dancers[fervorTurn % dancers.Length];
+            var meter = meters[fervorTurn % dancers.Length];
+            Vector2 at;
+            if (fervorEnded && !meter.FervorOn)
+            {
+                fervorEnded = false;
+                fervorTurn++;
+                strokes = 0;
+            }
+            else if (level.AimTarget != dancer) { if (targets.TryButton(DancerButtonNames.Get(fervorTurn % dancers.Length), out at)) tapper.Tap(at); }
+            else if (meter.FervorOn && fervorTurn % 3 == 2 && strokes >= 6)
+            {
+                if (targets.TryButton(DancerButtonNames.Get((fervorTurn + 1) % dancers.Length), out at)) tapper.Tap(at);
+            }
+            else if (meter.FervorOn) { if (targets.TryDancer(dancer, out at)) { strokes++; tapper.Drag(at, new Vector2(0f, 120f * (stroke = -stroke))); } }
+            else if (dancer.canHit && targets.TryDancer(dancer, out at)) tapper.Tap(at);
+        }
+
         int Walking()
         {
             var n = 0;
@@ -173,6 +224,7 @@ public sealed class SteadyPlayAllocationTests
                 var levelBefore = level.SaveData.Level;
                 var aimBefore = level.AimTarget;
                 var walking = Walking();
+                var inFervor = Array.FindIndex(meters, m => m.FervorOn);
                 saved = false;
                 clock.Advance(Frame);
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -188,12 +240,13 @@ public sealed class SteadyPlayAllocationTests
                 if (saved) Saves++;
                 var aimed = level.AimTarget != aimBefore;
                 if (aimed) AimChanges++;
+                if (aimed && inFervor >= 0 && !meters[inFervor].FervorOn) FervorsEndedByAim++;
                 var setOff = Walking() > walking;
                 if (setOff) Visits++;
                 if (saved) Assert.InRange(bytes, 0, SaveBound);
                 else if (sinceLevelGained < MilestoneFrames) Assert.InRange(bytes, 0, MilestoneBound);
                 else if (bytes != 0)
-                    unheld.AppendLine(CultureInfo.InvariantCulture, $"frame {Time.frameCount}: {bytes} B, fervor {fervor.FervorOn}, aim changed {aimed}, money {money.TextSpan}");
+                    unheld.AppendLine(CultureInfo.InvariantCulture, $"frame {Time.frameCount}: {bytes} B, in fervor {string.Join("", meters.Select(m => m.FervorOn ? '1' : '0'))}, aim changed {aimed}, money {money.TextSpan}");
             }
         }
     }
