@@ -10,6 +10,7 @@ namespace Footlights.Desktop;
 internal sealed class QuitSignals : IDisposable
 {
     readonly PosixSignalRegistration[] registrations;
+    int received;
     volatile bool requested;
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The registrations are kept and disposed with the signals.")]
@@ -28,9 +29,10 @@ internal sealed class QuitSignals : IDisposable
     void Handle(PosixSignalContext context)
     {
         context.Cancel = true;
-        if (requested) return;
-        requested = true;
+        if (Interlocked.Exchange(ref received, 1) == 1) return;
+        // said before the loop can see it: the game may save and exit before this thread runs again
         Log.Info($"[Host] {context.Signal} received; saving and quitting");
+        requested = true;
     }
 
     public void Dispose()

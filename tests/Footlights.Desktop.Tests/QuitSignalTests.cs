@@ -15,7 +15,8 @@ public sealed class QuitSignalTests : IDisposable
     public void A_quit_signal_saves_the_run_and_exits_cleanly(string signal)
     {
         using var game = new GameProcess("--headless", "--autoplay", "--seed", "5", "--data-dir", folder);
-        Assert.True(game.WaitForLog("[Autoplay] BuyPerk", TimeSpan.FromSeconds(60)), game.Error);
+        // the autoplay moves on to its next step once the perk is bought (it names a step as it starts it)
+        Assert.True(game.WaitForLog("[Autoplay] BackToStage", TimeSpan.FromSeconds(60)), game.Error);
         game.Signal(signal);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Contains($"SIG{signal} received; saving and quitting", game.Error);

@@ -141,8 +141,12 @@ public class CharacterAnimationTests
         }
         Assert.True(seen.IsSubsetOf(soft) && seen.Count >= 3, $"{seen.Count} soft clips seen");
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var (compiled, contended, collections) = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), Monitor.LockContentionCount, GC.CollectionCount(0));
         dancer.Host.RunFrames(300); // clip after clip, and not a byte for it
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // what else happened meanwhile, for a failure to tell apart the game's allocations from the runtime's
+        Assert.True(allocated == 0, $"{allocated} bytes; methods compiled on this thread {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled}, " +
+            $"locks contended in the process {Monitor.LockContentionCount - contended}, collections {GC.CollectionCount(0) - collections}");
     }
 
     [Fact]
