@@ -31,7 +31,7 @@ public sealed class SceneRendererTests
             // dancers are skinned: their baked meshes take the in-place upload path every frame
             world.Step(1f / 60f);
             Raylib.BeginDrawing();
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Mark();
             renderer.Draw(world);
             if (measured) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.EndDrawing();

@@ -227,7 +227,7 @@ public sealed class SteadyPlayAllocationTests
                 var inFervor = Array.FindIndex(meters, m => m.FervorOn);
                 saved = false;
                 clock.Advance(Frame);
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                var before = ThreadAllocations.Mark();
                 host.Step();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 

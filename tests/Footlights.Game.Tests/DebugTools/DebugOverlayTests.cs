@@ -132,7 +132,7 @@ public class DebugOverlayTests
         using var run = new LevelRun();
         Press(run, Key.F1);
         run.Host.RunFrames(300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         run.Host.RunFrames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(DebugSwitcher.IsDebugGUI);

@@ -124,7 +124,7 @@ public class PoseTrianglesTests
         var rays = dancer.RandomRays(2, seed: 3).ToArray();
         dancer.Controller.CastRay(rays[0], rays[1]);
         dancer.Host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         for (var i = 0; i < 10; i++)
         {
             dancer.Snapshot.Changed();

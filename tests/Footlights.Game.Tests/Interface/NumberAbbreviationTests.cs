@@ -32,7 +32,7 @@ public class NumberAbbreviationTests
         var text = new char[NumberAbbreviation.MaxLength];
         Assert.True(NumberAbbreviation.TryFormat(value, text, out var length, NumberAbbreviation.Trimmed));
         Assert.Equal(money, new string(text, 0, length));
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         NumberAbbreviation.TryFormat(value, text, out _, NumberAbbreviation.OneDecimal);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(NumberAbbreviation.TryFormat(value, text.AsSpan(0, money.Length - 1), out _, NumberAbbreviation.Trimmed));

@@ -37,7 +37,7 @@ public class AnimatorSteadyStateTests
             rig.Animator.SetLayerWeight(1, 0.5f);
 
             rig.Run(2f);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Mark();
             for (var i = 0; i < 10; i++)
             {
                 rig.Animator.CrossFade(i % 2 == 0 ? "Sway" : "Dance", 0.5f);

@@ -190,7 +190,7 @@ public sealed class GameEventTests
         foreach (var h in handlers) evt.Subscribe(h);
         evt.Fire(0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         for (var round = 0; round < 100; round++)
         {
             foreach (var h in handlers) evt.Unsubscribe(h);

@@ -32,7 +32,7 @@ public class EffectsAllocationTests
 
         var effects = host.World.System<EffectsSystem>();
         var cameras = host.World.System<CameraBrainSystem>();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         for (var i = 0; i < 120; i++)
         {
             trail.Transform.Position = new Vector3(i, 0, 0);

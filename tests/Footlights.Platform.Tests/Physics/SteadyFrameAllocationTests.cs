@@ -45,7 +45,7 @@ public class SteadyFrameAllocationTests
         speaker.Play();
 
         host.RunFrames(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         host.RunFrames(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -180,7 +180,7 @@ public class GpuSkinningTests
             }
         }
         Frames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         Frames(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

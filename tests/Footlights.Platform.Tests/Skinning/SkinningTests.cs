@@ -137,7 +137,7 @@ public class SkinningTests
         Near(new Vector3(0.5f, 0.25f, 0.3f + 0.5f), f.Renderer.DrawMesh!.Vertices[0]);   // smile 30 % of 1, blink 25 % of 2
 
         f.Host.RunFrames(8);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         f.Host.RunFrames(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -142,7 +142,7 @@ public class LayoutTests
         Assert.Same(label.Text, label.Text);
 
         // the next figure overwrites the same characters: a new layout, and no new string or buffer
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         for (var i = 0; i < 100; i++)
         {
             i.TryFormat(figure, out var written, provider: CultureInfo.InvariantCulture);

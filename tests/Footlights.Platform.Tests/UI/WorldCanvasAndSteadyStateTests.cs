@@ -58,7 +58,7 @@ public class WorldCanvasAndSteadyStateTests
             ui.Host.Step();
         }
         for (var f = 0; f < 120; f++) Frame(f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         for (var f = 0; f < 120; f++) Frame(f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

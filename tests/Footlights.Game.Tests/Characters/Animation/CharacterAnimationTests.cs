@@ -140,7 +140,7 @@ public class CharacterAnimationTests
             Assert.Equal(Id(DancerClips.Fervor), dancer.Animator.IsInTransition(0) ? dancer.Fade().DestinationStateId : dancer.Current());
         }
         Assert.True(seen.IsSubsetOf(soft) && seen.Count >= 3, $"{seen.Count} soft clips seen");
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Mark();
         var (compiled, contended, collections) = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), Monitor.LockContentionCount, GC.CollectionCount(0));
         dancer.Host.RunFrames(300); // clip after clip, and not a byte for it
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -217,7 +217,7 @@ public class CharacterAnimationTests
         for (var frame = 0; frame < 120; frame++)
         {
             var countdown = mia.PayCountdown;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Mark();
             run.Host.Step();
             // the frame she is paid in is the money's, not the dance's
             if (mia.PayCountdown <= countdown) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
