@@ -15,8 +15,8 @@ public sealed class QuitSignalTests : IDisposable
     public void A_quit_signal_saves_the_run_and_exits_cleanly(string signal)
     {
         using var game = new GameProcess("--headless", "--autoplay", "--seed", "5", "--data-dir", folder);
-        // the autoplay moves on to its next step once the perk is bought (it names a step as it starts it)
-        Assert.True(game.WaitForLog("[Autoplay] BackToStage", TimeSpan.FromSeconds(60)), game.Error);
+        // the signal comes once a bought perk has reached the disk, so that the quitting save has something to keep
+        Assert.True(SpinWait.SpinUntil(() => { Thread.Sleep(50); return SavedPerks() >= 1; }, TimeSpan.FromSeconds(60)), game.Error);
         game.Signal(signal);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Contains($"SIG{signal} received; saving and quitting", game.Error);
@@ -26,6 +26,20 @@ public sealed class QuitSignalTests : IDisposable
         var stats = player.RootElement.GetProperty("stats");
         Assert.True(stats.GetProperty("perksBought").GetInt32() >= 1, player.RootElement.ToString());
         Assert.True(player.RootElement.GetProperty("income").GetInt32() > 0);
+    }
+
+    int SavedPerks()
+    {
+        try
+        {
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Join(folder, "prefs.json")));
+            using var player = JsonDocument.Parse(prefs.RootElement.GetProperty("PLAYER_SAVE_DATA").GetString()!);
+            return player.RootElement.GetProperty("stats").GetProperty("perksBought").GetInt32();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            return 0; // not written yet, or written before the first purchase
+        }
     }
 
     const string Mia = "{\"state\":2,\"unlocked\":false,\"upgradeIndex\":1,\"perkIndex\":1,\"income\":40,\"lastUpdateTime\":0}";
