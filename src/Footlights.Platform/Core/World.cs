@@ -80,7 +80,7 @@ public sealed class World
     public GameTime Time { get; }
     public ScreenInfo Screen { get; } = new();
     public GameRandom Random { get; }
-    /// <summary>The seed the random source started from: what is drawn from it at once (a club's cast) reads it without taking a draw from the run.</summary>
+    /// <summary>The run's seed. Looks chosen once, such as who is in a club's crowd, read it so that they take no draw from <see cref="Random"/>.</summary>
     public int Seed { get; }
     public IWallClock Clock { get; set; }
     public RoutineScheduler Routines { get; }
